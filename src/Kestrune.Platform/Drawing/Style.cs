@@ -1,0 +1,41 @@
+using SkiaSharp;
+
+namespace Kestrune.Platform.Drawing;
+
+/// <summary>
+/// The colours, radii and type sizes that every widget of the layer draws with. The game supplies
+/// the one instance at start-up; widgets never invent a colour of their own.
+/// </summary>
+public sealed record Style
+{
+    public SKColor GroundTop { get; init; } = new(0x1B, 0x2A, 0x4A);
+    public SKColor GroundBottom { get; init; } = new(0x0B, 0x12, 0x20);
+    public SKColor Card { get; init; } = new(0x11, 0x1A, 0x2C, 0xDB);
+    public SKColor Hairline { get; init; } = new(0xFF, 0xFF, 0xFF, 0x17);
+    public SKColor Accent { get; init; } = new(0x40, 0xCA, 0xFF);
+    public SKColor OnAccent { get; init; } = new(0x06, 0x14, 0x24);
+    public SKColor Good { get; init; } = new(0x4A, 0xDE, 0x80);
+    public SKColor Warning { get; init; } = new(0xFB, 0xBF, 0x24);
+    public SKColor Bad { get; init; } = new(0xFF, 0x64, 0x64);
+    public SKColor Gems { get; init; } = new(0xC0, 0x84, 0xFC);
+    public SKColor Text { get; init; } = new(0xF2, 0xF5, 0xFA);
+    public SKColor QuietText { get; init; } = new(0x9A, 0xA8, 0xBF);
+    public SKColor Control { get; init; } = new(0xFF, 0xFF, 0xFF, 0x14);
+    public SKColor ControlHover { get; init; } = new(0xFF, 0xFF, 0xFF, 0x24);
+    public SKColor ControlPressed { get; init; } = new(0xFF, 0xFF, 0xFF, 0x0C);
+    public SKColor Focus { get; init; } = new(0x40, 0xCA, 0xFF, 0xC0);
+    public SKColor Shadow { get; init; } = new(0x00, 0x00, 0x00, 0x66);
+    public SKColor Scrim { get; init; } = new(0x05, 0x09, 0x12, 0xA0);
+
+    public float CardRadius { get; init; } = 18;
+    public float ControlRadius { get; init; } = 10;
+    public float Spacing { get; init; } = 8;
+    public float Margin { get; init; } = 24;
+    public float TextSize { get; init; } = 16;
+    public float SmallTextSize { get; init; } = 14;
+    public float TitleSize { get; init; } = 24;
+    public float MinTarget { get; init; } = 36;
+
+    /// <summary>The style in force. Set once by the game before the first scene is built.</summary>
+    public static Style Current { get; set; } = new();
+}
