@@ -38,9 +38,9 @@ public static class LanguageController
     public sealed class LangString
     {
         [JsonPropertyName("id")]
-        public string Id { get; set; } = string.Empty;
+        public string? Id { get; set; }
 
         [JsonPropertyName("value")]
-        public string Value { get; set; } = string.Empty;
+        public string? Value { get; set; }
     }
 }

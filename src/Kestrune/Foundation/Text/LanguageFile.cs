@@ -23,7 +23,7 @@ public static class LanguageFile
     /// Reads the entries in file order. An id written with a leading plus sign is read without it. A text that is not
     /// a language file fails with the reader's error.
     /// </summary>
-    public static IReadOnlyList<LanguageController.LangString> Parse(string text)
+    public static IReadOnlyList<(string Id, string Value)> Parse(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
         text = text.Replace("\"id\":\"+", "\"id\":\"", StringComparison.Ordinal);
@@ -34,16 +34,18 @@ public static class LanguageFile
             throw new InvalidDataException("The language file has no \"values\".");
         }
 
+        var entries = new List<(string, string)>(file.Values.Count);
         for (var i = 0; i < file.Values.Count; i++)
         {
-            var e = file.Values[i];
-            if (e is not { Id: not null, Value: not null })
+            if (file.Values[i] is not { Id: { } id, Value: { } value })
             {
                 throw new InvalidDataException($"Entry {i} of the language file lacks its id or its value.");
             }
+
+            entries.Add((id, value));
         }
 
-        return file.Values;
+        return entries;
     }
 }
 
