@@ -3,7 +3,7 @@ namespace Kestrune.Foundation;
 /// <summary>The program's log. The program sets <see cref="Current"/> once at start-up with the store's hooks.</summary>
 public static class CustomDebug
 {
-    public static DebugLog Current { get; set; } = new();
+    public static CustomDebugLog Current { get; set; } = new();
 
     public static void Log(string message) => Current.Log(message);
 

@@ -10,15 +10,15 @@ namespace Kestrune.Foundation;
 /// without one it only makes the lines wait until a log with a list starts. It stops being the log's target when its
 /// scene ends.
 /// </summary>
-public sealed class OnScreenLog : SceneObject
+public sealed class CustomDebugScreen : SceneObject
 {
     /// <summary>Errors are drawn pure red, whatever the template's colour.</summary>
     public static readonly SKColor ErrorColour = new(255, 0, 0, 255);
 
-    private readonly DebugLog log;
+    private readonly CustomDebugLog log;
     private readonly Label template;
 
-    public OnScreenLog(Column? list, Label? template = null, DebugLog? log = null)
+    public CustomDebugScreen(Column? list, Label? template = null, CustomDebugLog? log = null)
     {
         List = list;
         this.template = template ?? new Label { TextSize = 14, Weight = FontWeight.Regular };

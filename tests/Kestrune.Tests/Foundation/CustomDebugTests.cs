@@ -5,14 +5,14 @@ using Kestrune.Platform.Widgets;
 
 namespace Kestrune.Tests.Foundation;
 
-public class DebugLogTests
+public class CustomDebugTests
 {
     private readonly List<string> engine = [];
     private readonly List<string> engineErrors = [];
     private bool debugSetting;
     private bool inited;
 
-    private DebugLog NewLog(bool editor = false) => new(new DebugLogHooks
+    private CustomDebugLog NewLog(bool editor = false) => new(new CustomDebugHooks
     {
         DebugSetting = () => debugSetting,
         StoreInited = () => inited,
@@ -21,9 +21,9 @@ public class DebugLogTests
         EngineError = (m, _) => engineErrors.Add(m),
     });
 
-    private static OnScreenLog Start(DebugLog log, Column? list)
+    private static CustomDebugScreen Start(CustomDebugLog log, Column? list)
     {
-        var screen = new OnScreenLog(list, log: log);
+        var screen = new CustomDebugScreen(list, log: log);
         log.Attach(screen);
         return screen;
     }
@@ -76,7 +76,7 @@ public class DebugLogTests
         Assert.Equal(["m1", "m2", "e1", "e2"], Lines(list));
         var labels = list.Children.OfType<Label>().ToArray();
         Assert.Null(labels[0].Colour);
-        Assert.Equal(OnScreenLog.ErrorColour, labels[2].Colour);
+        Assert.Equal(CustomDebugScreen.ErrorColour, labels[2].Colour);
         Assert.Empty(log.WaitingMessages);
         Assert.Empty(log.WaitingErrors);
 
@@ -142,17 +142,17 @@ public class DebugLogTests
     public void Debug_builds_and_the_headless_host_count_as_the_editor()
     {
         using var host = new HeadlessHost();
-        Assert.True(DebugLog.IsEditorHost(host));
+        Assert.True(CustomDebugLog.IsEditorHost(host));
     }
 
-    private sealed class LogScene(DebugLog log) : Scene("log")
+    private sealed class LogScene(CustomDebugLog log) : Scene("log")
     {
-        public Column List { get; } = OnScreenLog.DefaultList();
+        public Column List { get; } = CustomDebugScreen.DefaultList();
 
         protected override IEnumerable<float> Load()
         {
             Ui.Children.Add(List);
-            Add(new OnScreenLog(List, log: log));
+            Add(new CustomDebugScreen(List, log: log));
             yield break;
         }
     }

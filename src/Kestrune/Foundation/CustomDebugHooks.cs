@@ -1,7 +1,7 @@
 namespace Kestrune.Foundation;
 
 /// <summary>What the log needs from the rest of the program; the defaults write to the console until the store is up.</summary>
-public sealed class DebugLogHooks
+public sealed class CustomDebugHooks
 {
     /// <summary>True in a Debug build; with the headless host this makes the "editor" of the log rules.</summary>
     public static bool IsDebugBuild =>

@@ -7,22 +7,22 @@ namespace Kestrune.Foundation;
 /// scene's on-screen list when "debug" is on (messages also before the store's first start-up ends), so that a tester
 /// can read it on the device. Lines logged while the scene's list is not there yet wait for it.
 /// </summary>
-public sealed class DebugLog
+public sealed class CustomDebugLog
 {
-    private readonly DebugLogHooks hooks;
+    private readonly CustomDebugHooks hooks;
     private List<string> messages = [];
     private List<string> errors = [];
 
-    public DebugLog(DebugLogHooks? hooks = null)
+    public CustomDebugLog(CustomDebugHooks? hooks = null)
     {
-        this.hooks = hooks ?? new DebugLogHooks();
+        this.hooks = hooks ?? new CustomDebugHooks();
     }
 
     /// <summary>The setting "debug" as last read; off until the first read.</summary>
     public bool DebugOn { get; private set; }
 
     /// <summary>The on-screen log of the current scene, if it has one.</summary>
-    public OnScreenLog? Instance { get; private set; }
+    public CustomDebugScreen? Instance { get; private set; }
 
     public IReadOnlyList<string> WaitingMessages => messages;
 
@@ -32,7 +32,7 @@ public sealed class DebugLog
     public static bool IsEditorHost(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        return DebugLogHooks.IsDebugBuild || host.IsHeadless;
+        return CustomDebugHooks.IsDebugBuild || host.IsHeadless;
     }
 
     /// <summary>Reads the setting "debug" again; the console calls this after switching it.</summary>
@@ -92,7 +92,7 @@ public sealed class DebugLog
     }
 
     // The on-screen log starts: it becomes the current one and, with a list and "debug" on, shows what waited.
-    internal void Attach(OnScreenLog log)
+    internal void Attach(CustomDebugScreen log)
     {
         Instance = log;
         CheckDebug();
@@ -117,7 +117,7 @@ public sealed class DebugLog
     }
 
     // Lines logged after the scene's log has gone reach the engine's log only, until the next one starts.
-    internal void Detach(OnScreenLog log)
+    internal void Detach(CustomDebugScreen log)
     {
         if (Instance == log)
         {
