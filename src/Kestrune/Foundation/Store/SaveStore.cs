@@ -155,7 +155,10 @@ public sealed class SaveStore
     /// <summary>Saves the current slot and the settings, unless the lock is held or no slot is loaded.</summary>
     public SaveResult Save() => Write(null);
 
-    /// <summary>Saves, then keeps the stored slot text as the month backup, both in one flush.</summary>
+    /// <summary>
+    /// Saves, then keeps the stored slot text as the month backup, both in one flush. Gives what became of the save;
+    /// when it was refused the backup still copies the last stored text of the slot.
+    /// </summary>
     public SaveResult MonthBackup()
     {
         var result = Write(batch => batch.Set(BackupKey(SaveId), batch.Pending(SlotKey(SaveId))));
@@ -174,7 +177,7 @@ public sealed class SaveStore
 
         var only = new PreferenceBatch(Preferences);
         only.Set(BackupKey(SaveId), stored);
-        return Commit(only, BackupKey(SaveId)) ? SaveResult.Written : SaveResult.Failed;
+        return Commit(only, BackupKey(SaveId)) ? SaveResult.Refused : SaveResult.Failed;
     }
 
     public bool LastMonthBackupAvailable() => ReadEntry(BackupKey(SaveId)) is not null;
