@@ -226,8 +226,16 @@ public sealed class SaveStore
     public bool DeleteSave(int n)
     {
         Log("Deleting save: " + Num(n));
+        var amount = Settings.GetInt("SavesAmount", 0);
+        if (n < 0 || n >= amount)
+        {
+            // Without this the last stored slot would be removed in place of a slot that does not exist.
+            LogError("There is no slot " + Num(n) + " of " + Num(amount) + " to delete");
+            return false;
+        }
+
         var settingsBefore = StoreJson.Write(Settings);
-        var count = Settings.GetInt("SavesAmount", 0) - 1;
+        var count = amount - 1;
         Settings.SetInt("SavesAmount", count);
         var batch = new PreferenceBatch(Preferences);
         for (var a = n; a < count; a++)

@@ -283,6 +283,8 @@ public sealed class SlotTests : IDisposable
         folder.WriteText("logo-2.png", "two");
         var store = Start();
         var flushes = prefs.Flushes;
+        Assert.False(store.DeleteSave(3));
+        Assert.Equal(flushes, prefs.Flushes);
 
         Assert.True(store.DeleteSave(1));
 
