@@ -40,7 +40,7 @@ public sealed class CloudSaves
     /// <summary>The payload of what is stored now, or null when no settings are stored (after a wipe, say).</summary>
     public CloudUpload? BuildPayload()
     {
-        var settingsText = store.ReadEntry("settings");
+        var settingsText = store.ReadEntry(StoreEntries.Settings);
         if (settingsText is null)
         {
             return null;
@@ -52,8 +52,8 @@ public sealed class CloudSaves
             return null;
         }
 
-        var texts = CollectTexts(settingsText, settings.GetInt("SavesAmount", 0));
-        return new CloudUpload(ConvertSaveDataToBytes(texts), TimeSpan.FromMinutes(settings.GetInt("Minutes", 0)));
+        var texts = CollectTexts(settingsText, new StoreSettings(settings).SavesAmount);
+        return new CloudUpload(ConvertSaveDataToBytes(texts), TimeSpan.FromMinutes(new StoreSettings(settings).Minutes));
     }
 
     /// <summary>Sends the stored texts; the task completes when the games service has written them.</summary>
@@ -149,7 +149,7 @@ public sealed class CloudSaves
             return Ignore("its settings hold no int settings");
         }
 
-        var amount = settings.GetInt("SavesAmount", 0);
+        var amount = new StoreSettings(settings).SavesAmount;
         if (texts.Length - 1 < amount)
         {
             return Ignore(string.Format(CultureInfo.InvariantCulture, "it holds {0} slots for a count of {1}", texts.Length - 1, amount));
@@ -163,8 +163,8 @@ public sealed class CloudSaves
             }
         }
 
-        var local = store.Settings.GetInt("Minutes", 0);
-        var cloud = settings.GetInt("Minutes", 0);
+        var local = store.Stored.Minutes;
+        var cloud = new StoreSettings(settings).Minutes;
         if (local > 0 && cloud < local)
         {
             store.Log(string.Format(CultureInfo.InvariantCulture, "Cloud save rejected in LoadFromCloud: cloud={0} < local={1}", cloud, local));
@@ -196,8 +196,8 @@ public sealed class CloudSaves
     /// </summary>
     public void RunSelfTest()
     {
-        var settingsText = store.Preferences.GetString("settings");
-        var texts = CollectTexts(settingsText, store.Settings.GetInt("SavesAmount", 0));
+        var settingsText = store.Preferences.GetString(StoreEntries.Settings);
+        var texts = CollectTexts(settingsText, store.Stored.SavesAmount);
         var bytes = ConvertSaveDataToBytes(texts);
         var back = ConvertBytesToSaveData(bytes);
         if (back[0] != texts[0])
@@ -237,7 +237,7 @@ public sealed class CloudSaves
     {
         var prefs = store.Preferences;
         var batch = new PreferenceBatch(prefs);
-        batch.Set("settings", texts[0]);
+        batch.Set(StoreEntries.Settings, texts[0]);
         for (var k = 1; k < texts.Length; k++)
         {
             var key = SaveStore.SlotKey(k - 1);
@@ -261,9 +261,7 @@ public sealed class CloudSaves
 
         foreach (var key in prefs.Keys.ToList())
         {
-            if (key.StartsWith("month_backup-", StringComparison.Ordinal)
-                && int.TryParse(key.AsSpan("month_backup-".Length), NumberStyles.None, CultureInfo.InvariantCulture, out var n)
-                && n >= amount)
+            if (StoreEntries.NumberOf(key, StoreEntries.BackupPrefix) is { } n && n >= amount)
             {
                 batch.Delete(key);
             }
@@ -274,6 +272,7 @@ public sealed class CloudSaves
 
     private async Task Send(Func<CloudUpload, Task> uploader, CloudUpload payload)
     {
+        var mainThread = SynchronizationContext.Current;
         try
         {
             // Not on the main thread's context: quitting waits for this task while that thread is blocked.
@@ -281,7 +280,15 @@ public sealed class CloudSaves
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            store.LogError("Writing the cloud copy failed: " + e.Message);
+            var message = "Writing the cloud copy failed: " + e.Message;
+            if (mainThread is null)
+            {
+                store.LogError(message);
+            }
+            else
+            {
+                mainThread.Post(_ => store.LogError(message), null);
+            }
         }
     }
 
@@ -289,7 +296,7 @@ public sealed class CloudSaves
     {
         try
         {
-            store.Folder.WriteText("Developer/" + name, text);
+            store.Folder.WriteText(StoreEntries.DeveloperFolder + "/" + name, text);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or StorageException)
         {

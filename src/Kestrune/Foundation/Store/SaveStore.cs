@@ -26,7 +26,6 @@ public sealed class SaveStore
     /// <summary>The running version, written into each new slot as "SaveVersion".</summary>
     public const string Version = "1.2.0";
 
-    private const string SettingsKey = "settings";
     private readonly List<StoreNotice> notices = [];
     private readonly HashSet<string> recoveredThisRun = new(StringComparer.Ordinal);
     private readonly string[] companyNames = [.. RivalCompanyTable.Names];
@@ -103,6 +102,9 @@ public sealed class SaveStore
 
     public int SessionMinutes { get; private set; }
 
+    /// <summary>The store's own settings by name.</summary>
+    public StoreSettings Stored => new(Settings);
+
     public void ClearNotices() => notices.Clear();
 
     /// <summary>The start-up: settings, the current slot, the language index and the rival names.</summary>
@@ -121,15 +123,15 @@ public sealed class SaveStore
     public void Reload()
     {
         Settings = ReadSettings();
-        Language = Settings.GetInt("Language", 0);
-        LoadSave(Settings.GetInt("SaveId", 0));
+        Language = new StoreSettings(Settings).Language;
+        LoadSave(new StoreSettings(Settings).SaveId);
         ApplyCompanyNames();
     }
 
     /// <summary>Makes slot <paramref name="n"/> current and loads it; a new slot is empty.</summary>
     public void LoadSave(int n)
     {
-        Settings.SetInt("SaveId", n);
+        Stored.SaveId = n;
         SaveId = n;
         slotSealed = false;
         var key = SlotKey(n);
@@ -207,7 +209,7 @@ public sealed class SaveStore
         SlotSummary.Write(Settings, SaveId, backup);
         var batch = new PreferenceBatch(Preferences);
         batch.Set(SlotKey(SaveId), text);
-        batch.Set(SettingsKey, StoreJson.Write(Settings));
+        batch.Set(StoreEntries.Settings, StoreJson.Write(Settings));
         if (!Commit(batch, SlotKey(SaveId)))
         {
             Settings = StoreJson.ReadSettings(settingsBefore);
@@ -226,7 +228,7 @@ public sealed class SaveStore
     public bool DeleteSave(int n)
     {
         Log("Deleting save: " + Num(n));
-        var amount = Settings.GetInt("SavesAmount", 0);
+        var amount = Stored.SavesAmount;
         if (n < 0 || n >= amount)
         {
             // Without this the last stored slot would be removed in place of a slot that does not exist.
@@ -236,7 +238,7 @@ public sealed class SaveStore
 
         var settingsBefore = StoreJson.Write(Settings);
         var count = amount - 1;
-        Settings.SetInt("SavesAmount", count);
+        Stored.SavesAmount = count;
         var batch = new PreferenceBatch(Preferences);
         for (var a = n; a < count; a++)
         {
@@ -256,8 +258,8 @@ public sealed class SaveStore
 
         batch.Delete(SlotKey(count));
         batch.Delete(BackupKey(count));
-        Settings.SetInt("SaveId", 0);
-        batch.Set(SettingsKey, StoreJson.Write(Settings));
+        Stored.SaveId = 0;
+        batch.Set(StoreEntries.Settings, StoreJson.Write(Settings));
         if (!Commit(batch, SlotKey(n)))
         {
             Settings = StoreJson.ReadSettings(settingsBefore);
@@ -281,10 +283,12 @@ public sealed class SaveStore
         while (timeSpent >= 60f)
         {
             timeSpent -= 60f;
-            Slot.SetInt("Minutes", Slot.GetInt("Minutes", 0) + 1);
-            Settings.SetInt("Minutes", Settings.GetInt("Minutes", 0) + 1);
+            var slot = new StoreSlot(Slot);
+            var stored = Stored;
+            slot.Minutes++;
+            stored.Minutes++;
             SessionMinutes++;
-            Settings.SetInt("LongestSession", Math.Max(Settings.GetInt("LongestSession", 0), SessionMinutes));
+            stored.LongestSession = Math.Max(stored.LongestSession, SessionMinutes);
             Guard(MinutePlayed, "minute");
         }
     }
@@ -298,7 +302,7 @@ public sealed class SaveStore
             return;
         }
 
-        if (Save() != SaveResult.Failed && Settings.GetInt("cloud_saves", 1) == 1)
+        if (Save() != SaveResult.Failed && Stored.CloudSaves == 1)
         {
             _ = Cloud.SaveToCloud();
         }
@@ -326,7 +330,7 @@ public sealed class SaveStore
             return;
         }
 
-        if (sendAlways || Settings.GetInt("cloud_saves", 1) == 1)
+        if (sendAlways || Stored.CloudSaves == 1)
         {
             Cloud.WaitForQuit(Cloud.SaveToCloud());
         }
@@ -338,23 +342,23 @@ public sealed class SaveStore
     /// </summary>
     public int LogoId(int builtInCount)
     {
-        var id = Slot.GetInt("LogoID", 0);
+        var id = new StoreSlot(Slot).LogoId;
         return id >= 0 && id < builtInCount ? id : 0;
     }
 
     /// <summary>The data-folder file of the current slot's own logo, or null when the slot uses a built-in one.</summary>
-    public string? LogoFromGalleryFile() => Slot.GetInt("LogoFromGallery", 0) == 1 ? LogoFile(SaveId) : null;
+    public string? LogoFromGalleryFile() => new StoreSlot(Slot).LogoFromGallery ? StoreEntries.Logo(SaveId) : null;
 
     /// <summary>Renames rival <paramref name="i"/> and stores the name as the setting "CompanyName" + i.</summary>
     public void SetCompanyName(int i, string name)
     {
         companyNames[i] = name;
-        Settings.SetString("CompanyName" + Num(i), name);
+        Stored.SetCompanyName(i, name);
     }
 
     public void SetLanguage(int id)
     {
-        Settings.SetInt("Language", id);
+        Stored.Language = id;
         Language = id;
     }
 
@@ -389,9 +393,9 @@ public sealed class SaveStore
     internal void Adopt(Data.SettingsObject settings)
     {
         Settings = settings;
-        Language = Settings.GetInt("Language", 0);
+        Language = new StoreSettings(Settings).Language;
         ApplyCompanyNames();
-        LoadSave(Settings.GetInt("SaveId", 0));
+        LoadSave(new StoreSettings(Settings).SaveId);
     }
 
     /// <summary>Copies a text that cannot be read to a new file under "Recovered/" and tells the player once.</summary>
@@ -418,11 +422,11 @@ public sealed class SaveStore
         Notify(new StoreNotice(StoreNotice.Recovered, detail));
     }
 
-    internal static string SlotKey(int n) => "save-" + Num(n);
+    internal static string SlotKey(int n) => StoreEntries.Slot(n);
 
-    internal static string BackupKey(int n) => "month_backup-" + Num(n);
+    internal static string BackupKey(int n) => StoreEntries.Backup(n);
 
-    internal static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
+    internal static string Num(int n) => StoreEntries.Num(n);
 
     internal void Notify(StoreNotice notice)
     {
@@ -451,14 +455,14 @@ public sealed class SaveStore
             SlotSummary.Write(Settings, SaveId, Slot);
         }
 
-        batch.Set(SettingsKey, StoreJson.Write(Settings));
+        batch.Set(StoreEntries.Settings, StoreJson.Write(Settings));
         alsoWrite?.Invoke(batch);
         if (!Commit(batch, SlotKey(SaveId)))
         {
             return SaveResult.Failed;
         }
 
-        if (Settings.GetInt("cloud_saves", 1) == 2)
+        if (Stored.CloudSaves == 2)
         {
             _ = Cloud.SaveToCloud();
         }
@@ -506,11 +510,11 @@ public sealed class SaveStore
         FreeSearchEmployees = [.. slot.FreeSearchEmployees.Where(e => e is not null)];
         PayedSearchEmployees = [.. slot.PayedSearchEmployees.Where(e => e is not null)];
         Rivals = RivalProducts.FromSave(slot, LogError);
-        var salary = slot.GetFloat("SalaryMultiplier", 1f);
-        if (salary > 5f)
+        var values = new StoreSlot(slot);
+        if (values.SalaryMultiplier > 5f)
         {
-            Log(string.Format(CultureInfo.InvariantCulture, "Warning: SalaryMultiplier was {0}, capping to 5.0 to prevent excessive salaries", salary));
-            slot.SetFloat("SalaryMultiplier", 5f);
+            Log(string.Format(CultureInfo.InvariantCulture, "Warning: SalaryMultiplier was {0}, capping to 5.0 to prevent excessive salaries", values.SalaryMultiplier));
+            values.SalaryMultiplier = 5f;
         }
 
         IsSlotLoaded = true;
@@ -539,7 +543,7 @@ public sealed class SaveStore
 
     private Data.SettingsObject ReadSettings()
     {
-        var text = ReadEntry(SettingsKey);
+        var text = ReadEntry(StoreEntries.Settings);
         if (text is null)
         {
             return new Data.SettingsObject();
@@ -550,7 +554,7 @@ public sealed class SaveStore
             return settings;
         }
 
-        Recover(SettingsKey, text, error);
+        Recover(StoreEntries.Settings, text, error);
         return RebuildSettings();
     }
 
@@ -574,7 +578,7 @@ public sealed class SaveStore
 
         if (amount > 0)
         {
-            settings.SetInt("SavesAmount", amount);
+            new StoreSettings(settings).SavesAmount = amount;
         }
 
         Log("Settings rebuilt with " + Num(amount) + " slots");
@@ -582,14 +586,13 @@ public sealed class SaveStore
     }
 
     private static Data.SaveObject? ReadIfVersioned(string? text) =>
-        text is not null && StoreJson.TryReadSave(text, out var slot, out _) && slot.Strings.ContainsKey("SaveVersion") ? slot : null;
+        text is not null && StoreJson.TryReadSave(text, out var slot, out _) && new StoreSlot(slot).HasVersion ? slot : null;
 
     private IEnumerable<int> StoredSlotNumbers()
     {
         foreach (var key in Preferences.Keys)
         {
-            if (key.StartsWith("save-", StringComparison.Ordinal)
-                && int.TryParse(key.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out var n))
+            if (StoreEntries.NumberOf(key, StoreEntries.SlotPrefix) is { } n)
             {
                 yield return n;
             }
@@ -598,7 +601,7 @@ public sealed class SaveStore
 
     private string CopyAside(string key, string text)
     {
-        const string folder = "Recovered";
+        const string folder = StoreEntries.RecoveredFolder;
         foreach (var existing in Folder.List(folder))
         {
             var name = folder + "/" + Path.GetFileName(existing);
@@ -645,13 +648,13 @@ public sealed class SaveStore
         }
     }
 
-    internal static string LogoFile(int n) => "logo-" + Num(n) + ".png";
+    internal static string LogoFile(int n) => StoreEntries.Logo(n);
 
     private void ApplyCompanyNames()
     {
         for (var i = 0; i < companyNames.Length; i++)
         {
-            companyNames[i] = Settings.GetString("CompanyName" + Num(i), RivalCompanyTable.Names[i]);
+            companyNames[i] = Stored.CompanyName(i, RivalCompanyTable.Names[i]);
         }
     }
 }
