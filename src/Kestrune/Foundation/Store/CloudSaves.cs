@@ -247,6 +247,12 @@ public sealed class CloudSaves
                 continue;
             }
 
+            // A local text that cannot be read is still the player's; it goes aside before the payload replaces it.
+            if (store.ReadEntry(key) is { } old && !StoreJson.TryReadSave(old, out _, out var error))
+            {
+                store.Recover(key, old, error);
+            }
+
             // The backup of a slot that now holds another game would bring that game back.
             batch.Delete(SaveStore.BackupKey(k - 1));
             if (incoming.Length == 0)

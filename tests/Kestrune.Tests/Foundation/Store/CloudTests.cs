@@ -83,6 +83,7 @@ public sealed class CloudTests : IDisposable
     public void Adoption_brings_the_slots_and_language_and_drops_backups_that_belong_to_other_games()
     {
         Local(minutes: 5, slots: 3);
+        prefs.With("save-1", "{damaged");
         var store = Start();
         var adopted = 0;
         store.Cloud.Adopted += () => adopted++;
@@ -101,6 +102,7 @@ public sealed class CloudTests : IDisposable
         Assert.True(prefs.Disk.ContainsKey("save-2"));
         store.LoadSave(1);
         Assert.Equal("Ёлка и Ко", store.Slot.GetString("CompanyName", ""));
+        Assert.Equal("{damaged", folder.ReadText(Assert.Single(store.Notices).Detail));
     }
 
     [Fact]
