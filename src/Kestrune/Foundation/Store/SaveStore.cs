@@ -27,7 +27,7 @@ public sealed class SaveStore
     public const string Version = "1.2.0";
 
     private readonly List<StoreNotice> notices = [];
-    private readonly HashSet<string> recoveredThisRun = new(StringComparer.Ordinal);
+    private readonly TextRecovery recovery;
     private readonly string[] companyNames = [.. RivalCompanyTable.Names];
     private float timeSpent;
     private bool pendingFocusSave;
@@ -43,6 +43,7 @@ public sealed class SaveStore
         Log = log ?? Console.Error.WriteLine;
         LogError = logError ?? (m => Console.Error.WriteLine("Error: " + m));
         Cloud = new CloudSaves(this);
+        recovery = new TextRecovery(folder, Log, LogError, Notify);
         Rivals = RivalProducts.FromSave(Slot, LogError);
     }
 
@@ -399,28 +400,7 @@ public sealed class SaveStore
     }
 
     /// <summary>Copies a text that cannot be read to a new file under "Recovered/" and tells the player once.</summary>
-    internal void Recover(string key, string text, string? error)
-    {
-        LogError("The stored text \"" + key + "\" cannot be read: " + error);
-        if (!recoveredThisRun.Add(key + "\n" + text))
-        {
-            return;
-        }
-
-        string detail;
-        try
-        {
-            detail = CopyAside(key, text);
-            Log("Copied \"" + key + "\" to " + detail);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or StorageException or ArgumentException)
-        {
-            LogError("Copying \"" + key + "\" aside failed: " + e.Message);
-            detail = key;
-        }
-
-        Notify(new StoreNotice(StoreNotice.Recovered, detail));
-    }
+    internal void Recover(string key, string text, string? error) => recovery.Recover(key, text, error);
 
     internal static string SlotKey(int n) => StoreEntries.Slot(n);
 
@@ -555,71 +535,9 @@ public sealed class SaveStore
         }
 
         Recover(StoreEntries.Settings, text, error);
-        return RebuildSettings();
-    }
-
-    /// <summary>
-    /// Fresh settings that still know the stored slots: the count reaches past the highest slot that holds a
-    /// "SaveVersion" (its text, else its month backup), and each such slot has its summary again.
-    /// </summary>
-    private Data.SettingsObject RebuildSettings()
-    {
-        var settings = new Data.SettingsObject();
-        var amount = 0;
-        foreach (var n in StoredSlotNumbers().Order())
-        {
-            var slot = ReadIfVersioned(ReadEntry(SlotKey(n))) ?? ReadIfVersioned(ReadEntry(BackupKey(n)));
-            if (slot is not null)
-            {
-                SlotSummary.Write(settings, n, slot);
-                amount = n + 1;
-            }
-        }
-
-        if (amount > 0)
-        {
-            new StoreSettings(settings).SavesAmount = amount;
-        }
-
-        Log("Settings rebuilt with " + Num(amount) + " slots");
-        return settings;
-    }
-
-    private static Data.SaveObject? ReadIfVersioned(string? text) =>
-        text is not null && StoreJson.TryReadSave(text, out var slot, out _) && new StoreSlot(slot).HasVersion ? slot : null;
-
-    private IEnumerable<int> StoredSlotNumbers()
-    {
-        foreach (var key in Preferences.Keys)
-        {
-            if (StoreEntries.NumberOf(key, StoreEntries.SlotPrefix) is { } n)
-            {
-                yield return n;
-            }
-        }
-    }
-
-    private string CopyAside(string key, string text)
-    {
-        const string folder = StoreEntries.RecoveredFolder;
-        foreach (var existing in Folder.List(folder))
-        {
-            var name = folder + "/" + Path.GetFileName(existing);
-            if (Path.GetFileName(existing).StartsWith(key + "-", StringComparison.Ordinal) && Folder.ReadText(name) == text)
-            {
-                return name;
-            }
-        }
-
-        for (var i = 1; ; i++)
-        {
-            var name = folder + "/" + key + "-" + Num(i) + ".json";
-            if (!Folder.Exists(name))
-            {
-                Folder.WriteText(name, text);
-                return name;
-            }
-        }
+        var rebuilt = SettingsRebuild.FromStoredSlots(Preferences);
+        Log("Settings rebuilt with " + Num(new StoreSettings(rebuilt).SavesAmount) + " slots");
+        return rebuilt;
     }
 
     private void MoveLogosDown(int n, int count)
