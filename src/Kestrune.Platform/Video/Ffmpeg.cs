@@ -15,7 +15,17 @@ internal static class Ffmpeg
 
     public static string? Prober => FfprobePath.Value;
 
-    public static string Input(string path) => "file:" + Path.GetFullPath(path);
+    /// <summary>
+    /// The options that open a video file, for ffprobe and ffmpeg alike. Videos arrive from the network, so a file is
+    /// opened only as a local MP4 or WebM container: a playlist or other container in disguise cannot make ffmpeg
+    /// fetch addresses or read other files.
+    /// </summary>
+    public static IEnumerable<string> Input(string path) =>
+    [
+        "-protocol_whitelist", "file",
+        "-format_whitelist", "mov,mp4,m4a,3gp,3g2,mj2,matroska,webm",
+        "-i", "file:" + Path.GetFullPath(path),
+    ];
 
     public static Process Start(string exe, IEnumerable<string> args)
     {

@@ -15,7 +15,7 @@ public sealed record VideoInfo(int Width, int Height, double FrameRate, int Fram
             throw new InvalidDataException($"The video '{path}' does not exist.");
         }
 
-        using var p = Ffmpeg.Start(prober, ["-v", "error", "-show_entries", "stream=codec_type,width,height,avg_frame_rate,r_frame_rate,nb_frames,duration:format=duration", "-of", "json", Ffmpeg.Input(path)]);
+        using var p = Ffmpeg.Start(prober, ["-v", "error", "-show_entries", "stream=codec_type,width,height,avg_frame_rate,r_frame_rate,nb_frames,duration:format=duration", "-of", "json", .. Ffmpeg.Input(path)]);
         p.StandardInput.Close();
         var err = p.StandardError.ReadToEndAsync();
         var json = p.StandardOutput.ReadToEnd();

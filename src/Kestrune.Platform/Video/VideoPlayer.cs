@@ -280,13 +280,21 @@ public sealed class VideoPlayer : IDisposable
     {
         var info = Info!;
         var size = Fit(new SKSizeI(info.Width, info.Height), FrameSize);
-        decoding = new Decoding(Path, size, QueuedFrames);
-        if (audio is { IsSilent: false } && info.HasSound)
+        try
         {
-            sound = audio.OpenStream();
-            sound.Volume = volume;
-            sound.Paused = State != VideoState.Playing;
-            decoding.StartSound(sound);
+            decoding = new Decoding(Path, size, QueuedFrames);
+            if (audio is { IsSilent: false } && info.HasSound)
+            {
+                sound = audio.OpenStream();
+                sound.Volume = volume;
+                sound.Paused = State != VideoState.Playing;
+                decoding.StartSound(sound);
+            }
+        }
+        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            StopDecoding();
+            Fail("ffmpeg could not be started: " + ex.Message);
         }
     }
 
@@ -341,7 +349,7 @@ public sealed class VideoPlayer : IDisposable
             Size = size;
             Frames = new BlockingCollection<byte[]?>(queued + 1);
             picture = Ffmpeg.Start(Ffmpeg.Decoder!, [
-                "-v", "error", "-nostdin", "-i", Ffmpeg.Input(path), "-an", "-sn",
+                "-v", "error", "-nostdin", .. Ffmpeg.Input(path), "-an", "-sn",
                 "-vf", $"scale={size.Width}:{size.Height}:flags=bilinear", "-f", "rawvideo", "-pix_fmt", "rgba", "pipe:1",
             ]);
             picture.StandardInput.Close();
@@ -363,7 +371,7 @@ public sealed class VideoPlayer : IDisposable
 
         public void StartSound(AudioStream stream)
         {
-            soundProcess = Ffmpeg.Start(Ffmpeg.Decoder!, ["-v", "error", "-nostdin", "-i", Ffmpeg.Input(path), "-vn", "-sn", "-f", "f32le", "-ac", "2", "-ar", "48000", "pipe:1"]);
+            soundProcess = Ffmpeg.Start(Ffmpeg.Decoder!, ["-v", "error", "-nostdin", .. Ffmpeg.Input(path), "-vn", "-sn", "-f", "f32le", "-ac", "2", "-ar", "48000", "pipe:1"]);
             soundProcess.StandardInput.Close();
             var p = soundProcess;
             _ = p.StandardError.ReadToEndAsync();

@@ -114,6 +114,7 @@ public class VideoPlayerTests
     [InlineData("text")]
     [InlineData("absent")]
     [InlineData("truncated")]
+    [InlineData("playlist")]
     public void VideoThatDoesNotDecodeIsReportedNotThrown(string kind)
     {
         Skip.IfNot(VideoPlayer.CanDecode, "ffmpeg is not on the path");
@@ -126,6 +127,13 @@ public class VideoPlayerTests
         else if (kind == "truncated")
         {
             File.WriteAllBytes(path, File.ReadAllBytes(MakeVideo(".mp4"))[..600]);
+        }
+        else if (kind == "playlist")
+        {
+            // A downloaded "video" that is really a playlist must not lead ffmpeg to other files or addresses.
+            var segment = Path.Combine(dir, "segment.ts");
+            TestSounds.Ffmpeg("-f", "lavfi", "-i", "testsrc=size=64x36:rate=25:duration=1", "-c:v", "mpeg2video", "-f", "mpegts", segment);
+            File.WriteAllText(path, $"#EXTM3U\n#EXT-X-TARGETDURATION:1\n#EXTINF:1,\nfile:{segment}\n#EXT-X-ENDLIST\n");
         }
 
         using var host = new HeadlessHost();
