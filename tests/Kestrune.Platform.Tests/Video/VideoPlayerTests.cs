@@ -64,7 +64,7 @@ public class VideoPlayerTests
     public void PauseHoldsTheClockLoopPlaysOnAndLeavingTheScreenStopsIt()
     {
         Skip.IfNot(VideoPlayer.CanDecode, "ffmpeg is not on the path");
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(scale: 2);
         using var player = VideoPlayer.Create(host.Engine, MakeVideo(".mp4"));
         var view = new VideoView { Width = 160, Height = 90, Player = player };
         host.Engine.SceneLayer.Children.Add(view);
@@ -74,6 +74,8 @@ public class VideoPlayerTests
         player.Loop = true;
         player.Play();
         host.Run(0.4f);
+        // Decoded at the view's size in pixels, which the display scale doubles.
+        Assert.Equal(new SKSizeI(320, 180), new SKSizeI(player.Frame!.Width, player.Frame.Height));
         player.Pause();
         var held = player.FrameNumber;
         host.Run(1);
