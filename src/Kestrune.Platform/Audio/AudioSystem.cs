@@ -21,6 +21,11 @@ public sealed class AudioSystem : IAudio
         if (!silent)
         {
             device = SdlAudioOutput.TryOpen(mixer);
+            SilentBecause = device == null ? "no sound device could be opened: " + SdlAudioOutput.LastError : null;
+        }
+        else
+        {
+            SilentBecause = "sound is off for this host";
         }
 
         if (device == null)
@@ -39,6 +44,9 @@ public sealed class AudioSystem : IAudio
     }
 
     public bool IsSilent => device == null;
+
+    /// <summary>Why nothing is heard, for the log; null when the device plays.</summary>
+    public string? SilentBecause { get; }
 
     public float EffectsVolume { get => mixer.EffectsVolume; set => mixer.EffectsVolume = Math.Clamp(value, 0, 1); }
 

@@ -36,8 +36,8 @@ internal sealed unsafe class SdlAudioOutput : IDisposable
             }
 
             var output = new SdlAudioOutput(mixer);
-            var spec = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = AudioFormat.Channels, freq = AudioFormat.SampleRate };
-            output.stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &spec, &Feed, GCHandle.ToIntPtr(output.self));
+            var wanted = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = AudioFormat.Channels, freq = AudioFormat.SampleRate };
+            output.stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &wanted, &Feed, GCHandle.ToIntPtr(output.self));
             if (output.stream == null || !SDL_ResumeAudioStreamDevice(output.stream))
             {
                 LastError = SDL_GetError();

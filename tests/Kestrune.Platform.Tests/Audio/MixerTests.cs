@@ -45,6 +45,7 @@ public class MixerTests
         var clip = SoundClip.Decode(TestSounds.Wav(48000, 1, 16, TestSounds.Constant(24000, 0.2f)));
 
         Assert.True(audio.IsSilent);
+        Assert.NotNull(audio.SilentBecause);
         Assert.Same(audio, host.Engine.Services.Get<IAudio>());
         var voice = audio.Play(clip);
         audio.Play(clip);
