@@ -9,7 +9,7 @@ public sealed class MusicPlayer : IDisposable
 {
     private readonly Action<Action> post;
     private readonly object gate = new();
-    private Track? current;
+    private volatile Track? current;
     private int loads;
     private float volume = 1;
     private volatile MusicState state;
