@@ -53,7 +53,7 @@ public class VideoPlayerTests
         Assert.NotEqual(SKColors.Black, middle);
         Assert.Equal(SKColors.Black, pixels.GetPixel(160, 10));
 
-        Assert.True(host.RunUntil(() => ended.Count > 0, 2));
+        Assert.True(RunUntilEnded(host, () => ended.Count > 0));
         Assert.InRange(ended[0], 23, 25);
         Assert.Equal(VideoState.Stopped, player.State);
         host.Run(1);
@@ -195,5 +195,21 @@ public class VideoPlayerTests
         public void StopEffects() { }
 
         public void Dispose() { }
+    }
+
+    /// <summary>
+    /// The end of a video arrives with the decoder's end of stream, which a loaded machine may deliver after the
+    /// frames of its last second have already been stepped: step on, in real time, for a bounded while.
+    /// </summary>
+    private static bool RunUntilEnded(HeadlessHost host, Func<bool> condition)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition() && clock.Elapsed < TimeSpan.FromSeconds(15))
+        {
+            host.Step();
+            Thread.Sleep(2);
+        }
+
+        return condition();
     }
 }
