@@ -55,6 +55,9 @@ public abstract class Control : Widget
         Invalidate();
     }
 
+    /// <summary>True while the looks are still easing.</summary>
+    protected bool IsAnimating => animating;
+
     protected internal override bool WantsUpdate => animating;
 
     protected internal override void Update(float delta)
