@@ -53,7 +53,16 @@ public static class TextMarkup
         {
             if (run.Length > 0)
             {
-                spans.Add(new TextSpan(run.ToString(), Current()));
+                var colour = Current();
+                if (spans.Count > 0 && spans[^1] is { Kind: SpanKind.Text } last && last.Colour == colour)
+                {
+                    spans[^1] = last with { Text = last.Text + run };
+                }
+                else
+                {
+                    spans.Add(new TextSpan(run.ToString(), colour));
+                }
+
                 run.Clear();
             }
         }
@@ -84,9 +93,11 @@ public static class TextMarkup
                     break;
                 case '<':
                     var close = text.IndexOf('>', i + 1);
+
+                    // The text so far keeps the colour it had before this tag.
+                    Flush();
                     if (close > i && TryTag(text[(i + 1)..close], style, stack, out var icon))
                     {
-                        Flush();
                         if (icon != null)
                         {
                             spans.Add(new TextSpan(icon, Current(), SpanKind.Icon));

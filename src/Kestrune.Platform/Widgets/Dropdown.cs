@@ -293,7 +293,9 @@ internal sealed class DropdownPopup : Widget
             return;
         }
 
+        // A closing list fades out without holding the screen, so the next click already lands.
         IsClosing = true;
+        Modal = false;
         owner.Closed(chosen, refocus: fromKeyboard || chosen == null);
         this.FadeTo(0, 0.1f).Then(RemoveFromParent);
     }
