@@ -31,10 +31,16 @@ public static class NineSlice
             b *= k;
         }
 
+        // Patch edges on whole device pixels, so neighbouring patches share an edge exactly.
+        var m = canvas.TotalMatrix;
+        float SnapX(float x) => m.ScaleX > 0 && m.SkewY == 0 ? (MathF.Round((x * m.ScaleX) + m.TransX) - m.TransX) / m.ScaleX : x;
+        float SnapY(float y) => m.ScaleY > 0 && m.SkewX == 0 ? (MathF.Round((y * m.ScaleY) + m.TransY) - m.TransY) / m.ScaleY : y;
+        var antialias = paint.IsAntialias;
+        paint.IsAntialias = false;
         float[] sx = [0, border.L, size.Width - border.R, size.Width];
         float[] sy = [0, border.T, size.Height - border.B, size.Height];
-        float[] dx = [dest.Left, dest.Left + l, dest.Right - r, dest.Right];
-        float[] dy = [dest.Top, dest.Top + t, dest.Bottom - b, dest.Bottom];
+        float[] dx = [SnapX(dest.Left), SnapX(dest.Left + l), SnapX(dest.Right - r), SnapX(dest.Right)];
+        float[] dy = [SnapY(dest.Top), SnapY(dest.Top + t), SnapY(dest.Bottom - b), SnapY(dest.Bottom)];
         for (var row = 0; row < 3; row++)
         {
             for (var col = 0; col < 3; col++)
@@ -47,5 +53,7 @@ public static class NineSlice
                 }
             }
         }
+
+        paint.IsAntialias = antialias;
     }
 }

@@ -188,7 +188,8 @@ public abstract class Picture : IDisposable
 
             var cull = picture.CullRect;
             var count = canvas.Save();
-            canvas.ClipRect(dest, antialias: true);
+            // A hard edge: patches of a sliced picture meet without a faint seam between them.
+            canvas.ClipRect(dest, antialias: false);
             canvas.Translate(dest.Left, dest.Top);
             canvas.Scale(dest.Width / source.Width, dest.Height / source.Height);
             canvas.Translate(-source.Left - cull.Left, -source.Top - cull.Top);

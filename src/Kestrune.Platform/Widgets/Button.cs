@@ -72,7 +72,17 @@ public class Button : Control
         }
     }
 
-    public ButtonVariant Variant { get => variant; set => SetRedraw(ref variant, value); }
+    public ButtonVariant Variant
+    {
+        get => variant;
+        set
+        {
+            variant = value;
+            spans = null;
+            layout = null;
+            InvalidateLayout();
+        }
+    }
 
     public float TextSize
     {
@@ -125,12 +135,29 @@ public class Button : Control
         var box = new SKSize(width, float.PositiveInfinity);
         if (layout == null || layoutBox != box)
         {
-            spans ??= TextMarkup.Parse(text, Style);
+            spans ??= InkedSigns(TextMarkup.Parse(text, Style));
             layout = TextFitting.Layout(spans, new TextSettings(textSize, Weight), box, new TextFit(Wrap: false, Shrink: true, MinSize: Math.Min(textSize, Style.SmallTextSize)));
             layoutBox = box;
         }
 
         return layout;
+    }
+
+    /// <summary>On a filled button the signs take the button's ink; their own colours would not read on it.</summary>
+    private List<TextSpan> InkedSigns(List<TextSpan> parsed)
+    {
+        if (variant is ButtonVariant.Accent or ButtonVariant.Danger)
+        {
+            for (var i = 0; i < parsed.Count; i++)
+            {
+                if (parsed[i].Kind == SpanKind.Icon && (parsed[i].Colour == Style.Gems || parsed[i].Colour == Style.Accent))
+                {
+                    parsed[i] = parsed[i] with { Colour = null };
+                }
+            }
+        }
+
+        return parsed;
     }
 
     protected override SKSize MeasureContent(SKSize available)
@@ -170,7 +197,7 @@ public class Button : Control
         var radius = Math.Min(Style.ControlRadius, bounds.Height / 2);
         var (fill, bottom, ink) = Colours();
         var count = canvas.Save();
-        var squeeze = 1 - (0.03f * PressAmount);
+        var squeeze = 1 - (0.04f * PressAmount);
         canvas.Scale(squeeze, squeeze, bounds.MidX, bounds.MidY);
 
         paint.Style = SKPaintStyle.Fill;

@@ -232,7 +232,7 @@ internal sealed class DropdownPopup : Widget
         var downwards = below >= wanted || below >= above;
         var height = Math.Min(wanted, Math.Max(RowHeight + (2 * Inset), downwards ? below : above));
         var y = downwards ? bottomRight.Y + 4 : topLeft.Y - 4 - height;
-        var width = Math.Max(bottomRight.X - topLeft.X, Widest(owner) + 10 + 36 + (2 * Inset));
+        var width = Math.Max(bottomRight.X - topLeft.X, Widest(owner) + 10 + 56 + (2 * Inset));
         var x = Math.Max(0, Math.Min(topLeft.X, screen.Width - width - 8));
         panel = new Widget
         {

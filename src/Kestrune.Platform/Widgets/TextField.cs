@@ -708,8 +708,8 @@ public class TextField : Control
             canvas.DrawRect(new SKRect(cx - 0.75f, y + 2, cx + 0.75f, y + l.LineHeight - 2), paint);
         }
 
+        // The accent border marks focus; a ring around it as well would be doubled.
         canvas.Restore();
-        DrawFocusRing(canvas, b, radius, paint);
     }
 
     /// <summary>The lines of the shown text with the x of every character boundary.</summary>
