@@ -291,12 +291,9 @@ public sealed class TextLayout
 
         public List<Line> Finish()
         {
+            // Empty text still has one (empty) line, so a value that arrives later does not move its neighbours.
             EndWord();
-            if (pieces.Count > 0 || lines.Count > 0)
-            {
-                EndLine();
-            }
-
+            EndLine();
             return lines;
         }
 

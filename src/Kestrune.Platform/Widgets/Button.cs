@@ -95,6 +95,9 @@ public class Button : Control
         }
     }
 
+    /// <summary>The size the text is drawn at after fitting a given width.</summary>
+    public float FittedTextSize => layout?.Settings.Size ?? textSize;
+
     /// <summary>Presses the button as the player would; does nothing when it cannot take input.</summary>
     public void Press()
     {
@@ -163,7 +166,9 @@ public class Button : Control
     protected override SKSize MeasureContent(SKSize available)
     {
         var iconW = glyph != null ? IconSize : 0;
-        var room = Width is null ? float.PositiveInfinity : Math.Max(0, available.Width - iconW - Gap);
+        // A button sized by its text takes the room it needs; one whose width is given shrinks its text to fit.
+        var sized = Width != null || FillWidth || Grow > 0;
+        var room = sized && float.IsFinite(available.Width) ? Math.Max(0, available.Width - iconW - Gap) : float.PositiveInfinity;
         var l = text.Length > 0 ? LayoutFor(room) : null;
         var w = iconW + Gap + (l == null ? 0 : MathF.Ceiling(l.Width));
         var h = Math.Max(glyph != null ? IconSize : 0, l == null ? 0 : MathF.Ceiling(l.Height));

@@ -80,7 +80,7 @@ public class TextField : Control
         }
     }
 
-    /// <summary>Several lines that wrap; Enter starts a new line.</summary>
+    /// <summary>Several lines that wrap; Enter starts a new line. Set it before the text: one line turns breaks into spaces.</summary>
     public bool Multiline { get => multiline; set => SetLayout(ref multiline, value); }
 
     /// <summary>The height of a multi-line field in lines, when no height is set.</summary>

@@ -41,6 +41,19 @@ public class ControlTests
     }
 
     [Fact]
+    public void ButtonOfAGivenWidthShrinksItsTextInsteadOfCuttingIt()
+    {
+        var narrow = new Button("Исследовать за `1200") { Width = 150 };
+        var free = new Button("Исследовать за `1200");
+        using var host = Host(new Column { Children = { narrow, free } });
+        Assert.True(free.Frame.Width > 150);
+        Assert.Equal(150, narrow.Frame.Width);
+        Assert.True(narrow.FittedTextSize < narrow.TextSize);
+        Assert.True(narrow.FittedTextSize >= 14);
+        Assert.Equal(free.TextSize, free.FittedTextSize);
+    }
+
+    [Fact]
     public void PressingAndReleasingOutsideTheButtonDoesNotClick()
     {
         var clicks = 0;
