@@ -94,6 +94,26 @@ public static class Fonts
         }
     }
 
+    /// <summary>
+    /// False when the icon font's name table could not be found: icons then draw nothing rather than stop the game,
+    /// as text falls back to the system's typeface.
+    /// </summary>
+    public static bool HasIconNames
+    {
+        get
+        {
+            Icon(string.Empty);
+            lock (Faces)
+            {
+                return iconCodes is { Count: > 0 };
+            }
+        }
+    }
+
+    /// <summary>The glyph of a named icon for a widget: an unknown name is a programming error and throws.</summary>
+    public static string RequireIcon(string name) =>
+        Icon(name) ?? (HasIconNames ? throw new ArgumentException($"The icon font has no icon named '{name}'.", nameof(name)) : string.Empty);
+
     /// <summary>The character of a named icon, or null when the icon font has no such name.</summary>
     public static string? Icon(string name)
     {

@@ -66,7 +66,7 @@ public class Button : Control
         get => icon;
         set
         {
-            glyph = value == null ? null : Fonts.Icon(value) ?? throw new ArgumentException($"The icon font has no icon named '{value}'.", nameof(value));
+            glyph = value == null ? null : Fonts.RequireIcon(value);
             icon = value;
             InvalidateLayout();
         }

@@ -22,7 +22,7 @@ public class Icon : Widget
         get => name;
         set
         {
-            glyph = Fonts.Icon(value) ?? throw new ArgumentException($"The icon font has no icon named '{value}'.", nameof(value));
+            glyph = Fonts.RequireIcon(value);
             name = value;
             Invalidate();
         }

@@ -133,6 +133,20 @@ public class TextField : Control
 
     public override bool WantsTextInput => IsFocused;
 
+    /// <summary>The caret's rectangle in root units, where the window places an input method's candidate list.</summary>
+    public SKRect CaretScreenBounds
+    {
+        get
+        {
+            var l = GetLayout();
+            var c = ContentBounds;
+            var (line, x) = l.Locate(ShownCaret);
+            var top = c.Top - scrollY + (multiline ? 0 : (c.Height - l.LineHeight) / 2) + (line * l.LineHeight);
+            var cx = c.Left - scrollX + x;
+            return ToRoot.MapRect(new SKRect(cx, top, cx + 1, top + l.LineHeight));
+        }
+    }
+
     /// <summary>Selects a range; indices are clamped and moved off the middle of a character.</summary>
     public void Select(int start, int length)
     {

@@ -178,5 +178,8 @@ public class TextFieldTests
         }
 
         Assert.True(found);
+        var caret = f.CaretScreenBounds;
+        Assert.InRange(caret.MidX, b.MidX, b.Right);
+        Assert.InRange(caret.MidY, b.Top, b.Bottom);
     }
 }

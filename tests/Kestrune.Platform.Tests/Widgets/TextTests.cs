@@ -43,6 +43,15 @@ public class TextTests
     }
 
     [Fact]
+    public void SignsAndIconsComeFromTheIconFont()
+    {
+        Assert.NotNull(Fonts.Icon(TextMarkup.GemIcon));
+        Assert.NotNull(Fonts.Icon(TextMarkup.ResearchIcon));
+        Assert.Throws<ArgumentException>(() => new Icon("no-such-icon"));
+        Assert.Equal("gem", new Icon("gem").Name);
+    }
+
+    [Fact]
     public void EscapedTextRoundTripsAndPlainTextIsNeverMarkup()
     {
         const string typed = @"<bad>Evil^Corp` \ </>";

@@ -244,6 +244,7 @@ public static class GalleryA
                                         new Row
                                         {
                                             FillWidth = true,
+                                            CrossAlign = CrossAlign.Centre,
                                             Children =
                                             {
                                                 new TextBlock(T("Production cost", "Себестоимость")) { Colour = s.QuietText, Grow = 1 },
@@ -253,6 +254,7 @@ public static class GalleryA
                                         new Row
                                         {
                                             FillWidth = true,
+                                            CrossAlign = CrossAlign.Centre,
                                             Children =
                                             {
                                                 new TextBlock(T("Fans", "Фанаты")) { Colour = s.QuietText, Grow = 1 },
