@@ -44,9 +44,9 @@ public sealed class TextLayout
     }
 
     /// <summary>A run of one font and colour placed on a line; <see cref="X"/> from the line's start.</summary>
-    public readonly record struct Piece(string Text, float X, float Width, SKColor? Colour, bool Icon);
+    public readonly record struct Run(string Text, float X, float Width, SKColor? Colour, bool Icon);
 
-    public sealed record Line(List<Piece> Pieces, float Width);
+    public sealed record Line(List<Run> Runs, float Width);
 
     public TextSettings Settings { get; }
 
@@ -103,7 +103,7 @@ public sealed class TextLayout
                 TextAlign.Right => 1f,
                 _ => 0f,
             });
-            foreach (var p in line.Pieces)
+            foreach (var p in line.Runs)
             {
                 paint.Color = p.Colour ?? colour;
                 if (p.Icon)
@@ -192,18 +192,18 @@ public sealed class TextLayout
     private static Line Shorten(Line line, TextSettings settings, float maxWidth, bool force)
     {
         var dots = Measure(EllipsisText, settings);
-        var pieces = new List<Piece>(line.Pieces);
+        var runs = new List<Run>(line.Runs);
         var limit = float.IsFinite(maxWidth) ? maxWidth - dots : float.PositiveInfinity;
-        while (pieces.Count > 0 && pieces[^1].X + pieces[^1].Width > limit)
+        while (runs.Count > 0 && runs[^1].X + runs[^1].Width > limit)
         {
-            var last = pieces[^1];
-            pieces.RemoveAt(pieces.Count - 1);
+            var last = runs[^1];
+            runs.RemoveAt(runs.Count - 1);
             if (last.Icon)
             {
                 continue;
             }
 
-            // Drop whole characters from the end until the piece fits.
+            // Drop whole characters from the end until the run fits.
             var elements = TextElements(last.Text);
             for (var n = elements.Count - 1; n > 0; n--)
             {
@@ -213,7 +213,7 @@ public sealed class TextLayout
                 {
                     if (text.Length > 0)
                     {
-                        pieces.Add(last with { Text = text, Width = w });
+                        runs.Add(last with { Text = text, Width = w });
                     }
 
                     break;
@@ -223,15 +223,15 @@ public sealed class TextLayout
             break;
         }
 
-        if (!force && pieces.Count == line.Pieces.Count)
+        if (!force && runs.Count == line.Runs.Count)
         {
             return line;
         }
 
-        var end = pieces.Count == 0 ? 0 : pieces[^1].X + pieces[^1].Width;
-        var colour = pieces.Count == 0 ? null : pieces[^1].Colour;
-        pieces.Add(new Piece(EllipsisText, end, dots, colour, false));
-        return new Line(pieces, end + dots);
+        var end = runs.Count == 0 ? 0 : runs[^1].X + runs[^1].Width;
+        var colour = runs.Count == 0 ? null : runs[^1].Colour;
+        runs.Add(new Run(EllipsisText, end, dots, colour, false));
+        return new Line(runs, end + dots);
     }
 
     private static List<string> TextElements(string text)
@@ -256,7 +256,7 @@ public sealed class TextLayout
         private readonly float space;
         private readonly List<Line> lines = [];
         private readonly List<(TextSpan Span, float Width)> word = [];
-        private List<Piece> pieces = [];
+        private List<Run> runs = [];
         private float x;
         private float pendingSpace;
 
@@ -332,11 +332,11 @@ public sealed class TextLayout
             }
 
             var w = word.Sum(f => f.Width);
-            if (pieces.Count > 0 && x + pendingSpace + w > maxWidth)
+            if (runs.Count > 0 && x + pendingSpace + w > maxWidth)
             {
                 EndLine();
             }
-            else if (pieces.Count > 0)
+            else if (runs.Count > 0)
             {
                 x += pendingSpace;
             }
@@ -365,7 +365,7 @@ public sealed class TextLayout
             {
                 if (span.Kind == SpanKind.Icon)
                 {
-                    if (x + width > maxWidth && pieces.Count > 0)
+                    if (x + width > maxWidth && runs.Count > 0)
                     {
                         EndLine();
                     }
@@ -382,7 +382,7 @@ public sealed class TextLayout
                     for (var k = 1; k <= rest.Count; k++)
                     {
                         var t = Width(string.Concat(rest.Take(k)));
-                        if (x + t > maxWidth && (k > 1 || pieces.Count > 0))
+                        if (x + t > maxWidth && (k > 1 || runs.Count > 0))
                         {
                             break;
                         }
@@ -416,7 +416,7 @@ public sealed class TextLayout
                 return;
             }
 
-            pieces.Add(new Piece(span.Text, x, width, span.Colour, icon));
+            runs.Add(new Run(span.Text, x, width, span.Colour, icon));
             x += width;
         }
 
@@ -432,7 +432,7 @@ public sealed class TextLayout
                     {
                         var part = text[start..i];
                         var w = font.MeasureText(part);
-                        pieces.Add(new Piece(part, x, w, span.Colour, false));
+                        runs.Add(new Run(part, x, w, span.Colour, false));
                         x += w;
                     }
 
@@ -440,7 +440,7 @@ public sealed class TextLayout
                     {
                         var digit = text[i].ToString();
                         var dw = font.MeasureText(digit);
-                        pieces.Add(new Piece(digit, x + ((cell - dw) / 2), dw, span.Colour, false));
+                        runs.Add(new Run(digit, x + ((cell - dw) / 2), dw, span.Colour, false));
                         x += cell;
                     }
 
@@ -451,8 +451,8 @@ public sealed class TextLayout
 
         private void EndLine()
         {
-            lines.Add(new Line(pieces, x));
-            pieces = [];
+            lines.Add(new Line(runs, x));
+            runs = [];
             x = 0;
             pendingSpace = 0;
         }

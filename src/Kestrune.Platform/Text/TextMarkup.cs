@@ -17,7 +17,7 @@ public enum SpanKind
     Break,
 }
 
-/// <summary>A piece of text in one colour. A null colour takes the drawing widget's own.</summary>
+/// <summary>A run of text in one colour. A null colour takes the drawing widget's own.</summary>
 public readonly record struct TextSpan(string Text, SKColor? Colour, SpanKind Kind = SpanKind.Text);
 
 /// <summary>

@@ -70,14 +70,14 @@ public class TextTests
         var layout = TextLayout.Build(TextMarkup.Plain(text), settings, width);
         Assert.True(layout.Lines.Count > 1);
         Assert.All(layout.Lines, l => Assert.True(l.Width <= width + 0.01f, $"line of {l.Width} in {width}"));
-        var joined = string.Concat(layout.Lines.SelectMany(l => l.Pieces).Select(p => p.Text));
+        var joined = string.Concat(layout.Lines.SelectMany(l => l.Runs).Select(p => p.Text));
         Assert.Equal(text.Replace(" ", string.Empty, StringComparison.Ordinal), joined);
 
         // Words stay whole when they fit on a line of their own.
         if (text.Contains(' ', StringComparison.Ordinal))
         {
             var words = text.Split(' ');
-            var lineTexts = layout.Lines.Select(l => string.Concat(l.Pieces.Select(p => p.Text))).ToList();
+            var lineTexts = layout.Lines.Select(l => string.Concat(l.Runs.Select(p => p.Text))).ToList();
             Assert.All(lineTexts, lt => Assert.Contains(words, w => lt.EndsWith(w, StringComparison.Ordinal)));
         }
     }
