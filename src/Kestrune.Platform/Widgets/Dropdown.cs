@@ -296,8 +296,10 @@ internal sealed class DropdownPopup : Widget
         // A closing list fades out without holding the screen, so the next click already lands.
         IsClosing = true;
         Modal = false;
-        owner.Closed(chosen, refocus: fromKeyboard || chosen == null);
+
+        // The fade is set going before the owner hears of the choice, so a failing handler cannot leave it on screen.
         this.FadeTo(0, 0.1f).Then(RemoveFromParent);
+        owner.Closed(chosen, refocus: fromKeyboard || chosen == null);
     }
 
     protected internal override void OnPointerDown(PointerEvent e) => Close(null);

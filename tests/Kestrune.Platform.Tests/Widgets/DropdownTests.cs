@@ -79,6 +79,25 @@ public class DropdownTests
     }
 
     [Fact]
+    public void AFailingHandlerIsReportedAndTheListStillCloses()
+    {
+        var (host, dropdown, _) = Open();
+        using var _ = host;
+        var errors = new List<Exception>();
+        host.Engine.Error += errors.Add;
+        dropdown.SelectionChanged += _ => throw new InvalidOperationException("handler");
+        host.Click("lang");
+        host.Run(0.2f);
+        host.Click("lang-item-2");
+        host.Run(0.2f);
+
+        Assert.Equal("handler", Assert.Single(errors).Message);
+        Assert.Equal(2, dropdown.SelectedIndex);
+        Assert.Empty(host.Engine.OverlayLayer.Children);
+        host.Click("beneath");
+    }
+
+    [Fact]
     public void ClickOutsideClosesWithoutChoosing()
     {
         var (host, dropdown, changes) = Open();
