@@ -44,7 +44,7 @@ public sealed class TextLayout
     }
 
     /// <summary>A run of one font and colour placed on a line; <see cref="X"/> from the line's start.</summary>
-    public readonly record struct Run(string Text, float X, float Width, SKColor? Colour, bool Icon);
+    public readonly record struct Run(string Text, float X, float Width, SKColor? Colour, bool Icon, SKFont? Font = null);
 
     public sealed record Line(List<Run> Runs, float Width);
 
@@ -115,7 +115,7 @@ public sealed class TextLayout
                 }
                 else
                 {
-                    canvas.DrawText(p.Text, left + p.X, baseline, SKTextAlign.Left, font, paint);
+                    canvas.DrawText(p.Text, left + p.X, baseline, SKTextAlign.Left, p.Font ?? font, paint);
                 }
             }
         }
@@ -125,7 +125,7 @@ public sealed class TextLayout
     public static float Measure(string text, TextSettings settings)
     {
         var font = Fonts.Shared(settings.Size, settings.Weight);
-        return settings.TabularDigits ? MeasureTabular(text, font, DigitCell(font)) : font.MeasureText(text);
+        return settings.TabularDigits ? MeasureTabular(text, font, DigitCell(font)) : FontFallback.Measure(text, font);
     }
 
     private static float DigitCell(SKFont font)
@@ -149,7 +149,7 @@ public sealed class TextLayout
             {
                 if (i > start)
                 {
-                    w += font.MeasureText(text.AsSpan(start, i - start));
+                    w += FontFallback.Measure(text[start..i], font);
                 }
 
                 if (i < text.Length)
@@ -256,6 +256,7 @@ public sealed class TextLayout
         private readonly float space;
         private readonly List<Line> lines = [];
         private readonly List<(TextSpan Span, float Width)> word = [];
+        private readonly List<(int Start, int Length, SKFont Font)> segments = [];
         private List<Run> runs = [];
         private float x;
         private float pendingSpace;
@@ -322,7 +323,7 @@ public sealed class TextLayout
             }
         }
 
-        private float Width(string text) => settings.TabularDigits ? MeasureTabular(text, font, cell) : font.MeasureText(text);
+        private float Width(string text) => settings.TabularDigits ? MeasureTabular(text, font, cell) : FontFallback.Measure(text, font);
 
         private void EndWord()
         {
@@ -416,8 +417,28 @@ public sealed class TextLayout
                 return;
             }
 
-            runs.Add(new Run(span.Text, x, width, span.Colour, icon));
-            x += width;
+            if (icon)
+            {
+                runs.Add(new Run(span.Text, x, width, span.Colour, icon));
+                x += width;
+                return;
+            }
+
+            PlaceText(span.Text, span.Colour);
+        }
+
+        /// <summary>Places text in runs of the fonts that have its characters.</summary>
+        private void PlaceText(string text, SKColor? colour)
+        {
+            segments.Clear();
+            FontFallback.Segment(text, font, segments);
+            foreach (var (start, length, f) in segments)
+            {
+                var part = text.Substring(start, length);
+                var w = f.MeasureText(part);
+                runs.Add(new Run(part, x, w, colour, false, f == font ? null : f));
+                x += w;
+            }
         }
 
         private void PlaceTabular(TextSpan span)
@@ -430,10 +451,7 @@ public sealed class TextLayout
                 {
                     if (i > start)
                     {
-                        var part = text[start..i];
-                        var w = font.MeasureText(part);
-                        runs.Add(new Run(part, x, w, span.Colour, false));
-                        x += w;
+                        PlaceText(text[start..i], span.Colour);
                     }
 
                     if (i < text.Length)

@@ -170,7 +170,7 @@ public class Dropdown : Control
         paint.Color = SelectedItem != null ? s.Text : s.QuietText;
         canvas.Save();
         canvas.ClipRect(new SKRect(c.Left, b.Top, c.Right - ChevronSize - 4, b.Bottom));
-        canvas.DrawText(text, c.Left, baseline, SKTextAlign.Left, font, paint);
+        FontFallback.Draw(canvas, text, c.Left, baseline, font, paint);
         canvas.Restore();
 
         var chevronBox = SKRect.Create(c.Right - ChevronSize, c.MidY - (ChevronSize / 2), ChevronSize, ChevronSize);
@@ -420,7 +420,7 @@ internal sealed class DropdownRow : Widget
         var font = Fonts.Shared(textSize);
         var m = font.Metrics;
         paint.Color = s.Text;
-        canvas.DrawText(text, b.Left + 10, b.MidY - ((m.Ascent + m.Descent) / 2), SKTextAlign.Left, font, paint);
+        FontFallback.Draw(canvas, text, b.Left + 10, b.MidY - ((m.Ascent + m.Descent) / 2), font, paint);
         if (popup.IsChosen(index))
         {
             Icon.DrawGlyph(canvas, check, SKRect.Create(b.Right - 30, b.MidY - 10, 20, 20), 18, s.Accent, paint);

@@ -31,7 +31,7 @@ public class Label : Widget
     protected override SKSize MeasureContent(SKSize available)
     {
         var font = Fonts.Shared(size, weight);
-        var w = font.MeasureText(text);
+        var w = FontFallback.Measure(text, font);
         return new SKSize(MathF.Ceiling(w), MathF.Ceiling(font.Spacing));
     }
 
@@ -42,6 +42,6 @@ public class Label : Widget
         var b = ContentBounds;
         var m = font.Metrics;
         var baseline = b.Top + ((b.Height - (m.Descent - m.Ascent)) / 2) - m.Ascent;
-        canvas.DrawText(text, b.Left, baseline, SKTextAlign.Left, font, paint);
+        FontFallback.Draw(canvas, text, b.Left, baseline, font, paint);
     }
 }

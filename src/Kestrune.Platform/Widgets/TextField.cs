@@ -665,7 +665,7 @@ public class TextField : Control
         if (text.Length == 0 && composition.Length == 0 && placeholder.Length > 0)
         {
             paint.Color = s.QuietText;
-            canvas.DrawText(placeholder, c.Left, top - m.Ascent, SKTextAlign.Left, font, paint);
+            FontFallback.Draw(canvas, placeholder, c.Left, top - m.Ascent, font, paint);
         }
 
         var shown = Shown;
@@ -698,7 +698,7 @@ public class TextField : Control
 
             paint.Color = s.Text;
             var str = masked ? string.Concat(Enumerable.Repeat(Bullet, line.Xs.Length - 1)) : shown[line.Start..line.End];
-            canvas.DrawText(str, x0, y - m.Ascent, SKTextAlign.Left, font, paint);
+            FontFallback.Draw(canvas, str, x0, y - m.Ascent, font, paint);
 
             if (composition.Length > 0)
             {
@@ -755,7 +755,7 @@ public class TextField : Control
             {
                 starts.Add(e.ElementIndex);
                 var el = e.GetTextElement();
-                widths.Add(el == "\n" ? 0 : masked ? bullet : font.MeasureText(el));
+                widths.Add(el == "\n" ? 0 : masked ? bullet : FontFallback.Measure(el, font));
             }
 
             var lineStart = 0;

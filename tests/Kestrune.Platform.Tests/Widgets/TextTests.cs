@@ -128,6 +128,22 @@ public class TextTests
         Assert.True(whole.LineCount > 2);
     }
 
+    [SkippableFact]
+    public void CharactersTheTypefaceLacksComeFromASystemTypeface()
+    {
+        var font = Fonts.Shared(16);
+        const int knight = 0x265E;
+        Skip.If(font.GetGlyph(knight) != 0, "the interface typeface has the test character");
+        var fallback = FontFallback.For(font, knight);
+        Skip.If(fallback == font, "no system typeface has the test character");
+
+        var layout = TextLayout.Build(TextMarkup.Plain("Knight ♞ moves"), new TextSettings(16), float.PositiveInfinity);
+        var runs = layout.Lines.Single().Runs;
+        Assert.Contains(runs, r => r.Text == "♞" && r.Font == fallback);
+        Assert.Equal(runs[^1].X + runs[^1].Width, layout.Width, 2);
+        Assert.Equal(FontFallback.Measure("Knight", font), TextLayout.Measure("Knight", new TextSettings(16)), 3);
+    }
+
     [Fact]
     public void TabularDigitsGiveEveryFigureTheSameWidth()
     {
