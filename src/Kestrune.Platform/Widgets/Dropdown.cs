@@ -137,6 +137,15 @@ public class Dropdown : Control
         Animate();
     }
 
+    /// <summary>A dropdown that leaves the screen takes its open list with it.</summary>
+    protected override void OnDetached()
+    {
+        if (popup is { IsClosing: false } open)
+        {
+            open.Close(null);
+        }
+    }
+
     internal void Closed(int? chosen, bool refocus)
     {
         popup = null;

@@ -14,6 +14,7 @@ public class Label : Widget
     private float size = 16;
     private FontWeight weight = FontWeight.Medium;
     private SKColor? colour;
+    private bool covered;
 
     public Label() { }
 
@@ -31,7 +32,10 @@ public class Label : Widget
     protected override SKSize MeasureContent(SKSize available)
     {
         var font = Fonts.Shared(size, weight);
-        var w = FontFallback.Measure(text, font);
+
+        // Whether the typeface has every character is settled here, once a change, not on every frame.
+        covered = font.ContainsGlyphs(text);
+        var w = covered ? font.MeasureText(text) : FontFallback.Measure(text, font);
         return new SKSize(MathF.Ceiling(w), MathF.Ceiling(font.Spacing));
     }
 
@@ -42,6 +46,13 @@ public class Label : Widget
         var b = ContentBounds;
         var m = font.Metrics;
         var baseline = b.Top + ((b.Height - (m.Descent - m.Ascent)) / 2) - m.Ascent;
-        FontFallback.Draw(canvas, text, b.Left, baseline, font, paint);
+        if (covered)
+        {
+            canvas.DrawText(text, b.Left, baseline, SKTextAlign.Left, font, paint);
+        }
+        else
+        {
+            FontFallback.Draw(canvas, text, b.Left, baseline, font, paint);
+        }
     }
 }

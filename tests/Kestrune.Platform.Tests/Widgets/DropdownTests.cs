@@ -98,6 +98,20 @@ public class DropdownTests
     }
 
     [Fact]
+    public void ListClosesWhenItsDropdownLeavesTheScreen()
+    {
+        var (host, dropdown, changes) = Open();
+        using var _ = host;
+        host.Click("lang");
+        host.Run(0.2f);
+        dropdown.RemoveFromParent();
+        host.Run(0.2f);
+        Assert.Empty(host.Engine.OverlayLayer.Children);
+        Assert.Empty(changes);
+        host.Click("beneath");
+    }
+
+    [Fact]
     public void ClickOutsideClosesWithoutChoosing()
     {
         var (host, dropdown, changes) = Open();
