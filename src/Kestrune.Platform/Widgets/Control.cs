@@ -10,6 +10,7 @@ namespace Kestrune.Platform.Widgets;
 /// </summary>
 public abstract class Control : Widget
 {
+    private readonly SKPaint dimPaint = new();
     private bool animating;
     private bool focusFromPointer;
 
@@ -130,8 +131,8 @@ public abstract class Control : Widget
     {
         if (IsDisabled)
         {
-            using var layer = new SKPaint { Color = SKColors.White.WithAlpha((byte)(Style.DisabledAlpha * 255)) };
-            canvas.SaveLayer(layer);
+            dimPaint.Color = SKColors.White.WithAlpha((byte)(Style.DisabledAlpha * 255));
+            canvas.SaveLayer(dimPaint);
             DrawControl(canvas);
             canvas.Restore();
         }
