@@ -1,4 +1,5 @@
 using Kestrune.Foundation.Tables;
+using Kestrune.OsSim;
 
 namespace Kestrune.Tests.Foundation;
 
@@ -95,6 +96,14 @@ internal sealed partial class DatabaseLint
         Fits(Pc, "processor_cooling", 0, "a tower cooler does not cool the first processor", Value(Pc, "processor_cooling", 0), cpuHeat);
         Fits(Pc, "corpus_fans_cooling", 0, "the case fan does not carry the first PC", Value(Pc, "corpus_fans_number", 0) * Value(Pc, "corpus_fans_cooling", 0), cpuHeat + gpuHeat);
         Fits(PowerSupply, "power", 0, "does not power the first PC", Value(PowerSupply, "power", 0), cpuHeat + gpuHeat);
+        foreach (var (rival, levels) in starts["OS"])
+        {
+            var needs = OSUtility.GetOsSystemRequirements(db, levels).SelectMany(r => r).ToArray();
+            if (needs.Any(n => n != 0))
+            {
+                Breach(Os, "-", $"rival {rival}", "a starting system that asks for more than level-0 parts", string.Join(",", needs));
+            }
+        }
     }
 
     // The top design of every kind passes as well: no level is useless.
