@@ -29,7 +29,7 @@ public sealed class DatabaseLintGeneratorTests
     {
         { "RAM", "\"key\": \"ecc_memory\"", "\"key\": \"ecc_memory_x\"", "ecc_memory_x: unknown key" },
         { "RAM", "\"key\": \"ecc_memory\"", "\"key\": \"memory_size\"", "memory_size: repeated key" },
-        { "PowerSupply", "{ \"key\": \"floppy_cabels\", \"values\": \"level\", \"count\": 3, \"absent\": true, \"text\": \"{v}\", \"cost\": 3, \"rate\": 3, \"research\": 4 },", "", "floppy_cabels: missing key" },
+        { "PowerSupply", "\"key\": \"floppy_cabels\"", "", "floppy_cabels: missing key" },
         { "Disk", "\"values\": [4200, ", "\"values\": [4200000000, ", "hdd_speed: the number 4200000000" },
         { "Cpu", "\"text\": \"{v} KB\", \"cost\": 4", "\"txt\": \"{v} KB\", \"cost\": 4", "l1_cache: unknown field \"txt\"" },
     };
@@ -46,7 +46,11 @@ public sealed class DatabaseLintGeneratorTests
             {
                 var text = ReadSource(k);
                 Assert.Contains(find, k == kind ? text : find, StringComparison.Ordinal);
-                File.WriteAllText(Path.Combine(sources.FullName, k + ".json"), k == kind ? text.Replace(find, replace, StringComparison.Ordinal) : text);
+                // An empty replacement takes out the whole line of the entry.
+                var changed = replace.Length > 0
+                    ? text.Replace(find, replace, StringComparison.Ordinal)
+                    : string.Join('\n', text.Split('\n').Where(line => !line.Contains(find, StringComparison.Ordinal)));
+                File.WriteAllText(Path.Combine(sources.FullName, k + ".json"), k == kind ? changed : text);
             }
 
             var before = Directory.CreateDirectory(Path.Combine(content.FullName, "Database"));

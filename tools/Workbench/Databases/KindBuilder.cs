@@ -109,29 +109,31 @@ public static class KindBuilder
         return chars;
     }
 
-    // Points of levels 1 to n: the first costs the kind's first price, the top what makes the characteristic's share.
+    // Points of levels 1 to n: the first costs the kind's first price; the top level's points follow the entry's
+    // research share, scaled so that all levels of the kind together cost the kind's research.
     private static int[][] Research(KindSource src)
     {
-        var totalShare = src.Entries.Sum(e => e.Research);
+        double r1 = src.FirstResearch;
+        var shapes = src.Entries.Select(e => Shape(e.Values.Length - 1, src.Curves.Research)).ToArray();
+        var fixedPart = src.Entries.Select((e, i) => (r1 * (e.Values.Length - 1)) - (r1 * shapes[i])).Sum();
+        var weighted = src.Entries.Select((e, i) => e.Research * shapes[i]).Sum();
+        var scale = weighted > 0 ? (src.Research - fixedPart) / weighted : 0;
         var result = new int[src.Entries.Count][];
         for (var i = 0; i < result.Length; i++)
         {
             var e = src.Entries[i];
             var n = e.Values.Length - 1;
-            var points = totalShare > 0 ? src.Research * e.Research / totalShare : 0;
-            var r1 = (double)src.FirstResearch;
-            var shape = Enumerable.Range(1, n).Sum(l => n == 1 ? 1 : Curve((l - 1.0) / (n - 1), src.Curves.Research));
-            var rise = n == 1 ? points - r1 : (points - (n * r1)) / shape;
-            if (rise < 0 || points <= 0)
+            var top = e.Research * scale;
+            if (top < r1)
             {
-                throw new SourceError(src.Kind, e.Key, string.Create(CultureInfo.InvariantCulture, $"its research share gives {points:0} points, fewer than {src.FirstResearch} a level"));
+                throw new SourceError(src.Kind, e.Key, string.Create(CultureInfo.InvariantCulture, $"its research share gives a top level of {top:0} points, below the first level's {src.FirstResearch}"));
             }
 
             var p = new int[n + 1];
             for (var l = 1; l <= n; l++)
             {
                 var x = n == 1 ? 1 : (l - 1.0) / (n - 1);
-                p[l] = Math.Max(p[l - 1], Math.Max(1, Round(src, e, r1 + (rise * Curve(x, src.Curves.Research)))));
+                p[l] = Math.Max(p[l - 1], Math.Max(1, Round(src, e, r1 + ((top - r1) * Curve(x, src.Curves.Research)))));
             }
 
             result[i] = p;
@@ -139,6 +141,10 @@ public static class KindBuilder
 
         return result;
     }
+
+    // The sum over levels 1 to n of the research curve, which runs from 0 at level 1 to 1 at the top.
+    private static double Shape(int n, double exponent) =>
+        n == 1 ? 1 : Enumerable.Range(1, n).Sum(l => Curve((l - 1.0) / (n - 1), exponent));
 
     private static int Round(KindSource src, EntrySource e, double v)
     {
