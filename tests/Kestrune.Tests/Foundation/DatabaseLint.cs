@@ -153,6 +153,11 @@ internal sealed partial class DatabaseLint(string variant, CharacteristicDatabas
                 Breach(k, key, l, falls ? "value does not fall strictly" : "value does not rise strictly", c.Values[l]);
             }
 
+            if (!IsRound(c.Values[l]))
+            {
+                Breach(k, key, l, "a value that is not a round figure as on a data sheet", c.Values[l]);
+            }
+
             Text(k, key, c, l, isSwitch);
         }
 
@@ -160,6 +165,19 @@ internal sealed partial class DatabaseLint(string variant, CharacteristicDatabas
         {
             Breach(k, key, "-", "an OS with a price", c.Prices.Max());
         }
+    }
+
+    // Three significant figures at most, a binary figure (a multiple of 64), or a memory speed in thirds (1066, 1333).
+    private static bool IsRound(int value)
+    {
+        var digits = value;
+        while (digits != 0 && digits % 10 == 0)
+        {
+            digits /= 10;
+        }
+
+        var third = value * 3 % 100;
+        return digits < 1000 || value % 64 == 0 || third <= 2 || third >= 98;
     }
 
     private void Text(int k, string key, Characteristic c, int l, bool isSwitch)

@@ -58,6 +58,7 @@ public sealed class DatabaseLintTests
         { "an English text", "Laptop speakers level 2: a word that is neither a unit nor a standard abbreviation (3 speakers)" },
         { "a switch with a third level", "RAM ecc_memory level -: levels not =2 (3)" },
         { "a free research", "Disk hdd_size level 1: a free research" },
+        { "a raw point of a curve", "RAM memory_clock level 9: a value that is not a round figure as on a data sheet (2417)" },
     };
 
     [Theory]
@@ -84,6 +85,9 @@ public sealed class DatabaseLintTests
                 break;
             case "a free research":
                 db.Kind(5)[1].ResearchPrices[1] = 0;
+                break;
+            case "a raw point of a curve":
+                db.Kind(3)[2].Values[9] = 2417;
                 break;
         }
 
