@@ -251,14 +251,14 @@ internal sealed partial class DatabaseLint(string variant, CharacteristicDatabas
                 continue;
             }
 
-            foreach (var spec in parts.Skip(2))
+            foreach (var cell in parts.Skip(2))
             {
-                Shape(k, c, spec);
+                Shape(k, c, cell);
             }
         }
     }
 
-    private void Shape(int k, Characteristic c, string spec)
+    private void Shape(int k, Characteristic c, string cell)
     {
         int[] Range(int offset) => [.. Enumerable.Range(offset, c.MaxLevel + 1)];
         void Values(int[] expected, string what)
@@ -269,57 +269,57 @@ internal sealed partial class DatabaseLint(string variant, CharacteristicDatabas
             }
         }
 
-        if (spec == "level" || spec == "v1+" || spec.StartsWith("t:", StringComparison.Ordinal) || spec.StartsWith("first:", StringComparison.Ordinal) && c.Key.EndsWith("memory_type", StringComparison.Ordinal))
+        if (cell == "level" || cell == "v1+" || cell.StartsWith("t:", StringComparison.Ordinal) || cell.StartsWith("first:", StringComparison.Ordinal) && c.Key.EndsWith("memory_type", StringComparison.Ordinal))
         {
             Values(Range(0), "the level");
         }
 
-        if (spec == "level+1")
+        if (cell == "level+1")
         {
             Values(Range(1), "the level + 1");
         }
 
-        if (spec == "switch" && !c.StringValues.SequenceEqual(["X", "V"]))
+        if (cell == "switch" && !c.StringValues.SequenceEqual(["X", "V"]))
         {
             Breach(k, c.Key, "-", "not a switch", string.Join(",", c.StringValues));
         }
 
-        if (spec == "absent" && c.StringValues[0] != "X")
+        if (cell == "absent" && c.StringValues[0] != "X")
         {
             Breach(k, c.Key, 0, "level 0 not absent", c.StringValues[0]);
         }
 
-        if (spec == "v1+" && !c.StringValues.SequenceEqual(Range(1).Select(i => "v" + i.ToString(CultureInfo.InvariantCulture))))
+        if (cell == "v1+" && !c.StringValues.SequenceEqual(Range(1).Select(i => "v" + i.ToString(CultureInfo.InvariantCulture))))
         {
             Breach(k, c.Key, "-", "texts not v1, v2, ...", string.Join(",", c.StringValues));
         }
 
-        if (spec.StartsWith("t:", StringComparison.Ordinal) && !c.StringValues.SequenceEqual(spec[2..].Split(',')))
+        if (cell.StartsWith("t:", StringComparison.Ordinal) && !c.StringValues.SequenceEqual(cell[2..].Split(',')))
         {
-            Breach(k, c.Key, "-", $"texts not {spec[2..]}", string.Join(",", c.StringValues));
+            Breach(k, c.Key, "-", $"texts not {cell[2..]}", string.Join(",", c.StringValues));
         }
 
-        if (spec.StartsWith("first:", StringComparison.Ordinal) && c.StringValues[0] != spec[6..])
+        if (cell.StartsWith("first:", StringComparison.Ordinal) && c.StringValues[0] != cell[6..])
         {
-            Breach(k, c.Key, 0, $"first text not {spec[6..]}", c.StringValues[0]);
+            Breach(k, c.Key, 0, $"first text not {cell[6..]}", c.StringValues[0]);
         }
 
-        if ((spec == "rises" && c.Values[^1] <= c.Values[0]) || (spec == "falls" && c.Values[^1] >= c.Values[0]))
+        if ((cell == "rises" && c.Values[^1] <= c.Values[0]) || (cell == "falls" && c.Values[^1] >= c.Values[0]))
         {
-            Breach(k, c.Key, "-", $"values do not {spec}", string.Join(",", c.Values));
+            Breach(k, c.Key, "-", $"values do not {cell}", string.Join(",", c.Values));
         }
 
-        if (spec.Contains("..", StringComparison.Ordinal))
+        if (cell.Contains("..", StringComparison.Ordinal))
         {
-            var ends = spec.Split("..").Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray();
+            var ends = cell.Split("..").Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray();
             if (c.Values[0] != ends[0] || c.Values[^1] != ends[1])
             {
                 Breach(k, c.Key, "-", $"values not from {ends[0]} to {ends[1]}", $"{c.Values[0]}..{c.Values[^1]}");
             }
         }
-        else if (spec.Contains(',', StringComparison.Ordinal) && !spec.StartsWith("t:", StringComparison.Ordinal))
+        else if (cell.Contains(',', StringComparison.Ordinal) && !cell.StartsWith("t:", StringComparison.Ordinal))
         {
-            Values([.. spec.Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture))], spec);
+            Values([.. cell.Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture))], cell);
         }
     }
 
