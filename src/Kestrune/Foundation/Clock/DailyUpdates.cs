@@ -22,7 +22,7 @@ public static class DailyUpdates
     /// Puts an update that returns a task in <paramref name="slot"/> (the rivals' day); the day waits, checking once a
     /// frame, until every task of the slot has completed. A task that fails counts as complete.
     /// </summary>
-    public static IDisposable Register(DaySlot slot, Func<Task> update, CancellationToken until = default)
+    public static IDisposable RegisterTask(DaySlot slot, Func<Task> update, CancellationToken until = default)
     {
         ArgumentNullException.ThrowIfNull(update);
         return Add(Entries, new Entry(slot, null, update), until);
@@ -41,19 +41,13 @@ public static class DailyUpdates
     /// <summary>Whether anything is registered in a slot.</summary>
     public static bool Has(DaySlot slot) => Entries.Exists(e => e.Slot == slot);
 
-    /// <summary>Runs every update of a slot, each contained on its own.</summary>
-    internal static void Run(DaySlot slot)
-    {
-        foreach (var entry in Entries.Where(e => e.Slot == slot).ToArray())
-        {
-            if (entry.Action is { } action)
-            {
-                Contain(slot.ToString(), action);
-            }
-        }
-    }
+    /// <summary>Runs every update of a slot, each contained on its own; a task given here is not waited for.</summary>
+    internal static void Run(DaySlot slot) => Start(slot);
 
-    /// <summary>Starts the tasks of a slot; an update that throws before giving its task is logged and left out.</summary>
+    /// <summary>
+    /// Runs a slot whose updates may give tasks, and gives the tasks; an update that throws before giving its task is
+    /// logged and left out.
+    /// </summary>
     internal static List<Task> Start(DaySlot slot)
     {
         var tasks = new List<Task>();

@@ -8,8 +8,8 @@ namespace Kestrune.Foundation.Scenes;
 
 /// <summary>
 /// Switches between the program's three scenes behind the loading screen, and always saves the game before it leaves
-/// a scene. A persistent service: the first instance lives for the whole run, a later copy removes itself. It also
-/// saves when the program loses focus or quits, letting a running game day finish first.
+/// a scene. A persistent service: the first instance lives for the whole run, a later copy removes itself. When the
+/// program quits it lets a running game day finish, so the store's quit save holds the whole day.
 /// </summary>
 public sealed class SceneController : SceneObject
 {
@@ -23,9 +23,7 @@ public sealed class SceneController : SceneObject
     private float targetProgress;
     private bool isLoading;
     private bool loadStarted;
-    private bool savedForLeaving;
     private bool quitting;
-    private bool quitSaved;
 
     /// <summary>The scenes by index: 0 the splash, 1 the main menu, 2 the company desktop.</summary>
     public static IReadOnlyList<string> ScenesList { get; } = [InitializationScene, SampleScene, MainScene];
@@ -88,8 +86,8 @@ public sealed class SceneController : SceneObject
     }
 
     /// <summary>
-    /// The quit buttons: a running day finishes, then the game is saved and the cloud copy sent whatever "cloud_saves"
-    /// holds, and the program ends.
+    /// The quit buttons: a running day finishes first (an open request of the player counting as declined), then the
+    /// program quits, and the store saves as it quits.
     /// </summary>
     public void Quit()
     {
@@ -99,19 +97,13 @@ public sealed class SceneController : SceneObject
         }
 
         quitting = true;
-        void End()
-        {
-            SaveForQuit(sendAlways: true);
-            Engine.Quit();
-        }
-
         if (TimeController.Instance is { } clock)
         {
-            clock.FinishDayThen(End);
+            clock.FinishDayThen(Engine.Quit);
         }
         else
         {
-            End();
+            Engine.Quit();
         }
     }
 
@@ -128,7 +120,6 @@ public sealed class SceneController : SceneObject
         LoadingScene = null;
         screen = new LoadingScreen { Visible = false };
         Engine.OverlayLayer.Children.Add(screen);
-        Engine.FocusLost += OnFocusLost;
         Engine.Quitting += OnQuitting;
     }
 
@@ -158,7 +149,6 @@ public sealed class SceneController : SceneObject
             return;
         }
 
-        Engine.FocusLost -= OnFocusLost;
         Engine.Quitting -= OnQuitting;
         screen?.RemoveFromParent();
         Instance = null;
@@ -168,8 +158,15 @@ public sealed class SceneController : SceneObject
     {
         if (Data.IsAttached)
         {
-            Data.Save();
-            savedForLeaving = true;
+            try
+            {
+                Data.Save();
+            }
+            catch (Exception e)
+            {
+                // The store reports its own write failures; anything else must not strand the player in the old scene.
+                CustomDebug.LogError("Saving before the scene change failed: " + e);
+            }
         }
 
         // From the save on the old scene plays no part: what it did after would be thrown away.
@@ -248,40 +245,27 @@ public sealed class SceneController : SceneObject
             Data.Store.Reload();
         }
 
-        savedForLeaving = false;
         return factory();
     }
 
-    private void OnFocusLost()
-    {
-        if (Data.IsAttached && !savedForLeaving && !quitSaved)
-        {
-            Data.Store.OnFocusLost();
-        }
-    }
-
-    // The window's close button or a signal: the program ends after this frame, so the day is finished at once.
+    // The window's close button or a signal: the program ends after this frame, so a running day is finished at once,
+    // and saved here, since a quit save that ran before it was refused by the day's hold.
     private void OnQuitting()
     {
-        if (quitSaved)
+        if (TimeController.Instance is not { IsDayRunning: true } clock)
         {
             return;
         }
 
-        if (TimeController.Instance is { } clock && !clock.FinishDayNow())
+        if (!clock.FinishDayNow())
         {
             CustomDebug.Log("The game day still waits and cannot finish before the program ends; the last save stays");
+            return;
         }
 
-        SaveForQuit(sendAlways: false);
-    }
-
-    private void SaveForQuit(bool sendAlways)
-    {
-        quitSaved = true;
-        if (Data.IsAttached && !savedForLeaving)
+        if (Data.IsAttached)
         {
-            Data.Store.OnQuit(sendAlways);
+            Data.Store.OnQuit();
         }
     }
 
