@@ -176,17 +176,19 @@ public sealed class SceneController : SceneObject
             old.Ui.IsClosing = true;
         }
 
-        Scheduler.Start(Loading(scene, factory));
-    }
-
-    private IEnumerator Loading(string scene, Func<Scene> factory)
-    {
+        // The loading screen fades in over the old scene at once.
         var s = screen!;
         s.IsClosing = false;
         s.Alpha = 0;
         s.Visible = true;
         s.FadeTo(1, Fade).Then(() => isLoading = true);
         s.Progress = 0;
+        Scheduler.Start(Loading(scene, factory));
+    }
+
+    private IEnumerator Loading(string scene, Func<Scene> factory)
+    {
+        var s = screen!;
         yield return new WaitSeconds(Fade);
         isLoading = true;
 
