@@ -27,7 +27,7 @@ public sealed class LoadingScreen : Widget
         percent = new Label("0%")
         {
             Id = "loading-percent",
-            TextSize = Style.SmallTextSize,
+            TextSize = Style.TextSize,
             Weight = FontWeight.SemiBold,
             Anchor = Anchor.Centre,
         };
