@@ -177,7 +177,9 @@ public sealed class SceneController : SceneObject
         }
 
         // The loading screen fades in over the old scene at once.
+        // A fade-out still running from the last load must not hide it.
         var s = screen!;
+        s.Animator.Clear();
         s.IsClosing = false;
         s.Alpha = 0;
         s.Visible = true;

@@ -69,6 +69,20 @@ public sealed class SceneControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_load_right_after_another_keeps_its_screen_through_the_last_ones_fade()
+    {
+        rig.Host.Start(() => new MenuScene());
+        rig.Host.Step();
+        Assert.True(SceneController.LoadScene(SceneController.MainScene));
+        Assert.True(rig.Host.RunUntil(() => SceneController.LoadingScene == null, 3));
+        Assert.True(SceneController.LoadScene(SceneController.SampleScene));
+        rig.Host.Run(0.5f);
+        Assert.True(scenes.Screen!.Visible);
+        Assert.Equal(1f, scenes.Screen.Alpha);
+        Assert.True(rig.Host.RunUntil(() => SceneController.CurrentScene == 1, 3));
+    }
+
+    [Fact]
     public void After_its_save_the_old_scene_takes_no_input_starts_no_day_and_what_it_does_is_thrown_away()
     {
         StartGameWithButton();
