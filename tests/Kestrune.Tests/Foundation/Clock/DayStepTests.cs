@@ -206,6 +206,22 @@ public sealed class DayStepTests : IDisposable
         Data.SaveLock.Release(SaveHolder.Release);
     }
 
+    [Fact]
+    public void A_day_still_waiting_when_its_scene_ends_leaves_no_hold_behind()
+    {
+        rig.Add(DailyUpdates.RegisterTask(DaySlot.News, () => new TaskCompletionSource().Task));
+        StartFast();
+        Assert.True(rig.Host.RunUntil(() => rig.Clock.IsDayRunning));
+        Assert.True(Data.LockSave);
+
+        rig.Engine.Scenes.Load(() => new GameScene("MainScene"));
+        Assert.False(Data.LockSave);
+        Assert.Null(TimeController.Instance);
+        rig.Host.Step();
+        Assert.NotNull(TimeController.Instance);
+        Assert.Equal(SaveResult.Written, Data.Save());
+    }
+
     // Each day's calls, split where the next day's first update runs.
     private List<List<(DaySlot Slot, string Date)>> Days()
     {
