@@ -38,9 +38,6 @@ public static class DailyUpdates
         return Add(Decliners, new Entry(DaySlot.News, decline, null), until);
     }
 
-    /// <summary>Whether anything is registered in a slot.</summary>
-    public static bool Has(DaySlot slot) => Entries.Exists(e => e.Slot == slot);
-
     /// <summary>Runs every update of a slot, each contained on its own; a task given here is not waited for.</summary>
     internal static void Run(DaySlot slot) => Start(slot);
 
