@@ -59,6 +59,9 @@ public sealed unsafe class WindowHost : GameHost
     /// <summary>The window's size in pixels.</summary>
     public SKSizeI PixelSize => new(pixelWidth, pixelHeight);
 
+    /// <summary>Pixels per point of the window (2 on a high-density display where the system counts in points).</summary>
+    public float PixelDensity => density;
+
     public bool IsFullScreen
     {
         get => fullScreen;
