@@ -33,6 +33,8 @@ internal sealed class BenchScene : Scene
         yield break;
     }
 
+    public void ShowRows(bool shown) => columns.Visible = shown;
+
     public void AddRows(int rows)
     {
         const int perColumn = 25;
@@ -58,17 +60,12 @@ internal sealed class BenchScene : Scene
         }
 
         private readonly SKPaint paint = new() { IsAntialias = true };
-        private readonly SKRoundRect shape = new();
 
         protected override void OnDraw(SKCanvas canvas)
         {
-            // A round rectangle object, not the (rect, rx, ry) overload: on software OpenGL that one costs half as
-            // much again to flush.
-            if (shape.Rect != LocalBounds)
-            {
-                shape.SetRect(LocalBounds, CornerRadius, CornerRadius);
-            }
-
+            // A round rectangle made for the draw: on software OpenGL the (rect, rx, ry) overload, and oddly a round
+            // rectangle kept and reused between frames, both measured half as much again to flush.
+            using var shape = new SKRoundRect(LocalBounds, CornerRadius);
             paint.Color = Style.Card;
             canvas.DrawRoundRect(shape, paint);
         }
@@ -93,12 +90,13 @@ internal sealed class BenchScene : Scene
                 image = Paint(w, h);
             }
 
-            canvas.DrawImage(image, LocalBounds, new SKSamplingOptions(SKFilterMode.Linear));
+            // Pixel for pixel, in the surface's own layout: a plain copy, with no filtering or swizzling to pay for.
+            canvas.DrawImage(image, LocalBounds, SKSamplingOptions.Default);
         }
 
         private SKImage Paint(int w, int h)
         {
-            using var surface = SKSurface.Create(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+            using var surface = SKSurface.Create(new SKImageInfo(w, h, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
             var c = surface.Canvas;
             using (var sky = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h), [Style.GroundTop, Style.GroundBottom], SKShaderTileMode.Clamp))
             using (var paint = new SKPaint { Shader = sky })

@@ -12,6 +12,7 @@ namespace Kestrune.Workbench.Bench;
 internal sealed class BenchVerb : IVerb
 {
     private const int Warmup = 20;
+    private const int Settle = 3;
 
     public string Name => "bench";
 
@@ -38,20 +39,19 @@ internal sealed class BenchVerb : IVerb
             host.Engine.TargetFrameRate = 0;
             host.ForceRedraw = true;
             host.Engine.Error += ex => Console.Error.WriteLine(ex);
+            // The two pictures take turns, so that a machine whose load drifts during the run burdens both alike.
             var scene = new BenchScene();
             var meter = new FrameMeter();
-            meter.Phases.Add((Warmup, null));
-            meter.Phases.Add((frames, floor));
-            meter.Phases.Add((1, null));
-            meter.Phases.Add((Warmup, null));
-            meter.Phases.Add((frames, reference));
-            meter.PhaseEnded += phase =>
+            meter.Phases.Add((Warmup, null, () => scene.AddRows(100)));
+            const int rounds = 10;
+            for (var i = 0; i < rounds; i++)
             {
-                if (phase == 1)
-                {
-                    scene.AddRows(100);
-                }
-            };
+                meter.Phases.Add((Settle, null, () => scene.ShowRows(false)));
+                meter.Phases.Add((Math.Max(1, frames / rounds), floor, null));
+                meter.Phases.Add((Settle, null, () => scene.ShowRows(true)));
+                meter.Phases.Add((Math.Max(1, frames / rounds), reference, null));
+            }
+
             scene.Meter = meter;
             var code = host.Run(() => scene);
             renderer = scene.RendererName ?? "none";
@@ -88,30 +88,32 @@ internal sealed class BenchVerb : IVerb
 internal sealed class FrameMeter : Kestrune.Platform.Scenes.SceneObject
 {
     private long last;
-    private int phase;
+    private int phase = -1;
     private int count;
 
-    /// <summary>Each phase: how many frames, and where their times go (null to let them pass).</summary>
-    public List<(int Frames, List<double>? Into)> Phases { get; } = [];
-
-    public event Action<int>? PhaseEnded;
+    /// <summary>Each phase: how many frames, where their times go (null to let them pass), and what to do first.</summary>
+    public List<(int Frames, List<double>? Into, Action? Before)> Phases { get; } = [];
 
     protected override void Update(float delta)
     {
         var now = Stopwatch.GetTimestamp();
-        if (last != 0 && phase < Phases.Count)
+        if (phase >= 0 && last != 0)
         {
             Phases[phase].Into?.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
-            if (++count >= Phases[phase].Frames)
+            count++;
+        }
+
+        if (phase < 0 || count >= Phases[phase].Frames)
+        {
+            phase++;
+            count = 0;
+            if (phase == Phases.Count)
             {
-                PhaseEnded?.Invoke(phase);
-                phase++;
-                count = 0;
-                if (phase == Phases.Count)
-                {
-                    Engine.Quit();
-                }
+                Engine.Quit();
+                return;
             }
+
+            Phases[phase].Before?.Invoke();
         }
 
         last = now;
