@@ -33,6 +33,7 @@ public class WindowHostTests
         Assert.Equal(1, scene.Target.Clicks);
         Assert.Equal([Key.Backspace], scene.Target.Keys);
         Assert.True(scene.QuitSeen, "the close request did not reach the game");
+        Assert.InRange(scene.Paced.Elapsed.TotalSeconds, 0.45, 3);
     }
 
     private sealed class Target : Widget
@@ -68,6 +69,9 @@ public class WindowHostTests
 
         public bool QuitSeen { get; private set; }
 
+        /// <summary>Thirty frames at the target rate of 60 a second, with nothing to draw.</summary>
+        public System.Diagnostics.Stopwatch Paced { get; } = new();
+
         protected internal override IEnumerable<float> Load()
         {
             Ui.Children.Add(Target);
@@ -97,8 +101,13 @@ public class WindowHostTests
                 {
                     Push(new SDL_Event { key = new SDL_KeyboardEvent { type = SDL_EventType.SDL_EVENT_KEY_DOWN, key = SDL_Keycode.SDLK_BACKSPACE, scancode = SDL_Scancode.SDL_SCANCODE_BACKSPACE, down = true } });
                 }
-                else if (frame == 11 || frame > 600)
+                else if (frame == 12)
                 {
+                    scene.Paced.Start();
+                }
+                else if (frame == 42 || frame > 600)
+                {
+                    scene.Paced.Stop();
                     Push(new SDL_Event { window = new SDL_WindowEvent { type = SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED } });
                 }
             }
