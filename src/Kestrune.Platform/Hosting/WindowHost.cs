@@ -30,6 +30,7 @@ public sealed unsafe class WindowHost : GameHost
     private bool textInput;
     private SDL_Rect textArea;
     private int vsyncRate = -1;
+    private bool probeFailed;
 
     public WindowHost(int seed, WindowOptions? options = null)
         : base(seed)
@@ -225,10 +226,29 @@ public sealed unsafe class WindowHost : GameHost
             Frame(delta, () => surface!.Begin(pixelWidth, pixelHeight), () => surface!.Present());
             if (FramesDrawn != drawn)
             {
-                Probe?.Write(Engine.Ui, FramesDrawn);
+                WriteProbe();
             }
 
             UpdateTextInput();
+        }
+    }
+
+    private void WriteProbe()
+    {
+        if (Probe == null || probeFailed)
+        {
+            return;
+        }
+
+        try
+        {
+            Probe.Write(Engine.Ui, FramesDrawn);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Scripted play then fails for want of the file; the game itself goes on.
+            probeFailed = true;
+            Log($"The probe file {Probe.Path} cannot be written: {ex.Message}");
         }
     }
 

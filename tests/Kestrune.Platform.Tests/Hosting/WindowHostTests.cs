@@ -1,6 +1,7 @@
 using Kestrune.Platform.Hosting;
 using Kestrune.Platform.Input;
 using Kestrune.Platform.Scenes;
+using Kestrune.Platform.Services.Device;
 using Kestrune.Platform.Widgets;
 using SDL;
 using static SDL.SDL3;
@@ -17,12 +18,14 @@ public class WindowHostTests
         Skip.If(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display: DISPLAY is not set");
 
         var errors = new List<Exception>();
+        var logged = new List<string>();
         var scene = new PokeScene();
         int code;
         long drawn;
         using (var host = new WindowHost(1, new WindowOptions { Width = 800, Height = 450, Renderer = renderer }))
         {
             host.Engine.Error += errors.Add;
+            host.Log = logged.Add;
             code = host.Run(() => scene);
             drawn = host.FramesDrawn;
         }
@@ -34,6 +37,12 @@ public class WindowHostTests
         Assert.Equal([Key.Backspace], scene.Target.Keys);
         Assert.True(scene.QuitSeen, "the close request did not reach the game");
         Assert.InRange(scene.Paced.Elapsed.TotalSeconds, 0.45, 3);
+        Assert.Equal("Kestrune 2012", scene.Copied);
+        Assert.False(scene.OpenedFile);
+        Assert.Contains(logged, m => m.Contains("'file'", StringComparison.Ordinal));
+        Assert.True(scene.Device!.MemoryMegabytes > 0);
+        Assert.Equal(2, scene.Device.Language.Length);
+        Assert.False(string.IsNullOrEmpty(scene.Device.Platform));
     }
 
     private sealed class Target : Widget
@@ -69,6 +78,12 @@ public class WindowHostTests
 
         public bool QuitSeen { get; private set; }
 
+        public string? Copied { get; set; }
+
+        public IDeviceInfo? Device { get; set; }
+
+        public bool OpenedFile { get; set; } = true;
+
         /// <summary>Thirty frames at the target rate of 60 a second, with nothing to draw.</summary>
         public System.Diagnostics.Stopwatch Paced { get; } = new();
 
@@ -87,7 +102,14 @@ public class WindowHostTests
             protected internal override void Update(float delta)
             {
                 frame++;
-                if (frame == 5)
+                if (frame == 3)
+                {
+                    var clipboard = Engine.Services.Get<IClipboard>();
+                    scene.Copied = clipboard.SetText("Kestrune 2012") ? clipboard.GetText() : null;
+                    scene.Device = Engine.Services.Get<IDeviceInfo>();
+                    scene.OpenedFile = Engine.Services.Get<ILinkOpener>().Open("file:///etc/hostname");
+                }
+                else if (frame == 5)
                 {
                     var host = (WindowHost)Engine.Host;
                     var b = scene.Target.ScreenBounds;
