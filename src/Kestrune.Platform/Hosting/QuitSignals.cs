@@ -15,11 +15,20 @@ internal sealed class QuitSignals : IDisposable
     public QuitSignals(Action wake)
     {
         this.wake = wake;
-        registrations =
-        [
-            PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal),
-            PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal),
-        ];
+        registrations = [.. new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT }.Select(Register).OfType<PosixSignalRegistration>()];
+    }
+
+    // A system without one of the signals simply never sends it.
+    private PosixSignalRegistration? Register(PosixSignal signal)
+    {
+        try
+        {
+            return PosixSignalRegistration.Create(signal, OnSignal);
+        }
+        catch (PlatformNotSupportedException)
+        {
+            return null;
+        }
     }
 
     public bool Received => received;

@@ -107,6 +107,9 @@ public sealed unsafe class WindowHost : GameHost
     {
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
         SDL_SetHint(SDL_HINT_APP_NAME, options.Title);
+
+        // Text fields draw the text being composed themselves; the input method still shows its candidate list.
+        SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
         {
             failure = $"No window can be opened ({SDL_GetError()}). Start the game from a desktop session, or set DISPLAY to a running X server.";
