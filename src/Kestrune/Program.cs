@@ -6,19 +6,10 @@ namespace Kestrune;
 
 public static class Program
 {
-    /// <summary>Set to "raster" to draw on the processor even where OpenGL is available.</summary>
-    internal const string RendererVariable = "KESTRUNE_RENDERER";
-
     public static int Main(string[] args)
     {
         Fonts.Folder = FindContent("Fonts");
-        var options = new WindowOptions
-        {
-            Renderer = string.Equals(Environment.GetEnvironmentVariable(RendererVariable), "raster", StringComparison.OrdinalIgnoreCase)
-                ? WindowRenderer.Raster
-                : WindowRenderer.Auto,
-        };
-        using var host = new WindowHost(Random.Shared.Next(), options);
+        using var host = new WindowHost(Random.Shared.Next());
         host.Engine.Error += ex => Console.Error.WriteLine($"A handler failed and the game went on: {ex}");
         return host.Run(() => new BootScene());
     }
