@@ -113,6 +113,7 @@ public sealed unsafe class WindowHost : GameHost
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
         {
             failure = $"No window can be opened ({SDL_GetError()}). Start the game from a desktop session, or set DISPLAY to a running X server.";
+            SDL_Quit();
             return false;
         }
 
