@@ -112,7 +112,7 @@ public sealed unsafe class WindowHost : GameHost
         SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
         {
-            failure = $"No window can be opened ({SDL_GetError()}). Start the game from a desktop session, or set DISPLAY to a running X server.";
+            failure = $"No window can be opened ({SDL_GetError()}). Start the game on a desktop, or set DISPLAY to a running X server.";
             SDL_Quit();
             return false;
         }
