@@ -139,8 +139,9 @@ public sealed class FocusNavigator
     }
 
     /// <summary>
-    /// The candidate whose rectangle lies beyond the focused one's in the direction and is closest, distance across
-    /// the direction counting more than distance along it, so that a row's neighbour wins over a far diagonal.
+    /// The candidate whose rectangle lies beyond the focused one's in the direction and is closest: first among those
+    /// level with it, so that a row's far neighbour wins over a near diagonal, then by distance, distance across the
+    /// direction counting three times.
     /// </summary>
     private Widget? Nearest(Widget from, NavigationAction action)
     {
@@ -196,7 +197,8 @@ public sealed class FocusNavigator
                     break;
             }
 
-            var score = Math.Max(0, along) + (across * 3);
+            // Widgets level with the focused one (overlapping across the direction) come before any that are not.
+            var score = Math.Max(0, along) + (across * 3) + (across > 0 ? 100_000 : 0);
             if (score < bestScore)
             {
                 bestScore = score;

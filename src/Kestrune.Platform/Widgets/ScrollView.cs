@@ -345,7 +345,8 @@ public class ScrollView : Widget
         if (focused != lastFocused)
         {
             lastFocused = focused;
-            if (focused != null && focused != this && host.Descendants().Contains(focused) && !dragging)
+            // Focus given by a press is in view already; following it would fight the drag that may begin.
+            if (focused != null && focused != this && !pressActive && host.Descendants().Contains(focused))
             {
                 ScrollIntoView(focused);
             }
@@ -462,6 +463,7 @@ public class ScrollView : Widget
             dragging = true;
         }
 
+        seeking = false;
         samples.Add((clock, e.Local));
         samples.RemoveAll(s => s.Time < clock - SampleWindow && samples.Count > 2);
         var moved = new SKPoint(horizontal ? e.Local.X - pressPoint.X : 0, vertical ? e.Local.Y - pressPoint.Y : 0);
