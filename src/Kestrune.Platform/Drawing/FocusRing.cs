@@ -19,14 +19,14 @@ public static class FocusRing
     public static void Draw(SKCanvas canvas, SKRect shape, float cornerRadius)
     {
         var style = Style.Current;
-        var gap = style.FocusRingGap + (style.FocusRingWidth / 2);
+        var gap = style.FocusRingGap + (style.FocusRingStroke / 2);
         var rect = SKRect.Inflate(shape, gap, gap);
         using var paint = new SKPaint
         {
             Color = style.Focus,
             IsAntialias = true,
             Style = SKPaintStyle.Stroke,
-            StrokeWidth = style.FocusRingWidth,
+            StrokeWidth = style.FocusRingStroke,
         };
         canvas.DrawRoundRect(rect, cornerRadius + gap, cornerRadius + gap, paint);
     }

@@ -12,20 +12,6 @@ public sealed record Style
     public SKColor GroundBottom { get; init; } = new(0x0B, 0x12, 0x20);
     public SKColor Card { get; init; } = new(0x11, 0x1A, 0x2C, 0xDB);
     public SKColor Hairline { get; init; } = new(0xFF, 0xFF, 0xFF, 0x17);
-    public SKColor Accent { get; init; } = new(0x40, 0xCA, 0xFF);
-    public SKColor OnAccent { get; init; } = new(0x06, 0x14, 0x24);
-    public SKColor Good { get; init; } = new(0x4A, 0xDE, 0x80);
-    public SKColor Warning { get; init; } = new(0xFB, 0xBF, 0x24);
-    public SKColor Bad { get; init; } = new(0xFF, 0x64, 0x64);
-    public SKColor Gems { get; init; } = new(0xC0, 0x84, 0xFC);
-    public SKColor Text { get; init; } = new(0xF2, 0xF5, 0xFA);
-    public SKColor QuietText { get; init; } = new(0x9A, 0xA8, 0xBF);
-    public SKColor Control { get; init; } = new(0xFF, 0xFF, 0xFF, 0x14);
-    public SKColor ControlHover { get; init; } = new(0xFF, 0xFF, 0xFF, 0x24);
-    public SKColor ControlPressed { get; init; } = new(0xFF, 0xFF, 0xFF, 0x0C);
-    public SKColor Focus { get; init; } = new(0x40, 0xCA, 0xFF, 0xC0);
-    public SKColor Shadow { get; init; } = new(0x00, 0x00, 0x00, 0x66);
-    public SKColor Scrim { get; init; } = new(0x05, 0x09, 0x12, 0xA0);
 
     /// <summary>The thumb of a scroll bar, and the thumb while it is hovered or dragged.</summary>
     public SKColor ScrollThumb { get; init; } = new(0xFF, 0xFF, 0xFF, 0x50);
@@ -49,8 +35,8 @@ public sealed record Style
     public SKColor CheckerDark { get; init; } = new(0x8A, 0x94, 0xA6);
 
     /// <summary>The ring of a colour picker's handle and its dark outline.</summary>
-    public SKColor Handle { get; init; } = new(0xFF, 0xFF, 0xFF);
-    public SKColor HandleOutline { get; init; } = new(0x00, 0x00, 0x00, 0x70);
+    public SKColor PickerHandle { get; init; } = new(0xFF, 0xFF, 0xFF);
+    public SKColor PickerHandleOutline { get; init; } = new(0x00, 0x00, 0x00, 0x70);
 
     /// <summary>The soft shadow under a card.</summary>
     public Shadow CardShadow { get; init; } = new(new SKColor(0x00, 0x00, 0x00, 0x73), 28, new SKPoint(0, 10));
@@ -59,8 +45,23 @@ public sealed record Style
     public float BackdropBlur { get; init; } = 28;
     public int BackdropDownsample { get; init; } = 4;
 
-    public float FocusRingWidth { get; init; } = 2;
+    public float FocusRingStroke { get; init; } = 2;
     public float FocusRingGap { get; init; } = 3;
+
+    public SKColor Accent { get; init; } = new(0x40, 0xCA, 0xFF);
+    public SKColor OnAccent { get; init; } = new(0x06, 0x14, 0x24);
+    public SKColor Good { get; init; } = new(0x4A, 0xDE, 0x80);
+    public SKColor Warning { get; init; } = new(0xFB, 0xBF, 0x24);
+    public SKColor Bad { get; init; } = new(0xFF, 0x64, 0x64);
+    public SKColor Gems { get; init; } = new(0xC0, 0x84, 0xFC);
+    public SKColor Text { get; init; } = new(0xF2, 0xF5, 0xFA);
+    public SKColor QuietText { get; init; } = new(0x9A, 0xA8, 0xBF);
+    public SKColor Control { get; init; } = new(0xFF, 0xFF, 0xFF, 0x14);
+    public SKColor ControlHover { get; init; } = new(0xFF, 0xFF, 0xFF, 0x24);
+    public SKColor ControlPressed { get; init; } = new(0xFF, 0xFF, 0xFF, 0x0C);
+    public SKColor Focus { get; init; } = new(0x40, 0xCA, 0xFF, 0xC0);
+    public SKColor Shadow { get; init; } = new(0x00, 0x00, 0x00, 0x66);
+    public SKColor Scrim { get; init; } = new(0x05, 0x09, 0x12, 0xA0);
 
     public float CardRadius { get; init; } = 18;
     public float ControlRadius { get; init; } = 10;

@@ -130,10 +130,10 @@ public class ColourPicker : Widget
         canvas.DrawCircle(at, 8, paint);
         paint.Style = SKPaintStyle.Stroke;
         paint.StrokeWidth = 3;
-        paint.Color = style.Handle;
+        paint.Color = style.PickerHandle;
         canvas.DrawCircle(at, 9, paint);
         paint.StrokeWidth = 1;
-        paint.Color = style.HandleOutline;
+        paint.Color = style.PickerHandleOutline;
         canvas.DrawCircle(at, 11, paint);
     }
 
