@@ -7,11 +7,15 @@ namespace Kestrune.Platform.Widgets;
 /// A surface that shows what lies beneath it blurred, under a tint: the look's translucent cards. The picture beneath
 /// is drawn at a fraction of the screen's resolution, blurred once and kept; it is renewed at most
 /// <see cref="RefreshRate"/> times a second, and only in frames that are drawn anyway, so a still screen costs nothing
-/// and a frozen blur (rate 0) costs one picture.
+/// and a frozen blur (rate 0) costs one picture. Shadow, blur, tint and edge are then composed once at the screen's
+/// resolution, and a frame draws that as a single copy.
 /// </summary>
 public class BackdropBlur : Surface
 {
     private SKImage? image;
+    private SKImage? baked;
+    private BakeKey bakedKey;
+    private bool baking;
     private SKSizeI imagePixels;
     private float refreshRate;
     private float sinceCapture = float.PositiveInfinity;
@@ -76,41 +80,126 @@ public class BackdropBlur : Surface
     {
         image?.Dispose();
         image = null;
+        baked?.Dispose();
+        baked = null;
         wanted = true;
         base.OnDetached();
     }
 
+    protected override void OnDraw(SKCanvas canvas)
+    {
+        if (!blur || Root is not { } root)
+        {
+            base.OnDraw(canvas);
+            return;
+        }
+
+        var area = ScreenBounds;
+        var pixels = new SKSizeI(
+            Math.Max(1, (int)MathF.Ceiling(area.Width * root.UnitScale / Math.Max(1, Downsample))),
+            Math.Max(1, (int)MathF.Ceiling(area.Height * root.UnitScale / Math.Max(1, Downsample))));
+        var due = refreshRate > 0 && sinceCapture >= 1 / refreshRate;
+        var stale = image == null || pixels != imagePixels;
+        if (!RenderPass.Active && (wanted || stale || due))
+        {
+            Capture(root, canvas, area, pixels);
+        }
+        else if (refreshRate > 0 && !due)
+        {
+            pending = true;
+        }
+
+        if (image == null)
+        {
+            base.OnDraw(canvas);
+            return;
+        }
+
+        var key = new BakeKey(FillColour, Gradient, Hairline, Shadow, CornerRadius, root.UnitScale, Frame.Size, Captures);
+        if (baked == null || key != bakedKey)
+        {
+            Bake(canvas, key);
+        }
+
+        DrawBaked(canvas, key.Scale);
+    }
+
     protected override void DrawFill(SKCanvas canvas)
     {
-        if (blur && Root is { } root)
+        if (baking && image != null)
         {
-            var area = ScreenBounds;
-            var pixels = new SKSizeI(
-                Math.Max(1, (int)MathF.Ceiling(area.Width * root.UnitScale / Math.Max(1, Downsample))),
-                Math.Max(1, (int)MathF.Ceiling(area.Height * root.UnitScale / Math.Max(1, Downsample))));
-            var due = refreshRate > 0 && sinceCapture >= 1 / refreshRate;
-            var stale = image == null || pixels != imagePixels;
-            if (!RenderPass.Active && (wanted || stale || due))
-            {
-                Capture(root, canvas, area, pixels);
-            }
-            else if (refreshRate > 0 && !due)
-            {
-                pending = true;
-            }
-
-            if (image != null)
-            {
-                canvas.Save();
-                canvas.ClipRoundRect(Shape, antialias: true);
-                using var paint = new SKPaint();
-                canvas.DrawImage(image, LocalBounds, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None), paint);
-                canvas.Restore();
-            }
+            canvas.Save();
+            canvas.ClipRoundRect(Shape, antialias: true);
+            canvas.DrawImage(image, LocalBounds, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None), null);
+            canvas.Restore();
         }
 
         base.DrawFill(canvas);
     }
+
+    private float Reach => (Shadow?.Reach ?? 0) + 1;
+
+    /// <summary>
+    /// Draws shadow, blurred picture, tint and edge once into a picture at the screen's resolution, so that each frame
+    /// after costs a single copy of it.
+    /// </summary>
+    private void Bake(SKCanvas screen, BakeKey key)
+    {
+        var reach = Reach;
+        var info = new SKImageInfo(
+            Math.Max(1, (int)MathF.Ceiling((Frame.Width + (2 * reach)) * key.Scale)),
+            Math.Max(1, (int)MathF.Ceiling((Frame.Height + (2 * reach)) * key.Scale)),
+            SKColorType.Rgba8888,
+            SKAlphaType.Premul);
+        using var surface = MakeSurface(screen, info);
+        if (surface == null)
+        {
+            return;
+        }
+
+        var c = surface.Canvas;
+        c.Clear(SKColors.Transparent);
+        c.Scale(key.Scale);
+        c.Translate(reach, reach);
+        baking = true;
+        try
+        {
+            base.OnDraw(c);
+        }
+        finally
+        {
+            baking = false;
+        }
+
+        c.Flush();
+        baked?.Dispose();
+        baked = surface.Snapshot();
+        bakedKey = key;
+    }
+
+    private void DrawBaked(SKCanvas canvas, float scale)
+    {
+        var reach = Reach;
+        var m = canvas.TotalMatrix;
+        var upright = m.SkewX == 0 && m.SkewY == 0 && m.Persp0 == 0 && m.Persp1 == 0
+            && Math.Abs(m.ScaleX - scale) < 1e-4f && Math.Abs(m.ScaleY - scale) < 1e-4f;
+        if (upright)
+        {
+            // At rest the picture lands pixel for pixel: a plain copy, the cheapest thing a frame can draw.
+            var at = m.MapPoint(-reach, -reach);
+            canvas.Save();
+            canvas.ResetMatrix();
+            canvas.DrawImage(baked!, MathF.Round(at.X), MathF.Round(at.Y), SKSamplingOptions.Default, null);
+            canvas.Restore();
+        }
+        else
+        {
+            var dest = new SKRect(-reach, -reach, Frame.Width + reach, Frame.Height + reach);
+            canvas.DrawImage(baked!, dest, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None), null);
+        }
+    }
+
+    private readonly record struct BakeKey(SKColor? Fill, Gradient? Gradient, SKColor? Hairline, Shadow? Shadow, float Radius, float Scale, SKSize Size, int Capture);
 
     private void Capture(UiRoot root, SKCanvas screen, SKRect area, SKSizeI pixels)
     {
