@@ -23,6 +23,8 @@ public class ColourPicker : Widget
     private float s = 1;
     private float v = 1;
     private float a = 1;
+    private SKColor? exact;
+    private SKRect swatch;
 
     public ColourPicker()
     {
@@ -66,11 +68,13 @@ public class ColourPicker : Widget
     /// <summary>The colour picked. Setting it moves the handles and raises no event.</summary>
     public SKColor Colour
     {
-        get => SKColor.FromHsv(h, s * 100, v * 100).WithAlpha((byte)Math.Round(a * 255));
+        // A colour that was set is given back as it was, not as it comes back from hue, saturation and value.
+        get => exact ?? SKColor.FromHsv(h, s * 100, v * 100).WithAlpha((byte)Math.Round(a * 255));
         set
         {
             value.ToHsv(out var hh, out var ss, out var vv);
             (h, s, v, a) = (hh, ss / 100, vv / 100, value.Alpha / 255f);
+            exact = value;
             UpdateReadout();
             Invalidate();
         }
@@ -90,6 +94,7 @@ public class ColourPicker : Widget
     private void Change(float? hh = null, float? ss = null, float? vv = null, float? aa = null)
     {
         var before = Colour;
+        exact = null;
         h = Math.Clamp(hh ?? h, 0, 360);
         s = Math.Clamp(ss ?? s, 0, 1);
         v = Math.Clamp(vv ?? v, 0, 1);
@@ -119,8 +124,21 @@ public class ColourPicker : Widget
         square.Arrange(SKRect.Create(b.Left, b.Top, side, side));
         hue.Arrange(SKRect.Create(b.Left + side + Gap, b.Top, BarWidth, side));
         alphaBar.Arrange(SKRect.Create(b.Left + side + Gap + BarWidth + Gap, b.Top, BarWidth, side));
+        swatch = SKRect.Create(b.Left, b.Top + side + Gap, ReadoutHeight * 1.6f, ReadoutHeight);
         readout.Measure(new SKSize(b.Width, ReadoutHeight));
-        readout.Arrange(SKRect.Create(b.Left, b.Top + side + Gap, b.Width, ReadoutHeight));
+        readout.Arrange(SKRect.Create(swatch.Right + 12, swatch.Top, b.Width - swatch.Width - 12, ReadoutHeight));
+    }
+
+    /// <summary>The picked colour over the checker, beside its hex readout.</summary>
+    protected override void OnDraw(SKCanvas canvas)
+    {
+        var shape = new SKRoundRect(swatch, Style.ControlRadius / 2);
+        DrawChecker(canvas, shape);
+        using var paint = new SKPaint { Color = Colour, IsAntialias = true };
+        canvas.DrawRoundRect(shape, paint);
+        paint.Color = Style.Hairline;
+        paint.Style = SKPaintStyle.Stroke;
+        canvas.DrawRoundRect(shape, paint);
     }
 
     private static void DrawHandle(SKCanvas canvas, SKPoint at, SKColor fill)

@@ -91,6 +91,39 @@ public class VirtualList : ScrollView
         ScrollTo(new SKPoint(0, y), animate);
     }
 
+    /// <summary>
+    /// Up and Down from a focused row go to the row above or below, which may not exist until it is scrolled into view,
+    /// so the list moves focus itself rather than leave it to the search among widgets on screen.
+    /// </summary>
+    protected internal override bool OnNavigate(Input.NavigationAction action)
+    {
+        if (action is not (Input.NavigationAction.Up or Input.NavigationAction.Down) || Root?.Focused is not { } focused)
+        {
+            return base.OnNavigate(action);
+        }
+
+        var from = active.FirstOrDefault(pair => pair.Value.Descendants().Contains(focused));
+        if (from.Value == null)
+        {
+            return base.OnNavigate(action);
+        }
+
+        var next = from.Key + (action == Input.NavigationAction.Down ? 1 : -1);
+        if (next < 0 || next >= count)
+        {
+            return false;
+        }
+
+        ScrollToRow(next);
+        if (active.TryGetValue(next, out var row) && row.Descendants().FirstOrDefault(w => w.Focusable && w.AcceptsInput) is { } target)
+        {
+            Root.SetFocus(target);
+            return true;
+        }
+
+        return false;
+    }
+
     protected override void OnScrolled()
     {
         base.OnScrolled();

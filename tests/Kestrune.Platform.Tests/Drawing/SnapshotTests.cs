@@ -67,4 +67,31 @@ public class SnapshotTests
         Assert.Equal(255, bitmap.GetPixel(100, 100).Red);
         Assert.True(bitmap.GetPixel(100, 198).Red < 15);
     }
+
+    [Fact]
+    public void GradientsRunThroughTheirStopsAlongTheirAngleAndShapesCutChildren()
+    {
+        var g = Gradient.Linear(90, new GradientStop(0, SKColors.Black), new GradientStop(0.5f, SKColors.Red), new GradientStop(1, SKColors.White));
+        Assert.Equal(SKColors.Red, g.ColourAt(0.5f));
+        Assert.Equal(new SKColor(255, 128, 128), g.ColourAt(0.75f));
+        Assert.Throws<ArgumentException>(() => Gradient.Linear(0, SKColors.Red));
+
+        // Top to bottom through a circle mask: the corners are cut away, the middle shows the middle stop.
+        var masked = new Mask
+        {
+            Shape = r =>
+            {
+                using var b = new SKPathBuilder();
+                b.AddOval(r, SKPathDirection.Clockwise);
+                return b.Detach();
+            },
+            Children = { new Surface { Fill = true, CornerRadius = 0, Gradient = g } },
+        };
+        using var image = Snapshot.Render(masked, new SKSize(100, 100), new SKSizeI(100, 100));
+        using var bitmap = SKBitmap.FromImage(image);
+        Assert.Equal(0, bitmap.GetPixel(2, 2).Alpha);
+        var middle = bitmap.GetPixel(50, 50);
+        Assert.True(middle.Red > 240 && middle.Green < 20, middle.ToString());
+        Assert.True(bitmap.GetPixel(50, 95).Green > 200, "white near the bottom");
+    }
 }

@@ -14,6 +14,8 @@ public class ColourPickerTests
         var picker = new ColourPicker { Width = 360, Offset = new SKPoint(100, 100) };
         var reported = new List<SKColor>();
         picker.ColourChanged += reported.Add;
+        picker.Colour = new SKColor(0x40, 0xCA, 0xFF);
+        Assert.Equal("#40CAFF", picker.Hex);
         picker.Colour = new SKColor(0xFF, 0x00, 0x00);
         host.Engine.SceneLayer.Children.Add(picker);
         host.Step();

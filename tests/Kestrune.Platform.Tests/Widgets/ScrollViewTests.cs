@@ -143,6 +143,33 @@ public class ScrollViewTests
     }
 
     [Fact]
+    public void ADragGoesToTheNestedViewThatScrollsItsWay()
+    {
+        using var host = new HeadlessHost(1600, 900);
+        var inner = new ScrollView { Width = 600, Height = 400, Content = new Probe("tall", 600, 2000) };
+        var pages = new Row { Children = { inner, new Probe("second", 600, 400) } };
+        var pager = new ScrollView { Width = 600, Height = 400, Vertical = false, Horizontal = true, Paged = true, Content = pages };
+        host.Engine.SceneLayer.Children.Add(pager);
+        host.Step();
+
+        host.Drag(new SKPoint(300, 300), new SKPoint(310, 100), steps: 20);
+        host.Run(1);
+        Assert.True(inner.ScrollOffset.Y > 150, $"inner {inner.ScrollOffset}");
+        Assert.Equal(0, pager.ScrollOffset.X);
+
+        host.Drag(new SKPoint(500, 200), new SKPoint(100, 210), steps: 20);
+        host.Run(1);
+        Assert.Equal(1, pager.Page);
+        Assert.Equal(600, pager.ScrollOffset.X, 3);
+        Assert.Equal(0, ((Probe)host.Get("tall")).Clicks);
+
+        // A sideways wheel turns the page back.
+        host.Engine.Ui.Wheel(new SKPoint(300, 200), new SKPoint(-1, 0));
+        host.Run(1);
+        Assert.Equal(0, pager.Page);
+    }
+
+    [Fact]
     public void FocusMovedToAHiddenRowScrollsItIntoView()
     {
         var (host, view, rows) = Make();

@@ -93,5 +93,17 @@ public class VirtualListTests
         list.Refresh();
         host.Click("renamed");
         Assert.Equal([50, 50], clicked);
+
+        // Arrows walk the rows past the bottom of the view, where the rows have yet to be made.
+        for (var i = 0; i < 10; i++)
+        {
+            host.Press(Input.Key.Down);
+        }
+
+        Assert.Equal("item 60", host.Engine.Ui.Focused?.Id);
+        host.Press(Input.Key.Enter);
+        Assert.Equal([50, 50, 60], clicked);
+        var row = host.Engine.Ui.Focused!.ScreenBounds;
+        Assert.True(row.Bottom <= list.ScreenBounds.Bottom + 0.01f, $"{row} below {list.ScreenBounds}");
     }
 }
