@@ -184,6 +184,7 @@ public class ColourPicker : Widget
             Owner = owner;
             Interactive = true;
             Focusable = true;
+            HoldsPointer = true;
             CornerRadius = Style.ControlRadius;
         }
 

@@ -200,7 +200,7 @@ public sealed class UiRoot : Widget
         var e = new PointerEvent(point);
         if (captured != null)
         {
-            if (pressed == captured && StealingAncestor(captured, e) is { } thief)
+            if (pressed == captured && !captured.HoldsPointer && StealingAncestor(captured, e) is { } thief)
             {
                 captured.IsPressed = false;
                 captured.Invalidate();

@@ -156,6 +156,9 @@ public class Widget
     /// <summary>A modal widget: while it is on screen nothing beneath it takes pointer or keys.</summary>
     public bool Modal { get; set; }
 
+    /// <summary>Keeps the pointer after a press even when an ancestor would take it for a drag (sliders, handles).</summary>
+    public bool HoldsPointer { get; set; }
+
     /// <summary>Can hold keyboard focus and be reached by navigation.</summary>
     public bool Focusable { get; set; }
 

@@ -59,6 +59,13 @@ public class ScrollViewTests
         var settled = view.ScrollOffset.Y;
         Assert.False(view.IsMoving);
 
+        // A row that holds the pointer (a slider, say) keeps its drag.
+        var holder = rows.First(r => r.ScreenBounds.Contains(300, 250));
+        holder.HoldsPointer = true;
+        host.Drag(new SKPoint(300, 250), new SKPoint(300, 150), steps: 10);
+        Assert.Equal(settled, view.ScrollOffset.Y);
+        holder.HoldsPointer = false;
+
         // A press that moves less than the threshold is still a click on the row beneath.
         var target = rows.First(r => r.ScreenBounds.Contains(300, 250));
         host.Drag(new SKPoint(300, 250), new SKPoint(303, 253), steps: 2);
