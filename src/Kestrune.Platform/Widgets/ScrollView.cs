@@ -301,9 +301,11 @@ public class ScrollView : Widget
             host.Translation = new SKPoint(-offset.X, -offset.Y);
         }
 
-        if (Paged)
+        // A new size keeps the page in view; a layout during a drag or a settling tween changes nothing.
+        if (Paged && !dragging && !IsMoving)
         {
-            page = Math.Clamp((int)MathF.Round(Along(offset) / PageLengthNow), 0, PageCount - 1);
+            page = Math.Clamp(page, 0, PageCount - 1);
+            SetOffset(AlongPoint(page * PageLengthNow));
         }
     }
 

@@ -139,13 +139,27 @@ public class ScrollViewTests
         host.Run(1);
         Assert.Equal(2, view.Page);
 
+        // A layout in the middle of settling leaves the page alone; a new width keeps the page in view.
         view.GoToPage(0);
+        host.Step();
+        view.InvalidateLayout();
+        host.Step();
+        Assert.Equal(0, view.Page);
         host.Run(1);
         Assert.Equal(0, view.ScrollOffset.X);
         view.GoToPage(9);
         host.Run(1);
         Assert.Equal([1, 2, 0, 3], reported);
         Assert.Equal(2400, view.ScrollOffset.X, 3);
+        foreach (var p in pages.Children)
+        {
+            p.Width = 700;
+        }
+
+        view.Width = 700;
+        host.Step();
+        Assert.Equal(3, view.Page);
+        Assert.Equal(2100, view.ScrollOffset.X, 3);
         Assert.Equal(0, ((Probe)host.Get("page3")).Clicks);
     }
 
