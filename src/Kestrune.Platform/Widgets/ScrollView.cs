@@ -356,10 +356,10 @@ public class ScrollView : Widget
 
         var scrollable = MaxOffset != SKPoint.Empty;
         var show = ShowScrollBar && scrollable && (idle < 0.9f || verticalBar.Active || horizontalBar.Active || dragging);
-        var next2 = Math.Clamp(barOpacity + ((show ? 1 : -1) * delta / (show ? 0.12f : 0.35f)), 0, 1);
-        if (next2 != barOpacity)
+        var opacity = Math.Clamp(barOpacity + ((show ? 1 : -1) * delta / (show ? 0.12f : 0.35f)), 0, 1);
+        if (opacity != barOpacity)
         {
-            barOpacity = next2;
+            barOpacity = opacity;
             Invalidate();
         }
 

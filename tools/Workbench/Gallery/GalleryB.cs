@@ -371,7 +371,40 @@ public static class GalleryB
     /// </summary>
     private sealed class Scenery : Widget
     {
+        private SKImage? kept;
+        private (SKSizeI Pixels, float Scale) keptFor;
+
+        /// <summary>Still art is drawn once at the screen's resolution and then copied.</summary>
         protected override void OnDraw(SKCanvas canvas)
+        {
+            var m = canvas.TotalMatrix;
+            var pixels = new SKSizeI((int)MathF.Ceiling(Frame.Width * m.ScaleX), (int)MathF.Ceiling(Frame.Height * m.ScaleY));
+            if (m.SkewX != 0 || m.SkewY != 0 || pixels.Width <= 0 || pixels.Height <= 0)
+            {
+                Paint(canvas);
+                return;
+            }
+
+            if (kept == null || keptFor != (pixels, m.ScaleX))
+            {
+                using var surface = SKSurface.Create(new SKImageInfo(pixels.Width, pixels.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+                surface.Canvas.Scale(m.ScaleX, m.ScaleY);
+                Paint(surface.Canvas);
+                kept?.Dispose();
+                kept = surface.Snapshot();
+                keptFor = (pixels, m.ScaleX);
+            }
+
+            canvas.DrawImage(kept, LocalBounds, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None), null);
+        }
+
+        protected override void OnDetached()
+        {
+            kept?.Dispose();
+            kept = null;
+        }
+
+        private void Paint(SKCanvas canvas)
         {
             var s = Style;
             var b = LocalBounds;
