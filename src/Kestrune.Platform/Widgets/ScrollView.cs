@@ -355,7 +355,7 @@ public class ScrollView : Widget
         }
 
         var scrollable = MaxOffset != SKPoint.Empty;
-        var show = ShowScrollBar && scrollable && (idle < 0.9f || verticalBar.Active || horizontalBar.Active || dragging);
+        var show = ShowScrollBar && scrollable && (idle < 0.9f || verticalBar.Active || horizontalBar.Active || dragging || PointerNearBar());
         var opacity = Math.Clamp(barOpacity + ((show ? 1 : -1) * delta / (show ? 0.12f : 0.35f)), 0, 1);
         if (opacity != barOpacity)
         {
@@ -365,6 +365,32 @@ public class ScrollView : Widget
 
         verticalBar.Interactive = barOpacity > 0.05f && vertical && MaxOffset.Y > 0;
         horizontalBar.Interactive = barOpacity > 0.05f && horizontal && MaxOffset.X > 0;
+    }
+
+    /// <summary>The pointer rests over this view along one of its bars' strips: the faded bar comes back to be taken.</summary>
+    private bool PointerNearBar()
+    {
+        if (Root is not { } root || root.Hovered is not { } hovered || !IsAncestorOf(hovered))
+        {
+            return false;
+        }
+
+        var at = root.PointerPosition;
+        return (vertical && MaxOffset.Y > 0 && verticalBar.ScreenBounds.Contains(at))
+            || (horizontal && MaxOffset.X > 0 && horizontalBar.ScreenBounds.Contains(at));
+    }
+
+    private bool IsAncestorOf(Widget w)
+    {
+        for (Widget? x = w; x != null; x = x.Parent)
+        {
+            if (x == this)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // ---- Wheel -------------------------------------------------------------------------------------------

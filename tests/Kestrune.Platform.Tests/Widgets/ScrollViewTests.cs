@@ -102,8 +102,15 @@ public class ScrollViewTests
         Assert.Equal(view.MaxOffset.Y, view.ScrollOffset.Y, 3);
         Assert.Equal(0, rows.Sum(r => r.Clicks));
 
+        // Once faded, the strip is the content's again, until the pointer rests there and brings the bar back.
         host.Run(2);
-        Assert.IsType<Probe>(host.Engine.Ui.WidgetAt(new SKPoint(100 + 400 - 6, 200)));
+        var strip = new SKPoint(100 + 400 - 6, 200);
+        Assert.IsType<Probe>(host.Engine.Ui.WidgetAt(strip));
+        host.MovePointer(strip);
+        host.Run(0.3f);
+        host.Drag(strip, new SKPoint(strip.X, 100), steps: 6);
+        Assert.Equal(0, view.ScrollOffset.Y);
+        Assert.Equal(0, rows.Sum(r => r.Clicks));
     }
 
     [Fact]

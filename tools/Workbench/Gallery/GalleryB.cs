@@ -125,7 +125,7 @@ public static class GalleryB
             Children =
             {
                 Caption("STAFF"),
-                new ScrollView { Id = "staff-scroll", FillWidth = true, Grow = 1, FadeLength = 28, Content = rows },
+                new ScrollView { Id = "staff-scroll", FillWidth = true, Grow = 1, FadeLength = 28, Padding = 6, Content = rows },
             },
         });
     }
@@ -141,6 +141,7 @@ public static class GalleryB
             RowSpacing = 8,
             Count = 5000,
             FadeLength = 24,
+            Padding = 6,
             CreateRow = () => new ListRow(null, string.Empty, string.Empty, string.Empty),
             BindRow = (row, i) => ((ListRow)row).Set($"Product {i + 1:N0}", $"Week {(i % 52) + 1}", $"{(i * 37 % 900) + 100} copies"),
         };
@@ -230,18 +231,18 @@ public static class GalleryB
         var pages = new Row();
         for (var p = 0; p < 2; p++)
         {
-            var grid = new Grid { Width = 812, CellWidth = 120, ColumnSpacing = 18, RowSpacing = 16 };
+            var grid = new Grid { Width = 800, CellWidth = 120, ColumnSpacing = 16, RowSpacing = 16 };
             for (var i = 0; i < 12; i++)
             {
                 var n = (p * 12) + i;
                 grid.Children.Add(new Tile($"tile-{n}", names[n % names.Length], s.ChartColours[n % s.ChartColours.Count]));
             }
 
-            pages.Children.Add(new Widget { Width = 812, Children = { grid } });
+            pages.Children.Add(new Widget { Width = 800, Children = { grid } });
         }
 
         var dots = new Row { Spacing = 8, Anchor = Anchor.Centre };
-        var view = new ScrollView { Id = "tiles-pages", FillWidth = true, Height = 300, Vertical = false, Horizontal = true, Paged = true, Content = pages };
+        var view = new ScrollView { Id = "tiles-pages", FillWidth = true, Height = 300, Vertical = false, Horizontal = true, Paged = true, ShowScrollBar = false, Padding = 6, Content = pages };
         for (var i = 0; i < 2; i++)
         {
             dots.Children.Add(new Surface { Width = 8, Height = 8, CornerRadius = 4, FillColour = i == 0 ? s.Accent : s.Control });
