@@ -6,14 +6,14 @@ namespace Kestrune.Platform.Tests.Widgets;
 
 public class ScrollViewTests
 {
-    private static (HeadlessHost Host, ScrollView View, List<PressCounter> Rows) Make(int rows = 40, Action<ScrollView>? setup = null)
+    private static (HeadlessHost Host, ScrollView View, List<TestBlock> Rows) Make(int rows = 40, Action<ScrollView>? setup = null)
     {
         var host = new HeadlessHost(1600, 900);
-        var list = new List<PressCounter>();
+        var list = new List<TestBlock>();
         var column = new Column { FillWidth = true };
         for (var i = 0; i < rows; i++)
         {
-            var p = new PressCounter($"row{i}", 400, 50);
+            var p = new TestBlock($"row{i}", 400, 50);
             list.Add(p);
             column.Children.Add(p);
         }
@@ -105,7 +105,7 @@ public class ScrollViewTests
         // Once faded, the strip is the content's again, until the pointer rests there and brings the bar back.
         host.Run(2);
         var strip = new SKPoint(100 + 400 - 6, 200);
-        Assert.IsType<PressCounter>(host.Engine.Ui.WidgetAt(strip));
+        Assert.IsType<TestBlock>(host.Engine.Ui.WidgetAt(strip));
         host.MovePointer(strip);
         host.Run(0.3f);
         host.Drag(strip, new SKPoint(strip.X, 100), steps: 6);
@@ -120,7 +120,7 @@ public class ScrollViewTests
         var pages = new Row();
         for (var i = 0; i < 4; i++)
         {
-            pages.Children.Add(new PressCounter($"page{i}", 800, 400));
+            pages.Children.Add(new TestBlock($"page{i}", 800, 400));
         }
 
         var view = new ScrollView { Width = 800, Height = 400, Vertical = false, Horizontal = true, Paged = true, Content = pages };
@@ -167,15 +167,15 @@ public class ScrollViewTests
         host.Step();
         Assert.Equal(3, view.Page);
         Assert.Equal(2100, view.ScrollOffset.X, 3);
-        Assert.Equal(0, ((PressCounter)host.Get("page3")).Clicks);
+        Assert.Equal(0, ((TestBlock)host.Get("page3")).Clicks);
     }
 
     [Fact]
     public void ADragGoesToTheNestedViewThatScrollsItsWay()
     {
         using var host = new HeadlessHost(1600, 900);
-        var inner = new ScrollView { Width = 600, Height = 400, Content = new PressCounter("tall", 600, 2000) };
-        var pages = new Row { Children = { inner, new PressCounter("second", 600, 400) } };
+        var inner = new ScrollView { Width = 600, Height = 400, Content = new TestBlock("tall", 600, 2000) };
+        var pages = new Row { Children = { inner, new TestBlock("second", 600, 400) } };
         var pager = new ScrollView { Width = 600, Height = 400, Vertical = false, Horizontal = true, Paged = true, Content = pages };
         host.Engine.SceneLayer.Children.Add(pager);
         host.Step();
@@ -189,7 +189,7 @@ public class ScrollViewTests
         host.Run(1);
         Assert.Equal(1, pager.Page);
         Assert.Equal(600, pager.ScrollOffset.X, 3);
-        Assert.Equal(0, ((PressCounter)host.Get("tall")).Clicks);
+        Assert.Equal(0, ((TestBlock)host.Get("tall")).Clicks);
 
         // A sideways wheel turns the page back.
         host.Engine.Ui.Wheel(new SKPoint(300, 200), new SKPoint(-1, 0));
