@@ -493,7 +493,7 @@ public class ScrollView : Widget
 
         seeking = false;
         samples.Add((clock, e.Local));
-        samples.RemoveAll(s => s.Time < clock - SampleWindow && samples.Count > 2);
+        samples.RemoveAll(s => s.Time < clock - (2 * SampleWindow));
         var moved = new SKPoint(horizontal ? e.Local.X - pressPoint.X : 0, vertical ? e.Local.Y - pressPoint.Y : 0);
         SetOffset(new SKPoint(pressOffset.X - moved.X, pressOffset.Y - moved.Y));
     }
@@ -615,6 +615,7 @@ public class ScrollView : Widget
         {
             this.owner = owner;
             IsVertical = vertical;
+            HoldsPointer = true;
         }
 
         public bool IsVertical { get; }
