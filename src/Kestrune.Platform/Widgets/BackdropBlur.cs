@@ -94,10 +94,12 @@ public class BackdropBlur : Surface
             return;
         }
 
+        // The picture's size follows the layout, not the drawn size, so that a card scaling in as it opens is not
+        // pictured afresh in every frame of its tween.
         var area = ScreenBounds;
         var pixels = new SKSizeI(
-            Math.Max(1, (int)MathF.Ceiling(area.Width * root.UnitScale / Math.Max(1, Downsample))),
-            Math.Max(1, (int)MathF.Ceiling(area.Height * root.UnitScale / Math.Max(1, Downsample))));
+            Math.Max(1, (int)MathF.Ceiling(Frame.Width * root.UnitScale / Math.Max(1, Downsample))),
+            Math.Max(1, (int)MathF.Ceiling(Frame.Height * root.UnitScale / Math.Max(1, Downsample))));
         var due = refreshRate > 0 && sinceCapture >= 1 / refreshRate;
         var stale = image == null || pixels != imagePixels;
         if (!RenderPass.Active && (wanted || stale || due))

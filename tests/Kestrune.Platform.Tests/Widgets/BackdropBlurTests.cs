@@ -1,3 +1,4 @@
+using Kestrune.Platform.Animation;
 using Kestrune.Platform.Hosting;
 using Kestrune.Platform.Widgets;
 using SkiaSharp;
@@ -45,6 +46,14 @@ public class BackdropBlurTests
         host.Step();
         Assert.Equal(2, card.Captures);
         Assert.Equal(SKColors.Lime, Centre(card.Image!));
+
+        // A card scaling in, as a panel does when it opens, keeps its picture; a new layout size takes another.
+        card.ScaleTo(0.9f, 0.3f);
+        host.Run(0.5f);
+        Assert.Equal(2, card.Captures);
+        card.Width = 300;
+        host.Step();
+        Assert.Equal(3, card.Captures);
     }
 
     [Fact]
