@@ -18,6 +18,7 @@ public class BackdropBlur : Surface
     private bool baking;
     private SKSizeI imagePixels;
     private float refreshRate;
+    private BlurSource? source;
     private float sinceCapture = float.PositiveInfinity;
     private bool wanted = true;
     private bool pending;
@@ -32,11 +33,31 @@ public class BackdropBlur : Surface
         Downsample = Style.BackdropDownsample;
     }
 
-    /// <summary>Renewals of the blurred picture allowed a second; 0 freezes it as it is.</summary>
+    /// <summary>Renewals of the blurred picture allowed a second; 0 freezes it as it is. A source's rate wins.</summary>
     public float RefreshRate
     {
-        get => refreshRate;
-        set => refreshRate = Math.Max(0, value);
+        get => source?.RefreshRate ?? refreshRate;
+        set => refreshRate = float.IsFinite(value) ? Math.Max(0, value) : 0;
+    }
+
+    /// <summary>The shared rate this blur follows, when set; see <see cref="BlurSource"/>.</summary>
+    public BlurSource? Source
+    {
+        get => source;
+        set
+        {
+            if (source == value)
+            {
+                return;
+            }
+
+            source?.Leave(this);
+            source = value;
+            if (Root != null)
+            {
+                source?.Join(this);
+            }
+        }
     }
 
     /// <summary>Softness of the blur, in units.</summary>
@@ -61,14 +82,14 @@ public class BackdropBlur : Surface
         Invalidate();
     }
 
-    protected internal override bool WantsUpdate => refreshRate > 0 || pending;
+    protected internal override bool WantsUpdate => RefreshRate > 0 || pending;
 
     protected internal override void Update(float delta)
     {
         sinceCapture += delta;
 
         // A renewal skipped for the rate is made up once its time comes, so the last change beneath is not lost.
-        if (pending && refreshRate > 0 && sinceCapture >= 1 / refreshRate)
+        if (pending && RefreshRate is > 0 and var rate && sinceCapture >= 1 / rate)
         {
             pending = false;
             wanted = true;
@@ -76,8 +97,15 @@ public class BackdropBlur : Surface
         }
     }
 
+    protected override void OnAttached()
+    {
+        source?.Join(this);
+        base.OnAttached();
+    }
+
     protected override void OnDetached()
     {
+        source?.Leave(this);
         image?.Dispose();
         image = null;
         baked?.Dispose();
@@ -100,13 +128,14 @@ public class BackdropBlur : Surface
         var pixels = new SKSizeI(
             Math.Max(1, (int)MathF.Ceiling(Frame.Width * root.UnitScale / Math.Max(1, Downsample))),
             Math.Max(1, (int)MathF.Ceiling(Frame.Height * root.UnitScale / Math.Max(1, Downsample))));
-        var due = refreshRate > 0 && sinceCapture >= 1 / refreshRate;
+        var rate = RefreshRate;
+        var due = rate > 0 && sinceCapture >= 1 / rate;
         var stale = image == null || pixels != imagePixels;
         if (!RenderPass.Active && (wanted || stale || due))
         {
             Capture(root, canvas, area, pixels);
         }
-        else if (refreshRate > 0 && !due)
+        else if (rate > 0 && !due)
         {
             pending = true;
         }

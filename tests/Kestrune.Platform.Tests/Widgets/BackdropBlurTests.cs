@@ -103,4 +103,39 @@ public class BackdropBlurTests
         using var plain = host.Snapshot();
         Assert.Equal(1, card.Captures);
     }
+
+    [Fact]
+    public void BlursSharingASourceFollowItsRateAndItsRefresh()
+    {
+        var (host, ground, card) = Make(0);
+        using var _h = host;
+        var source = new BlurSource();
+        var second = new BackdropBlur { Width = 100, Height = 100, Offset = new SKPoint(700, 500), Source = source };
+        card.Source = source;
+        host.Engine.SceneLayer.Children.Add(second);
+        host.Step();
+        Assert.Equal(2, source.Users.Count);
+        var (a, b) = (card.Captures, second.Captures);
+
+        ground.FillColour = SKColors.Blue;
+        host.Run(0.5f);
+        Assert.Equal((a, b), (card.Captures, second.Captures));
+
+        source.Refresh();
+        host.Step();
+        Assert.Equal((a + 1, b + 1), (card.Captures, second.Captures));
+
+        source.RefreshRate = 10;
+        card.RefreshRate = 0;
+        for (var i = 0; i < 30; i++)
+        {
+            ground.FillColour = i % 2 == 0 ? SKColors.Red : SKColors.Blue;
+            host.Step();
+        }
+
+        Assert.InRange(card.Captures - a - 1, 4, 6);
+
+        second.RemoveFromParent();
+        Assert.Single(source.Users);
+    }
 }
