@@ -348,7 +348,7 @@ public class ScrollView : Widget
         {
             lastFocused = focused;
             // Focus given by a press is in view already; following it would fight the drag that may begin.
-            if (focused != null && focused != this && !pressActive && host.Descendants().Contains(focused))
+            if (focused != null && focused != this && !pressActive && Within(focused, host))
             {
                 ScrollIntoView(focused);
             }
@@ -370,7 +370,7 @@ public class ScrollView : Widget
     /// <summary>The pointer rests over this view along one of its bars' strips: the faded bar comes back to be taken.</summary>
     private bool PointerNearBar()
     {
-        if (Root is not { } root || root.Hovered is not { } hovered || !IsAncestorOf(hovered))
+        if (Root is not { } root || root.Hovered is not { } hovered || !Within(hovered, this))
         {
             return false;
         }
@@ -380,11 +380,11 @@ public class ScrollView : Widget
             || (horizontal && MaxOffset.X > 0 && horizontalBar.ScreenBounds.Contains(at));
     }
 
-    private bool IsAncestorOf(Widget w)
+    private static bool Within(Widget w, Widget ancestor)
     {
         for (Widget? x = w; x != null; x = x.Parent)
         {
-            if (x == this)
+            if (x == ancestor)
             {
                 return true;
             }
