@@ -3,9 +3,13 @@ using SkiaSharp;
 
 namespace Kestrune.Platform.Widgets;
 
-/// <summary>A run of text on one line. Richer text (wrapping, fitting, inline colour) builds on this.</summary>
+/// <summary>
+/// A run of text on one line, drawn exactly as written (no markup). Wrapping, fitting and inline colour are
+/// <see cref="TextBlock"/>'s.
+/// </summary>
 public class Label : Widget
 {
+    private readonly SKPaint paint = new() { IsAntialias = true };
     private string text = string.Empty;
     private float size = 16;
     private FontWeight weight = FontWeight.Medium;
@@ -26,15 +30,15 @@ public class Label : Widget
 
     protected override SKSize MeasureContent(SKSize available)
     {
-        using var font = Fonts.Font(size, weight);
+        var font = Fonts.Shared(size, weight);
         var w = font.MeasureText(text);
         return new SKSize(MathF.Ceiling(w), MathF.Ceiling(font.Spacing));
     }
 
     protected override void OnDraw(SKCanvas canvas)
     {
-        using var font = Fonts.Font(size, weight);
-        using var paint = new SKPaint { Color = colour ?? Style.Text, IsAntialias = true };
+        var font = Fonts.Shared(size, weight);
+        paint.Color = colour ?? Style.Text;
         var b = ContentBounds;
         var m = font.Metrics;
         var baseline = b.Top + ((b.Height - (m.Descent - m.Ascent)) / 2) - m.Ascent;
