@@ -464,7 +464,7 @@ public class Widget
 
     public void Draw(SKCanvas canvas)
     {
-        if (!visible || alpha <= 0.001f || Frame.Width < 0 || Frame.Height < 0)
+        if (!visible || alpha <= 0.001f || Frame.Width < 0 || Frame.Height < 0 || RenderPass.StopsAt(this))
         {
             return;
         }
@@ -490,7 +490,11 @@ public class Widget
             canvas.RestoreToCount(clip);
         }
 
-        OnDrawOver(canvas);
+        if (!RenderPass.Stopped)
+        {
+            OnDrawOver(canvas);
+        }
+
         canvas.RestoreToCount(count);
     }
 
@@ -578,6 +582,23 @@ public class Widget
 
     /// <summary>A press and release over the same widget.</summary>
     protected internal virtual void OnClick(PointerEvent e) { }
+
+    /// <summary>A press landed on a descendant of this widget (which received it first).</summary>
+    protected internal virtual void OnChildPointerDown(PointerEvent e) { }
+
+    /// <summary>
+    /// The pointer moved while a descendant holds it after a press. Return true to take the pointer from it: the
+    /// descendant's press ends without a click and further moves and the release come here (a scroll view that sees
+    /// a drag begin on one of its rows).
+    /// </summary>
+    protected internal virtual bool OnChildPointerMove(PointerEvent e) => false;
+
+    /// <summary>Submit from the keyboard or gamepad while focused; by default a click at the widget's centre.</summary>
+    protected internal virtual void OnSubmit()
+    {
+        var centre = new SKPoint(Frame.Width / 2, Frame.Height / 2);
+        OnClick(new PointerEvent(ToRoot.MapPoint(centre)) { Local = centre });
+    }
 
     /// <summary>The wheel; unhandled wheels bubble to the parent.</summary>
     protected internal virtual void OnScroll(PointerEvent e) { }
