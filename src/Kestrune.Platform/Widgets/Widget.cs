@@ -612,9 +612,6 @@ public class Widget
     /// <summary>Composition (pre-edit) text while focused; empty when composition ends.</summary>
     protected internal virtual void OnTextComposition(string text, int cursor) { }
 
-    /// <summary>While focused, the widget takes typed text: the window then runs the system's text input.</summary>
-    protected internal virtual bool WantsTextInput => false;
-
     /// <summary>Where typed text appears, in local units; the system places its composition window by it.</summary>
     protected internal virtual SKRect TextInputArea => LocalBounds;
 

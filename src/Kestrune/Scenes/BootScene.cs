@@ -161,7 +161,7 @@ internal sealed class BootScene : Scene
 
         public event Action<string>? Changed;
 
-        protected override bool WantsTextInput => true;
+        public override bool WantsTextInput => true;
 
         protected override SKRect TextInputArea => SKRect.Create(CaretX, 8, 2, Frame.Height - 16);
 

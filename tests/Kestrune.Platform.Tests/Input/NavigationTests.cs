@@ -17,7 +17,7 @@ public class NavigationTests
         {
             for (var c = 0; c < 3; c++)
             {
-                grid.Children.Add(new Probe($"{r}{c}", 100, 40) { Enabled = !(r == 1 && c == 1) });
+                grid.Children.Add(new TestBlock($"{r}{c}", 100, 40) { Enabled = !(r == 1 && c == 1) });
             }
         }
 
@@ -77,7 +77,7 @@ public class NavigationTests
             Offset = new SKPoint(600, 100),
             Padding = 20,
             Escape = () => closed++,
-            Children = { new Column { Spacing = 10, Children = { new Probe("a"), new Probe("b"), new Probe("c") { Visible = false } } } },
+            Children = { new Column { Spacing = 10, Children = { new TestBlock("a"), new TestBlock("b"), new TestBlock("c") { Visible = false } } } },
         };
         host.Engine.OverlayLayer.Children.Add(panel);
         host.Step();
@@ -111,7 +111,7 @@ public class NavigationTests
     public void SubmitAndTheGamepadPressTheFocusedWidget()
     {
         using var host = Board();
-        var first = (Probe)host.Get("00");
+        var first = (TestBlock)host.Get("00");
         host.Press(Key.Enter);
         Assert.Equal(0, first.Clicks);
 
@@ -122,6 +122,6 @@ public class NavigationTests
 
         host.Engine.Ui.Navigate(NavigationAction.Right);
         host.Press(Key.Space);
-        Assert.Equal(1, ((Probe)host.Get("01")).Clicks);
+        Assert.Equal(1, ((TestBlock)host.Get("01")).Clicks);
     }
 }

@@ -14,7 +14,7 @@ public class GridTests
         var heights = new[] { 40f, 80, 40, 30, 30 };
         foreach (var (h, i) in heights.Select((h, i) => (h, i)))
         {
-            grid.Children.Add(new Probe($"c{i}", 50, h) { Width = null, FillWidth = true });
+            grid.Children.Add(new TestBlock($"c{i}", 50, h) { Width = null, FillWidth = true });
         }
 
         host.Engine.SceneLayer.Children.Add(grid);
@@ -28,7 +28,7 @@ public class GridTests
         Assert.Equal(120, grid.Frame.Height);
 
         host.Click("c4");
-        Assert.Equal(1, ((Probe)host.Get("c4")).Clicks);
+        Assert.Equal(1, ((TestBlock)host.Get("c4")).Clicks);
     }
 
     [Theory]
@@ -43,7 +43,7 @@ public class GridTests
         var grid = new Grid { Width = width, CellWidth = 120, Spacing = 8 };
         for (var i = 0; i < 9; i++)
         {
-            grid.Children.Add(new Probe($"c{i}", 120, 50));
+            grid.Children.Add(new TestBlock($"c{i}", 120, 50));
         }
 
         host.Engine.SceneLayer.Children.Add(grid);

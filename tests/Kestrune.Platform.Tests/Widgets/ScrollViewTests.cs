@@ -6,14 +6,14 @@ namespace Kestrune.Platform.Tests.Widgets;
 
 public class ScrollViewTests
 {
-    private static (HeadlessHost Host, ScrollView View, List<Probe> Rows) Make(int rows = 40, Action<ScrollView>? setup = null)
+    private static (HeadlessHost Host, ScrollView View, List<TestBlock> Rows) Make(int rows = 40, Action<ScrollView>? setup = null)
     {
         var host = new HeadlessHost(1600, 900);
-        var list = new List<Probe>();
+        var list = new List<TestBlock>();
         var column = new Column { FillWidth = true };
         for (var i = 0; i < rows; i++)
         {
-            var p = new Probe($"row{i}", 400, 50);
+            var p = new TestBlock($"row{i}", 400, 50);
             list.Add(p);
             column.Children.Add(p);
         }
@@ -96,7 +96,7 @@ public class ScrollViewTests
         Assert.Equal(0, rows.Sum(r => r.Clicks));
 
         host.Run(2);
-        Assert.IsType<Probe>(host.Engine.Ui.WidgetAt(new SKPoint(100 + 400 - 6, 200)));
+        Assert.IsType<TestBlock>(host.Engine.Ui.WidgetAt(new SKPoint(100 + 400 - 6, 200)));
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public class ScrollViewTests
         var pages = new Row();
         for (var i = 0; i < 4; i++)
         {
-            pages.Children.Add(new Probe($"page{i}", 800, 400));
+            pages.Children.Add(new TestBlock($"page{i}", 800, 400));
         }
 
         var view = new ScrollView { Width = 800, Height = 400, Vertical = false, Horizontal = true, Paged = true, Content = pages };
@@ -139,7 +139,7 @@ public class ScrollViewTests
         host.Run(1);
         Assert.Equal([1, 2, 0, 3], reported);
         Assert.Equal(2400, view.ScrollOffset.X, 3);
-        Assert.Equal(0, ((Probe)host.Get("page3")).Clicks);
+        Assert.Equal(0, ((TestBlock)host.Get("page3")).Clicks);
     }
 
     [Fact]

@@ -76,11 +76,11 @@ public class VirtualListTests
             Height = 300,
             RowHeight = 60,
             Count = names.Length,
-            CreateRow = () => new Probe(width: 400, height: 60),
+            CreateRow = () => new TestBlock(width: 400, height: 60),
             BindRow = (row, i) =>
             {
                 row.Id = names[i];
-                ((Probe)row).Clicked = () => clicked.Add(i);
+                ((TestBlock)row).Clicked = () => clicked.Add(i);
             },
         };
         host.Engine.SceneLayer.Children.Add(list);

@@ -4,9 +4,9 @@ using Kestrune.Platform.Widgets;
 namespace Kestrune.Platform.Tests.Widgets;
 
 /// <summary>A plain pressable widget that counts its clicks, for driving containers through the host.</summary>
-internal sealed class Probe : Widget
+internal sealed class TestBlock : Widget
 {
-    public Probe(string? id = null, float width = 100, float height = 40)
+    public TestBlock(string? id = null, float width = 100, float height = 40)
     {
         Id = id;
         Width = width;
