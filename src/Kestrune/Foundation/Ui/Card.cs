@@ -11,7 +11,7 @@ namespace Kestrune.Foundation.Ui;
 /// </summary>
 public class Card : BackdropBlur
 {
-    private readonly Column body = new() { Fill = true, Spacing = Theme.Space(2) };
+    private readonly Column body = new() { FillWidth = true, Spacing = Theme.Space(2) };
     private readonly Label? title;
     private bool checkedBlur;
 

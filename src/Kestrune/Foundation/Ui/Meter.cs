@@ -30,7 +30,15 @@ public class Meter : Row
     }
 
     /// <summary>Colour the bar by how good the share is (good, warning, bad).</summary>
-    public bool Rated { get; init; }
+    public bool Rated
+    {
+        get;
+        set
+        {
+            field = value;
+            Paint();
+        }
+    }
 
     /// <summary>Show the percentage (the default).</summary>
     public bool ShowPercent { get => percent.Visible; set => percent.Visible = value; }

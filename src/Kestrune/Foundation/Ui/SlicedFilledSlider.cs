@@ -10,8 +10,8 @@ namespace Kestrune.Foundation.Ui;
 public sealed class SlicedFilledSlider
 {
     private const string Bar = """
-        <svg xmlns="http://www.w3.org/2000/svg" width="12" height="12" viewBox="0 0 12 12">
-          <rect width="12" height="12" rx="6" fill="#FFFFFF"/>
+        <svg xmlns="http://www.w3.org/2000/svg" width="24" height="12" viewBox="0 0 24 12">
+          <rect width="24" height="12" rx="6" fill="#FFFFFF"/>
         </svg>
         """;
 
@@ -33,7 +33,7 @@ public sealed class SlicedFilledSlider
     public static Image MakeBar(Tone tone, float height = 6) => new(BarPicture.Value)
     {
         Mode = ImageMode.Sliced,
-        Slice = new Thickness(6),
+        Slice = new Thickness(6, 0),
         SliceScale = height / 12,
         FillMethod = FillMethod.Horizontal,
         Tint = Theme.Of(tone),

@@ -17,7 +17,7 @@ public class Tabs : Row
     }
 
     /// <summary>The width of every tab; the widest title decides when null.</summary>
-    public float? TabWidth { get; init; } = 170;
+    public float? TabWidth { get; init; } = 180;
 
     /// <summary>The titles of the tabs, already looked up in the current language.</summary>
     public IReadOnlyList<string> Titles
