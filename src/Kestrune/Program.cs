@@ -1,3 +1,4 @@
+using Kestrune.Foundation.Ui;
 using Kestrune.Platform.Hosting;
 using Kestrune.Platform.Text;
 using Kestrune.Scenes;
@@ -12,6 +13,7 @@ public static class Program
     public static int Main(string[] args)
     {
         Fonts.Folder = FindContent("Fonts");
+        Theme.Apply();
         var options = new WindowOptions
         {
             Renderer = string.Equals(Environment.GetEnvironmentVariable(RendererVariable), "raster", StringComparison.OrdinalIgnoreCase)

@@ -60,7 +60,8 @@ public sealed partial class Animations : SceneObject
         }
 
         float from = 0;
-        var tween = w.Animator.Add(time, Ease.Smooth, t => w.Alpha = from + ((to - from) * t), () =>
+        // The last step lands on the target itself, free of the rounding of from + (to - from) × 1.
+        var tween = w.Animator.Add(time, Ease.Smooth, t => w.Alpha = t >= 1 ? to : from + ((to - from) * t), () =>
         {
             begin?.Invoke();
             from = w.Alpha;
