@@ -3,6 +3,7 @@ using Kestrune.Platform.Hosting;
 using Kestrune.Platform.Services.Device;
 using Kestrune.Platform.Text;
 using Kestrune.Platform.Widgets;
+using Kestrune.Platform.Widgets.Charts;
 
 namespace Kestrune.Foundation.Ui;
 
@@ -180,11 +181,49 @@ internal static class KitGallery
                 Characteristic(T("kit_memory_clock"), "1,750 MHz", 0.92f, 10, 8),
                 Characteristic(T("kit_core_frequency"), "1,050 MHz", 0.5f, 10, 10),
                 new Banner(T("kit_cooling_warning")),
+                SalesRow(),
                 new AsciiField
                 {
                     FillWidth = true,
                     Placeholder = T("kit_name_field"),
                     Warning = new Label(T("kit_ascii_warning")) { Colour = Theme.Warning, TextSize = Theme.SmallText },
+                },
+            },
+        };
+    }
+
+    /// <summary>A product on sale as the desktop lists it: its revenue, a line of weeks, its popularity.</summary>
+    private static Widget SalesRow()
+    {
+        var line = new LineChart { FillWidth = true, Height = 64 };
+        var series = line.Category("Data");
+        series.Curve = true;
+        series.FillArea = true;
+        series.SetValues([3, 6, 8, 9, 8.5f, 8, 8.2f, 7.5f, 7.2f, 6.8f]);
+        var bars = new BarChart { Width = 140, Height = 64, Spacing = 4 };
+        bars.SetValues([2, 4, 7, 9, 8, 6, 5]);
+        return new Card
+        {
+            FillWidth = true,
+            Spacing = Theme.Unit,
+            Children =
+            {
+                new Row
+                {
+                    FillWidth = true,
+                    Children =
+                    {
+                        new Label("Nova Core 3") { TextSize = Theme.LabelText, Weight = FontWeight.SemiBold, Grow = 1 },
+                        new Label("21.4m$") { TextSize = Theme.LabelText, Weight = FontWeight.Bold, Colour = Theme.Good },
+                    },
+                },
+                new Row { FillWidth = true, Spacing = Theme.Space(2), Children = { line, bars } },
+                new Row
+                {
+                    FillWidth = true,
+                    Spacing = Theme.Unit,
+                    CrossAlign = CrossAlign.Centre,
+                    Children = { new Meter(0.42f, Tone.Warning) { ShowPercent = false, Grow = 1 }, new Icon("flame") { Colour = Theme.Bad }, new Label("74") { Weight = FontWeight.SemiBold } },
                 },
             },
         };
