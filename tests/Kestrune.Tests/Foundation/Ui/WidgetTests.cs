@@ -134,6 +134,24 @@ public sealed class WidgetTests : IDisposable
     public void The_ascii_filter_drops_what_is_not_ascii(string typed, string kept) => Assert.Equal(kept, AsciiField.Keep(typed));
 
     [Fact]
+    public void A_removed_character_raises_the_warning_which_fades_a_second_after_the_last()
+    {
+        var warning = new Label("latin only");
+        var field = ui.Show(new AsciiField { Id = "field", Width = 300, Warning = warning });
+        ui.Host.Click("field");
+        ui.Host.Type("Caf");
+        ui.Host.Run(0.6f);
+        Assert.Equal(0, warning.Alpha);
+
+        ui.Host.Type("é");
+        Assert.Equal("Caf", field.Text);
+        ui.Host.Run(0.6f);
+        Assert.Equal(1, warning.Alpha);
+        ui.Host.Run(1.2f);
+        Assert.Equal(0, warning.Alpha);
+    }
+
+    [Fact]
     public void The_month_marks_keep_their_old_spelling() =>
         Assert.Equal("Okt 05", ClockTexts.StringDate(new DateTime(2014, 10, 5, 0, 0, 0, DateTimeKind.Local)));
 }
