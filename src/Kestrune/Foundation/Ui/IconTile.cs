@@ -51,7 +51,7 @@ public class IconTile : Control
     {
         if (e.Button == PointerButton.Primary)
         {
-            Clicked?.Invoke();
+            Press();
         }
     }
 
@@ -63,8 +63,14 @@ public class IconTile : Control
             return false;
         }
 
-        Clicked?.Invoke();
+        Press();
         return true;
+    }
+
+    private void Press()
+    {
+        AudioController.PlaySound(SoundBank.Click);
+        Clicked?.Invoke();
     }
 
     protected override void DrawControl(SKCanvas canvas)

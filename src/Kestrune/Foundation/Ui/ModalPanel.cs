@@ -13,28 +13,27 @@ namespace Kestrune.Foundation.Ui;
 public class ModalPanel : Widget
 {
     public ModalPanel()
+        : this(null)
+    {
+    }
+
+    /// <summary>A panel with a title over its content.</summary>
+    public ModalPanel(string? title)
     {
         Fill = true;
         Modal = true;
         BlocksPointer = true;
         Visible = false;
         Alpha = 0;
-        Card = new Card { Anchor = Anchor.Centre, Escape = Cancel };
+        Card = title is null ? new Card() : new Card(title);
+        Card.Anchor = Anchor.Centre;
+        Card.Escape = Cancel;
         base.Children.Add(new Scrim());
         base.Children.Add(Card);
     }
 
-    /// <summary>A panel with a title over its content.</summary>
-    public ModalPanel(string title)
-        : this()
-    {
-        base.Children.Remove(Card);
-        Card = new Card(title) { Anchor = Anchor.Centre, Escape = Cancel };
-        base.Children.Add(Card);
-    }
-
     /// <summary>The card in the middle.</summary>
-    public Card Card { get; private set; }
+    public Card Card { get; }
 
     /// <summary>What the card holds.</summary>
     public new WidgetList Children

@@ -79,6 +79,14 @@ public class PagedView : Column
 
     public event Action<int>? PageChanged;
 
+    /// <summary>The arrows are reached by the view's id ("design.pages.left", "design.pages.right").</summary>
+    protected override void OnAttached()
+    {
+        base.OnAttached();
+        Left.Id ??= Id is null ? null : Id + ".left";
+        Right.Id ??= Id is null ? null : Id + ".right";
+    }
+
     /// <summary>The arrows: -1 goes a page left, 1 a page right; nothing past the first or last page.</summary>
     public void ClickButton(int id)
     {

@@ -28,7 +28,7 @@ public class Tabs : Row
             foreach (var (text, i) in value.Select((t, i) => (t, i)))
             {
                 var index = i;
-                var b = new Button(text) { Width = TabWidth, Id = Id is null ? null : $"{Id}.{i}" };
+                var b = new Button(text) { Width = TabWidth };
                 b.Clicked += () => Select(index);
                 buttons.Add(b);
                 Children.Add(b);
@@ -63,7 +63,18 @@ public class Tabs : Row
 
         selected = index;
         Paint();
+        AudioController.PlaySound(SoundBank.Click);
         Changed?.Invoke(index);
+    }
+
+    /// <summary>Each tab is reached by the tabs' id and its index ("design.tabs.2").</summary>
+    protected override void OnAttached()
+    {
+        base.OnAttached();
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            buttons[i].Id ??= Id is null ? null : $"{Id}.{i}";
+        }
     }
 
     private void Paint()
