@@ -60,10 +60,14 @@ public sealed partial class FinanceController : SceneObject
         }
     }
 
-    /// <summary>The creation step: the instance and the rivals' popularity pools.</summary>
+    /// <summary>The creation step: the instance, the overdraft limit and the rivals' popularity pools.</summary>
     internal void Create()
     {
         Instance = this;
+
+        // A scene that loads another slot starts from the default limit, as the first scene of a run does, instead
+        // of the limit of the game played before it.
+        MinimumMoney = FinanceRules.DefaultMinimumMoney;
         randomInts.Clear();
         randomFloats.Clear();
         RefillPools();
