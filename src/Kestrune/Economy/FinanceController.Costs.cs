@@ -57,7 +57,16 @@ public sealed partial class FinanceController
         var service = Data.GetLong("FactoryService", 0);
         foreach (var name in new[] { "MonthlyOfficeRevenue", "MonthlyOfficeCopiesSold" })
         {
-            Data.SetLongArray(name + "Last", Data.GetLongArray(name, []));
+            // The last month is the current one as stored: a month without a sale leaves no last month either.
+            if (Data._save.LongArrays.ContainsKey(name))
+            {
+                Data.SetLongArray(name + "Last", Data.GetLongArray(name));
+            }
+            else
+            {
+                Data.DeleteLongArray(name + "Last");
+            }
+
             Data.SetLongArray(name, []);
         }
 

@@ -193,32 +193,44 @@ public sealed partial class FinanceController
         Data.SetInt(key + "2", n2);
     }
 
-    /// <summary>
-    /// Every rival product of a kind on sale with its company and id. An id its company's list lacks is logged and
-    /// passed over, so one broken entry does not stop the week.
-    /// </summary>
+    /// <summary>Every rival product of a kind on sale with its company and id.</summary>
     private static IEnumerable<(int Company, int Id, Rivals.News.Component Component)> RivalsOnSale(int officeID)
     {
-        var key = Variables.OfficeKeys[officeID];
-        for (var j = 0; j < Data.COMPANY_NAMES.Length; j++)
+        for (var j = 0; j < RivalCount; j++)
         {
-            if (Data.GetInt("Company" + C(j) + key + "Amount", 0) == 0)
+            foreach (var (id, component) in CompanyOnSale(officeID, j))
             {
-                continue;
-            }
-
-            foreach (var id in Data.GetIntArray("Company" + C(j) + key + "OnSale"))
-            {
-                if (id < 0 || id >= Data.GetComponentsNumber(officeID, j))
-                {
-                    CustomDebug.LogError(string.Format(CultureInfo.InvariantCulture, "Company {0} {1} has no product {2} on sale", j, key, id));
-                    continue;
-                }
-
-                yield return (j, id, Data.GetNewComponent(officeID, j, id));
+                yield return (j, id, component);
             }
         }
     }
+
+    /// <summary>
+    /// Rival <paramref name="j"/>'s products of a kind on sale. An id its list lacks is logged and passed over, so
+    /// one broken entry does not stop the week or the month.
+    /// </summary>
+    private static IEnumerable<(int Id, Rivals.News.Component Component)> CompanyOnSale(int officeID, int j)
+    {
+        var key = Variables.OfficeKeys[officeID];
+        if (Data.GetInt("Company" + C(j) + key + "Amount", 0) == 0)
+        {
+            yield break;
+        }
+
+        foreach (var id in Data.GetIntArray("Company" + C(j) + key + "OnSale"))
+        {
+            if (id < 0 || id >= Data.GetComponentsNumber(officeID, j))
+            {
+                CustomDebug.LogError(string.Format(CultureInfo.InvariantCulture, "Company {0} {1} has no product {2} on sale", j, key, id));
+                continue;
+            }
+
+            yield return (id, Data.GetNewComponent(officeID, j, id));
+        }
+    }
+
+    /// <summary>The rivals: as many as there are names, within the product lists kept for them.</summary>
+    private static int RivalCount => Math.Min(Data.COMPANY_NAMES.Length, RivalProducts.CompanyCount);
 
     private void RefillPools()
     {

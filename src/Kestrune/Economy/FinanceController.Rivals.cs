@@ -21,7 +21,7 @@ public sealed partial class FinanceController
         var crisis = Data.GetInt("CrysisStage", 0);
         var earned = Data.GetInt("MonthlyRPEarned", 0);
         var spent = Data.GetIntArray("MonthlyRPSpent", new int[Variables.KindCount]);
-        for (var j = 0; j < Data.COMPANY_NAMES.Length; j++)
+        for (var j = 0; j < RivalCount; j++)
         {
             var company = "Company" + C(j);
             var ratio = RevenueRatio(j, crisis);
@@ -86,13 +86,8 @@ public sealed partial class FinanceController
         var count = 0;
         for (var k = 0; k < Variables.KindCount; k++)
         {
-            foreach (var (company, _, component) in RivalsOnSale(k))
+            foreach (var (_, component) in CompanyOnSale(k, j))
             {
-                if (company != j)
-                {
-                    continue;
-                }
-
                 total += (Int128)Math.Max(component.Price, 1) * component.Popularity * (int)component.Rating;
                 count++;
             }
