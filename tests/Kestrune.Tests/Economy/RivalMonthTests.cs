@@ -181,4 +181,28 @@ public sealed class RivalMonthTests
         Assert.Equal(top, f.Finance.UpgradeCompaniesTechnologies(1, 1, (int[])top.Clone(), int.MaxValue));
         Assert.Empty(Data.GetIntArray("Company1GpuValues"));
     }
+
+    [Fact]
+    public void A_processor_too_hot_for_its_process_spends_its_month_on_the_process_alone_and_keeps_the_rest()
+    {
+        using var f = new EconomyFixture(9);
+        var db = EconomyFixture.Db;
+        int[] start = [db.ComponentMaxLevel(0, 0), db.ComponentMaxLevel(0, 1), db.ComponentMaxLevel(0, 2), 0, 0, 0, 0, 0, 0, 0, 0];
+        Data.SetInt("Company0CpuAmount", 1);
+        Data.SetIntArray("Company0CpuValues", start);
+        Data.SetInt("Company0CpuAddResearchPoints", 50);
+
+        f.Finance.MonthlyFinancesUpdate();
+
+        var income = Data.GetInt("Company0CpuAddResearchPoints", 0);
+        Assert.InRange(income, 49, 52);
+        var levels = Data.GetIntArray("Company0CpuValues");
+        var process = levels[3];
+        Assert.True(process > 0);
+        Assert.Equal(start.Select((l, i) => i == 3 ? process : l), levels);
+        var paid = Enumerable.Range(1, process).Sum(l => db.ComponentResearchPrice(0, 3, l));
+        var left = Data.GetInt("Company0CpuResearchPoints", -1);
+        Assert.Equal(income - paid, left);
+        Assert.True(left < db.ComponentResearchPrice(0, 3, process + 1));
+    }
 }
