@@ -26,7 +26,7 @@ public sealed class AdPanel : ServicePanel
         this.finished = finished;
         count = new Label(Seconds(duration)) { Id = "ad-count", TextSize = 64, Weight = FontWeight.Bold, Anchor = Anchor.Centre };
         bar = new Bar { Id = "ad-progress", FillWidth = true, Height = 8 };
-        Card.Children.Add(Note("ad-note", "Watch to the end to earn the reward."));
+        Card.Children.Add(Note("ad-note", "Watch to the end to earn the reward. Closing it early earns nothing."));
         Card.Children.Add(new Widget { Id = "ad-stage", FillWidth = true, Height = 140, Children = { count } });
         Card.Children.Add(bar);
         Card.Children.Add(Buttons(

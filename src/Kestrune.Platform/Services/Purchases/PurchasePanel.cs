@@ -23,7 +23,7 @@ public sealed class PurchasePanel : ServicePanel
             Children =
             {
                 new Label(product.Id.Replace('_', ' ')) { Id = "purchase-product", TextSize = Style.TextSize, Weight = FontWeight.SemiBold, Grow = 1 },
-                new Label(product.Price) { Id = "purchase-price", TextSize = Style.TextSize, Weight = FontWeight.SemiBold, Colour = Style.Gems },
+                new Label(product.Price) { Id = "purchase-price", TextSize = Style.TextSize, Weight = FontWeight.Bold },
             },
         });
         Card.Children.Add(Note("purchase-note", "This is a local store: no money is taken."));
