@@ -145,7 +145,7 @@ public sealed class LocalGamesService : IGamesService, IDisposable
                 buttons.Add(new PanelButton($"saved-{i}-delete", "Delete", () => _ = DeleteFromPicker(g, panel!)));
             }
 
-            return new GamesListRow($"saved-{i}", $"{g.Name}  ·  {g.Description}", FormatMinutes(g.PlayedTime), false, [.. buttons]);
+            return new GamesListRow($"saved-{i}", g.Name, string.Empty, false, $"{g.Description}  ·  {FormatMinutes(g.PlayedTime)}", [.. buttons]);
         }).ToList();
         panel = new GamesListPanel(title, rows, "There are no saved games.");
         panel.Closed += () => chosen.TrySetResult(null);
