@@ -19,6 +19,7 @@ public sealed class AdvertisementTests : IDisposable
         ads.Hidden += () => events.Add("hidden");
         ads.Rewarded += _ => events.Add("rewarded");
         ads.RevenuePaid += r => events.Add($"revenue {r.Currency}");
+        ads.Clicked += () => events.Add("clicked");
     }
 
     private void LoadOne()
@@ -39,11 +40,12 @@ public sealed class AdvertisementTests : IDisposable
         f.Host.Run(2.5f);
         f.Shot("ad-panel");
         Assert.Equal("3", ((Kestrune.Platform.Widgets.Label)f.Host.Get("ad-count")).Text);
-        f.Host.Run(2.3f);
-        Assert.Equal(["displayed"], events);
+        f.Host.Click("ad-stage");
+        f.Host.Run(2.2f);
+        Assert.Equal(["displayed", "clicked"], events);
 
         f.Host.Run(0.3f);
-        Assert.Equal(["displayed", "rewarded", "revenue USD", "hidden"], events);
+        Assert.Equal(["displayed", "clicked", "rewarded", "revenue USD", "hidden"], events);
         Assert.True(f.Host.RunUntil(() => f.Host.Engine.Ui.Find(AdPanel.PanelId) == null, 1));
 
         ads.Show();

@@ -31,7 +31,7 @@ public sealed class GamesListPanel : ServicePanel
         }
 
         Card.Children.Add(list);
-        CloseButton = new PanelButton("games-close", "Close", Close, primary: true);
+        CloseButton = new PanelButton("games-close", PanelTexts.Current.Close, Close, primary: true);
         Card.Children.Add(Buttons(CloseButton));
     }
 

@@ -134,7 +134,7 @@ public sealed class LocalGamesService : IGamesService, IDisposable
         {
             var buttons = new List<PanelButton>
             {
-                new($"saved-{i}-load", "Load", () =>
+                new($"saved-{i}-load", PanelTexts.Current.Load, () =>
                 {
                     chosen.TrySetResult(g);
                     panel!.Close();
@@ -142,12 +142,12 @@ public sealed class LocalGamesService : IGamesService, IDisposable
             };
             if (allowDelete)
             {
-                buttons.Add(new PanelButton($"saved-{i}-delete", "Delete", () => _ = DeleteFromPicker(g, panel!)));
+                buttons.Add(new PanelButton($"saved-{i}-delete", PanelTexts.Current.Delete, () => _ = DeleteFromPicker(g, panel!)));
             }
 
             return new GamesListRow($"saved-{i}", g.Name, string.Empty, false, $"{g.Description}  ·  {FormatMinutes(g.PlayedTime)}", [.. buttons]);
         }).ToList();
-        panel = new GamesListPanel(title, rows, "There are no saved games.");
+        panel = new GamesListPanel(title, rows, PanelTexts.Current.NoSavedGames);
         panel.Closed += () => chosen.TrySetResult(null);
         panel.Open(layer, panel.CloseButton);
         return await chosen.Task.ConfigureAwait(true);
@@ -197,7 +197,7 @@ public sealed class LocalGamesService : IGamesService, IDisposable
             rows.Add(new GamesListRow("board-mine", $"#{mine.Rank}  {mine.Player}", mine.Score.ToString("N0", CultureInfo.InvariantCulture), true));
         }
 
-        await ShowPanel(new GamesListPanel(title, rows, "No scores yet.")).ConfigureAwait(true);
+        await ShowPanel(new GamesListPanel(title, rows, PanelTexts.Current.NoScores)).ConfigureAwait(true);
     }
 
     public Task UnlockAchievementAsync(string id, CancellationToken cancel = default) => ReportAchievementAsync(id, 100, cancel);
@@ -234,9 +234,9 @@ public sealed class LocalGamesService : IGamesService, IDisposable
         var rows = list.Select((a, i) => new GamesListRow(
             $"achievement-{i}",
             titles != null && titles.TryGetValue(a.Id, out var t) ? t : a.Id,
-            a.Unlocked ? "Unlocked" : a.Progress.ToString("0", CultureInfo.InvariantCulture) + " %",
+            a.Unlocked ? PanelTexts.Current.Unlocked : a.Progress.ToString("0", CultureInfo.InvariantCulture) + " %",
             a.Unlocked)).ToList();
-        await ShowPanel(new GamesListPanel("Achievements", rows, "No achievements yet.")).ConfigureAwait(true);
+        await ShowPanel(new GamesListPanel(PanelTexts.Current.AchievementsTitle, rows, PanelTexts.Current.NoAchievements)).ConfigureAwait(true);
     }
 
     public void Dispose()
@@ -349,5 +349,5 @@ public sealed class LocalGamesService : IGamesService, IDisposable
 
     private string Stamp() => context.Clock.GetUtcNow().ToString("O", CultureInfo.InvariantCulture);
 
-    private static string FormatMinutes(TimeSpan t) => ((long)t.TotalMinutes).ToString(CultureInfo.InvariantCulture) + " min";
+    private static string FormatMinutes(TimeSpan t) => string.Format(CultureInfo.InvariantCulture, PanelTexts.Current.PlayedMinutes, (long)t.TotalMinutes);
 }
