@@ -146,15 +146,19 @@ public sealed class DataFolder : IDataFolder
         var path = PathOf(name);
         if (File.Exists(path))
         {
-            File.Delete(path);
+            Disk(path, () => File.Delete(path));
         }
     }
 
     public void Move(string from, string to)
     {
+        var source = PathOf(from);
         var target = PathOf(to);
-        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-        File.Move(PathOf(from), target, overwrite: true);
+        Disk(target, () =>
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Move(source, target, overwrite: true);
+        });
     }
 
     /// <summary>Names (relative to the data folder, with '/') of the files directly in <paramref name="folder"/>.</summary>

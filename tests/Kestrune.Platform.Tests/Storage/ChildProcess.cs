@@ -25,7 +25,11 @@ public static class ChildProcess
     /// <summary>Starts this assembly as a child process with the given arguments, its output redirected.</summary>
     public static Process Start(params string[] args)
     {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        // The test host runs under the dotnet driver; use the same one, else whichever is on the path.
+        var current = Environment.ProcessPath;
+        var dotnet = current != null && Path.GetFileNameWithoutExtension(current) == "dotnet" ? current
+            : Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host
+            : "dotnet";
         var info = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, UseShellExecute = false };
         info.ArgumentList.Add("exec");
         info.ArgumentList.Add(typeof(ChildProcess).Assembly.Location);
