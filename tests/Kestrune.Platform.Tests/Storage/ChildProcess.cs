@@ -6,7 +6,7 @@ namespace Kestrune.Platform.Tests.Storage;
 
 /// <summary>
 /// The test assembly doubles as a small program, so that a test can run work in a process of its own and kill it:
-/// <c>dotnet exec Kestrune.Platform.Tests.dll flush-torture &lt;file&gt;</c>.
+/// <c>dotnet exec Kestrune.Platform.Tests.dll flush-torture &lt;file&gt;</c> or <c>hold-lock &lt;folder&gt;</c>.
 /// </summary>
 public static class ChildProcess
 {
@@ -17,6 +17,14 @@ public static class ChildProcess
         if (args is ["flush-torture", var path])
         {
             FlushForever(path);
+        }
+
+        if (args is ["hold-lock", var folder])
+        {
+            using var held = InstanceLock.Acquire(DataFolder.Open(folder));
+            Console.Out.WriteLine("locked");
+            Console.Out.Flush();
+            Thread.Sleep(Timeout.Infinite);
         }
 
         return 2;

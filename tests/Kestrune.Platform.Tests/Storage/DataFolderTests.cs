@@ -125,6 +125,19 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
+    public async Task Another_process_holding_the_folder_is_refused_and_its_death_frees_it()
+    {
+        using var child = ChildProcess.Start("hold-lock", temp.Path);
+        Assert.Equal("locked", await child.StandardOutput.ReadLineAsync());
+        var folder = DataFolder.Open(temp.Path);
+        Assert.Throws<StorageException>(() => InstanceLock.Acquire(folder));
+
+        child.Kill();
+        await child.WaitForExitAsync();
+        using var mine = InstanceLock.Acquire(folder);
+    }
+
+    [Fact]
     public void Packaged_resources_are_found_from_the_test_folder()
     {
         var resources = Resources.Locate();
