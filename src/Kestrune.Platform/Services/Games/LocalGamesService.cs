@@ -46,6 +46,8 @@ public sealed class LocalGamesService : IGamesService, IDisposable
 
     public string? Player { get; private set; }
 
+    private void EnsureSignedIn() => _ = Account;
+
     private string Account => Player ?? throw new ServiceException(ServiceStatus.NotSignedIn, "No player is signed in to the games service.");
 
     /// <summary>The largest saved game accepted; 0 for no limit.</summary>
@@ -174,7 +176,8 @@ public sealed class LocalGamesService : IGamesService, IDisposable
         Call<IReadOnlyList<LeaderboardEntry>>(
             () =>
             {
-                _ = Account;
+                // Boards, like everything but sign-in, are for signed-in players only.
+                EnsureSignedIn();
                 return Ranked(board).Take(Math.Max(0, count)).ToList();
             },
             cancel);
