@@ -167,6 +167,15 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
+    /// <summary>Caps the database's size in pages, so that tests can meet a full disk.</summary>
+    internal void LimitPages(int pages)
+    {
+        lock (gate)
+        {
+            Sqlite.Scalar(connection!, "PRAGMA max_page_count = " + pages.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
     public void Dispose()
     {
         lock (gate)

@@ -62,6 +62,54 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.True(File.Exists(temp["preferences.damaged-20261229T010203Z.db"]));
     }
 
+    [Fact]
+    public void A_full_disk_refuses_the_flush_with_a_clear_message_and_keeps_both_the_old_file_and_the_changes()
+    {
+        using (var store = Open())
+        {
+            store.SetString("settings", "old");
+            store.Flush();
+            store.LimitPages(4);
+            for (var i = 0; i < 50; i++)
+            {
+                store.SetString("save-" + i, new string('x', 4000));
+            }
+
+            var ex = Assert.Throws<StorageException>(store.Flush);
+            Assert.Contains("is full", ex.Message, StringComparison.Ordinal);
+            Assert.Equal(new string('x', 4000), store.GetString("save-49"));
+
+            store.LimitPages(100_000);
+            store.Flush();
+        }
+
+        using var reopened = Open();
+        Assert.Equal("old", reopened.GetString("settings"));
+        Assert.Equal(51, reopened.Keys.Count);
+    }
+
+    [Fact]
+    public void The_old_contents_survive_a_refused_flush()
+    {
+        using (var store = Open())
+        {
+            store.SetString("settings", "old");
+            store.Flush();
+            store.LimitPages(4);
+            store.SetString("settings", "new");
+            for (var i = 0; i < 50; i++)
+            {
+                store.SetString("save-" + i, new string('x', 4000));
+            }
+
+            Assert.Throws<StorageException>(store.Flush);
+        }
+
+        using var reopened = Open();
+        Assert.Equal("old", reopened.GetString("settings"));
+        Assert.Equal(["settings"], reopened.Keys);
+    }
+
     public void Dispose() => temp.Dispose();
 }
 
