@@ -27,6 +27,20 @@ public sealed record Style
     public SKColor Shadow { get; init; } = new(0x00, 0x00, 0x00, 0x66);
     public SKColor Scrim { get; init; } = new(0x05, 0x09, 0x12, 0xA0);
 
+    /// <summary>The lower stop of the accent button's gradient.</summary>
+    public SKColor AccentDeep { get; init; } = new(0x22, 0xA8, 0xEC);
+    public SKColor DangerFill { get; init; } = new(0xFF, 0x64, 0x64, 0x2E);
+    public SKColor DangerFillHover { get; init; } = new(0xFF, 0x64, 0x64, 0x4A);
+    public SKColor Track { get; init; } = new(0xFF, 0xFF, 0xFF, 0x1C);
+    public SKColor Handle { get; init; } = new(0xF7, 0xF9, 0xFC);
+    public SKColor ToggleOff { get; init; } = new(0xFF, 0xFF, 0xFF, 0x2A);
+    public SKColor FieldBackground { get; init; } = new(0x06, 0x0C, 0x18, 0x99);
+    public SKColor FieldBorder { get; init; } = new(0xFF, 0xFF, 0xFF, 0x1F);
+    public SKColor Selection { get; init; } = new(0x40, 0xCA, 0xFF, 0x59);
+    public SKColor Caret { get; init; } = new(0x40, 0xCA, 0xFF);
+    public SKColor Popup { get; init; } = new(0x16, 0x21, 0x36);
+    public SKColor PopupHighlight { get; init; } = new(0x40, 0xCA, 0xFF, 0x2E);
+
     public float CardRadius { get; init; } = 18;
     public float ControlRadius { get; init; } = 10;
     public float Spacing { get; init; } = 8;
@@ -35,6 +49,14 @@ public sealed record Style
     public float SmallTextSize { get; init; } = 14;
     public float TitleSize { get; init; } = 24;
     public float MinTarget { get; init; } = 36;
+    public float IconSize { get; init; } = 20;
+
+    /// <summary>Opacity of a disabled control.</summary>
+    public float DisabledAlpha { get; init; } = 0.4f;
+
+    /// <summary>Seconds a control takes to move between its hover, press and focus looks.</summary>
+    public float ControlTransition { get; init; } = 0.12f;
+    public float FocusRingWidth { get; init; } = 2;
 
     /// <summary>The style in force. Set once by the game before the first scene is built.</summary>
     public static Style Current { get; set; } = new();

@@ -12,16 +12,51 @@ public enum FontWeight
 
 /// <summary>
 /// The typefaces of the interface and the icon font, loaded once from the packaged fonts. A missing file falls back to
-/// the system's default typeface so that text still shows.
+/// the system's default typeface so that text still shows. Fonts are shared per (size, weight): creating one per draw
+/// would cost a typeface lookup and an allocation every frame.
 /// </summary>
 public static class Fonts
 {
     private static readonly Dictionary<FontWeight, SKTypeface> Faces = [];
+    private static readonly Dictionary<(float Size, int Face), SKFont> Cache = [];
     private static SKTypeface? icons;
     private static Dictionary<string, int>? iconCodes;
+    private static string? folder;
+    private static bool searched;
 
-    /// <summary>The folder holding Inter-*.ttf and the icon font; set by the program before the first text is drawn.</summary>
-    public static string? Folder { get; set; }
+    /// <summary>
+    /// The folder holding Inter-*.ttf and the icon font. The program may set it; otherwise it is the first
+    /// <c>content/Fonts</c> found beside the program or in a folder above it, so that tools and tests started from
+    /// anywhere in a checkout find the packaged fonts.
+    /// </summary>
+    public static string? Folder
+    {
+        get
+        {
+            if (folder == null && !searched)
+            {
+                searched = true;
+                folder = FindFolder(AppContext.BaseDirectory);
+            }
+
+            return folder;
+        }
+        set => folder = value;
+    }
+
+    private static string? FindFolder(string start)
+    {
+        for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content", "Fonts");
+            if (File.Exists(Path.Combine(candidate, "Inter-Medium.ttf")))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
 
     public static SKTypeface Face(FontWeight weight)
     {
@@ -46,34 +81,88 @@ public static class Fonts
     {
         get
         {
-            if (icons == null)
+            lock (Faces)
             {
-                var file = Folder is null ? null : Path.Combine(Folder, "Lucide.ttf");
-                icons = (file != null && File.Exists(file) ? SKTypeface.FromFile(file) : null) ?? SKTypeface.Default;
-            }
+                if (icons == null)
+                {
+                    var file = Folder is null ? null : Path.Combine(Folder, "Lucide.ttf");
+                    icons = (file != null && File.Exists(file) ? SKTypeface.FromFile(file) : null) ?? SKTypeface.Default;
+                }
 
-            return icons;
+                return icons;
+            }
         }
     }
+
+    /// <summary>
+    /// False when the icon font's name table could not be found: icons then draw nothing rather than stop the game,
+    /// as text falls back to the system's typeface.
+    /// </summary>
+    public static bool HasIconNames
+    {
+        get
+        {
+            Icon(string.Empty);
+            lock (Faces)
+            {
+                return iconCodes is { Count: > 0 };
+            }
+        }
+    }
+
+    /// <summary>The glyph of a named icon for a widget: an unknown name is a programming error and throws.</summary>
+    public static string RequireIcon(string name) =>
+        Icon(name) ?? (HasIconNames ? throw new ArgumentException($"The icon font has no icon named '{name}'.", nameof(name)) : string.Empty);
 
     /// <summary>The character of a named icon, or null when the icon font has no such name.</summary>
     public static string? Icon(string name)
     {
-        if (iconCodes == null)
+        lock (Faces)
         {
-            var file = Folder is null ? null : Path.Combine(Folder, "Lucide-codepoints.json");
-            iconCodes = file != null && File.Exists(file)
-                ? System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(file)) ?? []
-                : [];
-        }
+            if (iconCodes == null)
+            {
+                var file = Folder is null ? null : Path.Combine(Folder, "Lucide-codepoints.json");
+                iconCodes = file != null && File.Exists(file)
+                    ? System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(file)) ?? []
+                    : [];
+            }
 
-        return iconCodes.TryGetValue(name, out var code) ? char.ConvertFromUtf32(code) : null;
+            return iconCodes.TryGetValue(name, out var code) ? char.ConvertFromUtf32(code) : null;
+        }
     }
 
-    public static SKFont Font(float size, FontWeight weight = FontWeight.Medium) => new(Face(weight), size)
+    /// <summary>A new font the caller owns and disposes. Prefer <see cref="Shared"/> when drawing.</summary>
+    public static SKFont Font(float size, FontWeight weight = FontWeight.Medium) => Configure(new SKFont(Face(weight), size));
+
+    /// <summary>The shared font of a size and weight; never dispose it.</summary>
+    public static SKFont Shared(float size, FontWeight weight = FontWeight.Medium) => SharedFont(size, (int)weight);
+
+    /// <summary>The shared icon font of a size; never dispose it.</summary>
+    public static SKFont SharedIcons(float size) => SharedFont(size, 0);
+
+    private static SKFont SharedFont(float size, int face)
     {
-        Subpixel = true,
-        Edging = SKFontEdging.SubpixelAntialias,
-        Hinting = SKFontHinting.Slight,
-    };
+        // Sizes are kept to a quarter unit so that fitting, which tries sizes in steps, cannot grow the cache
+        // without bound.
+        var key = (MathF.Round(size * 4) / 4, face);
+        lock (Cache)
+        {
+            if (!Cache.TryGetValue(key, out var font))
+            {
+                var typeface = face == 0 ? Icons : Face((FontWeight)face);
+                font = Configure(new SKFont(typeface, Math.Max(0.25f, key.Item1)));
+                Cache[key] = font;
+            }
+
+            return font;
+        }
+    }
+
+    private static SKFont Configure(SKFont font)
+    {
+        font.Subpixel = true;
+        font.Edging = SKFontEdging.SubpixelAntialias;
+        font.Hinting = SKFontHinting.Slight;
+        return font;
+    }
 }

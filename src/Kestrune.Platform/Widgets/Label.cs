@@ -3,13 +3,18 @@ using SkiaSharp;
 
 namespace Kestrune.Platform.Widgets;
 
-/// <summary>A run of text on one line. Richer text (wrapping, fitting, inline colour) builds on this.</summary>
+/// <summary>
+/// A run of text on one line, drawn exactly as written (no markup). Wrapping, fitting and inline colour are
+/// <see cref="TextBlock"/>'s.
+/// </summary>
 public class Label : Widget
 {
+    private readonly SKPaint paint = new() { IsAntialias = true };
     private string text = string.Empty;
     private float size = 16;
     private FontWeight weight = FontWeight.Medium;
     private SKColor? colour;
+    private bool covered;
 
     public Label() { }
 
@@ -26,18 +31,28 @@ public class Label : Widget
 
     protected override SKSize MeasureContent(SKSize available)
     {
-        using var font = Fonts.Font(size, weight);
-        var w = font.MeasureText(text);
+        var font = Fonts.Shared(size, weight);
+
+        // Whether the typeface has every character is settled here, once a change, not on every frame.
+        covered = font.ContainsGlyphs(text);
+        var w = covered ? font.MeasureText(text) : FontFallback.Measure(text, font);
         return new SKSize(MathF.Ceiling(w), MathF.Ceiling(font.Spacing));
     }
 
     protected override void OnDraw(SKCanvas canvas)
     {
-        using var font = Fonts.Font(size, weight);
-        using var paint = new SKPaint { Color = colour ?? Style.Text, IsAntialias = true };
+        var font = Fonts.Shared(size, weight);
+        paint.Color = colour ?? Style.Text;
         var b = ContentBounds;
         var m = font.Metrics;
         var baseline = b.Top + ((b.Height - (m.Descent - m.Ascent)) / 2) - m.Ascent;
-        canvas.DrawText(text, b.Left, baseline, SKTextAlign.Left, font, paint);
+        if (covered)
+        {
+            canvas.DrawText(text, b.Left, baseline, SKTextAlign.Left, font, paint);
+        }
+        else
+        {
+            FontFallback.Draw(canvas, text, b.Left, baseline, font, paint);
+        }
     }
 }

@@ -168,6 +168,9 @@ public class Widget
 
     public bool IsFocused => Root?.Focused == this;
 
+    /// <summary>True while this widget takes typed text, so that the window turns the system's text input on.</summary>
+    public virtual bool WantsTextInput => false;
+
     /// <summary>True when this widget and all its ancestors are visible, enabled and not closing.</summary>
     public bool AcceptsInput
     {

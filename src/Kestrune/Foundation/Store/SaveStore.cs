@@ -1,0 +1,578 @@
+using System.Globalization;
+using Kestrune.Platform.Storage;
+
+namespace Kestrune.Foundation.Store;
+
+/// <summary>What became of a save.</summary>
+public enum SaveResult
+{
+    /// <summary>The slot and the settings reached the disk.</summary>
+    Written,
+
+    /// <summary>The lock is held or no slot is loaded: nothing was written.</summary>
+    Refused,
+
+    /// <summary>The disk refused the write; the stored texts are the old ones and the player has been told.</summary>
+    Failed,
+}
+
+/// <summary>
+/// The save store: the current slot and the settings in memory, and their texts in the preference store ("settings",
+/// "save-" + n, "month_backup-" + n). A text that cannot be read never stops the program: it is copied under
+/// "Recovered/" in the data folder, the player is told, and the game goes on.
+/// </summary>
+public sealed class SaveStore
+{
+    /// <summary>The running version, written into each new slot as "SaveVersion".</summary>
+    public const string Version = "1.2.0";
+
+    private readonly List<StoreNotice> notices = [];
+    private readonly TextRecovery recovery;
+    private readonly string[] companyNames = [.. RivalCompanyTable.Names];
+    private float timeSpent;
+    private bool pendingFocusSave;
+
+    // After a month backup is restored the slot in memory is the backup; what the old scene still does must not reach
+    // the stored slot. Cleared by the next load of a slot (the new scene's reload).
+    private bool slotSealed;
+
+    public SaveStore(IPreferenceStore preferences, IDataFolder folder, Action<string>? log = null, Action<string>? logError = null)
+    {
+        Preferences = preferences;
+        Folder = folder;
+        Log = log ?? Console.Error.WriteLine;
+        LogError = logError ?? (m => Console.Error.WriteLine("Error: " + m));
+        Cloud = new CloudSaves(this);
+        recovery = new TextRecovery(folder, Log, LogError, Notify);
+        Rivals = RivalProducts.FromSave(Slot, LogError);
+    }
+
+    /// <summary>Raised at the start of every save that writes the slot, so screens store their pending state.</summary>
+    public event Action? SaveAction;
+
+    /// <summary>Raised after a slot has been made current (start-up, slot change, adoption, month backup).</summary>
+    public event Action? SlotChanged;
+
+    /// <summary>Raised once for every notice, as it is added to <see cref="Notices"/>.</summary>
+    public event Action<StoreNotice>? Noticed;
+
+    /// <summary>Raised for every played minute (the daily quest of played time counts it).</summary>
+    public event Action? MinutePlayed;
+
+    public IPreferenceStore Preferences { get; }
+
+    public IDataFolder Folder { get; }
+
+    public Action<string> Log { get; }
+
+    public Action<string> LogError { get; }
+
+    public CloudSaves Cloud { get; }
+
+    public SaveLock Lock { get; } = new();
+
+    /// <summary>When set before <see cref="Initialize"/>, the start-up runs the payload self-test.</summary>
+    public bool CheckBytesSerialization { get; set; }
+
+    public Data.SaveObject Slot { get; private set; } = new();
+
+    public Data.SettingsObject Settings { get; private set; } = new();
+
+    public int SaveId { get; private set; }
+
+    public bool IsSlotLoaded { get; private set; }
+
+    /// <summary>The first start-up has finished.</summary>
+    public bool Inited { get; private set; }
+
+    public int Language { get; set; }
+
+    public List<Employee> MyEmployees { get; private set; } = [];
+
+    public List<Employee> FreeSearchEmployees { get; private set; } = [];
+
+    public List<Employee> PayedSearchEmployees { get; private set; } = [];
+
+    public RivalProducts Rivals { get; private set; }
+
+    /// <summary>Rival names by company index, the player's renames applied.</summary>
+    public string[] CompanyNames => companyNames;
+
+    /// <summary>What the player must be told, oldest first; the desktop shows and may clear them.</summary>
+    public IReadOnlyList<StoreNotice> Notices => notices;
+
+    public int SessionMinutes { get; private set; }
+
+    /// <summary>The store's own settings by name.</summary>
+    public StoreSettings Stored => new(Settings);
+
+    public void ClearNotices() => notices.Clear();
+
+    /// <summary>The start-up: settings, the current slot, the language index and the rival names.</summary>
+    public void Initialize()
+    {
+        Reload();
+        if (CheckBytesSerialization)
+        {
+            Cloud.RunSelfTest();
+        }
+
+        Inited = true;
+    }
+
+    /// <summary>Reads the settings and the current slot again from the preference store (entering a scene).</summary>
+    public void Reload()
+    {
+        Settings = ReadSettings();
+        Language = new StoreSettings(Settings).Language;
+        LoadSave(new StoreSettings(Settings).SaveId);
+        ApplyCompanyNames();
+    }
+
+    /// <summary>Makes slot <paramref name="n"/> current and loads it; a new slot is empty.</summary>
+    public void LoadSave(int n)
+    {
+        Stored.SaveId = n;
+        SaveId = n;
+        slotSealed = false;
+        var key = SlotKey(n);
+        var text = ReadEntry(key);
+        Data.SaveObject slot;
+        if (text is null)
+        {
+            slot = new Data.SaveObject();
+        }
+        else if (StoreJson.TryReadSave(text, out var read, out var error))
+        {
+            slot = read;
+        }
+        else
+        {
+            Recover(key, text, error);
+            slot = ReadBackupOfDamaged(n);
+        }
+
+        Apply(slot);
+    }
+
+    /// <summary>Saves the current slot and the settings, unless the lock is held or no slot is loaded.</summary>
+    public SaveResult Save() => Write(null);
+
+    /// <summary>
+    /// Saves, then keeps the stored slot text as the month backup, both in one flush. Gives what became of the save;
+    /// when it was refused the backup still copies the last stored text of the slot.
+    /// </summary>
+    public SaveResult MonthBackup()
+    {
+        var result = Write(batch => batch.Set(BackupKey(SaveId), batch.Pending(SlotKey(SaveId))));
+        if (result != SaveResult.Refused)
+        {
+            return result;
+        }
+
+        // A refused save still leaves the last stored text of the slot to copy.
+        var stored = ReadEntry(SlotKey(SaveId));
+        if (stored is null)
+        {
+            Log("No stored slot to back up");
+            return SaveResult.Refused;
+        }
+
+        var only = new PreferenceBatch(Preferences);
+        only.Set(BackupKey(SaveId), stored);
+        return Commit(only, BackupKey(SaveId)) ? SaveResult.Refused : SaveResult.Failed;
+    }
+
+    public bool LastMonthBackupAvailable() => ReadEntry(BackupKey(SaveId)) is not null;
+
+    /// <summary>
+    /// Puts the month backup in place of the current slot and loads it; from then on nothing of the running scene
+    /// reaches the stored slot (the settings are still saved). The caller then loads the game scene. An absent or
+    /// unreadable backup replaces nothing and gives false.
+    /// </summary>
+    public bool LoadMonthBackup()
+    {
+        var key = BackupKey(SaveId);
+        var text = ReadEntry(key);
+        if (text is null)
+        {
+            Log("No month backup of slot " + Num(SaveId));
+            return false;
+        }
+
+        if (!StoreJson.TryReadSave(text, out var backup, out var error))
+        {
+            Recover(key, text, error);
+            return false;
+        }
+
+        var settingsBefore = StoreJson.Write(Settings);
+        SlotSummary.Write(Settings, SaveId, backup);
+        var batch = new PreferenceBatch(Preferences);
+        batch.Set(SlotKey(SaveId), text);
+        batch.Set(StoreEntries.Settings, StoreJson.Write(Settings));
+        if (!Commit(batch, SlotKey(SaveId)))
+        {
+            Settings = StoreJson.ReadSettings(settingsBefore);
+            return false;
+        }
+
+        Apply(backup);
+        slotSealed = true;
+        return true;
+    }
+
+    /// <summary>
+    /// Removes slot <paramref name="n"/>: the later slots, their month backups, summaries and logo files move down
+    /// one, and slot 0 becomes current. Texts and settings reach the disk in one flush.
+    /// </summary>
+    public bool DeleteSave(int n)
+    {
+        Log("Deleting save: " + Num(n));
+        var amount = Stored.SavesAmount;
+        if (n < 0 || n >= amount)
+        {
+            // Without this the last stored slot would be removed in place of a slot that does not exist.
+            LogError("There is no slot " + Num(n) + " of " + Num(amount) + " to delete");
+            return false;
+        }
+
+        var settingsBefore = StoreJson.Write(Settings);
+        var count = amount - 1;
+        Stored.SavesAmount = count;
+        var batch = new PreferenceBatch(Preferences);
+        for (var a = n; a < count; a++)
+        {
+            batch.Set(SlotKey(a), Preferences.GetString(SlotKey(a + 1)));
+            var nextBackup = ReadEntry(BackupKey(a + 1));
+            if (nextBackup is null)
+            {
+                batch.Delete(BackupKey(a));
+            }
+            else
+            {
+                batch.Set(BackupKey(a), nextBackup);
+            }
+
+            SlotSummary.Move(Settings, a + 1, a);
+        }
+
+        batch.Delete(SlotKey(count));
+        batch.Delete(BackupKey(count));
+        Stored.SaveId = 0;
+        batch.Set(StoreEntries.Settings, StoreJson.Write(Settings));
+        if (!Commit(batch, SlotKey(n)))
+        {
+            Settings = StoreJson.ReadSettings(settingsBefore);
+            return false;
+        }
+
+        MoveLogosDown(n, count);
+        LoadSave(0);
+        return true;
+    }
+
+    /// <summary>Counts real play time: a minute for the slot and the device every 60 s of frames.</summary>
+    public void Tick(float delta)
+    {
+        if (!(delta > 0) || !float.IsFinite(delta))
+        {
+            return;
+        }
+
+        timeSpent += delta;
+        while (timeSpent >= 60f)
+        {
+            timeSpent -= 60f;
+            var slot = new StoreSlot(Slot);
+            var stored = Stored;
+            slot.Minutes++;
+            stored.Minutes++;
+            SessionMinutes++;
+            stored.LongestSession = Math.Max(stored.LongestSession, SessionMinutes);
+            Guard(MinutePlayed, "minute");
+        }
+    }
+
+    /// <summary>The program lost focus: save and, with "cloud_saves" 1, send the cloud copy. During a day, at its end.</summary>
+    public void OnFocusLost()
+    {
+        if (Lock.IsHeldBy(SaveHolder.Day))
+        {
+            pendingFocusSave = true;
+            return;
+        }
+
+        if (Save() != SaveResult.Failed && Stored.CloudSaves == 1)
+        {
+            _ = Cloud.SaveToCloud();
+        }
+    }
+
+    /// <summary>A game day has ended: its hold (and the tutorial's) goes, and a save held back by focus loss runs.</summary>
+    public void DayEnded()
+    {
+        Lock.EndDay();
+        if (pendingFocusSave)
+        {
+            pendingFocusSave = false;
+            OnFocusLost();
+        }
+    }
+
+    /// <summary>
+    /// The program quits: save, then send the cloud copy when "cloud_saves" is 1 or <paramref name="sendAlways"/>
+    /// (the quit buttons), waiting for the write at most <see cref="CloudSaves.QuitWait"/>.
+    /// </summary>
+    public void OnQuit(bool sendAlways = false)
+    {
+        if (Save() == SaveResult.Failed)
+        {
+            return;
+        }
+
+        if (sendAlways || Stored.CloudSaves == 1)
+        {
+            Cloud.WaitForQuit(Cloud.SaveToCloud());
+        }
+    }
+
+    /// <summary>
+    /// The built-in logo of the current slot: "LogoID" when such a picture exists among <paramref name="builtInCount"/>,
+    /// else logo 0.
+    /// </summary>
+    public int LogoId(int builtInCount)
+    {
+        var id = new StoreSlot(Slot).LogoId;
+        return id >= 0 && id < builtInCount ? id : 0;
+    }
+
+    /// <summary>The data-folder file of the current slot's own logo, or null when the slot uses a built-in one.</summary>
+    public string? LogoFromGalleryFile() => new StoreSlot(Slot).LogoFromGallery ? StoreEntries.Logo(SaveId) : null;
+
+    /// <summary>Renames rival <paramref name="i"/> and stores the name as the setting "CompanyName" + i.</summary>
+    public void SetCompanyName(int i, string name)
+    {
+        companyNames[i] = name;
+        Stored.SetCompanyName(i, name);
+    }
+
+    public void SetLanguage(int id)
+    {
+        Stored.Language = id;
+        Language = id;
+    }
+
+    /// <summary>The stored text of an entry, or null when it is absent or empty.</summary>
+    internal string? ReadEntry(string key)
+    {
+        if (!Preferences.HasKey(key))
+        {
+            return null;
+        }
+
+        var text = Preferences.GetString(key);
+        return string.IsNullOrWhiteSpace(text) ? null : text;
+    }
+
+    internal bool Commit(PreferenceBatch batch, string what)
+    {
+        try
+        {
+            batch.Commit();
+            return true;
+        }
+        catch (StorageException e)
+        {
+            LogError("Writing " + what + " failed: " + e.Message);
+            Notify(new StoreNotice(StoreNotice.WriteFailed, e.Message));
+            return false;
+        }
+    }
+
+    /// <summary>Takes the adopted settings and makes their current slot current.</summary>
+    internal void Adopt(Data.SettingsObject settings)
+    {
+        Settings = settings;
+        Language = new StoreSettings(Settings).Language;
+        ApplyCompanyNames();
+        LoadSave(new StoreSettings(Settings).SaveId);
+    }
+
+    /// <summary>Copies a text that cannot be read to a new file under "Recovered/" and tells the player once.</summary>
+    internal void Recover(string key, string text, string? error) => recovery.Recover(key, text, error);
+
+    internal static string SlotKey(int n) => StoreEntries.Slot(n);
+
+    internal static string BackupKey(int n) => StoreEntries.Backup(n);
+
+    internal static string Num(int n) => StoreEntries.Num(n);
+
+    internal void Notify(StoreNotice notice)
+    {
+        notices.Add(notice);
+        Noticed?.Invoke(notice);
+    }
+
+    private SaveResult Write(Action<PreferenceBatch>? alsoWrite)
+    {
+        if (Lock.IsHeld || !IsSlotLoaded)
+        {
+            Log("Save locked");
+            return SaveResult.Refused;
+        }
+
+        var batch = new PreferenceBatch(Preferences);
+        if (!slotSealed)
+        {
+            RaiseSaveAction();
+            Log("On save action invoked");
+            Slot.MyEmployees = [.. MyEmployees];
+            Slot.FreeSearchEmployees = [.. FreeSearchEmployees];
+            Slot.PayedSearchEmployees = [.. PayedSearchEmployees];
+            Slot.NewsComponents = Rivals.ToSaveForm();
+            batch.Set(SlotKey(SaveId), StoreJson.Write(Slot));
+            SlotSummary.Write(Settings, SaveId, Slot);
+        }
+
+        batch.Set(StoreEntries.Settings, StoreJson.Write(Settings));
+        alsoWrite?.Invoke(batch);
+        if (!Commit(batch, SlotKey(SaveId)))
+        {
+            return SaveResult.Failed;
+        }
+
+        if (Stored.CloudSaves == 2)
+        {
+            _ = Cloud.SaveToCloud();
+        }
+
+        return SaveResult.Written;
+    }
+
+    private void RaiseSaveAction()
+    {
+        if (SaveAction is null)
+        {
+            return;
+        }
+
+        // Each screen stores its own state; one that fails must not cost the others theirs, nor the save.
+        foreach (var handler in SaveAction.GetInvocationList().Cast<Action>())
+        {
+            try
+            {
+                handler();
+            }
+            catch (Exception e)
+            {
+                LogError("A save hook failed: " + e);
+            }
+        }
+    }
+
+    private void Guard(Action? action, string what)
+    {
+        try
+        {
+            action?.Invoke();
+        }
+        catch (Exception e)
+        {
+            LogError("A " + what + " handler failed: " + e);
+        }
+    }
+
+    private void Apply(Data.SaveObject slot)
+    {
+        Slot = slot;
+        MyEmployees = [.. slot.MyEmployees.Where(e => e is not null)];
+        FreeSearchEmployees = [.. slot.FreeSearchEmployees.Where(e => e is not null)];
+        PayedSearchEmployees = [.. slot.PayedSearchEmployees.Where(e => e is not null)];
+        Rivals = RivalProducts.FromSave(slot, LogError);
+        var values = new StoreSlot(slot);
+        if (values.SalaryMultiplier > 5f)
+        {
+            Log(string.Format(CultureInfo.InvariantCulture, "Warning: SalaryMultiplier was {0}, capping to 5.0 to prevent excessive salaries", values.SalaryMultiplier));
+            values.SalaryMultiplier = 5f;
+        }
+
+        IsSlotLoaded = true;
+        Guard(SlotChanged, "slot change");
+    }
+
+    private Data.SaveObject ReadBackupOfDamaged(int n)
+    {
+        var key = BackupKey(n);
+        var text = ReadEntry(key);
+        if (text is null)
+        {
+            Log("Slot " + Num(n) + " has no month backup; it starts empty");
+            return new Data.SaveObject();
+        }
+
+        if (StoreJson.TryReadSave(text, out var backup, out var error))
+        {
+            Log("Slot " + Num(n) + " loaded from its month backup");
+            return backup;
+        }
+
+        Recover(key, text, error);
+        return new Data.SaveObject();
+    }
+
+    private Data.SettingsObject ReadSettings()
+    {
+        var text = ReadEntry(StoreEntries.Settings);
+        if (text is null)
+        {
+            return new Data.SettingsObject();
+        }
+
+        if (StoreJson.TryReadSettings(text, out var settings, out var error))
+        {
+            return settings;
+        }
+
+        Recover(StoreEntries.Settings, text, error);
+        var rebuilt = SettingsRebuild.FromStoredSlots(Preferences);
+        Log("Settings rebuilt with " + Num(new StoreSettings(rebuilt).SavesAmount) + " slots");
+        return rebuilt;
+    }
+
+    private void MoveLogosDown(int n, int count)
+    {
+        for (var a = n; a < count; a++)
+        {
+            try
+            {
+                var to = LogoFile(a);
+                if (Folder.Exists(to))
+                {
+                    Folder.Delete(to);
+                }
+
+                var from = LogoFile(a + 1);
+                if (Folder.Exists(from))
+                {
+                    Folder.Move(from, to);
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or StorageException)
+            {
+                LogError("Moving the logo of slot " + Num(a + 1) + " failed: " + e.Message);
+                Notify(new StoreNotice(StoreNotice.WriteFailed, LogoFile(a + 1)));
+            }
+        }
+    }
+
+    internal static string LogoFile(int n) => StoreEntries.Logo(n);
+
+    private void ApplyCompanyNames()
+    {
+        for (var i = 0; i < companyNames.Length; i++)
+        {
+            companyNames[i] = Stored.CompanyName(i, RivalCompanyTable.Names[i]);
+        }
+    }
+}

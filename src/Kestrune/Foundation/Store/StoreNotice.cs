@@ -1,0 +1,14 @@
+namespace Kestrune.Foundation.Store;
+
+/// <summary>
+/// Something about the saved games the player must be told. <see cref="TextKey"/> is the localisation key of the
+/// notice; <see cref="Detail"/> names the slot or file concerned, shown beneath it.
+/// </summary>
+public sealed record StoreNotice(string TextKey, string Detail)
+{
+    /// <summary>A stored text could not be read; it was copied aside and the game went on.</summary>
+    public const string Recovered = "store_text_recovered";
+
+    /// <summary>The disk refused a write; the stored games are as they were before it.</summary>
+    public const string WriteFailed = "store_write_failed";
+}
