@@ -4,6 +4,8 @@ using Kestrune.Platform.Services.Configuration;
 using Kestrune.Platform.Services.Documents;
 using Kestrune.Platform.Storage;
 
+using Kestrune.Platform.Tests.Storage;
+
 namespace Kestrune.Platform.Tests.Services;
 
 public sealed class DocumentDatabaseTests : IDisposable

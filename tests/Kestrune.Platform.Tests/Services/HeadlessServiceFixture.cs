@@ -2,6 +2,7 @@ using Kestrune.Platform.Hosting;
 using Kestrune.Platform.Services;
 using Kestrune.Platform.Services.Configuration;
 using Kestrune.Platform.Storage;
+using Kestrune.Platform.Tests.Storage;
 using Kestrune.Platform.Text;
 
 namespace Kestrune.Platform.Tests.Services;

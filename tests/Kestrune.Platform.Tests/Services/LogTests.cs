@@ -3,6 +3,8 @@ using Kestrune.Platform.Services.Analytics;
 using Kestrune.Platform.Services.Logging;
 using Kestrune.Platform.Storage;
 
+using Kestrune.Platform.Tests.Storage;
+
 namespace Kestrune.Platform.Tests.Services;
 
 public sealed class LogTests : IDisposable

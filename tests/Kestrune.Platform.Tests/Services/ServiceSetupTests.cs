@@ -10,6 +10,8 @@ using Kestrune.Platform.Services.Time;
 using Kestrune.Platform.Services.Web;
 using Kestrune.Platform.Storage;
 
+using Kestrune.Platform.Tests.Storage;
+
 namespace Kestrune.Platform.Tests.Services;
 
 public sealed class ServiceSetupTests : IDisposable

@@ -1,4 +1,4 @@
-namespace Kestrune.Platform.Tests;
+namespace Kestrune.Platform.Tests.Storage;
 
 /// <summary>A fresh folder under the system's temporary folder, removed at the end of the test.</summary>
 public sealed class TempFolder : IDisposable
