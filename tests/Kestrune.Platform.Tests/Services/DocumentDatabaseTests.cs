@@ -3,7 +3,6 @@ using Kestrune.Platform.Services;
 using Kestrune.Platform.Services.Configuration;
 using Kestrune.Platform.Services.Documents;
 using Kestrune.Platform.Storage;
-
 using Kestrune.Platform.Tests.Storage;
 
 namespace Kestrune.Platform.Tests.Services;

@@ -2,7 +2,6 @@ using Kestrune.Platform.Hosting;
 using Kestrune.Platform.Services.Analytics;
 using Kestrune.Platform.Services.Logging;
 using Kestrune.Platform.Storage;
-
 using Kestrune.Platform.Tests.Storage;
 
 namespace Kestrune.Platform.Tests.Services;

@@ -9,7 +9,6 @@ using Kestrune.Platform.Services.RemoteConfig;
 using Kestrune.Platform.Services.Time;
 using Kestrune.Platform.Services.Web;
 using Kestrune.Platform.Storage;
-
 using Kestrune.Platform.Tests.Storage;
 
 namespace Kestrune.Platform.Tests.Services;
