@@ -63,6 +63,21 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_database_of_another_shape_is_set_aside_like_a_damaged_one()
+    {
+        using (var other = Sqlite.Open(temp[SqlitePreferenceStore.FileName]))
+        {
+            Sqlite.Execute(other, "CREATE TABLE prefs (name TEXT, amount INTEGER)");
+            Sqlite.Execute(other, "INSERT INTO prefs VALUES ('a', 1)");
+        }
+
+        using var store = Open();
+        Assert.Empty(store.Keys);
+        Assert.NotNull(store.RecoveredFrom);
+        Assert.True(File.Exists(store.RecoveredFrom));
+    }
+
+    [Fact]
     public void A_full_disk_refuses_the_flush_with_a_clear_message_and_keeps_both_the_old_file_and_the_changes()
     {
         using (var store = Open())
