@@ -35,9 +35,12 @@ public sealed class PurchaseTests : IDisposable
         using (var store = await Open())
         {
             store.Purchase("200_gems");
+            store.Purchase("500_gems");
             f.Host.Run(0.5f);
             f.Shot("purchase-panel");
-            Assert.Empty(events);
+            store.DispatchEvents();
+            Assert.Equal([$"failed 500_gems {ServiceStatus.BadInput}"], events);
+            events.Clear();
             f.Host.Click("purchase-confirm");
             Assert.True(Drained(store, 1));
             Assert.Equal(["pending 200_gems $1.99"], events);
