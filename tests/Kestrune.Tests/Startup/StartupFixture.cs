@@ -56,14 +56,21 @@ internal sealed class StartupFixture : IDisposable
         Slots.Build();
     }
 
-    /// <summary>Goes through the whole set-up as a player would: name, logo, mode confirmed by a second press.</summary>
-    public void NewGame(string name, int mode = 0, int logo = 0)
+    /// <summary>
+    /// Goes through the whole set-up as a player would: name, logo (the one shown unless given), the mode selected
+    /// and then pressed.
+    /// </summary>
+    public void NewGame(string name, int mode = 0, int? logo = null)
     {
         Init.OpenNewGame();
         Assert.True(Init.Setup.ApplyCompanyName(name));
-        Init.SelectLogo(logo);
+        if (logo is { } id)
+        {
+            Init.SelectLogo(id);
+        }
+
         Init.ConfirmLogo();
-        Init.ClickMode(mode);
+        Init.SelectMode(mode);
         Assert.Equal(SetupOutcome.Ready, Init.ClickMode(mode));
     }
 
