@@ -54,8 +54,13 @@ public sealed class RivalStartTables
     /// <summary>The rivals that make a kind, in their order.</summary>
     public int[] RivalsOf(string kind) => [.. Kinds.Where(k => k.Kind == kind).Select(k => k.Rival)];
 
-    /// <summary>The packaged tables; they ship with the program, so a missing or broken file is a fault of the build.</summary>
-    public static RivalStartTables Packaged { get; } = Load(
+    private static RivalStartTables? packaged;
+
+    /// <summary>
+    /// The packaged tables, read at the first use. They ship with the program, so a missing or broken file is a fault
+    /// of the build and is thrown as <see cref="InvalidDataException"/>.
+    /// </summary>
+    public static RivalStartTables Packaged => packaged ??= Load(
         PackagedTexts.Read(CompaniesResource) ?? throw new InvalidDataException("The rival tables are not packaged: " + PackagedTexts.PathOf(CompaniesResource)),
         PackagedTexts.Read(LevelsResource) ?? throw new InvalidDataException("The rival levels are not packaged: " + PackagedTexts.PathOf(LevelsResource)));
 
