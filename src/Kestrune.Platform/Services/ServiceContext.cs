@@ -64,6 +64,8 @@ public sealed class ServiceContext
                 }
                 catch (Exception ex)
                 {
+                    // Messages name the service and the reason only; no key or account reaches them.
+                    Log?.Warning($"{service}: {ex.Message}");
                     Complete(() => done.TrySetException(ex));
                 }
             },

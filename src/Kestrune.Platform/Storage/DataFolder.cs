@@ -79,37 +79,65 @@ public sealed class DataFolder : IDataFolder
     public void WriteBytes(string name, ReadOnlySpan<byte> bytes)
     {
         var copy = bytes.ToArray();
-        Write(name, s => s.Write(copy));
+        WriteCore(name, s => s.Write(copy), writerIsDisk: true);
     }
 
     /// <summary>
     /// Writes a file through <paramref name="writer"/>. The file appears whole when the writer returns and the data is
     /// on disk; when the writer or the disk fails, the old file (if any) is left as it was.
     /// </summary>
-    public void Write(string name, Action<Stream> writer)
+    public void Write(string name, Action<Stream> writer) => WriteCore(name, writer, writerIsDisk: false);
+
+    private void WriteCore(string name, Action<Stream> writer, bool writerIsDisk)
     {
         var path = PathOf(name);
         var temp = TempPathFor(path);
+        FileStream stream;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        }
+        catch (Exception ex) when (StorageErrors.IsDiskError(ex))
+        {
+            throw StorageErrors.ForWrite(path, ex);
+        }
+
+        try
+        {
+            using (stream)
             {
-                writer(stream);
-                stream.Flush(flushToDisk: true);
+                // The writer's own failure (a dropped download, say) is its own error, not the disk's.
+                if (writerIsDisk)
+                {
+                    Disk(path, () => writer(stream));
+                }
+                else
+                {
+                    writer(stream);
+                }
+
+                Disk(path, () => stream.Flush(flushToDisk: true));
             }
 
-            File.Move(temp, path, overwrite: true);
+            Disk(path, () => File.Move(temp, path, overwrite: true));
         }
-        catch (Exception ex)
+        catch
         {
             TryDelete(temp);
-            if (StorageErrors.IsDiskError(ex))
-            {
-                throw StorageErrors.ForWrite(path, ex);
-            }
-
             throw;
+        }
+    }
+
+    private static void Disk(string path, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception ex) when (StorageErrors.IsDiskError(ex))
+        {
+            throw StorageErrors.ForWrite(path, ex);
         }
     }
 
@@ -118,15 +146,19 @@ public sealed class DataFolder : IDataFolder
         var path = PathOf(name);
         if (File.Exists(path))
         {
-            File.Delete(path);
+            Disk(path, () => File.Delete(path));
         }
     }
 
     public void Move(string from, string to)
     {
+        var source = PathOf(from);
         var target = PathOf(to);
-        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-        File.Move(PathOf(from), target, overwrite: true);
+        Disk(target, () =>
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Move(source, target, overwrite: true);
+        });
     }
 
     /// <summary>Names (relative to the data folder, with '/') of the files directly in <paramref name="folder"/>.</summary>

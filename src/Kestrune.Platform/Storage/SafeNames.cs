@@ -37,7 +37,8 @@ public static class SafeNames
         }
 
         var full = Path.GetFullPath(Path.Combine(root, name));
-        var prefix = Path.TrimEndingDirectorySeparator(root) + Path.DirectorySeparatorChar;
+        var trimmed = Path.TrimEndingDirectorySeparator(root);
+        var prefix = Path.EndsInDirectorySeparator(trimmed) ? trimmed : trimmed + Path.DirectorySeparatorChar;
         if (!full.StartsWith(prefix, PathComparison) || full.Length == prefix.Length)
         {
             throw new ArgumentException($"'{name}' leads out of its folder.", nameof(name));

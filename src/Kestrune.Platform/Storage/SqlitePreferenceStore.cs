@@ -167,6 +167,15 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
+    /// <summary>Caps the database's size in pages, so that tests can meet a full disk.</summary>
+    internal void LimitPages(int pages)
+    {
+        lock (gate)
+        {
+            Sqlite.Scalar(connection!, "PRAGMA max_page_count = " + pages.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
     public void Dispose()
     {
         lock (gate)
@@ -194,11 +203,19 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
             Execute(db, null, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL) WITHOUT ROWID");
             values.Clear();
-            using var read = Command(db, null, "SELECT key, value FROM prefs");
-            using var reader = read.ExecuteReader();
-            while (reader.Read())
+            try
             {
-                values[reader.GetString(0)] = reader.GetString(1);
+                using var read = Command(db, null, "SELECT key, value FROM prefs");
+                using var reader = read.ExecuteReader();
+                while (reader.Read())
+                {
+                    values[reader.GetString(0)] = reader.GetString(1);
+                }
+            }
+            catch (Exception ex) when (ex is SqliteException { SqliteErrorCode: 1 } or InvalidCastException)
+            {
+                // A database of some other shape is as unreadable to the store as a damaged one.
+                throw new SqliteException("The file is not a preference database: " + ex.Message, 26);
             }
         }
         catch

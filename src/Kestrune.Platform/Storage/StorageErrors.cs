@@ -34,5 +34,5 @@ public static class StorageErrors
 
     /// <summary>Whether an exception is one the disk raises (as opposed to a fault of the program).</summary>
     public static bool IsDiskError(Exception ex) =>
-        ex is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException;
+        ex is (IOException and not FileNotFoundException) or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException;
 }

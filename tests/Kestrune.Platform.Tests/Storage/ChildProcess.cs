@@ -6,7 +6,7 @@ namespace Kestrune.Platform.Tests.Storage;
 
 /// <summary>
 /// The test assembly doubles as a small program, so that a test can run work in a process of its own and kill it:
-/// <c>dotnet exec Kestrune.Platform.Tests.dll flush-torture &lt;file&gt;</c>.
+/// <c>dotnet exec Kestrune.Platform.Tests.dll flush-torture &lt;file&gt;</c> or <c>hold-lock &lt;folder&gt;</c>.
 /// </summary>
 public static class ChildProcess
 {
@@ -19,13 +19,25 @@ public static class ChildProcess
             FlushForever(path);
         }
 
+        if (args is ["hold-lock", var folder])
+        {
+            using var held = InstanceLock.Acquire(DataFolder.Open(folder));
+            Console.Out.WriteLine("locked");
+            Console.Out.Flush();
+            Thread.Sleep(Timeout.Infinite);
+        }
+
         return 2;
     }
 
     /// <summary>Starts this assembly as a child process with the given arguments, its output redirected.</summary>
     public static Process Start(params string[] args)
     {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        // The test host runs under the dotnet driver; use the same one, else whichever is on the path.
+        var current = Environment.ProcessPath;
+        var dotnet = current != null && Path.GetFileNameWithoutExtension(current) == "dotnet" ? current
+            : Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host
+            : "dotnet";
         var info = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, UseShellExecute = false };
         info.ArgumentList.Add("exec");
         info.ArgumentList.Add(typeof(ChildProcess).Assembly.Location);

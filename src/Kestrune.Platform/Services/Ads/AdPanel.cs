@@ -19,19 +19,21 @@ public sealed class AdPanel : ServicePanel
     private bool done;
 
     public AdPanel(float duration, Action<bool> finished, Action clicked)
-        : base(PanelId, "Advertisement", 520)
+        : base(PanelId, PanelTexts.Current.AdTitle, 560)
     {
         this.duration = duration;
         left = duration;
         this.finished = finished;
         count = new Label(Seconds(duration)) { Id = "ad-count", TextSize = 64, Weight = FontWeight.Bold, Anchor = Anchor.Centre };
         bar = new Bar { Id = "ad-progress", FillWidth = true, Height = 8 };
-        Card.Children.Add(Note("ad-note", "Watch to the end to earn the reward."));
-        Card.Children.Add(new Widget { Id = "ad-stage", FillWidth = true, Height = 140, Children = { count } });
+        Card.Children.Add(new Column
+        {
+            Spacing = 2,
+            Children = { Note("ad-note", PanelTexts.Current.AdWatch), Note("ad-note-early", PanelTexts.Current.AdEarly) },
+        });
+        Card.Children.Add(new Stage(clicked) { Id = "ad-stage", FillWidth = true, Height = 140, Children = { count } });
         Card.Children.Add(bar);
-        Card.Children.Add(Buttons(
-            new PanelButton("ad-more", "Learn more", clicked),
-            new PanelButton("ad-close", "Close", () => End(false))));
+        Card.Children.Add(Buttons(new PanelButton("ad-close", PanelTexts.Current.Close, () => End(false))));
     }
 
     /// <summary>Seconds until the ad pays.</summary>
@@ -70,6 +72,27 @@ public sealed class AdPanel : ServicePanel
     }
 
     private static string Seconds(float s) => ((int)MathF.Ceiling(s)).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Where the ad itself would play: a press on it counts as a click on the ad.</summary>
+    private sealed class Stage : Widget
+    {
+        private readonly Action clicked;
+
+        public Stage(Action clicked)
+        {
+            this.clicked = clicked;
+            Interactive = true;
+            CornerRadius = Style.ControlRadius;
+        }
+
+        protected internal override void OnClick(Input.PointerEvent e) => clicked();
+
+        protected override void OnDraw(SKCanvas canvas)
+        {
+            using var paint = new SKPaint { IsAntialias = true, Color = IsPressed ? Style.ControlPressed : IsHovered ? Style.ControlHover : Style.Control };
+            canvas.DrawRoundRect(new SKRoundRect(LocalBounds, CornerRadius), paint);
+        }
+    }
 
     /// <summary>A thin bar filled from the left.</summary>
     private sealed class Bar : Widget

@@ -69,8 +69,13 @@ public sealed class LocalAdvertisements : IAdvertisements
 
     private async Task InitializeCore()
     {
-        // Starting needs no network, only the delay.
-        await context.Run("ads", () => { }).ContinueWith(_ => { }, TaskScheduler.Default).ConfigureAwait(false);
+        // Starting needs no network: of the switches only the delay applies.
+        var delay = context.Configuration.Switches(ServiceName).DelayMs;
+        if (delay > 0)
+        {
+            await Task.Delay(TimeSpan.FromMilliseconds(delay), context.Clock).ConfigureAwait(false);
+        }
+
         context.Complete(() =>
         {
             IsInitialized = true;

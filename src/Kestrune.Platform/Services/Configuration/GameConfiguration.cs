@@ -61,6 +61,12 @@ public sealed class GameConfiguration
         {
             var stamp = (clock ?? TimeProvider.System).GetUtcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
             var aside = $"config.damaged-{stamp}.json";
+            for (var n = 2; data.Exists(aside); n++)
+            {
+                // An earlier damaged file of the same second is kept too.
+                aside = $"config.damaged-{stamp}-{n}.json";
+            }
+
             data.Move(FileName, aside);
             var path = data.PathOf(aside);
             return new GameConfiguration(

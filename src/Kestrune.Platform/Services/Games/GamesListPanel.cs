@@ -5,8 +5,11 @@ using SkiaSharp;
 
 namespace Kestrune.Platform.Services.Games;
 
-/// <summary>One line of the games service's list: a text at the left, a value at the right, and optional buttons.</summary>
-public sealed record GamesListRow(string Id, string Text, string Value, bool Highlight = false, params PanelButton[] Buttons);
+/// <summary>
+/// One line of the games service's list: a text at the left (with a quiet detail under it when given), a value at the
+/// right, and optional buttons.
+/// </summary>
+public sealed record GamesListRow(string Id, string Text, string Value, bool Highlight = false, string Detail = "", params PanelButton[] Buttons);
 
 /// <summary>The games service's own panel: a title, rows (leaderboard places, achievements, saved games) and Close.</summary>
 public sealed class GamesListPanel : ServicePanel
@@ -28,7 +31,7 @@ public sealed class GamesListPanel : ServicePanel
         }
 
         Card.Children.Add(list);
-        CloseButton = new PanelButton("games-close", "Close", Close, primary: true);
+        CloseButton = new PanelButton("games-close", PanelTexts.Current.Close, Close, primary: true);
         Card.Children.Add(Buttons(CloseButton));
     }
 
@@ -46,10 +49,21 @@ public sealed class GamesListPanel : ServicePanel
             MinHeight = 44;
             Spacing = Style.Spacing;
             CrossAlign = CrossAlign.Centre;
-            Padding = new Thickness(12, 4);
+            Padding = new Thickness(12, 6);
             CornerRadius = Style.ControlRadius;
-            Children.Add(new Label(row.Text) { Id = row.Id + "-text", TextSize = Style.TextSize, Grow = 1 });
-            Children.Add(new Label(row.Value) { Id = row.Id + "-value", TextSize = Style.TextSize, Weight = FontWeight.SemiBold, Colour = Style.Accent });
+            // Text that would run into the value or the buttons is cut at the column's edge.
+            var texts = new Column { Grow = 1, ClipChildren = true, Spacing = 2, Children = { new Label(row.Text) { Id = row.Id + "-text", TextSize = Style.TextSize } } };
+            if (row.Detail.Length > 0)
+            {
+                texts.Children.Add(new Label(row.Detail) { Id = row.Id + "-detail", TextSize = Style.SmallTextSize, Colour = Style.QuietText, Weight = FontWeight.Regular });
+            }
+
+            Children.Add(texts);
+            if (row.Value.Length > 0)
+            {
+                Children.Add(new Label(row.Value) { Id = row.Id + "-value", TextSize = Style.TextSize, Weight = FontWeight.SemiBold, Colour = Style.Accent });
+            }
+
             foreach (var b in row.Buttons)
             {
                 Children.Add(b);

@@ -46,6 +46,8 @@ public sealed class LocalGamesService : IGamesService, IDisposable
 
     public string? Player { get; private set; }
 
+    private void EnsureSignedIn() => _ = Account;
+
     private string Account => Player ?? throw new ServiceException(ServiceStatus.NotSignedIn, "No player is signed in to the games service.");
 
     /// <summary>The largest saved game accepted; 0 for no limit.</summary>
@@ -134,7 +136,7 @@ public sealed class LocalGamesService : IGamesService, IDisposable
         {
             var buttons = new List<PanelButton>
             {
-                new($"saved-{i}-load", "Load", () =>
+                new($"saved-{i}-load", PanelTexts.Current.Load, () =>
                 {
                     chosen.TrySetResult(g);
                     panel!.Close();
@@ -142,12 +144,12 @@ public sealed class LocalGamesService : IGamesService, IDisposable
             };
             if (allowDelete)
             {
-                buttons.Add(new PanelButton($"saved-{i}-delete", "Delete", () => _ = DeleteFromPicker(g, panel!)));
+                buttons.Add(new PanelButton($"saved-{i}-delete", PanelTexts.Current.Delete, () => _ = DeleteFromPicker(g, panel!)));
             }
 
-            return new GamesListRow($"saved-{i}", $"{g.Name}  ·  {g.Description}", FormatMinutes(g.PlayedTime), false, [.. buttons]);
+            return new GamesListRow($"saved-{i}", g.Name, string.Empty, false, $"{g.Description}  ·  {FormatMinutes(g.PlayedTime)}", [.. buttons]);
         }).ToList();
-        panel = new GamesListPanel(title, rows, "There are no saved games.");
+        panel = new GamesListPanel(title, rows, PanelTexts.Current.NoSavedGames);
         panel.Closed += () => chosen.TrySetResult(null);
         panel.Open(layer, panel.CloseButton);
         return await chosen.Task.ConfigureAwait(true);
@@ -174,7 +176,8 @@ public sealed class LocalGamesService : IGamesService, IDisposable
         Call<IReadOnlyList<LeaderboardEntry>>(
             () =>
             {
-                _ = Account;
+                // Boards, like everything but sign-in, are for signed-in players only.
+                EnsureSignedIn();
                 return Ranked(board).Take(Math.Max(0, count)).ToList();
             },
             cancel);
@@ -197,7 +200,7 @@ public sealed class LocalGamesService : IGamesService, IDisposable
             rows.Add(new GamesListRow("board-mine", $"#{mine.Rank}  {mine.Player}", mine.Score.ToString("N0", CultureInfo.InvariantCulture), true));
         }
 
-        await ShowPanel(new GamesListPanel(title, rows, "No scores yet.")).ConfigureAwait(true);
+        await ShowPanel(new GamesListPanel(title, rows, PanelTexts.Current.NoScores)).ConfigureAwait(true);
     }
 
     public Task UnlockAchievementAsync(string id, CancellationToken cancel = default) => ReportAchievementAsync(id, 100, cancel);
@@ -234,9 +237,9 @@ public sealed class LocalGamesService : IGamesService, IDisposable
         var rows = list.Select((a, i) => new GamesListRow(
             $"achievement-{i}",
             titles != null && titles.TryGetValue(a.Id, out var t) ? t : a.Id,
-            a.Unlocked ? "Unlocked" : a.Progress.ToString("0", CultureInfo.InvariantCulture) + " %",
+            a.Unlocked ? PanelTexts.Current.Unlocked : a.Progress.ToString("0", CultureInfo.InvariantCulture) + " %",
             a.Unlocked)).ToList();
-        await ShowPanel(new GamesListPanel("Achievements", rows, "No achievements yet.")).ConfigureAwait(true);
+        await ShowPanel(new GamesListPanel(PanelTexts.Current.AchievementsTitle, rows, PanelTexts.Current.NoAchievements)).ConfigureAwait(true);
     }
 
     public void Dispose()
@@ -349,5 +352,5 @@ public sealed class LocalGamesService : IGamesService, IDisposable
 
     private string Stamp() => context.Clock.GetUtcNow().ToString("O", CultureInfo.InvariantCulture);
 
-    private static string FormatMinutes(TimeSpan t) => ((long)t.TotalMinutes).ToString(CultureInfo.InvariantCulture) + " min";
+    private static string FormatMinutes(TimeSpan t) => string.Format(CultureInfo.InvariantCulture, PanelTexts.Current.PlayedMinutes, (long)t.TotalMinutes);
 }

@@ -22,6 +22,7 @@ public sealed class LocalPurchases : IPurchases, IDisposable
     private readonly object gate = new();
     private SqliteConnection? db;
     private List<Product> products = [];
+    private PurchasePanel? asking;
 
     public LocalPurchases(ServiceContext context, string path, Widget layer)
     {
@@ -87,9 +88,10 @@ public sealed class LocalPurchases : IPurchases, IDisposable
     {
         var switches = context.Configuration.Switches(ServiceName);
         var product = products.FirstOrDefault(p => p.Id == productId);
-        if (!IsConnected || product == null || switches.Offline || switches.Fail)
+        if (!IsConnected || product == null || switches.Offline || switches.Fail || asking != null)
         {
-            var (status, details) = switches.Offline ? (ServiceStatus.Offline, "The store cannot be reached: the game is set offline.")
+            var (status, details) = asking != null ? (ServiceStatus.BadInput, "Another purchase is waiting for the player's answer.")
+                : switches.Offline ? (ServiceStatus.Offline, "The store cannot be reached: the game is set offline.")
                 : switches.Fail ? (ServiceStatus.Failed, "The store is set to fail.")
                 : !IsConnected ? (ServiceStatus.Failed, "The store is not connected.")
                 : (ServiceStatus.NotFound, $"The store does not sell '{productId}'.");
@@ -97,7 +99,12 @@ public sealed class LocalPurchases : IPurchases, IDisposable
             return;
         }
 
-        var panel = new PurchasePanel(product, ok => Decide(product, ok));
+        var panel = new PurchasePanel(product, ok =>
+        {
+            asking = null;
+            Decide(product, ok);
+        });
+        asking = panel;
         panel.Open(layer, panel.ConfirmButton);
     }
 

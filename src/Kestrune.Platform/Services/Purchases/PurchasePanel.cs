@@ -13,21 +13,21 @@ public sealed class PurchasePanel : ServicePanel
     private bool done;
 
     public PurchasePanel(Product product, Action<bool> decided)
-        : base(PanelId, "Confirm purchase", 560)
+        : base(PanelId, PanelTexts.Current.PurchaseTitle, 560)
     {
         this.decided = decided;
-        ConfirmButton = new PanelButton("purchase-confirm", "Buy", () => Decide(true), primary: true);
+        ConfirmButton = new PanelButton("purchase-confirm", PanelTexts.Current.Buy, () => Decide(true), primary: true);
         Card.Children.Add(new Row
         {
             FillWidth = true,
             Children =
             {
                 new Label(product.Id.Replace('_', ' ')) { Id = "purchase-product", TextSize = Style.TextSize, Weight = FontWeight.SemiBold, Grow = 1 },
-                new Label(product.Price) { Id = "purchase-price", TextSize = Style.TextSize, Weight = FontWeight.SemiBold, Colour = Style.Gems },
+                new Label(product.Price) { Id = "purchase-price", TextSize = Style.TextSize, Weight = FontWeight.Bold },
             },
         });
-        Card.Children.Add(Note("purchase-note", "This is a local store: no money is taken."));
-        Card.Children.Add(Buttons(new PanelButton("purchase-cancel", "Cancel", () => Decide(false)), ConfirmButton));
+        Card.Children.Add(Note("purchase-note", PanelTexts.Current.PurchaseNoMoney));
+        Card.Children.Add(Buttons(new PanelButton("purchase-cancel", PanelTexts.Current.Cancel, () => Decide(false)), ConfirmButton));
     }
 
     public PanelButton ConfirmButton { get; }
