@@ -4,8 +4,8 @@ using Kestrune.Design.Records;
 using Kestrune.Design.Rules;
 using Kestrune.Foundation;
 using Kestrune.Foundation.Store;
-using Kestrune.Foundation.Text;
 using Kestrune.Foundation.Tables;
+using Kestrune.Foundation.Text;
 using static Kestrune.Design.DesignKinds;
 
 namespace Kestrune.Design;
