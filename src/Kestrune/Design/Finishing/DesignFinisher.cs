@@ -27,6 +27,10 @@ public sealed class DesignFinisher(CharacteristicDatabase data, DesignHooks hook
     public static int GpuCoolingCost(CharacteristicDatabase data, int[] values, float factory) =>
         (int)(factory * (data.ComponentPrice(Gpu, 15, values[15]) * (values[14] + 1)));
 
+    /// <summary>A GPU's cost and price without its cooling; the price loses the cooling at the price's markup.</summary>
+    public static (int Cost, int Price) WithoutCooling(int cost, int price, int cooling) =>
+        (cost - cooling, price - (cost == 0 ? 0 : (int)((float)price / cost * cooling)));
+
     /// <summary>Writes the records and returns the new product's index.</summary>
     public int Finish(DesignState s)
     {
@@ -81,9 +85,8 @@ public sealed class DesignFinisher(CharacteristicDatabase data, DesignHooks hook
 
         if (kind == Gpu)
         {
-            var e = GpuCoolingCost(data, s.Values, DesignSlot.FactoryMultiplier);
-            record.ProductionCostNoCooling = s.ProductionCost - e;
-            record.PriceNoCooling = s.Price - (s.ProductionCost == 0 ? 0 : (int)((float)s.Price / s.ProductionCost * e));
+            (record.ProductionCostNoCooling, record.PriceNoCooling) =
+                WithoutCooling(s.ProductionCost, s.Price, GpuCoolingCost(data, s.Values, DesignSlot.FactoryMultiplier));
         }
 
         var d = DevelopmentEntry.Count;
