@@ -52,6 +52,9 @@ public sealed class Creation
 
     public string CompetitorsText { get; private set; } = "";
 
+    /// <summary>The price categories' labels with the kind's market shares, filled at every kind choice and design start.</summary>
+    public string[] CategoryLabels { get; private set; } = ["", "", ""];
+
     /// <summary>The state changed; the view redraws what it shows of it.</summary>
     public event Action? Changed;
 
@@ -103,6 +106,7 @@ public sealed class Creation
 
         State.OfficeId = id;
         State.CreationStarted = false;
+        CategoryLabels = DisplayRules.CategoryLabels(id);
         if (id == Os)
         {
             State.OsCreationType = -1;
@@ -245,6 +249,7 @@ public sealed class Creation
         DesignStart.NewDesign(State);
         State.InCreation = true;
         State.Page = 1;
+        CategoryLabels = DisplayRules.CategoryLabels(State.OfficeId);
         UpdateParametrs();
         UpdatePriceCompetitors();
         return true;

@@ -93,4 +93,19 @@ public sealed class DeviceAndPriceTests : DesignFixture
         Assert.Equal(["Rival", "Mine"], list.Select(c => c.Name));
         Assert.Equal([2.5f, 0f], list.Select(c => c.Rate));
     }
+
+    [Theory]
+    [InlineData(448_000, "54gb/s")]
+    [InlineData(6_400, "800mb/s")]
+    public void Bandwidth_is_shown_in_the_unit_that_fits(int clockTimesBus, string text) =>
+        Assert.Equal(text, DisplayRules.BandwidthText(clockTimesBus));
+
+    [Fact]
+    public void The_market_shares_are_filled_again_at_every_design_start()
+    {
+        var app = NewApp();
+        Data.SetInt("CpuCategoryPopularity1", 35);
+        Named(app, "Nova", "1");
+        Assert.Equal("$$ | 35%", app.CategoryLabels[1]);
+    }
 }
