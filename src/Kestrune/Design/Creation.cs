@@ -241,7 +241,7 @@ public sealed class Creation
             // The settings of the design in progress stay; only a new design gets a new record.
             CustomDebug.Log("Creation was already started!");
             State.InCreation = true;
-            Changed?.Invoke();
+            UpdateParametrs();
             return true;
         }
 

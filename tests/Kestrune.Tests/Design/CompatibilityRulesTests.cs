@@ -146,4 +146,26 @@ public sealed class CompatibilityRulesTests : DesignFixture
         Assert.False(Check(0, 2).HasError("incompatibility.motherboard_sata_ports"));
         Assert.False(Check(0, 2).HasError("incompatibility.motherboard_m2_ports"));
     }
+
+    [SkippableFact]
+    public void A_memory_clock_above_the_boards_limit_is_warned_of_and_run_at_the_highest_level_that_fits()
+    {
+        var top = Db.ComponentMaxLevel(Ram, 2);
+        var mb = Zeros(Motherboard);
+        mb[2] = LevelWhere(Motherboard, 2, v => v == V(Ram, 0, 0));
+        mb[4] = Db.ComponentMaxLevel(Motherboard, 4);
+        var limit = V(Motherboard, 5, 0);
+        var parts = new int[]?[8];
+        parts[0] = With(Cpu, (4, Db.ComponentMaxLevel(Cpu, 4)), (6, Db.ComponentMaxLevel(Cpu, 6)), (7, Db.ComponentMaxLevel(Cpu, 7)));
+        parts[2] = mb;
+        parts[3] = With(Ram, (2, top));
+        Skip.If(V(Ram, 2, top) <= limit, "the database's fastest memory fits the slowest board");
+
+        var report = Rules.Check(new CompatibilityInput { Kind = Laptop, Values = Zeros(Laptop), Parts = parts, Research = new(99, 99, 0, 0, 0), MaxRamClockLevel = top });
+
+        Assert.True(report.HasWarning("warning.motherboard_max_ram_clock"));
+        var level = report.MaxRamClockLevel;
+        Assert.True(level == 0 || V(Ram, 2, level) <= limit);
+        Assert.True(level == top || V(Ram, 2, level + 1) > limit);
+    }
 }
