@@ -64,6 +64,15 @@ public static class StaffHooks
         return 0;
     };
 
+    /// <summary>The upgrades' panel that offers to open a closed product kind.</summary>
+    public static Action<int> ShowClosedOfficePanel { get; set; } = _ => Absent("upgrades", "closed kind panel not shown");
+
+    /// <summary>The tutorial's note on a research price raised above the base.</summary>
+    public static Action ShowAddResearchPriceInfo { get; set; } = () => Absent("tutorial", "added research price note not shown");
+
+    /// <summary>The desktop's display of the research points.</summary>
+    public static Action UpdateResearchPoints { get; set; } = () => Absent("desktop", "research points not refreshed");
+
     /// <summary>Whether the tutorial's base part runs.</summary>
     public static Func<bool> IsTraining { get; set; } = () => Foundation.Clock.TimeController.IsTraining();
 
