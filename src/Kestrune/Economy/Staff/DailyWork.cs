@@ -169,6 +169,9 @@ public static class DailyWork
     public static void FinishDevelopment(int id)
     {
         Data.SetInt("DevelopmentGenerated" + Index(id), Data.GetInt("DevelopmentNeeded" + Index(id), 0));
+
+        // Marked here as well as by the desktop, so that a finished entry never takes points again.
+        Data.SetBool("DevelopmentFinished" + Index(id), true);
         StaffHooks.ProgressDailyQuest(0, 1, Data.GetInt("DevelopmentOffice" + Index(id), 0));
         StaffHooks.DevelopmentFinished(id);
     }
