@@ -38,8 +38,9 @@ public sealed class HoldRepeat
             return null;
         }
 
+        // A hair above 0 counts as run out, so that frame times that do not add up exactly lose no frame.
         clickDelay = MathF.Min(clickDelay - delta, 5);
-        if (clickDelay > 0)
+        if (clickDelay > 1e-4f)
         {
             return null;
         }
