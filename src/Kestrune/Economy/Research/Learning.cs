@@ -62,6 +62,9 @@ public sealed class Learning
         SelectOffice(Math.Clamp(Data.GetInt("FirstComponent", 0), 0, Variables.KindCount - 1));
     }
 
+    /// <summary>Each opening of the window: the rows are read again and nothing stays pending.</summary>
+    public void Open() => UpdateChars();
+
     /// <summary>Shows a kind's rows; a closed kind offers itself for opening instead.</summary>
     /// <param name="appOpen">The research window is the one open, so the note on a raised price may show.</param>
     public bool SelectOffice(int id, bool appOpen = false)

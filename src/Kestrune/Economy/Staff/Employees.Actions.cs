@@ -80,6 +80,20 @@ public sealed partial class Employees
         ChangePage(0);
     }
 
+    /// <summary>Each opening of the window: the paid search shows its settings afresh, another section its page again.</summary>
+    public void Open()
+    {
+        if (SelectedSection == PayedSection)
+        {
+            PayedSearchListOpened = false;
+            shown = null;
+            FireCompensationShown = false;
+            return;
+        }
+
+        ChangePage(0);
+    }
+
     /// <summary>Shows the paid candidates in place of the paid search's settings; nothing without candidates.</summary>
     public void OpenPayedSearchEmployees()
     {
@@ -191,6 +205,21 @@ public sealed partial class Employees
         }
 
         EmployeeRules.StartHoliday(ShownEmployee!);
+        return true;
+    }
+
+    /// <summary>
+    /// Sends an employee on holiday from elsewhere, the office desks: only someone still employed, at work and on no
+    /// course, so that a button left open never cuts short a holiday that has just begun.
+    /// </summary>
+    public static bool SendOnHoliday(Employee e)
+    {
+        if (!Data.MyEmployees.Contains(e) || EmployeeRules.OnHoliday(e) || EmployeeRules.OnCourse(e))
+        {
+            return false;
+        }
+
+        EmployeeRules.StartHoliday(e);
         return true;
     }
 

@@ -15,6 +15,9 @@ public sealed partial class Employees
 {
     public const int SpecialHireGems = 10;
 
+    /// <summary>The special skills, by kind (see <see cref="EmployeeRules.SPECIAL_SKILLS_KEYS"/>).</summary>
+    public static readonly string[] SPECIAL_SKILLS_KEYS = EmployeeRules.SPECIAL_SKILLS_KEYS;
+
     private readonly Random random;
     private readonly Candidates candidates;
     private float teamEnergyMult = 1;

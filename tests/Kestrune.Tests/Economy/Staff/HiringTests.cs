@@ -97,6 +97,23 @@ public sealed class HiringTests : IDisposable
     }
 
     [Fact]
+    public void A_desk_cannot_cut_short_a_holiday_or_send_someone_who_left()
+    {
+        var e = StaffRig.Worker(age: 60);
+        e.Energy = 30;
+        Data.MyEmployees.Add(e);
+        Assert.True(Employees.SendOnHoliday(e));
+        Assert.Equal(((100 - 30) * 70 / 350, 100f), (e.HolidayTotal, e.Energy));
+        Assert.False(Employees.SendOnHoliday(e));
+        Assert.Equal(14, e.HolidayTotal);
+
+        var gone = StaffRig.Worker();
+        gone.Energy = 30;
+        Assert.False(Employees.SendOnHoliday(gone));
+        Assert.Equal(30, gone.Energy);
+    }
+
+    [Fact]
     public void A_firing_or_course_that_cannot_be_paid_changes_nothing()
     {
         var e = StaffRig.Worker();
