@@ -19,8 +19,7 @@ public static class StaffHooks
     };
 
     /// <summary>Pays money in (amount, kind key or "N", reason).</summary>
-    public static Action<long, string, string> AddMoney { get; set; } = (amount, _, reason) =>
-        Absent("money", "not paid: " + amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + " for " + reason);
+    public static Action<long, string, string> AddMoney { get; set; } = (_, _, reason) => Absent("money", "not paid in: " + reason);
 
     /// <summary>The game mode: 0 normal, 1 the easier mode, 2 hard.</summary>
     public static Func<int> Difficulty { get; set; } = () =>
