@@ -95,7 +95,7 @@ public sealed class ReviewWriter
                 given.Add(index);
                 if (text is not null)
                 {
-                    reviews[j] += text;
+                    reviews[j] = reviews[j].Length == 0 ? LanguageTable.Capitalise(text.TrimStart()) : reviews[j] + text;
                 }
             }
         }
@@ -190,7 +190,8 @@ public sealed class ReviewWriter
             Add(19, 5, () => Remark("review.good_autonomy"));
         }
 
-        if (r < 6 && Over(I, E) < 0.9f && New(5))
+        // A product given away is never dearer than its rivals.
+        if (r < 6 && E > 0 && Over(I, E) < 0.9f && New(5))
         {
             Add(5, 15, () => Exclaim(Remark("review.more_expensive_than_concurents", (int)(100 - (Over(I, E) * 100)))));
         }
