@@ -98,6 +98,10 @@ public sealed class AnalysisTests : IDisposable
         Assert.Equal(outcome.Details.Breakdown.Count, sheet.Rows.Count);
         Assert.Equal(rating.RatingAnalysis.Factors.Select(f => f.Key), sheet.Rows.Select(r => r.TitleKey));
 
+        // A rival's rating takes the front of the queue that the player's rating filled.
+        Assert.InRange(rating.GetCompetitorRating(0, new Kestrune.Rivals.News.Component { Price = 100, TechnologyRate = 300 }, 2), 1, 10);
+        Assert.Equal(RatingQueue.Size - 1, rating.Queue.Count);
+
         var errors = new List<string>();
         Data.SetString(RatingAnalysis.RecordKey(0, 0), "broken");
         Assert.Null(RatingAnalysis.FromSave(0, 0, texts, errors.Add));

@@ -45,6 +45,12 @@ public sealed class RatingModelTests
         Assert.Equal(6.2f, rated.Rating);
         Assert.All(rated.Critics, c => Assert.Equal(6.2f, c));
         Assert.Equal(6.2f, PlayerRatingModel.NextLastRatings(6, 6.6f), 4);
+
+        var report = PlayerRatingModel.Rate(ThirdCpu, CpuMarket, Db, new PartTable(), new MiddleRandom(), report: true).Report!;
+        Assert.StartsWith("upgrades_progress: 1.1111112\n\nprice_to_tech: 0.4\n", report, StringComparison.Ordinal);
+        Assert.Contains("\n\nprice_addition_points: 3.45/5\nextra_charge_points: -0.13/1\n", report, StringComparison.Ordinal);
+        Assert.EndsWith("\nrandom_points: 0/0.5\nnew_component_points: 0.38\nlast_ratings_points: 0.25\nlast_release_points: 0.5", report, StringComparison.Ordinal);
+        Assert.Null(rated.Report);
     }
 
     [Fact]

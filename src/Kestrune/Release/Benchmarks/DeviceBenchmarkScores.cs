@@ -1,4 +1,6 @@
+using System.Globalization;
 using Kestrune.Foundation.Store;
+using Kestrune.Foundation.Tables;
 using Kestrune.Release.Products;
 
 namespace Kestrune.Release.Benchmarks;
@@ -16,7 +18,30 @@ public sealed record DeviceBuild(
     int MaxCpuHeatRelease,
     int MaxGpuHeatRelease,
     int PcType = 0,
-    int GpuNumber = 1);
+    int GpuNumber = 1)
+{
+    /// <summary>
+    /// The build of the player's laptop or PC <paramref name="n"/> as the slot holds it under the kind key
+    /// ("Laptop" or "PC") + field + n; a laptop has no type and one graphics card.
+    /// </summary>
+    public static DeviceBuild FromSave(int kind, int n)
+    {
+        var k = Variables.OfficeKeys[kind];
+        var i = n.ToString(CultureInfo.InvariantCulture);
+        int Int(string field) => Data.GetInt(k + field + i, 0);
+        var pc = kind == DeviceSlots.Pc;
+        return new DeviceBuild(
+            Data.GetIntArray(k + "ComponentCompanies" + i),
+            Data.GetIntArray(k + "ComponentIDs" + i),
+            Int("RAMNumber"),
+            Int("DisksNumber"),
+            Int("MaxRAMClockLevel"),
+            Int("MaxCpuHeatRelease"),
+            Int("MaxGpuHeatRelease"),
+            pc ? Data.GetInt("PCType" + i, 0) : 0,
+            pc ? Int("GpuNumber") : 1);
+    }
+}
 
 /// <summary>
 /// The benchmark score of a laptop or PC: its own characteristics plus a weighted share of each part's plain score.

@@ -242,5 +242,5 @@ public static class PlayerRatingModel
     }
 
     private static void Line(StringBuilder? log, string label, float value, string suffix) =>
-        log?.Append(label).Append(CustomMath.Round(value, 2).ToString(CultureInfo.InvariantCulture)).Append(suffix);
+        log?.Append(label).Append(AnalysisRow.Number(CustomMath.Round(value, 2))).Append(suffix);
 }

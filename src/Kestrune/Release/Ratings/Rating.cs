@@ -24,6 +24,7 @@ public sealed class Rating
     private readonly Random simulation;
     private readonly Random decoration;
     private readonly Action<string> logError;
+    private LanguageTable? texts;
 
     /// <param name="simulation">The source of the ratings' chance.</param>
     /// <param name="decoration">The source of the reviews' wording.</param>
@@ -52,8 +53,11 @@ public sealed class Rating
     /// <summary>The phrases of the critics; load them with the scene.</summary>
     public ReviewPhrases Phrases { get; set; } = ReviewPhrases.Empty;
 
-    /// <summary>The texts the reviews name characteristics and kinds with.</summary>
-    public LanguageTable Texts { get; set; } = LanguageController.Current;
+    /// <summary>The texts the reviews name characteristics and kinds with; the program's unless set.</summary>
+    public LanguageTable Texts { get => texts ?? LanguageController.Current; set => texts = value; }
+
+    /// <summary>A development switch: check every phrase formats when the phrases are loaded.</summary>
+    public bool CheckStringsOnStart { get; set; }
 
     public int CurOfficeId { get; private set; }
 
@@ -66,6 +70,19 @@ public sealed class Rating
     public DeviceParts ComponentParts { get; private set; } = DeviceParts.None;
 
     public bool PrivateOs { get; private set; }
+
+    /// <summary>Loads the critics' phrases of a language, as the scene starts.</summary>
+    public void LoadPhrases(int language)
+    {
+        Phrases = ReviewPhrases.Packaged(language);
+        if (CheckStringsOnStart)
+        {
+            Phrases.CheckStrings(CustomDebug.Log, logError);
+        }
+    }
+
+    /// <summary>Rates the player's product <paramref name="id"/> of kind <paramref name="officeId"/> as the slot holds it.</summary>
+    public RatingOutcome GetRating(int officeId, int id) => GetRating(RatedProduct.FromSave(officeId, id));
 
     /// <summary>
     /// Rates the player's product at its release: the rating, the four critics and their reviews, and the developer
