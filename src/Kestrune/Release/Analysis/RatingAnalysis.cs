@@ -1,8 +1,8 @@
 using System.Globalization;
 using Kestrune.Foundation;
 using Kestrune.Foundation.Store;
-using Kestrune.Foundation.Text;
 using Kestrune.Foundation.Tables;
+using Kestrune.Foundation.Text;
 
 namespace Kestrune.Release.Analysis;
 
