@@ -1,10 +1,36 @@
+using Kestrune.Foundation.Ui;
+using Kestrune.Platform.Hosting;
+using Kestrune.Platform.Text;
+using Kestrune.Scenes;
+
 namespace Kestrune;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Kestrune");
-        return 0;
+        Fonts.Folder = FindContent("Fonts");
+        Theme.Apply();
+        using var host = new WindowHost(Random.Shared.Next());
+        host.Engine.Error += ex => Console.Error.WriteLine($"A handler failed and the game went on: {ex}");
+        return host.Run(() => new BootScene());
+    }
+
+    /// <summary>
+    /// A folder of the packaged content. It is copied beside the program, so it is looked for from the program's own
+    /// folder (and the folders above it, for tools that run from elsewhere), never from where the program was started.
+    /// </summary>
+    internal static string? FindContent(string name)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content", name);
+            if (Directory.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
     }
 }

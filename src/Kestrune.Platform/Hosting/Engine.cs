@@ -1,3 +1,4 @@
+using Kestrune.Platform.Input;
 using Kestrune.Platform.Scenes;
 using Kestrune.Platform.Widgets;
 
@@ -19,6 +20,7 @@ public sealed class Engine : IDisposable
         DecorationRandom = new Random(unchecked((seed * 31) + 7));
         Ui.Children.Add(SceneLayer);
         Ui.Children.Add(OverlayLayer);
+        Navigation = FocusNavigator.Attach(Ui);
         Scenes = new SceneManager(this);
         Ui.HandlerFailed += Report;
         Scheduler.Failed += Report;
@@ -35,6 +37,9 @@ public sealed class Engine : IDisposable
     public Random DecorationRandom { get; }
 
     public UiRoot Ui { get; } = new();
+
+    /// <summary>Moves focus for the arrow keys, Tab and the gamepad.</summary>
+    public FocusNavigator Navigation { get; }
 
     /// <summary>Holds the current scene's widgets.</summary>
     public Widget SceneLayer { get; } = new() { Fill = true, Id = "scene-layer" };

@@ -1,4 +1,5 @@
 using Kestrune.Platform.Input;
+using Kestrune.Platform.Services.Device;
 using Kestrune.Platform.Widgets;
 using SkiaSharp;
 
@@ -18,6 +19,10 @@ public sealed class HeadlessHost : GameHost
     {
         Scale = scale;
         Resize(width, height);
+        Engine.Services.Set<IClipboard>(new MemoryClipboard());
+        Engine.Services.Set<ILinkOpener>(new RecordingLinkOpener());
+        Engine.Services.Set<IPicturePicker>(new FixedPicturePicker(PictureChoice.Cancelled));
+        Engine.Services.Set<IDeviceInfo>(new HeadlessDeviceInfo(new FrameClock(Engine, new DateTimeOffset(2012, 1, 2, 9, 0, 0, TimeSpan.Zero))));
     }
 
     public override bool IsHeadless => true;

@@ -16,6 +16,9 @@ public class Label : Widget
     private SKColor? colour;
     private bool covered;
 
+    // Shaped once a change: shaping the text anew each frame costs more than drawing it.
+    private SKTextBlob? blob;
+
     public Label() { }
 
     public Label(string text) => this.text = text;
@@ -35,6 +38,8 @@ public class Label : Widget
 
         // Whether the typeface has every character is settled here, once a change, not on every frame.
         covered = font.ContainsGlyphs(text);
+        blob?.Dispose();
+        blob = covered && text.Length > 0 ? SKTextBlob.Create(text, font) : null;
         var w = covered ? font.MeasureText(text) : FontFallback.Measure(text, font);
         return new SKSize(MathF.Ceiling(w), MathF.Ceiling(font.Spacing));
     }
@@ -48,11 +53,21 @@ public class Label : Widget
         var baseline = b.Top + ((b.Height - (m.Descent - m.Ascent)) / 2) - m.Ascent;
         if (covered)
         {
-            canvas.DrawText(text, b.Left, baseline, SKTextAlign.Left, font, paint);
+            if (blob != null)
+            {
+                canvas.DrawText(blob, b.Left, baseline, paint);
+            }
         }
         else
         {
             FontFallback.Draw(canvas, text, b.Left, baseline, font, paint);
         }
+    }
+
+    protected override void OnDetached()
+    {
+        blob?.Dispose();
+        blob = null;
+        base.OnDetached();
     }
 }

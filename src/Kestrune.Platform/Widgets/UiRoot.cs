@@ -200,6 +200,14 @@ public sealed class UiRoot : Widget
         var e = new PointerEvent(point);
         if (captured != null)
         {
+            if (pressed == captured && !captured.HoldsPointer && StealingAncestor(captured, e) is { } thief)
+            {
+                captured.IsPressed = false;
+                captured.Invalidate();
+                pressed = null;
+                captured = thief;
+            }
+
             Deliver(captured, e, (w, ev) => w.OnPointerMove(ev));
             return;
         }
@@ -237,7 +245,32 @@ public sealed class UiRoot : Widget
         captured = target;
         target.IsPressed = true;
         Deliver(target, e, (w, ev) => w.OnPointerDown(ev));
+        for (var a = target.Parent; a != null; a = a.Parent)
+        {
+            Deliver(a, new PointerEvent(point, button, modifiers), (w, ev) => w.OnChildPointerDown(ev));
+        }
+
         RequestRedraw();
+    }
+
+    /// <summary>The nearest ancestor of the pressed widget that takes the pointer from it, such as a scroll view.</summary>
+    private Widget? StealingAncestor(Widget holder, PointerEvent e)
+    {
+        for (var a = holder.Parent; a != null; a = a.Parent)
+        {
+            var steal = false;
+            if (a.AcceptsInput)
+            {
+                Deliver(a, new PointerEvent(e.Position, e.Button, e.Modifiers), (w, ev) => steal = w.OnChildPointerMove(ev));
+            }
+
+            if (steal)
+            {
+                return a;
+            }
+        }
+
+        return null;
     }
 
     public void PointerUp(SKPoint point, PointerButton button = PointerButton.Primary, KeyModifiers modifiers = KeyModifiers.None)

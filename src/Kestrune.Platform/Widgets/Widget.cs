@@ -156,6 +156,9 @@ public class Widget
     /// <summary>A modal widget: while it is on screen nothing beneath it takes pointer or keys.</summary>
     public bool Modal { get; set; }
 
+    /// <summary>Keeps the pointer after a press even when an ancestor would take it for a drag (sliders, handles).</summary>
+    public bool HoldsPointer { get; set; }
+
     /// <summary>Can hold keyboard focus and be reached by navigation.</summary>
     public bool Focusable { get; set; }
 
@@ -464,7 +467,7 @@ public class Widget
 
     public void Draw(SKCanvas canvas)
     {
-        if (!visible || alpha <= 0.001f || Frame.Width < 0 || Frame.Height < 0)
+        if (!visible || alpha <= 0.001f || Frame.Width < 0 || Frame.Height < 0 || RenderPass.StopsAt(this))
         {
             return;
         }
@@ -490,7 +493,11 @@ public class Widget
             canvas.RestoreToCount(clip);
         }
 
-        OnDrawOver(canvas);
+        if (!RenderPass.Stopped)
+        {
+            OnDrawOver(canvas);
+        }
+
         canvas.RestoreToCount(count);
     }
 
@@ -579,6 +586,23 @@ public class Widget
     /// <summary>A press and release over the same widget.</summary>
     protected internal virtual void OnClick(PointerEvent e) { }
 
+    /// <summary>A press landed on a descendant of this widget (which received it first).</summary>
+    protected internal virtual void OnChildPointerDown(PointerEvent e) { }
+
+    /// <summary>
+    /// The pointer moved while a descendant holds it after a press. Return true to take the pointer from it: the
+    /// descendant's press ends without a click and further moves and the release come here (a scroll view that sees
+    /// a drag begin on one of its rows).
+    /// </summary>
+    protected internal virtual bool OnChildPointerMove(PointerEvent e) => false;
+
+    /// <summary>Submit from the keyboard or gamepad while focused; by default a click at the widget's centre.</summary>
+    protected internal virtual void OnSubmit()
+    {
+        var centre = new SKPoint(Frame.Width / 2, Frame.Height / 2);
+        OnClick(new PointerEvent(ToRoot.MapPoint(centre)) { Local = centre });
+    }
+
     /// <summary>The wheel; unhandled wheels bubble to the parent.</summary>
     protected internal virtual void OnScroll(PointerEvent e) { }
 
@@ -590,6 +614,9 @@ public class Widget
 
     /// <summary>Composition (pre-edit) text while focused; empty when composition ends.</summary>
     protected internal virtual void OnTextComposition(string text, int cursor) { }
+
+    /// <summary>Where typed text appears, in local units; the system places its composition window by it.</summary>
+    protected internal virtual SKRect TextInputArea => LocalBounds;
 
     /// <summary>A navigation step while focused. Return true when handled here.</summary>
     protected internal virtual bool OnNavigate(NavigationAction action) => false;

@@ -35,7 +35,7 @@ public sealed class ShotsVerb : IVerb
         IReadOnlyList<RegisteredScreen> screens;
         try
         {
-            screens = ScreenRegistry.Discover(typeof(Kestrune.Program).Assembly, typeof(ShotsVerb).Assembly);
+            screens = ScreenRegistry.Discover(typeof(ScreenRegistry).Assembly, typeof(Kestrune.Program).Assembly, typeof(ShotsVerb).Assembly);
         }
         catch (InvalidOperationException ex)
         {

@@ -53,6 +53,12 @@ internal static class WidgetsScreen
         return new Ground { Padding = margin, Children = { grid } };
     }
 
+    [Screen("widgets.basic")]
+    private static Widget Basic(ScreenContext context) => Gallery.GalleryA.Build(context.Language == "ru");
+
+    [Screen("widgets.layout")]
+    private static Widget Layout(ScreenContext context) => Gallery.GalleryB.Build();
+
     [Screen("widgets.media")]
     private static Widget Media(ScreenContext context) => new Ground { Padding = 24, Children = { MediaGallery.Build(context) } };
 

@@ -1,0 +1,476 @@
+using System.Diagnostics;
+using System.Reflection;
+using System.Runtime.InteropServices;
+using Kestrune.Platform.Input;
+using Kestrune.Platform.Scenes;
+using Kestrune.Platform.Services.Device;
+using SDL;
+using SkiaSharp;
+using static SDL.SDL3;
+
+namespace Kestrune.Platform.Hosting;
+
+/// <summary>
+/// The game in a native, resizable window: OpenGL drawing with a fallback to the processor, input from mouse,
+/// keyboard, text input and gamepads, and a loop that sleeps until the next frame when nothing happens. The close
+/// button, SIGTERM and SIGINT ask the engine to quit, so the game saves before <see cref="Run"/> returns.
+/// </summary>
+public sealed unsafe class WindowHost : GameHost
+{
+    private readonly WindowOptions options;
+    private readonly Dictionary<SDL_JoystickID, IntPtr> gamepads = [];
+    private SDL_Window* window;
+    private IWindowSurface? surface;
+    private QuitSignals? signals;
+    private uint wakeEvent;
+    private float density = 1;
+    private int pixelWidth;
+    private int pixelHeight;
+    private bool fullScreen;
+    private bool textInput;
+    private SDL_Rect textArea;
+    private int vsyncRate = -1;
+    private bool probeFailed;
+
+    public WindowHost(int seed, WindowOptions? options = null)
+        : base(seed)
+    {
+        this.options = options ?? new WindowOptions();
+        fullScreen = this.options.FullScreen;
+        Probe = Probe.FromEnvironment();
+        if (Probe != null)
+        {
+            Engine.Services.Set(Probe);
+        }
+    }
+
+    public override bool IsHeadless => false;
+
+    public override float DisplayScale => window != null && SDL_GetWindowDisplayScale(window) is > 0 and var s ? s : 1;
+
+    /// <summary>"OpenGL" or "raster" once the window is open.</summary>
+    public string RendererName => surface?.Name ?? "none";
+
+    /// <summary>Where the host writes what it has to say (a fallback taken, a link refused).</summary>
+    public Action<string> Log { get; set; } = message => Console.Error.WriteLine(message);
+
+    /// <summary>The file scripted play reads, from <see cref="Probe.Variable"/>; null when not asked for.</summary>
+    public Probe? Probe { get; }
+
+    /// <summary>The window's size in pixels.</summary>
+    public SKSizeI PixelSize => new(pixelWidth, pixelHeight);
+
+    /// <summary>Pixels per point of the window (2 on a high-density display where the system counts in points).</summary>
+    public float PixelDensity => density;
+
+    public bool IsFullScreen
+    {
+        get => fullScreen;
+        set
+        {
+            fullScreen = value;
+            if (window != null)
+            {
+                SDL_SetWindowFullscreen(window, value);
+            }
+        }
+    }
+
+    public void ToggleFullScreen() => IsFullScreen = !IsFullScreen;
+
+    /// <summary>
+    /// Opens the window, loads the first scene and runs until the game quits. Returns the exit code: 0 after a clean
+    /// quit, 1 when no window could be opened (the reason has gone to <see cref="Log"/>). The host is disposed after.
+    /// </summary>
+    public int Run(Func<Scene> first)
+    {
+        try
+        {
+            if (!Open(out var failure))
+            {
+                Log(failure);
+                return 1;
+            }
+
+            signals = new QuitSignals(Wake);
+            Start(first);
+            Loop();
+            return 0;
+        }
+        finally
+        {
+            Dispose();
+        }
+    }
+
+    private bool Open(out string failure)
+    {
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        SDL_SetHint(SDL_HINT_APP_NAME, options.Title);
+
+        // Text fields draw the text being composed themselves; the input method still shows its candidate list.
+        SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+        {
+            failure = $"No window can be opened ({SDL_GetError()}). Start the game on a desktop, or set DISPLAY to a running X server.";
+            SDL_Quit();
+            return false;
+        }
+
+        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_GAMEPAD))
+        {
+            Log($"Gamepads are not available: {SDL_GetError()}");
+        }
+
+        var (w, h) = InitialSize();
+        var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+        if (fullScreen)
+        {
+            flags |= SDL_WindowFlags.SDL_WINDOW_FULLSCREEN;
+        }
+
+        if (options.Renderer == WindowRenderer.Auto)
+        {
+            WindowGlSurface.SetAttributes();
+            window = SDL_CreateWindow(options.Title, w, h, flags | SDL_WindowFlags.SDL_WINDOW_OPENGL);
+            string? why;
+            if (window == null)
+            {
+                why = "no OpenGL window: " + SDL_GetError();
+            }
+            else if (WindowGlSurface.TryCreate(window, out why) is { } gl)
+            {
+                surface = gl;
+            }
+            else
+            {
+                SDL_DestroyWindow(window);
+                window = null;
+            }
+
+            if (surface == null)
+            {
+                Log($"Drawing on the processor: {why}.");
+            }
+        }
+
+        if (window == null)
+        {
+            window = SDL_CreateWindow(options.Title, w, h, flags);
+            if (window == null)
+            {
+                failure = $"The window cannot be created ({SDL_GetError()}).";
+                SDL_Quit();
+                return false;
+            }
+
+            surface = new WindowRasterSurface(window);
+        }
+
+        SDL_SetWindowMinimumSize(window, 640, 360);
+        wakeEvent = SDL_RegisterEvents(1);
+        UpdateSize();
+        RegisterDevice();
+        failure = string.Empty;
+        return true;
+    }
+
+    private (int Width, int Height) InitialSize()
+    {
+        if (options.Width is { } ow && options.Height is { } oh)
+        {
+            return (ow, oh);
+        }
+
+        SDL_Rect bounds;
+        return SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &bounds)
+            ? FitToDisplay(bounds.w, bounds.h)
+            : (1280, 720);
+    }
+
+    /// <summary>A 16:9 window of at most 1600 × 900 points that takes no more than 90 % of the display.</summary>
+    internal static (int Width, int Height) FitToDisplay(int displayWidth, int displayHeight)
+    {
+        var scale = Math.Min(1, Math.Min(displayWidth * 0.9 / 1600, displayHeight * 0.9 / 900));
+        return ((int)(1600 * scale), (int)(900 * scale));
+    }
+
+    private void RegisterDevice()
+    {
+        var version = Assembly.GetEntryAssembly() is { } entry ? AppVersion.Of(entry) : "0";
+        Engine.Services.Set<IClipboard>(new WindowClipboard());
+        Engine.Services.Set<ILinkOpener>(new WindowLinkOpener(m => Log(m)));
+        Engine.Services.Set<IPicturePicker>(new WindowPicturePicker(window));
+        Engine.Services.Set<IDeviceInfo>(new WindowDeviceInfo(window, TimeProvider.System, version));
+    }
+
+    private void Loop()
+    {
+        var clock = Stopwatch.StartNew();
+        var last = 0.0;
+        while (!Engine.QuitRequested)
+        {
+            var rate = Engine.TargetFrameRate;
+            ApplyVsync(rate);
+            Pump(clock, rate > 0 ? last + (1.0 / rate) : 0);
+            if (signals!.Received)
+            {
+                Engine.Quit();
+            }
+
+            if (Engine.QuitRequested)
+            {
+                break;
+            }
+
+            var now = clock.Elapsed.TotalSeconds;
+            var delta = (float)(now - last);
+            last = now;
+            var drawn = FramesDrawn;
+            Frame(delta, () => surface!.Begin(pixelWidth, pixelHeight), () => surface!.Present());
+            if (FramesDrawn != drawn)
+            {
+                WriteProbe();
+            }
+
+            UpdateTextInput();
+        }
+    }
+
+    private void WriteProbe()
+    {
+        if (Probe == null || probeFailed)
+        {
+            return;
+        }
+
+        try
+        {
+            Probe.Write(Engine.Ui, FramesDrawn);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Scripted play then fails for want of the file; the game itself goes on.
+            probeFailed = true;
+            Log($"The probe file {Probe.Path} cannot be written: {ex.Message}");
+        }
+    }
+
+    /// <summary>Handles events until the deadline (seconds on the clock), sleeping while none come.</summary>
+    private void Pump(Stopwatch clock, double deadline)
+    {
+        SDL_Event e;
+        while (true)
+        {
+            while (SDL_PollEvent(&e))
+            {
+                Handle(e);
+            }
+
+            if (Engine.QuitRequested || signals!.Received)
+            {
+                return;
+            }
+
+            var remaining = deadline - clock.Elapsed.TotalSeconds;
+            if (remaining <= 0)
+            {
+                return;
+            }
+
+            if (remaining < 0.001)
+            {
+                SDL_DelayPrecise((ulong)(remaining * 1e9));
+                return;
+            }
+
+            if (SDL_WaitEventTimeout(&e, (int)(remaining * 1000)))
+            {
+                Handle(e);
+            }
+        }
+    }
+
+    private void ApplyVsync(int rate)
+    {
+        if (rate != vsyncRate && surface is WindowGlSurface)
+        {
+            WindowGlSurface.SetVsync(rate > 0);
+        }
+
+        vsyncRate = rate;
+    }
+
+    /// <summary>Wakes the loop from another thread.</summary>
+    private void Wake()
+    {
+        SDL_Event e = default;
+        e.type = wakeEvent;
+        SDL_PushEvent(&e);
+    }
+
+    private void Handle(in SDL_Event e)
+    {
+        var ui = Engine.Ui;
+        switch ((SDL_EventType)e.type)
+        {
+            case SDL_EventType.SDL_EVENT_QUIT:
+            case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                Engine.Quit();
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
+            case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
+            case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
+                UpdateSize();
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+                ui.RequestRedraw();
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
+                Engine.RaiseFocus(true);
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                Engine.RaiseFocus(false);
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_MOUSE_LEAVE:
+                ui.PointerLeft();
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_ENTER_FULLSCREEN:
+                fullScreen = true;
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_LEAVE_FULLSCREEN:
+                fullScreen = false;
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
+                ui.PointerMove(ToUnits(e.motion.x, e.motion.y));
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN:
+                ui.PointerDown(ToUnits(e.button.x, e.button.y), SdlKeys.Button(e.button.button), SdlKeys.Modifiers(SDL_GetModState()));
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP:
+                ui.PointerUp(ToUnits(e.button.x, e.button.y), SdlKeys.Button(e.button.button), SdlKeys.Modifiers(SDL_GetModState()));
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
+                var flip = e.wheel.direction == SDL_MouseWheelDirection.SDL_MOUSEWHEEL_FLIPPED ? -1 : 1;
+                ui.Wheel(ToUnits(e.wheel.mouse_x, e.wheel.mouse_y), new SKPoint(e.wheel.x * flip, e.wheel.y * flip));
+                break;
+            case SDL_EventType.SDL_EVENT_KEY_DOWN:
+                ui.KeyDown(new KeyEvent(SdlKeys.Map(e.key.key, e.key.scancode), SdlKeys.Modifiers(e.key.mod), e.key.repeat));
+                break;
+            case SDL_EventType.SDL_EVENT_TEXT_INPUT:
+                if (Utf8(e.text.text) is { Length: > 0 } typed)
+                {
+                    ui.TextInput(typed);
+                }
+
+                break;
+            case SDL_EventType.SDL_EVENT_TEXT_EDITING:
+                ui.TextComposition(Utf8(e.edit.text), Math.Max(0, e.edit.start));
+                break;
+            case SDL_EventType.SDL_EVENT_GAMEPAD_ADDED:
+                if (!gamepads.ContainsKey(e.gdevice.which) && SDL_OpenGamepad(e.gdevice.which) is var pad && pad != null)
+                {
+                    gamepads[e.gdevice.which] = (IntPtr)pad;
+                }
+
+                break;
+            case SDL_EventType.SDL_EVENT_GAMEPAD_REMOVED:
+                if (gamepads.Remove(e.gdevice.which, out var gone))
+                {
+                    SDL_CloseGamepad((SDL_Gamepad*)gone);
+                }
+
+                break;
+            case SDL_EventType.SDL_EVENT_GAMEPAD_BUTTON_DOWN:
+                if (GamepadNavigation.FromSdl((SDL_GamepadButton)e.gbutton.button) is { } button
+                    && GamepadNavigation.For(button) is { } action)
+                {
+                    ui.Navigate(action);
+                    ui.RequestRedraw();
+                }
+
+                break;
+        }
+    }
+
+    private static string Utf8(byte* text) => Marshal.PtrToStringUTF8((IntPtr)text) ?? string.Empty;
+
+    /// <summary>A point in window points as root units.</summary>
+    private SKPoint ToUnits(float x, float y)
+    {
+        var k = density / Engine.Ui.UnitScale;
+        return new SKPoint(x * k, y * k);
+    }
+
+    private void UpdateSize()
+    {
+        int w, h;
+        if (!SDL_GetWindowSizeInPixels(window, &w, &h))
+        {
+            return;
+        }
+
+        var d = SDL_GetWindowPixelDensity(window);
+        density = d > 0 ? d : 1;
+        pixelWidth = w;
+        pixelHeight = h;
+        Engine.Ui.Resize(new SKSize(w, h));
+        Engine.Ui.RequestRedraw();
+    }
+
+    /// <summary>The system's text input (and its composition window) runs while the focused widget takes text.</summary>
+    private void UpdateTextInput()
+    {
+        var focused = Engine.Ui.Focused;
+        var wants = focused is { WantsTextInput: true, AcceptsInput: true };
+        if (wants != textInput)
+        {
+            textInput = wants;
+            textArea = default;
+            if (wants)
+            {
+                SDL_StartTextInput(window);
+            }
+            else
+            {
+                SDL_StopTextInput(window);
+            }
+        }
+
+        if (!wants)
+        {
+            return;
+        }
+
+        var r = focused!.ToRoot.MapRect(focused.TextInputArea);
+        var k = Engine.Ui.UnitScale / density;
+        var area = new SDL_Rect { x = (int)(r.Left * k), y = (int)(r.Top * k), w = (int)MathF.Ceiling(r.Width * k), h = (int)MathF.Ceiling(r.Height * k) };
+        if (area.x != textArea.x || area.y != textArea.y || area.w != textArea.w || area.h != textArea.h)
+        {
+            textArea = area;
+            SDL_SetTextInputArea(window, &area, 0);
+        }
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        // The engine goes first, so scenes save and release their pictures while the drawing context still lives.
+        base.Dispose(disposing);
+        signals?.Dispose();
+        signals = null;
+        if (window != null)
+        {
+            foreach (var pad in gamepads.Values)
+            {
+                SDL_CloseGamepad((SDL_Gamepad*)pad);
+            }
+
+            gamepads.Clear();
+            surface?.Dispose();
+            surface = null;
+            SDL_DestroyWindow(window);
+            window = null;
+            SDL_Quit();
+        }
+    }
+}

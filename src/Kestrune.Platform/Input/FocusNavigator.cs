@@ -1,0 +1,252 @@
+using Kestrune.Platform.Widgets;
+
+namespace Kestrune.Platform.Input;
+
+/// <summary>
+/// Moves keyboard focus for the arrow keys, Tab and the gamepad: arrows go to the nearest focusable widget in that
+/// direction, Tab and Shift+Tab go through them in reading order, Submit presses the focused widget and Cancel goes to
+/// the topmost panel's escape. While a modal panel is on screen only the widgets inside it are reached.
+/// </summary>
+public sealed class FocusNavigator
+{
+    private readonly UiRoot root;
+
+    private FocusNavigator(UiRoot root) => this.root = root;
+
+    /// <summary>Makes a navigator the root's handler of navigation steps.</summary>
+    public static FocusNavigator Attach(UiRoot root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var navigator = new FocusNavigator(root);
+        root.Navigator = navigator.Navigate;
+        return navigator;
+    }
+
+    /// <summary>The part of the tree navigation stays in: the topmost modal panel on screen, else the whole root.</summary>
+    public Widget Scope
+    {
+        get
+        {
+            Widget? top = null;
+            Walk(root, w =>
+            {
+                if (w.Modal && w != root)
+                {
+                    top = w;
+                }
+            });
+            return top ?? root;
+        }
+    }
+
+    /// <summary>The widgets that can take focus now, in reading order.</summary>
+    public IReadOnlyList<Widget> Candidates()
+    {
+        var list = new List<Widget>();
+        Walk(Scope, w =>
+        {
+            if (w.Focusable && w.AcceptsInput)
+            {
+                list.Add(w);
+            }
+        });
+        return list;
+    }
+
+    /// <summary>Visits visible, enabled widgets that are not closing, in painting order.</summary>
+    private static void Walk(Widget w, Action<Widget> visit)
+    {
+        if (!w.Visible || !w.Enabled || w.IsClosing || w.Alpha <= 0.001f)
+        {
+            return;
+        }
+
+        visit(w);
+        foreach (var child in w.Children)
+        {
+            Walk(child, visit);
+        }
+    }
+
+    public bool Navigate(NavigationAction action)
+    {
+        root.LayoutIfNeeded();
+        var focused = root.Focused;
+        if (focused != null && (!focused.AcceptsInput || !Within(focused, Scope)))
+        {
+            focused = null;
+        }
+
+        switch (action)
+        {
+            case NavigationAction.Submit:
+                if (focused == null)
+                {
+                    return false;
+                }
+
+                root.Guard(focused.OnSubmit);
+                return true;
+            case NavigationAction.Cancel:
+                return Cancel();
+            case NavigationAction.Next:
+            case NavigationAction.Previous:
+                return Focus(Step(focused, action == NavigationAction.Next ? 1 : -1));
+            default:
+                return Focus(focused == null ? Candidates().FirstOrDefault() : Nearest(focused, action));
+        }
+    }
+
+    private bool Focus(Widget? w)
+    {
+        if (w == null)
+        {
+            return false;
+        }
+
+        root.SetFocus(w);
+        return true;
+    }
+
+    private Widget? Step(Widget? from, int direction)
+    {
+        var list = Candidates();
+        if (list.Count == 0)
+        {
+            return null;
+        }
+
+        var i = from == null ? -1 : IndexOf(list, from);
+        if (i < 0)
+        {
+            return direction > 0 ? list[0] : list[^1];
+        }
+
+        return list[(i + direction + list.Count) % list.Count];
+    }
+
+    private static int IndexOf(IReadOnlyList<Widget> list, Widget w)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] == w)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>
+    /// The candidate whose rectangle lies beyond the focused one's in the direction and is closest: first among those
+    /// level with it, so that a row's far neighbour wins over a near diagonal, then by distance, distance across the
+    /// direction counting three times.
+    /// </summary>
+    private Widget? Nearest(Widget from, NavigationAction action)
+    {
+        var a = from.ScreenBounds;
+        Widget? best = null;
+        var bestScore = float.PositiveInfinity;
+        foreach (var c in Candidates())
+        {
+            if (c == from || Within(from, c) || Within(c, from))
+            {
+                continue;
+            }
+
+            var b = c.ScreenBounds;
+            float along, across;
+            switch (action)
+            {
+                case NavigationAction.Up:
+                    along = a.Top - b.Bottom;
+                    across = Gap(a.Left, a.Right, b.Left, b.Right);
+                    if (b.MidY >= a.MidY)
+                    {
+                        continue;
+                    }
+
+                    break;
+                case NavigationAction.Down:
+                    along = b.Top - a.Bottom;
+                    across = Gap(a.Left, a.Right, b.Left, b.Right);
+                    if (b.MidY <= a.MidY)
+                    {
+                        continue;
+                    }
+
+                    break;
+                case NavigationAction.Left:
+                    along = a.Left - b.Right;
+                    across = Gap(a.Top, a.Bottom, b.Top, b.Bottom);
+                    if (b.MidX >= a.MidX)
+                    {
+                        continue;
+                    }
+
+                    break;
+                default:
+                    along = b.Left - a.Right;
+                    across = Gap(a.Top, a.Bottom, b.Top, b.Bottom);
+                    if (b.MidX <= a.MidX)
+                    {
+                        continue;
+                    }
+
+                    break;
+            }
+
+            // Widgets level with the focused one (overlapping across the direction) come before any that are not.
+            var score = Math.Max(0, along) + (across * 3) + (across > 0 ? 100_000 : 0);
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = c;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>How far apart two spans are; 0 when they overlap.</summary>
+    private static float Gap(float a0, float a1, float b0, float b1) => Math.Max(0, Math.Max(b0 - a1, a0 - b1));
+
+    /// <summary>Cancel that no focused widget took: the escape of the topmost panel that has one.</summary>
+    private bool Cancel()
+    {
+        var scope = Scope;
+        var handled = false;
+        Surface? top = null;
+        Walk(scope, w =>
+        {
+            if (w is Surface { Escape: not null } s)
+            {
+                top = s;
+            }
+        });
+        if (top != null)
+        {
+            root.Guard(() => handled = top.OnNavigate(NavigationAction.Cancel));
+        }
+        else if (scope != root)
+        {
+            root.Guard(() => handled = scope.OnNavigate(NavigationAction.Cancel));
+        }
+
+        return handled;
+    }
+
+    private static bool Within(Widget w, Widget ancestor)
+    {
+        for (Widget? x = w; x != null; x = x.Parent)
+        {
+            if (x == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,14 @@
+namespace Kestrune.Startup.Slots;
+
+/// <summary>One row of the slot list, as its summary in the settings shows it.</summary>
+public sealed record SlotRow(int Id, string Date, string Balance, int GameMode, bool IsCurrent)
+{
+    /// <summary>The localisation key of the row's title, shown capitalised before <see cref="Number"/>.</summary>
+    public const string TitleKey = "save_title";
+
+    /// <summary>The row's number as the player reads it, from 1.</summary>
+    public int Number => Id + 1;
+
+    /// <summary>The game-mode icon to show; a negative mode shows the first.</summary>
+    public int ModeIcon => Math.Max(GameMode, 0);
+}

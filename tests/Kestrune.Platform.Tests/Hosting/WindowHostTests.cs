@@ -1,0 +1,140 @@
+using Kestrune.Platform.Hosting;
+using Kestrune.Platform.Input;
+using Kestrune.Platform.Scenes;
+using Kestrune.Platform.Services.Device;
+using Kestrune.Platform.Widgets;
+using SDL;
+using static SDL.SDL3;
+
+namespace Kestrune.Platform.Tests.Hosting;
+
+public class WindowHostTests
+{
+    [SkippableTheory]
+    [InlineData(WindowRenderer.Auto)]
+    [InlineData(WindowRenderer.Raster)]
+    public void ARealWindowDrawsTakesAClickAndAKeyAndClosesCleanly(WindowRenderer renderer)
+    {
+        Skip.If(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display: DISPLAY is not set");
+
+        var errors = new List<Exception>();
+        var logged = new List<string>();
+        var scene = new PokeScene();
+        int code;
+        long drawn;
+        using (var host = new WindowHost(1, new WindowOptions { Width = 800, Height = 450, Renderer = renderer }))
+        {
+            host.Engine.Error += errors.Add;
+            host.Log = logged.Add;
+            code = host.Run(() => scene);
+            drawn = host.FramesDrawn;
+        }
+
+        Assert.Equal(0, code);
+        Assert.Empty(errors);
+        Assert.True(drawn > 0);
+        Assert.Equal(1, scene.Target.Clicks);
+        Assert.Equal([Key.Backspace], scene.Target.Keys);
+        Assert.True(scene.QuitSeen, "the close request did not reach the game");
+        Assert.InRange(scene.Paced.Elapsed.TotalSeconds, 0.45, 3);
+        Assert.Equal("Kestrune 2012", scene.Copied);
+        Assert.False(scene.OpenedFile);
+        Assert.Contains(logged, m => m.Contains("'file'", StringComparison.Ordinal));
+        Assert.True(scene.Device!.MemoryMegabytes > 0);
+        Assert.Equal(2, scene.Device.Language.Length);
+        Assert.False(string.IsNullOrEmpty(scene.Device.Platform));
+    }
+
+    private sealed class Target : Widget
+    {
+        public Target()
+        {
+            Interactive = true;
+            Focusable = true;
+        }
+
+        public int Clicks { get; private set; }
+
+        public List<Key> Keys { get; } = [];
+
+        protected internal override void OnClick(PointerEvent e) => Clicks++;
+
+        protected internal override void OnKeyDown(KeyEvent e)
+        {
+            Keys.Add(e.Key);
+            e.Handled = true;
+        }
+    }
+
+    /// <summary>Once drawn, clicks the target and presses a key through the window's own event queue, then closes.</summary>
+    private sealed class PokeScene : Scene
+    {
+        public PokeScene()
+            : base("poke")
+        {
+        }
+
+        public Target Target { get; } = new() { Id = "target", Anchor = Anchor.Centre, Width = 200, Height = 100 };
+
+        public bool QuitSeen { get; private set; }
+
+        public string? Copied { get; set; }
+
+        public IDeviceInfo? Device { get; set; }
+
+        public bool OpenedFile { get; set; } = true;
+
+        /// <summary>Thirty frames at the target rate of 60 a second, with nothing to draw.</summary>
+        public System.Diagnostics.Stopwatch Paced { get; } = new();
+
+        protected internal override IEnumerable<float> Load()
+        {
+            Ui.Children.Add(Target);
+            Engine.Quitting += () => QuitSeen = true;
+            Add(new Poker(this));
+            yield break;
+        }
+
+        private sealed unsafe class Poker(PokeScene scene) : SceneObject
+        {
+            private int frame;
+
+            protected internal override void Update(float delta)
+            {
+                frame++;
+                if (frame == 3)
+                {
+                    var clipboard = Engine.Services.Get<IClipboard>();
+                    scene.Copied = clipboard.SetText("Kestrune 2012") ? clipboard.GetText() : null;
+                    scene.Device = Engine.Services.Get<IDeviceInfo>();
+                    scene.OpenedFile = Engine.Services.Get<ILinkOpener>().Open("file:///etc/hostname");
+                }
+                else if (frame == 5)
+                {
+                    var host = (WindowHost)Engine.Host;
+                    var b = scene.Target.ScreenBounds;
+                    var pointsPerUnit = Engine.Ui.UnitScale / host.PixelDensity;
+                    float x = b.MidX * pointsPerUnit, y = b.MidY * pointsPerUnit;
+                    Push(new SDL_Event { motion = new SDL_MouseMotionEvent { type = SDL_EventType.SDL_EVENT_MOUSE_MOTION, x = x, y = y } });
+                    Push(new SDL_Event { button = new SDL_MouseButtonEvent { type = SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN, button = 1, down = true, x = x, y = y } });
+                    Push(new SDL_Event { button = new SDL_MouseButtonEvent { type = SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP, button = 1, x = x, y = y } });
+                }
+                else if (frame == 8)
+                {
+                    Push(new SDL_Event { key = new SDL_KeyboardEvent { type = SDL_EventType.SDL_EVENT_KEY_DOWN, key = SDL_Keycode.SDLK_BACKSPACE, scancode = SDL_Scancode.SDL_SCANCODE_BACKSPACE, down = true } });
+                }
+                else if (frame == 12)
+                {
+                    scene.Paced.Start();
+                }
+                else if (frame == 42 || frame > 600)
+                {
+                    scene.Paced.Stop();
+                    Push(new SDL_Event { window = new SDL_WindowEvent { type = SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED } });
+                }
+            }
+
+            private static void Push(SDL_Event e) => SDL_PushEvent(&e);
+        }
+    }
+}

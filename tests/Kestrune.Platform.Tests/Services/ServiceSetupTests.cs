@@ -1,0 +1,78 @@
+using Kestrune.Platform.Hosting;
+using Kestrune.Platform.Services;
+using Kestrune.Platform.Services.Ads;
+using Kestrune.Platform.Services.Analytics;
+using Kestrune.Platform.Services.Documents;
+using Kestrune.Platform.Services.Games;
+using Kestrune.Platform.Services.Purchases;
+using Kestrune.Platform.Services.RemoteConfig;
+using Kestrune.Platform.Services.Time;
+using Kestrune.Platform.Services.Web;
+using Kestrune.Platform.Storage;
+using Kestrune.Platform.Tests.Storage;
+
+namespace Kestrune.Platform.Tests.Services;
+
+public sealed class ServiceSetupTests : IDisposable
+{
+    private readonly TempFolder temp = new();
+
+    [Fact]
+    public async Task One_call_installs_every_local_service_and_gathers_the_notices_to_show()
+    {
+        var data = DataFolder.Open(temp.Path);
+        data.WriteText("config.json", "{ not json");
+        using var host = new HeadlessHost { SkipDrawing = true };
+        var installed = ServiceSetup.Install(host.Engine, data, Resources.Locate());
+        var s = host.Engine.Services;
+
+        Assert.Contains(installed.Notices, n => n.Contains("configuration file could not be read", StringComparison.Ordinal));
+        Assert.Same(installed.Preferences, s.Get<IPreferenceStore>());
+        Assert.True(s.Get<IReachability>().IsReachable);
+        Assert.NotNull(s.Get<IDocumentDatabase>());
+        Assert.NotNull(s.Get<IGamesService>());
+        Assert.NotNull(s.Get<IAdvertisements>());
+        Assert.NotNull(s.Get<IAnalytics>());
+        Assert.NotNull(s.Get<ICrashReporter>());
+        Assert.NotNull(s.Get<INetworkTime>());
+        Assert.True(File.Exists(temp["Services/documents.db"]));
+
+        // The packaged remote configuration arrives through the web client, on the main thread.
+        var remote = s.Get<IRemoteConfig>();
+        remote.SetDefaults(new Dictionary<string, object?> { ["app_version"] = "1.0.0", ["silvanter_link"] = "" });
+        var fetch = remote.FetchAsync();
+        Assert.True(SpinUntil(host, () => fetch.IsCompleted));
+        await fetch;
+        Assert.Equal("1.0.0", remote.GetString("app_version"));
+        Assert.True(await remote.ActivateAsync());
+        Assert.Equal("1.2.0", remote.GetString("app_version"));
+        Assert.Equal(0, remote.GetInt("announcement_status"));
+        Assert.Equal("{\"soundtracks\":[]}", remote.GetString("soundtracks"));
+
+        // Store events reach their handlers on a frame without anyone draining them by hand.
+        var purchases = s.Get<IPurchases>();
+        var failures = new List<PurchaseFailure>();
+        purchases.Failed += failures.Add;
+        purchases.Purchase("200_gems");
+        Assert.Empty(failures);
+        host.Step();
+        Assert.Single(failures);
+
+        host.Engine.Guard(() => throw new InvalidOperationException("reported"));
+        Assert.Contains("reported", File.ReadAllText(temp["Logs/engine.log"]), StringComparison.Ordinal);
+    }
+
+    private static bool SpinUntil(HeadlessHost host, Func<bool> condition)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition() && watch.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            host.Step();
+            Thread.Sleep(1);
+        }
+
+        return condition();
+    }
+
+    public void Dispose() => temp.Dispose();
+}
