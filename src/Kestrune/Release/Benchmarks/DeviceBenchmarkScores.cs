@@ -1,6 +1,5 @@
-using System.Globalization;
+using Kestrune.Design.Records;
 using Kestrune.Foundation.Store;
-using Kestrune.Foundation.Tables;
 using Kestrune.Release.Products;
 
 namespace Kestrune.Release.Benchmarks;
@@ -20,26 +19,12 @@ public sealed record DeviceBuild(
     int PcType = 0,
     int GpuNumber = 1)
 {
-    /// <summary>
-    /// The build of the player's laptop or PC <paramref name="n"/> as the slot holds it under the kind key
-    /// ("Laptop" or "PC") + field + n; a laptop has no type and one graphics card.
-    /// </summary>
-    public static DeviceBuild FromSave(int kind, int n)
+    /// <summary>The build of the player's laptop or PC as its record holds it; a laptop has no type and one card.</summary>
+    public static DeviceBuild From(ProductRecord record)
     {
-        var k = Variables.OfficeKeys[kind];
-        var i = n.ToString(CultureInfo.InvariantCulture);
-        int Int(string field) => Data.GetInt(k + field + i, 0);
-        var pc = kind == DeviceSlots.Pc;
-        return new DeviceBuild(
-            Data.GetIntArray(k + "ComponentCompanies" + i),
-            Data.GetIntArray(k + "ComponentIDs" + i),
-            Int("RAMNumber"),
-            Int("DisksNumber"),
-            Int("MaxRAMClockLevel"),
-            Int("MaxCpuHeatRelease"),
-            Int("MaxGpuHeatRelease"),
-            pc ? Data.GetInt("PCType" + i, 0) : 0,
-            pc ? Int("GpuNumber") : 1);
+        var pc = record.Kind == DeviceSlots.Pc;
+        return new DeviceBuild(record.ComponentCompanies, record.ComponentIDs, record.RamNumber, record.DisksNumber, record.MaxRamClockLevel,
+            record.MaxCpuHeatRelease, record.MaxGpuHeatRelease, pc ? record.PcType : 0, pc ? record.GpuNumber : 1);
     }
 }
 
@@ -114,7 +99,7 @@ public static class DeviceBenchmarkScores
         var c = HeatFactor(build.MaxCpuHeatRelease);
         var kinds = DeviceSlots.Kinds(kind);
         var sum = 0L;
-        for (var i = 0; i < kinds.Length && i < build.ComponentCompanies.Length && i < build.ComponentIds.Length; i++)
+        for (var i = 0; i < kinds.Count && i < build.ComponentCompanies.Length && i < build.ComponentIds.Length; i++)
         {
             if (!DeviceSlots.IsFitted(kind, i, build.DisksNumber, build.PcType))
             {

@@ -1,3 +1,5 @@
+using Kestrune.Design.Model;
+
 namespace Kestrune.Release.Products;
 
 /// <summary>The part slots of a laptop and of a PC: which kind each slot takes, in slot order.</summary>
@@ -6,16 +8,16 @@ public static class DeviceSlots
     public const int Laptop = 7;
     public const int Pc = 9;
 
-    /// <summary>CPU, GPU, motherboard, RAM, three disks, OS.</summary>
-    public static readonly int[] LaptopKinds = [0, 1, 2, 3, 5, 5, 5, 6];
+    /// <summary>CPU, GPU, motherboard, RAM, three disks, OS: the design app's slots.</summary>
+    public static IReadOnlyList<int> LaptopKinds => DeviceNumbers.LAPTOP_COMPONENT_OFFICE_IDS;
 
-    /// <summary>Monitor, motherboard, CPU, GPU, RAM, three disks, power supply, OS.</summary>
-    public static readonly int[] PcKinds = [8, 2, 0, 1, 3, 5, 5, 5, 4, 6];
+    /// <summary>Monitor, motherboard, CPU, GPU, RAM, three disks, power supply, OS: the design app's slots.</summary>
+    public static IReadOnlyList<int> PcKinds => DeviceNumbers.PC_COMPONENT_OFFICE_IDS;
 
     public static bool IsDevice(int kind) => kind is Laptop or Pc;
 
     /// <summary>The slot kinds of a device kind; empty for any other kind.</summary>
-    public static int[] Kinds(int kind) => kind switch
+    public static IReadOnlyList<int> Kinds(int kind) => kind switch
     {
         Laptop => LaptopKinds,
         Pc => PcKinds,

@@ -1,5 +1,4 @@
-using System.Globalization;
-using Kestrune.Foundation.Store;
+using Kestrune.Design.Records;
 using Kestrune.Foundation.Tables;
 
 namespace Kestrune.Release.Products;
@@ -36,24 +35,19 @@ public sealed record RatedProduct(int Kind, int Index)
 
     public string KindKey => Variables.OfficeKeys[Kind];
 
-    /// <summary>The product as the slot holds it under kind key + field + index.</summary>
-    public static RatedProduct FromSave(int kind, int n)
+    /// <summary>The product as its record holds it.</summary>
+    public static RatedProduct From(ProductRecord record) => new(record.Kind, record.Index)
     {
-        var k = Variables.OfficeKeys[kind];
-        var i = n.ToString(CultureInfo.InvariantCulture);
-        return new RatedProduct(kind, n)
-        {
-            Name = Data.GetString(k + "Name" + i, ""),
-            Price = Data.GetInt(k + "Price" + i, 0),
-            TechnologyRate = Data.GetInt(k + "TechnologyRate" + i, 0),
-            ProductionCost = Data.GetInt(k + "ProductionCost" + i, 0),
-            HeatRelease = Data.GetInt(k + "HeatRelease" + i, 0),
-            Levels = Data.GetIntArray(k + "Values" + i),
-            OsLicenseType = Data.GetInt("OSLicenseType" + i, 0),
-            ComponentCompanies = Data.GetIntArray(k + "ComponentCompanies" + i),
-            ComponentIds = Data.GetIntArray(k + "ComponentIDs" + i),
-            DisksNumber = Data.GetInt(k + "DisksNumber" + i, 1),
-            PcType = Data.GetInt("PCType" + i, 0),
-        };
-    }
+        Name = record.Name,
+        Price = record.Price,
+        TechnologyRate = record.TechnologyRate,
+        ProductionCost = record.ProductionCost,
+        HeatRelease = record.HeatRelease,
+        Levels = record.Values,
+        OsLicenseType = record.Kind == 6 ? record.OsLicenseType : 0,
+        ComponentCompanies = record.ComponentCompanies,
+        ComponentIds = record.ComponentIDs,
+        DisksNumber = record.DisksNumber,
+        PcType = record.Kind == 9 ? record.PcType : 0,
+    };
 }

@@ -12,10 +12,10 @@ public sealed record DeviceParts(float[] Ratings, string[] Names)
     {
         ArgumentNullException.ThrowIfNull(records);
         var kinds = DeviceSlots.Kinds(kind);
-        var ratings = new float[kinds.Length];
-        var names = new string[kinds.Length];
+        var ratings = new float[kinds.Count];
+        var names = new string[kinds.Count];
         Array.Fill(names, "");
-        for (var i = 0; i < kinds.Length && i < companies.Length && i < ids.Length; i++)
+        for (var i = 0; i < kinds.Count && i < companies.Length && i < ids.Length; i++)
         {
             if (DeviceSlots.IsFitted(kind, i, disksNumber, pcType))
             {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kestrune.Design.Records;
 using Kestrune.Foundation;
 using Kestrune.Foundation.Store;
 using Kestrune.Foundation.Text;
@@ -82,7 +83,7 @@ public sealed class Rating
     }
 
     /// <summary>Rates the player's product <paramref name="id"/> of kind <paramref name="officeId"/> as the slot holds it.</summary>
-    public RatingOutcome GetRating(int officeId, int id) => GetRating(RatedProduct.FromSave(officeId, id));
+    public RatingOutcome GetRating(int officeId, int id) => GetRating(RatedProduct.From(new ProductRecord(officeId, id)));
 
     /// <summary>
     /// Rates the player's product at its release: the rating, the four critics and their reviews, and the developer
