@@ -88,29 +88,54 @@ public sealed class ReviewTests
         Assert.Equal(["Eight Lead 50", "One Ardent", "Nine", "Five"], reviews);
     }
 
-    public static TheoryData<string, ReviewFacts, float, int> Remarks => new()
+    private static readonly RatedProduct Supply = new(4, 3) { Price = 100, TechnologyRate = 100, Levels = [5, 0, 0, 0, 0, 0, 0] };
+    private static readonly RatedProduct Laptop = new(7, 3) { Price = 100, TechnologyRate = 100, HeatRelease = 100 };
+    private static readonly int[] Known = [.. Enumerable.Repeat(99, 29)];
+
+    // With the chance in the middle the first remark that applies is taken, so each case makes every earlier one false.
+    public static TheoryData<string, ReviewFacts, float, int[], int> Remarks => new()
     {
-        { "a technology the market has never seen", new ReviewFacts(new RatedProduct(4, 3) { Price = 10, TechnologyRate = 10, Levels = [5, 0, 0, 0, 0, 0, 0] }), 8, 0 },
-        { "far cheaper per point than the category", new ReviewFacts(new RatedProduct(4, 3) { Price = 10, TechnologyRate = 100 }) { CategoryPriceToTech = 1 }, 8, 1 },
-        { "a worse rival at a dearer price point", Facts(new RivalOffer(3, 0, "Rival", 5, 100, 10, 0)), 6.5f, 2 },
-        { "a first product", new ReviewFacts(new RatedProduct(4, 0) { Price = 100, TechnologyRate = 100 }) { CategoryPriceToTech = 1 }, 5, 14 },
-        { "dearer than the category", new ReviewFacts(new RatedProduct(4, 3) { Price = 300, TechnologyRate = 100 }) { CategoryPriceToTech = 1 }, 3, 5 },
-        { "a hot processor", new ReviewFacts(new RatedProduct(0, 3) { Price = 100, TechnologyRate = 100, HeatRelease = 600 }) { CategoryPriceToTech = 1, MaxHeatRelease = 500 }, 3, 6 },
-        { "a better rival at a lower price point", Facts(new RivalOffer(3, 0, "Rival", 9, 5, 10, 0)), 4, 7 },
-        { "a weak characteristic", new ReviewFacts(new RatedProduct(4, 3) { Price = 100, TechnologyRate = 100 }) { CategoryPriceToTech = 1, CategoryPopularity = 5 }, 3, 8 },
+        { "a technology the market has never seen", new ReviewFacts(Supply), 8, [], 0 },
+        { "far cheaper per point than the category", new ReviewFacts(Supply with { Price = 10 }) { CharacteristicMaxTechRates = Known }, 8, [], 1 },
+        { "a worse rival at a dearer price point", Facts(new RivalOffer(3, 0, "Rival", 5, 100, 10, 0)), 6.5f, [], 2 },
+        { "beyond the company's best", new ReviewFacts(Supply) { CharacteristicMaxTechRates = Known, Released = 1 }, 6.5f, [], 4 },
+        { "a fine part inside", new ReviewFacts(Laptop) { Parts = Parts((2, 8)) }, 5.5f, [], 10 },
+        { "the company's own system", new ReviewFacts(Laptop) { Parts = Parts((7, 7)), PrivateOs = true }, 6.5f, [], 12 },
+        { "ahead of the company's earlier products", new ReviewFacts(Supply) { CharacteristicMaxTechRates = Known, Released = 1, UpgradeProgress = 1.1f }, 6, [], 13 },
+        { "a first product", new ReviewFacts(Supply with { Index = 0 }) { CharacteristicMaxTechRates = Known }, 5, [], 14 },
+        { "the newest memory supported", new ReviewFacts(new RatedProduct(0, 3) { Price = 100, TechnologyRate = 100 }), 6, [], 15 },
+        { "a busy price range", new ReviewFacts(Supply) { CharacteristicMaxTechRates = Known, CategoryPopularity = 1 }, 6, [], 17 },
+        { "a long battery life", new ReviewFacts(Laptop with { HeatRelease = 5, Levels = [.. Enumerable.Repeat(30, 29)] }), 6, [], 19 },
+        { "dearer than the category", new ReviewFacts(Supply with { Price = 300 }) { CharacteristicMaxTechRates = Known }, 3, [], 5 },
+        { "a hot processor", new ReviewFacts(new RatedProduct(0, 3) { Price = 100, TechnologyRate = 100, HeatRelease = 600 }) { MaxHeatRelease = 500 }, 3, [], 6 },
+        { "a better rival at a lower price point", Facts(new RivalOffer(3, 0, "Rival", 9, 5, 10, 0)), 4, [], 7 },
+        { "a weak characteristic", new ReviewFacts(Supply) { CategoryPopularity = 5 }, 3, [2], 8 },
+        { "nothing new", new ReviewFacts(Supply with { Levels = [] }) { Released = 1 }, 3, [], 9 },
+        { "a poor part inside", new ReviewFacts(Laptop) { Parts = Parts((1, 3)), CategoryPopularity = 1 }, 4, [], 11 },
+        { "the newest memory left out", new ReviewFacts(new RatedProduct(0, 3) { Price = 100, TechnologyRate = 100 }) { MaxRamSize = 10 }, 3, [], 16 },
+        { "a quiet price range", new ReviewFacts(Supply), 3, [], 18 },
+        { "a short battery life", new ReviewFacts(Laptop) { CategoryPopularity = 1 }, 3, [], 20 },
     };
+
+    private static DeviceParts Parts((int Slot, float Rating) part)
+    {
+        var ratings = new float[8];
+        ratings[part.Slot] = part.Rating;
+        return new DeviceParts(ratings, [.. Enumerable.Range(0, 8).Select(i => "Part " + i)]);
+    }
 
     private static ReviewFacts Facts(RivalOffer rival) =>
         new(new RatedProduct(6, 3) { Price = 100, TechnologyRate = 100 }) { CategoryPriceToTech = 1, Rivals = [rival], Released = 1, MaxValues = [.. Enumerable.Repeat(99, 28)] };
 
     [Theory]
     [MemberData(nameof(Remarks))]
-    public void Each_remark_comes_when_its_numbers_make_it_true(string why, ReviewFacts facts, float rating, int index)
+    public void Each_remark_comes_when_its_numbers_make_it_true(string why, ReviewFacts facts, float rating, int[] weak, int index)
     {
         var writer = Writer(facts, new MiddleRandom());
-        var reviews = writer.GetRatingReviews([rating, rating], [2]);
+        var reviews = writer.GetRatingReviews([rating, rating], weak);
         Assert.True(writer.Given.Count > 0 && writer.Given[0] == index, why + ": " + string.Join(",", writer.Given));
         Assert.DoesNotContain('{', reviews[0]);
+        Assert.DoesNotContain("review", reviews[0], StringComparison.Ordinal);
     }
 
     [Fact]
