@@ -87,11 +87,17 @@ public sealed class AnalysisTests : IDisposable
         Data.SetString("CpuName0", "Quill 1");
         Data.SetInt("CpuPrice0", 160);
         Data.SetFloat("CpuLastRatings", 5);
-        var rating = new Rating(ReleaseFixtures.Levels(), new MiddleRandom(), new Random(5), logError: _ => { }) { Texts = texts };
+        var rewards = new List<int>();
+        var rating = new Rating(ReleaseFixtures.Levels(), new MiddleRandom(), new Random(5), logError: _ => { })
+        {
+            Texts = texts,
+            Hooks = new RatingHooks { AddXp = rewards.Add, ProgressDailyQuest = (id, _, _) => rewards.Add(-id) },
+        };
         var outcome = rating.GetRating(new RatedProduct(0, 0) { Name = "Quill 1", Price = 160, ProductionCost = 75, TechnologyRate = 400, Levels = new int[11] });
         Data.SetFloat("CpuRating0", outcome.Rating);
 
         Assert.Equal(4, outcome.Reviews.Length);
+        Assert.Equal([(int)(outcome.Rating * 3), -10], rewards);
         Assert.Equal(PlayerRatingModel.NextLastRatings(5, outcome.Rating), Data.GetFloat("CpuLastRatings", 0));
         var sheet = RatingAnalysis.FromSave(0, 0, texts)!;
         Assert.Equal("Quill 1 | 160$", sheet.Title);

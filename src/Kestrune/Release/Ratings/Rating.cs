@@ -43,11 +43,8 @@ public sealed class Rating
 
     public static Rating? Instance { get; private set; }
 
-    /// <summary>Level-track experience for a rating; set by the level track.</summary>
-    public static Action<int>? AddXp { get; set; }
-
-    /// <summary>Progress of a daily quest (id, progress, kind); set by the daily quests.</summary>
-    public static Action<int, int, int>? ProgressDailyQuest { get; set; }
+    /// <summary>The level track and the daily quests a rating rewards.</summary>
+    public RatingHooks Hooks { get; set; } = new();
 
     public RatingQueue Queue { get; } = new();
 
@@ -111,10 +108,10 @@ public sealed class Rating
         Data.SetFloat(k + "LastRatings", PlayerRatingModel.NextLastRatings(market.LastRatings, rated.Rating));
 
         var reviews = Reviews(product, rated);
-        AddXp?.Invoke((int)(rated.Rating * 3));
+        Hooks.AddXp((int)(rated.Rating * 3));
         if (rated.Rating >= Data.GetIntSetting("quest_needed_value_10", 0))
         {
-            ProgressDailyQuest?.Invoke(10, 10, -1);
+            Hooks.ProgressDailyQuest(10, 10, -1);
         }
 
         Data.SetString(Analysis.RatingAnalysis.RecordKey(product.Kind, product.Index), RatingAnalysisText.RatingAnalysisToString(rated.Breakdown));
