@@ -153,6 +153,35 @@ public sealed class RatingModelTests
         Assert.InRange(Rate(laptop with { ComponentCompanies = [-1, -1, -1, -1, -1, -1, -1, -1] }, market, parts).Rating, 1, 10);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void On_the_committed_databases_top_levels_score_higher_and_every_rating_stays_in_range(bool isLongMode)
+    {
+        var db = Tests.Foundation.DatabaseLintTests.Load(isLongMode);
+        var parts = new PartTable();
+        for (var k = 0; k < 10; k++)
+        {
+            var count = db.Kind(k).Count;
+            var low = new int[count];
+            var top = Enumerable.Range(0, count).Select(i => db.ComponentMaxLevel(k, i)).ToArray();
+            var lowScore = Kestrune.Release.Benchmarks.BenchmarkScores.GetBenchmarkPoints(db, k, low);
+            var topScore = Kestrune.Release.Benchmarks.BenchmarkScores.GetBenchmarkPoints(db, k, top);
+            Assert.InRange(lowScore, 0, topScore - 1);
+
+            foreach (var levels in new[] { low, top })
+            {
+                var rate = Kestrune.Design.Model.ProductNumbers.GetComponentTechRate(db, k, levels);
+                var product = new RatedProduct(k, 1) { Price = 300, ProductionCost = 150, TechnologyRate = rate, HeatRelease = 80, Levels = levels };
+                var market = new RatingMarket { MaxTechRate = Math.Max(1, rate / 2), CompanyMaxTechRate = 1, CharacteristicMaxTechRates = [.. Enumerable.Range(0, count).Select(i => db.ComponentTechnologyRate(k, i, top[i]))] };
+                var rated = PlayerRatingModel.Rate(product, market, db, parts, new Random(k));
+                Assert.InRange(rated.Rating, 1, 10);
+                var rival = new News.Component { Price = 300, TechnologyRate = rate, HeatRelease = 80, ValuesArr = new IntArray(levels) };
+                Assert.InRange(CompetitorRatingModel.Rate(k, rival, 0, market, 0.3f, db, parts).Rating, 1, 10);
+            }
+        }
+    }
+
     [Fact]
     public void The_queue_runs_dry_after_a_hundred_rival_ratings_and_a_player_rating_refills_it()
     {
