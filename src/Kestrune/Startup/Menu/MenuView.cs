@@ -1,7 +1,7 @@
 using Kestrune.Foundation.Text;
 using Kestrune.Foundation.Ui;
-using Kestrune.Startup.Splash;
 using Kestrune.Platform.Widgets;
+using Kestrune.Startup.Splash;
 using SkiaSharp;
 
 namespace Kestrune.Startup.Menu;
