@@ -93,10 +93,17 @@ public sealed class InfoPanel : ModalPanel
         foreach (var (name, file) in new[] { ("Inter", "Inter-OFL.txt"), ("Lucide", "Lucide-LICENSE.txt") })
         {
             var path = Path.Combine(PackagedTexts.Root, "Fonts", file);
-            parts.Add(name + "\n\n" + (File.Exists(path) ? File.ReadAllText(path).Trim() : "-"));
+            parts.Add(name + "\n\n" + (File.Exists(path) ? Unwrap(File.ReadAllText(path)) : "-"));
         }
 
         return string.Join("\n\n\n", parts);
+    }
+
+    /// <summary>The files break their lines for a terminal; the panel wraps them itself, so lines of a paragraph are joined.</summary>
+    public static string Unwrap(string text)
+    {
+        var paragraphs = text.Replace("\r\n", "\n", StringComparison.Ordinal).Trim().Split("\n\n");
+        return string.Join("\n\n", paragraphs.Select(p => string.Join(' ', p.Split('\n').Select(l => l.Trim()).Where(l => l.Length > 0 && l.Trim('-').Length > 0))));
     }
 
     private static string T(string key) => LanguageController.GetCapString(key);

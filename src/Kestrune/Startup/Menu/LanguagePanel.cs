@@ -57,7 +57,7 @@ public sealed class LanguagePanel : ModalPanel
                                     Children =
                                     {
                                         new Label(T("choose_language")) { TextSize = Theme.TitleText, Weight = Platform.Text.FontWeight.SemiBold },
-                                        new Label("Choose your language · Выберите язык") { TextSize = Theme.SmallText, Colour = Theme.QuietText },
+                                        new Label(LanguageController.Current.Language == LanguageTable.Russian ? "Choose your language" : "Выберите язык") { TextSize = Theme.SmallText, Colour = Theme.QuietText },
                                     },
                                 },
                             },

@@ -24,6 +24,7 @@ public sealed class MenuArt : Widget
     private static readonly SKColor Bat = new(0x0A, 0x0E, 0x18);
 
     private readonly IsoBox box = new();
+    private readonly IsoBox far = new();
     private readonly SKPaint paint = new() { IsAntialias = true };
     private bool seasonal;
 
@@ -37,9 +38,9 @@ public sealed class MenuArt : Widget
         var b = LocalBounds;
         var s = Math.Min(b.Width / 1600f, b.Height / 900f);
         DrawSky(canvas, b, s);
+        DrawCity(canvas, b, s);
         box.Cell = 46 * s;
         box.Origin = new SKPoint(b.Left + (b.Width * 0.64f), b.Top + (b.Height * 0.40f));
-        DrawCity(canvas);
         DrawRoom(canvas);
         if (seasonal)
         {
@@ -80,15 +81,20 @@ public sealed class MenuArt : Widget
         }
 
         paint.Color = moonColour;
-        canvas.DrawCircle(moon, 52 * s, paint);
         if (!seasonal)
         {
-            // The everyday moon is a crescent.
-            paint.Color = top;
-            canvas.DrawCircle(moon.X + (20 * s), moon.Y - (10 * s), 46 * s, paint);
+            // The everyday moon is a crescent: the disc less a second one, so the sky shows through.
+            using var builder = new SKPathBuilder();
+            builder.AddCircle(moon.X + (20 * s), moon.Y - (10 * s), 46 * s);
+            using var cut = builder.Detach();
+            canvas.Save();
+            canvas.ClipPath(cut, SKClipOperation.Difference, antialias: true);
+            canvas.DrawCircle(moon, 52 * s, paint);
+            canvas.Restore();
         }
         else
         {
+            canvas.DrawCircle(moon, 52 * s, paint);
             paint.Color = Shade(moonColour, 0.85f);
             canvas.DrawCircle(moon.X - (14 * s), moon.Y + (10 * s), 9 * s, paint);
             canvas.DrawCircle(moon.X + (16 * s), moon.Y - (14 * s), 6 * s, paint);
@@ -99,34 +105,55 @@ public sealed class MenuArt : Widget
         }
     }
 
-    private void DrawCity(SKCanvas canvas)
+    private void DrawCity(SKCanvas canvas, SKRect b, float s)
     {
-        var window = new SKPaint { IsAntialias = true };
-        var heights = new[] { 7f, 10f, 6f, 12f, 8f, 9f, 5f, 11f };
-        for (var i = 0; i < heights.Length; i++)
+        // The city stands further off, so its boxes are smaller: an L of towers behind the two back edges.
+        far.Cell = 30 * s;
+        far.Origin = new SKPoint(b.Left + (b.Width * 0.625f), b.Top + (b.Height * 0.47f));
+        var heights = new[] { 6f, 8.5f, 5f, 9f, 7f, 6.5f, 8f, 5.5f, 7.5f, 6f, 4.5f, 7f };
+        var towers = new List<(float X, float Y, float H)>();
+        for (var i = 0; i < 7; i++)
         {
-            var x = -9 + (i * 2.4f);
-            var y = -9f;
-            var h = heights[i];
-            box.Draw(canvas, x, y, 0, 2f, 2f, h, Shade(Tower, 1.1f + (i % 3 * 0.1f)), withShadow: false);
-            for (var row = 0; row < (int)(h / 0.8f) - 1; row++)
+            towers.Add((-6 + (i * 2.3f), -6, heights[i]));
+        }
+
+        for (var i = 1; i < 6; i++)
+        {
+            towers.Add((-6, -6 + (i * 2.3f), heights[(i + 6) % heights.Length]));
+        }
+
+        using var window = new SKPaint { IsAntialias = true };
+        var n = 0;
+        foreach (var (x, y, h) in towers.OrderBy(t => t.X + t.Y))
+        {
+            n++;
+            far.Draw(canvas, x, y, 0, 1.9f, 1.9f, h, Shade(Tower, 1.15f + (n % 3 * 0.12f)), withShadow: false);
+            for (var row = 0; row < (int)(h / 0.7f) - 1; row++)
             {
                 for (var col = 0; col < 3; col++)
                 {
-                    var lit = ((i * 7) + (row * 3) + col) % 4 != 0;
-                    window.Color = lit ? (col + row + i) % 3 == 0 ? Theme.Accent.WithAlpha(200) : WindowWarm.WithAlpha(210) : Shade(Tower, 0.7f);
-                    box.LeftPatch(canvas, y + 2, x + 0.2f + (col * 0.6f), 0.5f + (row * 0.8f), x + 0.55f + (col * 0.6f), 0.95f + (row * 0.8f), window);
-                    box.RightPatch(canvas, x + 2, y + 0.2f + (col * 0.6f), 0.5f + (row * 0.8f), y + 0.55f + (col * 0.6f), 0.95f + (row * 0.8f), window);
+                    var lit = ((n * 7) + (row * 3) + col) % 4 != 0;
+                    window.Color = lit ? (col + row + n) % 3 == 0 ? Theme.Accent.WithAlpha(190) : WindowWarm.WithAlpha(200) : Shade(Tower, 0.75f);
+                    far.LeftPatch(canvas, y + 1.9f, x + 0.2f + (col * 0.55f), 0.45f + (row * 0.7f), x + 0.5f + (col * 0.55f), 0.8f + (row * 0.7f), window);
+                    far.RightPatch(canvas, x + 1.9f, y + 0.2f + (col * 0.55f), 0.45f + (row * 0.7f), y + 0.5f + (col * 0.55f), 0.8f + (row * 0.7f), window);
                 }
             }
-        }
 
-        window.Dispose();
+            // A light on every roof, for aircraft.
+            window.Color = Theme.Bad.WithAlpha(220);
+            var roof = far.P(x + 0.95f, y + 0.95f, h + 0.15f);
+            canvas.DrawCircle(roof, 2.2f * s, window);
+        }
     }
 
     private void DrawRoom(SKCanvas canvas)
     {
         box.Draw(canvas, -1, -1, -0.4f, 11, 8, 0.4f, Floor);
+
+        // A low parapet along the two back edges of the roof and a rug under the desk.
+        box.Draw(canvas, -1, -1, 0, 11, 0.25f, 0.45f, Shade(Floor, 1.35f), withShadow: false);
+        box.Draw(canvas, -1, -0.75f, 0, 0.25f, 7.75f, 0.45f, Shade(Floor, 1.35f), withShadow: false);
+        box.Draw(canvas, 0.6f, 0.2f, 0, 5.6f, 4.2f, 0.03f, new SKColor(0x2E, 0x45, 0x6E), withShadow: false);
 
         // The rack at the back, with its rows of lights.
         box.Draw(canvas, 7.6f, -0.6f, 0, 1.4f, 1.4f, 4.2f, DarkMetal);
@@ -176,6 +203,11 @@ public sealed class MenuArt : Widget
         {
             box.LeftPatch(canvas, 2.3f, 2.08f + (k * 0.2f), 2.34f, 2.23f + (k * 0.2f), 2.39f, paint);
         }
+
+        // The chair drawn up to the desk.
+        box.Draw(canvas, 2.6f, 3.0f, 0, 0.2f, 0.2f, 1.2f, DarkMetal, withShadow: false);
+        box.Draw(canvas, 2.1f, 2.6f, 1.2f, 1.2f, 1.1f, 0.22f, new SKColor(0x3B, 0x4F, 0x7A));
+        box.Draw(canvas, 2.1f, 3.55f, 1.42f, 1.2f, 0.2f, 1.3f, new SKColor(0x3B, 0x4F, 0x7A), withShadow: false);
 
         // The tower beside the desk: vents and a light strip.
         box.Draw(canvas, 6.0f, 1.0f, 0, 1.0f, 1.9f, 2.2f, Tower);
