@@ -59,6 +59,9 @@ internal static class MenuScreens
     [Screen("menu.notice.not-available")]
     private static Widget NotAvailable(ScreenContext ctx) => Menu(ctx, v => v.NotAvailable.Show(T("not_available_title"), T("not_available_text")));
 
+    [Screen("menu.notice.welcome")]
+    private static Widget Welcome(ScreenContext ctx) => Menu(ctx, v => v.Welcome.Show(T("welcome_title"), T("version_1_2_welcome_text")));
+
     [Screen("menu.language")]
     private static Widget Language(ScreenContext ctx) => Menu(ctx, v => v.Language.Open());
 

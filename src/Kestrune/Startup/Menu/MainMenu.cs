@@ -22,6 +22,7 @@ public sealed class MainMenu : SceneObject, INoticeView
 {
     private readonly MenuView view;
     private SeasonalTheme? theme;
+    private readonly UpdateWelcome welcome = new();
     private IGamesService? games;
 
     public MainMenu(MenuView view) => this.view = view;
@@ -96,6 +97,11 @@ public sealed class MainMenu : SceneObject, INoticeView
             view.Language.Alpha = 1;
             view.Language.Open();
             Data.SetStringSetting(MenuKeys.ProfileVersion, MenuKeys.RunningVersion);
+        }
+        else if (UpdateWelcome.IsDue())
+        {
+            view.Welcome.Show(T("welcome_title"), string.Empty);
+            Animations.TextAnim(view.Welcome.Text, T("version_1_2_welcome_text"), 3, 0.25f);
         }
         else if (Data.GetStringSetting(MenuKeys.ProfileVersion, string.Empty).Length == 0)
         {
@@ -176,6 +182,13 @@ public sealed class MainMenu : SceneObject, INoticeView
         view.Info.Clicked += () => view.InfoPanel.Open();
         view.Quit.Clicked += Quit;
         view.NoInternet.Pressed = Quit;
+        view.Welcome.Pressed = () =>
+        {
+            if (welcome.Accept())
+            {
+                view.Welcome.Close();
+            }
+        };
         view.Language.Chosen += i => SelectLanguage(i);
         view.Language.Closing += CloseLanguagePanel;
         view.Language.Closed += () => FirstOpen = false;

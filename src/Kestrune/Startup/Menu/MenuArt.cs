@@ -39,6 +39,15 @@ public sealed class MenuArt : Widget
         var s = Math.Min(b.Width / 1600f, b.Height / 900f);
         DrawSky(canvas, b, s);
         DrawCity(canvas, b, s);
+        if (seasonal)
+        {
+            // Bats fly in front of the city, over the open sky between the menu and the towers.
+            for (var i = 0; i < 6; i++)
+            {
+                DrawBat(canvas, new SKPoint(b.Left + (b.Width * (0.34f + (i * 0.05f))), b.Top + ((60 + ((i * 53) % 110)) * s)), (16 + (i % 3 * 7)) * s);
+            }
+        }
+
         box.Cell = 46 * s;
         box.Origin = new SKPoint(b.Left + (b.Width * 0.64f), b.Top + (b.Height * 0.40f));
         DrawRoom(canvas);
@@ -98,10 +107,6 @@ public sealed class MenuArt : Widget
             paint.Color = Shade(moonColour, 0.85f);
             canvas.DrawCircle(moon.X - (14 * s), moon.Y + (10 * s), 9 * s, paint);
             canvas.DrawCircle(moon.X + (16 * s), moon.Y - (14 * s), 6 * s, paint);
-            for (var i = 0; i < 5; i++)
-            {
-                DrawBat(canvas, new SKPoint(b.Left + (b.Width * (0.56f + (i * 0.07f))), b.Top + ((90 + ((i * 53) % 120)) * s)), (18 + (i % 3 * 6)) * s);
-            }
         }
     }
 

@@ -35,6 +35,7 @@ public sealed class MenuView : Widget
         WhatsNew = new NoticePanel("menu.whats_new", "sparkles", Tone.Good);
         Announcement = new NoticePanel("menu.announcement", "megaphone", Tone.Warning);
         NoInternet = new NoticePanel("menu.no_internet", "wifi-off", Tone.Bad, "menu_quit") { CancelCloses = false };
+        Welcome = new NoticePanel("menu.welcome", "gift", Tone.Gems, "welcome_button") { CancelCloses = false };
         NotAvailable = new NoticePanel("menu.not_available", "hammer", Tone.Quiet);
         Language = new LanguagePanel(languages);
         InfoPanel = new InfoPanel(version, Startup.Menu.InfoPanel.ReadLicences(), openLink ?? (_ => { }));
@@ -72,7 +73,7 @@ public sealed class MenuView : Widget
                 new Label("v" + version) { Id = "menu.version", Anchor = Anchor.BottomRight, TextSize = Theme.SmallText, Colour = Theme.QuietText },
             },
         });
-        foreach (var panel in new ModalPanel[] { NewVersion, WhatsNew, Announcement, NotAvailable, InfoPanel, Language, NoInternet })
+        foreach (var panel in new ModalPanel[] { NewVersion, WhatsNew, Announcement, Welcome, NotAvailable, InfoPanel, Language, NoInternet })
         {
             Children.Add(panel);
         }
@@ -119,6 +120,9 @@ public sealed class MenuView : Widget
     public NoticePanel NoInternet { get; }
 
     public NoticePanel NotAvailable { get; }
+
+    /// <summary>The welcome of a player from before this version.</summary>
+    public NoticePanel Welcome { get; }
 
     public LanguagePanel Language { get; }
 

@@ -180,6 +180,39 @@ public sealed class MenuTests : IDisposable
         Assert.Equal(2, menu.Menu.Theme.Drifts);
     }
 
+    [Fact]
+    public void An_old_profile_is_welcomed_once_with_its_gift_and_its_slots_cleared()
+    {
+        Data.SetLanguage(0);
+        Data.SetIntSetting(MenuKeys.Minutes, 15);
+        Data.SetIntSetting("SavesAmount", 2);
+        Data.SetStringSetting("SaveDate1", "01.02.2013");
+        Data.SetBoolSetting("Achievement3", true);
+        rig.Prefs.SetString("month_backup-1", "x");
+        var menu = StartMenu();
+        Assert.True(menu.View.Welcome.IsOpen);
+        rig.Host.Run(3.5f);
+        Assert.Equal(LanguageController.GetCapString("version_1_2_welcome_text"), menu.View.Welcome.Text.Text);
+
+        rig.Host.Click("menu.welcome.ok");
+        Assert.Equal(250, Data.GetIntSetting(MenuKeys.Gems, 0));
+        Assert.Equal(0, Data.GetIntSetting("SavesAmount", -1));
+        Assert.Equal("none", Data.GetStringSetting("SaveDate1", "none"));
+        Assert.False(Data.HasBoolSetting("Achievement3"));
+        Assert.False(rig.Prefs.HasKey("month_backup-1"));
+        Assert.Equal(MenuKeys.RunningVersion, Data.GetStringSetting(MenuKeys.ProfileVersion, string.Empty));
+    }
+
+    [Fact]
+    public void Fourteen_minutes_is_not_an_old_profile_and_only_stores_the_version()
+    {
+        Data.SetLanguage(0);
+        Data.SetIntSetting(MenuKeys.Minutes, 14);
+        var menu = StartMenu();
+        Assert.False(menu.View.Welcome.IsOpen);
+        Assert.Equal(MenuKeys.RunningVersion, Data.GetStringSetting(MenuKeys.ProfileVersion, string.Empty));
+    }
+
     [Theory]
     [InlineData("1.2.3", 102_030_000L)]
     [InlineData("1.10.0", 110_000_000L)]
