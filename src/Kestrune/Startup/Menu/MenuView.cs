@@ -26,6 +26,7 @@ public sealed class MenuView : Widget
         CloudSave = Small("menu.cloud_save", "cloud-upload", "menu_cloud_save");
         SignIn = Small("menu.sign_in", "log-in", "menu_sign_in");
         SignIn.FillWidth = true;
+        SignIn.Visible = false;
         ThemeOn = new Button { Id = "menu.theme_on", Icon = "ghost", Variant = ButtonVariant.Quiet, Width = 48, Height = 48, Visible = false };
         ThemeOff = new Button { Id = "menu.theme_off", Icon = "sun", Variant = ButtonVariant.Quiet, Width = 48, Height = 48, Visible = false };
         CloudButtons = new Row { FillWidth = true, Spacing = Theme.Space(1), Visible = false, Children = { CloudLoad, CloudSave } };
