@@ -62,6 +62,17 @@ internal static class MenuScreens
     [Screen("menu.notice.welcome")]
     private static Widget Welcome(ScreenContext ctx) => Menu(ctx, v => v.Welcome.Show(T("welcome_title"), T("version_1_2_welcome_text")));
 
+    [Screen("menu.notice.save-too-big")]
+    private static Widget SaveTooBig(ScreenContext ctx) => Menu(ctx, v => v.SaveTooBig.Show(T("save_too_big_title"), T("save_too_big_text")));
+
+    [Screen("menu.main.logo-note")]
+    private static Widget LogoNote(ScreenContext ctx) => Menu(ctx, v =>
+    {
+        v.SignIn.Visible = true;
+        v.LogoNote.Text = "< " + T("logo_not_loaded");
+        v.LogoNote.Visible = true;
+    });
+
     [Screen("menu.language")]
     private static Widget Language(ScreenContext ctx) => Menu(ctx, v => v.Language.Open());
 

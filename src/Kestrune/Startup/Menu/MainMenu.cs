@@ -38,11 +38,59 @@ public sealed class MainMenu : SceneObject, INoticeView
 
     public SeasonalTheme Theme => theme!;
 
+    private static bool showLogoNotLoaded;
+    private static bool showSaveFileTooBig;
+
     protected override void Awake()
     {
         FirstOpen = false;
         Instance = this;
         Wire();
+    }
+
+    /// <summary>A slot's logo could not be read: a short note now, or at the next menu start.</summary>
+    public static void ShowLogoNotLoaded()
+    {
+        if (Instance is { } menu)
+        {
+            menu.LogoNote();
+        }
+        else
+        {
+            showLogoNotLoaded = true;
+        }
+    }
+
+    /// <summary>The cloud refused a save as too large: its panel now, or at the next menu start.</summary>
+    public static void ShowSaveFileTooBig()
+    {
+        if (Instance is { } menu)
+        {
+            menu.view.SaveTooBig.Show(T("save_too_big_title"), T("save_too_big_text"));
+        }
+        else
+        {
+            showSaveFileTooBig = true;
+        }
+    }
+
+    private void LogoNote()
+    {
+        var note = view.LogoNote;
+        note.Text = "< " + T("logo_not_loaded");
+        note.Animator.Clear();
+        note.Alpha = 0;
+        note.Visible = true;
+        note.Delay(0.5f).Then(() => note.FadeTo(1, Foundation.Ui.Theme.FadeSeconds).Then(() => note.Delay(1.5f).Then(() => note.FadeTo(0, Foundation.Ui.Theme.FadeSeconds).Then(note.Hide))));
+    }
+
+    /// <summary>A cloud copy replaced the local data while the menu shows: the menu is built again from it.</summary>
+    private void OnCloudAdopted()
+    {
+        if (Instance == this && !IsDestroyed)
+        {
+            Engine.Scenes.Load(() => new MenuScene());
+        }
     }
 
     protected override void Start()
@@ -55,6 +103,23 @@ public sealed class MainMenu : SceneObject, INoticeView
             StartSettings();
         }
 
+        if (showLogoNotLoaded)
+        {
+            showLogoNotLoaded = false;
+            LogoNote();
+        }
+
+        if (showSaveFileTooBig)
+        {
+            showSaveFileTooBig = false;
+            view.SaveTooBig.Show(T("save_too_big_title"), T("save_too_big_text"));
+        }
+
+        if (Data.IsAttached)
+        {
+            Data.Store.Cloud.Adopted += OnCloudAdopted;
+        }
+
         ChangeAuthStatus(games?.IsSignedIn ?? false);
         if (Engine.Services.TryGet<IRemoteConfig>() is { } remote)
         {
@@ -65,6 +130,11 @@ public sealed class MainMenu : SceneObject, INoticeView
 
     protected override void OnDestroy()
     {
+        if (Data.IsAttached)
+        {
+            Data.Store.Cloud.Adopted -= OnCloudAdopted;
+        }
+
         if (Instance == this)
         {
             Instance = null;

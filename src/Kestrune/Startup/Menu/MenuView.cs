@@ -36,6 +36,7 @@ public sealed class MenuView : Widget
         WhatsNew = new NoticePanel("menu.whats_new", "sparkles", Tone.Good);
         Announcement = new NoticePanel("menu.announcement", "megaphone", Tone.Warning);
         NoInternet = new NoticePanel("menu.no_internet", "wifi-off", Tone.Bad, "menu_quit") { CancelCloses = false };
+        SaveTooBig = new NoticePanel("menu.save_too_big", "cloud-off", Tone.Warning);
         Welcome = new NoticePanel("menu.welcome", "gift", Tone.Gems, "welcome_button") { CancelCloses = false };
         NotAvailable = new NoticePanel("menu.not_available", "hammer", Tone.Quiet);
         Language = new LanguagePanel(languages);
@@ -71,10 +72,11 @@ public sealed class MenuView : Widget
                     },
                 },
                 new Row { Anchor = Anchor.TopRight, Spacing = Theme.Space(1), CrossAlign = CrossAlign.Centre, Children = { CloudIcon, ThemeOn, ThemeOff } },
+                LogoNote,
                 new Label("v" + version) { Id = "menu.version", Anchor = Anchor.BottomRight, TextSize = Theme.SmallText, Colour = Theme.QuietText },
             },
         });
-        foreach (var panel in new ModalPanel[] { NewVersion, WhatsNew, Announcement, Welcome, NotAvailable, InfoPanel, Language, NoInternet })
+        foreach (var panel in new ModalPanel[] { NewVersion, WhatsNew, Announcement, SaveTooBig, Welcome, NotAvailable, InfoPanel, Language, NoInternet })
         {
             Children.Add(panel);
         }
@@ -121,6 +123,12 @@ public sealed class MenuView : Widget
     public NoticePanel NoInternet { get; }
 
     public NoticePanel NotAvailable { get; }
+
+    /// <summary>The cloud refused the save as too large.</summary>
+    public NoticePanel SaveTooBig { get; }
+
+    /// <summary>The short note that a company's logo could not be read.</summary>
+    public Label LogoNote { get; } = new(string.Empty) { Id = "menu.logo_note", Anchor = Anchor.BottomLeft, Offset = new SKPoint(480, 0), TextSize = Theme.BodyText, Colour = Theme.Warning, Visible = false };
 
     /// <summary>The welcome of a player from before this version.</summary>
     public NoticePanel Welcome { get; }

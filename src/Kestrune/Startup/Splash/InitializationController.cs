@@ -4,6 +4,7 @@ using Kestrune.Foundation.Ui;
 using Kestrune.Platform.Animation;
 using Kestrune.Platform.Scenes;
 using Kestrune.Platform.Services.Device;
+using Kestrune.Startup.Menu;
 using SkiaSharp;
 
 namespace Kestrune.Startup.Splash;
@@ -32,14 +33,20 @@ public sealed class InitializationController : SceneObject
     /// <summary>The hand-over to the main menu has begun.</summary>
     public bool SplashFinished { get; private set; }
 
-    /// <summary>What ends the splash; the scene switch by default. Tests and pictures put their own here.</summary>
-    public Action HandOver { get; set; } = () =>
+    /// <summary>What ends the splash; loading the main menu when unset. Tests and pictures put their own here.</summary>
+    public Action? HandOver { get; set; }
+
+    /// <summary>
+    /// The main menu replaces the splash directly: nothing has been played yet, so the saving load with its loading
+    /// screen has nothing to keep.
+    /// </summary>
+    private void LoadMenu()
     {
-        if (SceneController.Instance is { } scenes)
+        if (Engine.Scenes.Load(() => new MenuScene()))
         {
-            scenes.Load(SceneController.SampleScene);
+            SceneController.CurrentScene = 1;
         }
-    };
+    }
 
     protected override void Awake()
     {
@@ -103,7 +110,7 @@ public sealed class InitializationController : SceneObject
         view.Check.FadeTo(200 / 255f, Theme.FadeSeconds);
         view.Black.Visible = true;
         view.Black.Alpha = 0;
-        view.Black.Delay(0.5f).Then(() => view.Black.FadeTo(1, 0.5f).Then(HandOver));
+        view.Black.Delay(0.5f).Then(() => view.Black.FadeTo(1, 0.5f).Then(HandOver ?? LoadMenu));
     }
 
     private void CloudStep(float delta)

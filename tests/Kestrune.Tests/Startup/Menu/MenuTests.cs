@@ -213,6 +213,17 @@ public sealed class MenuTests : IDisposable
         Assert.Equal(MenuKeys.RunningVersion, Data.GetStringSetting(MenuKeys.ProfileVersion, string.Empty));
     }
 
+    [Fact]
+    public void A_save_refused_as_too_large_while_no_menu_exists_is_told_at_the_next_menu_start()
+    {
+        Returning(0);
+        MainMenu.ShowSaveFileTooBig();
+        var menu = StartMenu();
+        Assert.True(menu.View.SaveTooBig.IsOpen);
+        menu = StartMenu();
+        Assert.False(menu.View.SaveTooBig.IsOpen);
+    }
+
     [Theory]
     [InlineData("1.2.3", 102_030_000L)]
     [InlineData("1.10.0", 110_000_000L)]

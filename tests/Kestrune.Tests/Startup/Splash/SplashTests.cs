@@ -83,6 +83,19 @@ public sealed class SplashTests : IDisposable
         Assert.Empty(rig.Errors);
     }
 
+    [Fact]
+    public void The_splash_hands_over_to_the_main_menu_scene()
+    {
+        CloudConnection.Reset();
+        rig = new StartupRig();
+        Data.SetLanguage(0);
+        rig.Host.Start(() => new InitializationScene());
+        // The sign-in answers from another thread in real time, so the stepped splash may reach its limit first.
+        Assert.True(rig.Host.RunUntil(() => rig.Engine.Scenes.Current is Kestrune.Startup.Menu.MenuScene, 25));
+        Assert.Equal(1, Kestrune.Foundation.Scenes.SceneController.CurrentScene);
+        Assert.Empty(rig.Errors);
+    }
+
     [Theory]
     [InlineData("success", "green")]
     [InlineData("failure", "red")]
