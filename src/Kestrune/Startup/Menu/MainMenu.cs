@@ -217,18 +217,38 @@ public sealed class MainMenu : SceneObject, INoticeView
         view.Language.Close();
     }
 
+    /// <summary>Loads the stored language's texts unless they are the ones in force; before the screen is built.</summary>
+    public static void ApplyStoredLanguage()
+    {
+        if (!Data.IsAttached || Data.GetIntSetting(MenuKeys.Language, -1) is not (>= 0 and var index))
+        {
+            return;
+        }
+
+        if (LanguageController.Current.IsLoaded && LanguageController.Current.Language == index)
+        {
+            return;
+        }
+
+        if (PackagedTexts.Read(LanguageFile.LanguagesResource(index)) is { } text)
+        {
+            LanguageController.Current.Load(index, text);
+        }
+    }
+
     /// <summary>A language button: stores and loads the language; the menu is built again in it.</summary>
     public void SelectLanguage(int index, bool close = true)
     {
         Data.SetLanguage(index);
         Data.SetIntSetting(MenuKeys.Language, index);
-        try
+        // The chosen file is loaded by its index, whatever the text table's own reading of the setting.
+        if (PackagedTexts.Read(LanguageFile.LanguagesResource(index)) is { } text)
         {
-            LanguageController.UpdateLanguage();
+            LanguageController.Current.Load(index, text);
         }
-        catch (FileNotFoundException e)
+        else
         {
-            CustomDebug.LogError("The language could not be loaded: " + e.Message);
+            CustomDebug.LogError("The language file is not packaged: " + index.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
 
         if (close)

@@ -27,6 +27,7 @@ public sealed class MenuScene : Scene
 
     protected override IEnumerable<float> Load()
     {
+        MainMenu.ApplyStoredLanguage();
         View = new MenuView(MenuKeys.RunningVersion, Languages(), key => Menu.OpenLink(key));
         Ui.Children.Add(View);
         Menu = Add(new MainMenu(View));

@@ -63,6 +63,21 @@ public sealed class MenuTests : IDisposable
     }
 
     [Fact]
+    public void Choosing_russian_on_the_first_start_stores_it_and_builds_the_menu_in_russian()
+    {
+        var menu = StartMenu();
+        var first = menu.View;
+        rig.Host.Click("menu.language.1");
+        rig.Host.Run(0.5f);
+        Assert.Equal(LanguageTable.Russian, Data.GetIntSetting(MenuKeys.Language, -1));
+        Assert.False(MainMenu.FirstOpen);
+        Assert.NotSame(first, menu.View);
+        Assert.Null(first.Parent);
+        Assert.Equal("Новая игра", ((Platform.Widgets.Button)rig.Host.Get("menu.new_game")).Text);
+        Assert.Empty(rig.Errors);
+    }
+
+    [Fact]
     public void A_first_start_with_the_network_reported_off_shows_only_the_no_connection_notice()
     {
         using var offline = new StartupRig(offline: true);
