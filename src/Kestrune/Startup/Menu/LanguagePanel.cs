@@ -63,6 +63,7 @@ public sealed class LanguagePanel : ModalPanel
                             },
                         },
                         buttons,
+                        Extras(),
                     },
                 },
                 close,
@@ -75,6 +76,18 @@ public sealed class LanguagePanel : ModalPanel
 
     /// <summary>The close button was pressed without a choice.</summary>
     public event Action? Closing;
+
+    private static Widget Extras()
+    {
+        var rows = new Column { FillWidth = true, Spacing = Theme.Space(1) };
+        foreach (var row in MenuActions.FirstLaunchRows?.Invoke() ?? [])
+        {
+            rows.Children.Add(row);
+        }
+
+        rows.Visible = rows.Children.Count > 0;
+        return rows;
+    }
 
     private static string T(string key) => LanguageController.GetCapString(key);
 }

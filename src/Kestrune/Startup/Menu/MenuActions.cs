@@ -21,6 +21,12 @@ public static class MenuActions
     /// <summary>Open the editor of rival company names.</summary>
     public static Action? RivalEditor { get; set; }
 
+    /// <summary>
+    /// More rows for the first-launch panel under the language buttons (the music download, the invite entry);
+    /// built each time the panel is.
+    /// </summary>
+    public static Func<IEnumerable<Platform.Widgets.Widget>>? FirstLaunchRows { get; set; }
+
     /// <summary>Clears every hook; for tests.</summary>
     public static void Reset()
     {
@@ -29,5 +35,6 @@ public static class MenuActions
         Settings = null;
         Slots = null;
         RivalEditor = null;
+        FirstLaunchRows = null;
     }
 }
