@@ -1,3 +1,4 @@
+using Kestrune.Foundation.Ui;
 using Kestrune.Platform.Hosting;
 using Kestrune.Platform.Text;
 using Kestrune.Scenes;
@@ -9,6 +10,7 @@ public static class Program
     public static int Main(string[] args)
     {
         Fonts.Folder = FindContent("Fonts");
+        Theme.Apply();
         using var host = new WindowHost(Random.Shared.Next());
         host.Engine.Error += ex => Console.Error.WriteLine($"A handler failed and the game went on: {ex}");
         return host.Run(() => new BootScene());

@@ -1,0 +1,48 @@
+using Kestrune.Platform.Services.Panels;
+using Kestrune.Platform.Text;
+using Kestrune.Platform.Widgets;
+
+namespace Kestrune.Platform.Services.Purchases;
+
+/// <summary>Asks the player to confirm a purchase, and says plainly that no money is taken.</summary>
+public sealed class PurchasePanel : ServicePanel
+{
+    public const string PanelId = "purchase-panel";
+
+    private readonly Action<bool> decided;
+    private bool done;
+
+    public PurchasePanel(Product product, Action<bool> decided)
+        : base(PanelId, "Confirm purchase", 560)
+    {
+        this.decided = decided;
+        ConfirmButton = new PanelButton("purchase-confirm", "Buy", () => Decide(true), primary: true);
+        Card.Children.Add(new Row
+        {
+            FillWidth = true,
+            Children =
+            {
+                new Label(product.Id.Replace('_', ' ')) { Id = "purchase-product", TextSize = Style.TextSize, Weight = FontWeight.SemiBold, Grow = 1 },
+                new Label(product.Price) { Id = "purchase-price", TextSize = Style.TextSize, Weight = FontWeight.SemiBold, Colour = Style.Gems },
+            },
+        });
+        Card.Children.Add(Note("purchase-note", "This is a local store: no money is taken."));
+        Card.Children.Add(Buttons(new PanelButton("purchase-cancel", "Cancel", () => Decide(false)), ConfirmButton));
+    }
+
+    public PanelButton ConfirmButton { get; }
+
+    protected override void OnCancel() => Decide(false);
+
+    private void Decide(bool ok)
+    {
+        if (done)
+        {
+            return;
+        }
+
+        done = true;
+        Close();
+        decided(ok);
+    }
+}

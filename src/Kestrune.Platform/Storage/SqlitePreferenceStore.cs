@@ -1,0 +1,242 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace Kestrune.Platform.Storage;
+
+/// <summary>
+/// The preference store in one SQLite file. Reads are served from memory; changes wait in memory until
+/// <see cref="Flush"/>, which writes them in one transaction with a rollback journal and full synchronisation, so a
+/// crash at any moment leaves the old contents or the new. A file that SQLite cannot read is set aside under another
+/// name (never overwritten) and the store starts empty; <see cref="RecoveredFrom"/> then names the set-aside file.
+/// </summary>
+public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
+{
+    public const string FileName = "preferences.db";
+
+    private readonly object gate = new();
+    private readonly string path;
+    private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
+
+    // Key → new text, or null for a deletion, since the last flush.
+    private readonly Dictionary<string, string?> pending = new(StringComparer.Ordinal);
+    private bool cleared;
+    private SqliteConnection? connection;
+
+    private SqlitePreferenceStore(string path) => this.path = path;
+
+    /// <summary>The path the damaged database was moved to when the store had to start empty; null otherwise.</summary>
+    public string? RecoveredFrom { get; private set; }
+
+    /// <summary>A message for the player when the store started empty because its file was damaged.</summary>
+    public string? Notice => RecoveredFrom is null
+        ? null
+        : $"The saved settings could not be read, so the game starts afresh. The damaged file was kept as '{RecoveredFrom}'.";
+
+    /// <summary>Opens the store in the data folder's <see cref="FileName"/>.</summary>
+    public static SqlitePreferenceStore Open(IDataFolder folder, TimeProvider? clock = null) =>
+        OpenFile(folder.PathOf(FileName), clock ?? TimeProvider.System);
+
+    /// <summary>Opens the store at a file path.</summary>
+    public static SqlitePreferenceStore OpenFile(string path, TimeProvider clock)
+    {
+        var store = new SqlitePreferenceStore(path);
+        try
+        {
+            store.Load();
+        }
+        catch (SqliteException ex) when (IsDamage(ex))
+        {
+            store.SetAside(clock);
+            store.Load();
+        }
+        catch (SqliteException ex)
+        {
+            store.Dispose();
+            throw StorageErrors.ForWrite(path, ex);
+        }
+
+        return store;
+    }
+
+    public IReadOnlyCollection<string> Keys
+    {
+        get
+        {
+            lock (gate)
+            {
+                return values.Keys.ToArray();
+            }
+        }
+    }
+
+    public bool HasKey(string key)
+    {
+        lock (gate)
+        {
+            return values.ContainsKey(key);
+        }
+    }
+
+    public string GetString(string key)
+    {
+        lock (gate)
+        {
+            return values.TryGetValue(key, out var v) ? v : string.Empty;
+        }
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        lock (gate)
+        {
+            values[key] = value;
+            pending[key] = value;
+        }
+    }
+
+    public void DeleteKey(string key)
+    {
+        lock (gate)
+        {
+            if (values.Remove(key) || !cleared)
+            {
+                pending[key] = null;
+            }
+        }
+    }
+
+    public void DeleteAll()
+    {
+        lock (gate)
+        {
+            values.Clear();
+            pending.Clear();
+            cleared = true;
+        }
+    }
+
+    public void Flush()
+    {
+        lock (gate)
+        {
+            if (pending.Count == 0 && !cleared)
+            {
+                return;
+            }
+
+            var db = connection ?? throw new ObjectDisposedException(nameof(SqlitePreferenceStore));
+            try
+            {
+                using var tx = db.BeginTransaction();
+                if (cleared)
+                {
+                    Execute(db, tx, "DELETE FROM prefs");
+                }
+
+                using var upsert = Command(db, tx, "INSERT INTO prefs (key, value) VALUES ($k, $v) ON CONFLICT(key) DO UPDATE SET value = excluded.value");
+                var uk = upsert.Parameters.Add("$k", SqliteType.Text);
+                var uv = upsert.Parameters.Add("$v", SqliteType.Text);
+                using var delete = Command(db, tx, "DELETE FROM prefs WHERE key = $k");
+                var dk = delete.Parameters.Add("$k", SqliteType.Text);
+                foreach (var (key, value) in pending)
+                {
+                    if (value is null)
+                    {
+                        dk.Value = key;
+                        delete.ExecuteNonQuery();
+                    }
+                    else
+                    {
+                        uk.Value = key;
+                        uv.Value = value;
+                        upsert.ExecuteNonQuery();
+                    }
+                }
+
+                tx.Commit();
+                pending.Clear();
+                cleared = false;
+            }
+            catch (SqliteException ex)
+            {
+                // The changes stay pending, so a later flush (after space was freed) writes them.
+                throw StorageErrors.ForWrite(path, ex);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            connection?.Dispose();
+            connection = null;
+        }
+    }
+
+    private void Load()
+    {
+        var db = Sqlite.Open(path);
+        try
+        {
+            Execute(db, null, "PRAGMA journal_mode = DELETE");
+            Execute(db, null, "PRAGMA synchronous = FULL");
+            using (var check = Command(db, null, "PRAGMA quick_check"))
+            {
+                var result = check.ExecuteScalar() as string;
+                if (result != "ok")
+                {
+                    throw new SqliteException("The preference database failed its check: " + result, 11);
+                }
+            }
+
+            Execute(db, null, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL) WITHOUT ROWID");
+            values.Clear();
+            using var read = Command(db, null, "SELECT key, value FROM prefs");
+            using var reader = read.ExecuteReader();
+            while (reader.Read())
+            {
+                values[reader.GetString(0)] = reader.GetString(1);
+            }
+        }
+        catch
+        {
+            db.Dispose();
+            throw;
+        }
+
+        connection = db;
+    }
+
+    private void SetAside(TimeProvider clock)
+    {
+        var stamp = clock.GetUtcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var dir = Path.GetDirectoryName(path)!;
+        var stem = Path.GetFileNameWithoutExtension(path);
+        var target = Path.Combine(dir, $"{stem}.damaged-{stamp}.db");
+        for (var n = 2; File.Exists(target); n++)
+        {
+            target = Path.Combine(dir, $"{stem}.damaged-{stamp}-{n}.db");
+        }
+
+        File.Move(path, target);
+        foreach (var side in new[] { "-journal", "-wal", "-shm" })
+        {
+            if (File.Exists(path + side))
+            {
+                File.Move(path + side, target + side);
+            }
+        }
+
+        RecoveredFrom = target;
+    }
+
+    // SQLITE_CORRUPT (11) and SQLITE_NOTADB (26) mean the file's content is not a readable database.
+    private static bool IsDamage(SqliteException ex) => ex.SqliteErrorCode is 11 or 26;
+
+    private static SqliteCommand Command(SqliteConnection db, SqliteTransaction? tx, string sql) => Sqlite.Command(db, sql, tx);
+
+    private static void Execute(SqliteConnection db, SqliteTransaction? tx, string sql) => Sqlite.Execute(db, sql, tx);
+}
