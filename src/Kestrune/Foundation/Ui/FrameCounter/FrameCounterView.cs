@@ -48,7 +48,12 @@ public sealed class FrameCounterView : Widget
 
         if (shown)
         {
-            Visible = true;
+            if (!Visible)
+            {
+                Alpha = 0;
+                Visible = true;
+            }
+
             this.FadeTo(1, 0.25f);
         }
         else
