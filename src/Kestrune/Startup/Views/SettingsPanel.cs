@@ -19,11 +19,12 @@ public sealed class SettingsPanel : ModalPanel
         : base(Cap("setup_settings_title"))
     {
         CardWidth = 1360;
-        var left = new Column { Grow = 1, Spacing = Theme.Unit };
-        var right = new Column { Grow = 1, Spacing = Theme.Unit };
+        var left = new Column { Grow = 1, Spacing = 6 };
+        var right = new Column { Grow = 1, Spacing = 6 };
         foreach (var group in OptionTable.Groups)
         {
-            var column = group == OptionTable.Graphics ? left : right;
+            // Graphics and the cloud on the left, the rest on the right: two columns of about the same height.
+            var column = group is OptionTable.Graphics or OptionTable.Cloud ? left : right;
             column.Children.Add(new Label(T(group).ToUpperInvariant())
             {
                 TextSize = Theme.SmallText,
@@ -45,7 +46,7 @@ public sealed class SettingsPanel : ModalPanel
             FillWidth = true,
             Height = 700,
             Vertical = true,
-            Content = new Row { FillWidth = true, Spacing = Theme.Space(3), Children = { left, right } },
+            Content = new Row { FillWidth = true, Padding = new Thickness(4), Spacing = Theme.Space(3), Children = { left, right } },
         });
         Card.Children.Add(new Widget { FillWidth = true, Children = { close } });
     }
@@ -66,7 +67,7 @@ public sealed class OptionRowView : Control
         this.row = row;
         Id = "settings." + row.Key;
         FillWidth = true;
-        Height = 52;
+        Height = 44;
         CornerRadius = Theme.TileRadius;
         Padding = new Thickness(Theme.Space(2), 0, Theme.Unit, 0);
         var prev = Arrow("chevron-left", -1);

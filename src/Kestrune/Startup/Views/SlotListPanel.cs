@@ -23,7 +23,7 @@ public sealed class SlotListPanel : ModalPanel
         : base(Cap("setup_slots_title"))
     {
         this.context = context;
-        CardWidth = 1080;
+        CardWidth = 1280;
         scroll = new ScrollView { Id = "slots.list", FillWidth = true, Height = 600, Vertical = true, Content = list };
         var deleteAll = new Button { Id = "slots.delete_all", Text = Cap("setup_slots_delete_all"), Icon = "trash-2", Variant = ButtonVariant.Danger };
         var close = new Button { Id = "slots.close", Text = Cap("setup_close"), Anchor = Anchor.Right };
@@ -102,7 +102,7 @@ public sealed class SlotListPanel : ModalPanel
                         new Image { Id = "slots.logo." + id, Picture = LogoPicture(looks), Mode = ImageMode.Fit, Width = 64, Height = 64 },
                         new Column
                         {
-                            Width = 340,
+                            Width = 320,
                             Spacing = 2,
                             Children =
                             {
@@ -110,8 +110,8 @@ public sealed class SlotListPanel : ModalPanel
                                 name,
                             },
                         },
-                        Stat("calendar", row.Date.Length == 0 ? "—" : row.Date, 150),
-                        Stat("wallet", row.Balance, 190),
+                        Stat("calendar", row.Date.Length == 0 ? "—" : row.Date, 140),
+                        Stat("wallet", row.Balance, 200),
                         new Row
                         {
                             Grow = 1,
