@@ -321,7 +321,7 @@ public sealed class NewGamePanel : ModalPanel
                 Picked(t.Result, error);
             }),
             CancellationToken.None,
-            TaskContinuationOptions.None,
+            TaskContinuationOptions.ExecuteSynchronously,
             TaskScheduler.Default);
     }
 
