@@ -34,7 +34,7 @@ public sealed class ConfirmPanel : ModalPanel
             Children =
             {
                 new IconTile("triangle-alert", Theme.Bad, 56) { Soft = true },
-                new TextBlock(whatGoes) { Grow = 1, Wrap = true, LineSpacing = 1.15f },
+                new TextBlock(whatGoes) { Width = 476, Wrap = true, LineSpacing = 1.15f },
             },
         });
         Card.Children.Add(new Widget { FillWidth = true, Children = { no, yes } });

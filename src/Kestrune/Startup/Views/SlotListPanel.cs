@@ -68,7 +68,7 @@ public sealed class SlotListPanel : ModalPanel
         Widget name;
         if (editing)
         {
-            var field = new TextField { Id = "slots.name." + id, Width = 300, MaxLength = NewGame.CompanyNameRule.MaxLength, Text = Slots.EditText, Placeholder = T("setup_name_placeholder") };
+            var field = new TextField { Id = "slots.name." + id, Width = 256, MaxLength = NewGame.CompanyNameRule.MaxLength, Text = Slots.EditText, Placeholder = T("setup_name_placeholder") };
             field.TextChanged += t => Slots.EditText = t;
             field.Submitted += _ => ConfirmRename(field);
             context.Engine.MainThread.Post(() => field.Root?.SetFocus(field));
