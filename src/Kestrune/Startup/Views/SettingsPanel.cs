@@ -57,7 +57,7 @@ public sealed class OptionRowView : Control
 {
     private readonly StartupContext context;
     private readonly OptionRow row;
-    private readonly Label value = new() { Weight = FontWeight.SemiBold, Anchor = Anchor.Centre };
+    private readonly TextBlock value = new() { Weight = FontWeight.SemiBold, Fill = true, Shrink = true, MinTextSize = Theme.SmallText, Align = TextAlign.Centre, VerticalAlign = VerticalAlign.Middle, Plain = true };
     private readonly SKPaint paint = new() { IsAntialias = true };
 
     public OptionRowView(StartupContext context, OptionRow row)
@@ -81,7 +81,7 @@ public sealed class OptionRowView : Control
             {
                 new TextBlock(Cap(row.TitleKey)) { Grow = 1, Shrink = true, MinTextSize = Theme.SmallText },
                 prev,
-                new Widget { Width = 150, Height = 36, Children = { value } },
+                new Widget { Width = 190, Height = 36, Children = { value } },
                 next,
             },
         });
