@@ -128,6 +128,17 @@ internal static class SetupShots
         return layer;
     }
 
+    [Screen("setup.rivals")]
+    private static Widget Rivals(ScreenContext ctx)
+    {
+        var sandbox = new Sandbox(ctx, 20);
+        var layer = Layer(ctx);
+        StartupScreens.OpenRivalNames(layer, sandbox.Context);
+        ctx.Host.Run(0.5f);
+        ctx.Host.Click(ctx.Host.CentreOf("rivals.name.4"));
+        return layer;
+    }
+
     private static Widget SlotScreen(ScreenContext ctx, int slots, Action<HeadlessHost> act)
     {
         var sandbox = new Sandbox(ctx, 20);

@@ -125,6 +125,26 @@ public sealed class SlotAndSettingsViewTests
         Assert.Equal(OptionTable.Rows.Count, rig.Layer.Descendants().OfType<OptionRowView>().Count());
     }
 
+    [Fact]
+    public void A_rival_renamed_in_its_field_keeps_the_name_and_a_blank_field_gets_the_old_one_back()
+    {
+        using var rig = new ViewRig();
+        var old = rig.F.Store.CompanyNames[5];
+        var panel = StartupScreens.OpenRivalNames(rig.Layer, rig.Context);
+        rig.Settle();
+
+        rig.Click("rivals.name.3");
+        Assert.IsType<TextField>(rig.Host.Get("rivals.name.3")).Text = "";
+        rig.Host.Type("Harbour & Co");
+        rig.Host.Press(Key.Enter);
+        Assert.IsType<TextField>(rig.Host.Get("rivals.name.5")).Text = "  ";
+        rig.Click("rivals.close");
+
+        Assert.Equal("Harbour & Co", rig.F.Store.CompanyNames[3]);
+        Assert.Equal(old, rig.F.Store.CompanyNames[5]);
+        Assert.False(panel.Visible);
+    }
+
     /// <summary>A game founded through the set-up, so the slot holds what a player's would.</summary>
     private static void Found(ViewRig rig, string name, int logo)
     {
