@@ -20,7 +20,7 @@ public sealed class NewGamePanel : ModalPanel
     private readonly bool editingLogo;
     private readonly Label title = new() { TextSize = Theme.TitleText, Weight = FontWeight.SemiBold };
     private readonly Label stepLabel = new() { TextSize = Theme.SmallText, Colour = Theme.QuietText, Anchor = Anchor.Right };
-    private readonly Widget body = new() { FillWidth = true, Height = 540 };
+    private readonly Widget body = new() { FillWidth = true, Height = 480 };
     private readonly Button back = new() { Id = "setup.back", Icon = "arrow-left", Variant = ButtonVariant.Quiet };
     private readonly Button next = new() { Id = "setup.next", Variant = ButtonVariant.Accent, MinWidth = 200, Anchor = Anchor.Right };
     private SetupStep shown = SetupStep.Closed;

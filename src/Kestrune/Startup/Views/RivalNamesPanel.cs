@@ -32,7 +32,7 @@ public sealed class RivalNamesPanel : ModalPanel
         var close = new Button { Id = "rivals.close", Text = Cap("setup_close"), Anchor = Anchor.Right };
         close.Clicked += Close;
         Card.Children.Add(new TextBlock(T("setup_rivals_hint")) { FillWidth = true, Wrap = true, Colour = Theme.QuietText });
-        Card.Children.Add(new ScrollView { Id = "rivals.list", FillWidth = true, Height = 560, Vertical = true, Content = new Widget { FillWidth = true, Padding = new Thickness(4), Children = { grid } } });
+        Card.Children.Add(new ScrollView { Id = "rivals.list", FillWidth = true, Height = 380, Vertical = true, Content = new Widget { FillWidth = true, Padding = new Thickness(4), Children = { grid } } });
         Card.Children.Add(new Widget { FillWidth = true, Children = { close } });
         Closed += () =>
         {
