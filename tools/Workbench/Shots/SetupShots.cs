@@ -93,7 +93,7 @@ internal static class SetupShots
         var grid = new Grid { Columns = 6, Spacing = 24, Anchor = Anchor.Centre };
         for (var i = 0; i < StartupArt.LogoCount; i++)
         {
-            grid.Children.Add(new Card { Children = { new Image { Picture = StartupArt.Logo(i), Mode = ImageMode.Fit, Width = 180, Height = 180 } } });
+            grid.Children.Add(new Card { Children = { new Image { Picture = StartupArt.Logo(i), Mode = ImageMode.Fit, Width = 150, Height = 150 } } });
         }
 
         return new Ground { Children = { grid } };
@@ -190,7 +190,14 @@ internal static class SetupShots
         public Sandbox(ScreenContext ctx, int level, bool picture = false)
         {
             Prepare(ctx);
-            var folder = DataFolder.Open(Path.Combine(Path.GetTempPath(), "kestrune-shots-" + Guid.NewGuid().ToString("N")));
+            // One folder for every picture of a run, emptied for each, since the screens are built one after another.
+            var path = Path.Combine(Path.GetTempPath(), "kestrune-shots-setup");
+            if (Directory.Exists(path))
+            {
+                Directory.Delete(path, recursive: true);
+            }
+
+            var folder = DataFolder.Open(path);
             Store = new SaveStore(new Preferences(), folder, _ => { }, _ => { });
             Store.Initialize();
             Store.Settings.SetInt("PTGLevel", level);
