@@ -371,7 +371,7 @@ public sealed class NewGamePanel : ModalPanel
         {
             var id = m;
             var locked = m == NewGameSetup.HardMode && !Setup.HardModeAvailable;
-            var tile = Choice("setup.mode." + m, ModeIcons[m], Theme.TileColours[m == 0 ? 0 : m == 1 ? 4 : 5], ModeTitle(m), ModeChanges(m), ModeUnlock(m), locked);
+            var tile = Choice("setup.mode." + m, ModeIcons[m], Theme.TileColours[m == 0 ? 0 : m == 1 ? 4 : 5], ModeTitle(m), ModeChanges(m), ModeUnlock(m), locked, ModeFacts(m));
             tile.Enabled = !locked;
             tile.Selected += () => After(Init.SelectMode(id));
             tile.Unselected += () =>
@@ -430,7 +430,24 @@ public sealed class NewGamePanel : ModalPanel
     };
 
     /// <summary>A card of a mode or a length: its icon, its name, what changes, and what unlocks it.</summary>
-    private ChoiceTile Choice(string id, string icon, SkiaSharp.SKColor colour, string name, string changes, string unlock, bool locked)
+    /// <summary>The figures a mode card shows under its text: the first office's rent and whether it earns achievements.</summary>
+    private Column ModeFacts(int mode)
+    {
+        var rent = mode == NewGameSetup.HardMode ? Foundation.Tables.Variables.HadrModeOfficeExpenses[0] : Foundation.Tables.Variables.DefaultOfficeExpenses[0];
+        var earns = mode != 1;
+        return new Column
+        {
+            FillWidth = true,
+            Spacing = Theme.Unit,
+            Children =
+            {
+                new StatRow(T("setup_mode_rent"), Foundation.Store.SlotSummary.GroupDigits(rent, context.Store.Settings.GetString("number_separator", ",")) + "$") { FillWidth = true },
+                new StatRow(T("setup_mode_achievements"), Cap(earns ? "setup_yes" : "setup_no")) { FillWidth = true, ValueColour = earns ? Theme.Good : Theme.Warning },
+            },
+        };
+    }
+
+    private ChoiceTile Choice(string id, string icon, SkiaSharp.SKColor colour, string name, string changes, string unlock, bool locked, Widget? facts = null)
     {
         var tile = new ChoiceTile
         {
@@ -450,6 +467,7 @@ public sealed class NewGamePanel : ModalPanel
                         new IconTile(icon, colour, 72),
                         new Label(name) { TextSize = Theme.TitleText, Weight = FontWeight.SemiBold },
                         new TextBlock(changes) { FillWidth = true, Wrap = true, TextSize = Theme.BodyText, LineSpacing = 1.15f },
+                        facts ?? new Widget(),
                     },
                 },
                 locked
