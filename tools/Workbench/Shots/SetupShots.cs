@@ -128,6 +128,18 @@ internal static class SetupShots
         return layer;
     }
 
+    [Screen("setup.old-save")]
+    private static Widget OldSave(ScreenContext ctx)
+    {
+        var sandbox = new Sandbox(ctx, 20);
+        sandbox.Store.Settings.SetInt("Gems", 10_000);
+        sandbox.Found(0);
+        sandbox.Store.Slot.SetString("SaveVersion", "");
+        var layer = Layer(ctx);
+        MenuConnection.Continue(layer, sandbox.Context);
+        return layer;
+    }
+
     [Screen("setup.rivals")]
     private static Widget Rivals(ScreenContext ctx)
     {
