@@ -131,7 +131,7 @@ public sealed class DevelopmentRow : Card
             return;
         }
 
-        points.Text = Math.Max(0, needed - generated).ToString(CultureInfo.InvariantCulture) + " " + LanguageController.GetString("points_left");
+        points.Text = string.Format(CultureInfo.InvariantCulture, LanguageController.GetCapString("development_points_left"), Math.Max(0, needed - generated));
         meter.Bar.TweenTo(() => meter.Value, v => meter.Value = v, share, 0.5f);
     }
 

@@ -32,9 +32,9 @@ public sealed class OfficeFloor : Widget
 
         var (floor, wall, trim) = OfficePalette.Of(level);
 
-        // One grid unit: the room is 10 × 10 units across and its walls 5 high; fit that into the area.
-        var u = Math.Min(b.Width / 18f, b.Height / 12.5f);
-        var origin = new SKPoint(b.MidX, b.MidY - (u * 1.2f));
+        // One grid unit: the room is 10 × 10 units across and its walls 5 high, 17.3 by 15.5 units on screen.
+        var u = Math.Min(b.Width / 18f, b.Height / 16f);
+        var origin = new SKPoint(b.MidX, b.Top + (10.2f * u) + ((b.Height - (15.7f * u)) / 2));
         SKPoint Iso(float x, float y, float z) => new(origin.X + ((x - y) * u * 0.866f), origin.Y + ((x + y - 10) * u * 0.5f) - (z * u));
 
         // The soft shadow the slab casts on the ground.

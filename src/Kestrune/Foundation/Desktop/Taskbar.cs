@@ -125,6 +125,15 @@ public sealed class Taskbar : Widget
             buttons[i].Scale = new SKPoint(1, 1);
             buttons[i].Alpha = 1;
         }
+
+        Fit();
+    }
+
+    /// <summary>The card is as wide as the buttons it shows, so that it stays centred.</summary>
+    private void Fit()
+    {
+        var shown = buttons.Count(b => b.Visible && !b.IsClosing) + 1;
+        card.Width = (shown * TaskbarButton.TileSize) + ((shown - 1) * row.Spacing) + card.Padding.Horizontal;
     }
 
     /// <summary>Installs an app: its button grows in at its place.</summary>
@@ -138,6 +147,7 @@ public sealed class Taskbar : Widget
         b.Alpha = 0;
         b.ScaleTo(1, 0.3f);
         b.FadeTo(1, 0.3f);
+        Fit();
     }
 
     /// <summary>Takes an app off the taskbar: its button shrinks away.</summary>
@@ -152,6 +162,7 @@ public sealed class Taskbar : Widget
             b.Visible = false;
             b.IsClosing = false;
             b.Scale = new SKPoint(1, 1);
+            Fit();
         });
     }
 
@@ -309,7 +320,7 @@ public sealed class AddAppsPanel : Widget
         Children.Add(new Card(LanguageController.GetCapString("add_apps"))
         {
             Fill = true,
-            Children = { new ScrollView { FillWidth = true, Grow = 1, Height = 470, Content = list, FadeLength = 16 } },
+            Children = { new ScrollView { FillWidth = true, Height = 460, Content = list, FadeLength = 16, Id = "add-apps.scroll" } },
         });
     }
 
