@@ -95,6 +95,7 @@ internal static class DesktopScreens
         var desk = UIController.Instance ?? throw new InvalidOperationException("The desktop did not start.");
         then(desk);
         host.Run(0.3f);
+
         return new Widget();
     }
 

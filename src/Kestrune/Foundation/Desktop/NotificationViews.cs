@@ -93,6 +93,9 @@ public sealed class NotificationViews
 
     public string NotificationTitle => notificationTitle.Text;
 
+    /// <summary>How far the progress banner's bar has filled.</summary>
+    public float ProgressFill => progressBar.Value;
+
     public string ExpenseText(int i) => expenseTexts[i].Text;
 
     private static Pressable Popup(string id, float width, Widget content) => new()
@@ -131,7 +134,7 @@ public sealed class NotificationViews
         progressBar.Value = 0;
         Flash(Progress, Theme.FadeSeconds, 2, Theme.FadeSeconds);
         progressBar.Animator.Clear();
-        progressBar.Animator.Wait(0.25f).Then(() => progressBar.TweenTo(() => progressBar.Value, v => progressBar.Value = v, 1, 0.5f));
+        progressBar.TweenTo(() => progressBar.Value, v => progressBar.Value = v, 1, 0.5f).Delay(0.25f);
     }
 
     public void ShowAppNotification(AppNotification n)
@@ -252,6 +255,8 @@ public sealed class GradientBar : Widget
 
         var fill = SKRect.Create(b.Left, b.Top, Math.Max(b.Height, b.Width * value), b.Height);
         using var shader = SKShader.CreateLinearGradient(new SKPoint(b.Left, 0), new SKPoint(b.Right, 0), [Colours.From, Colours.To], SKShaderTileMode.Clamp);
+        // The shader is drawn at the paint's opacity, so the track's faint colour must not stay set.
+        paint.Color = SKColors.White;
         paint.Shader = shader;
         canvas.DrawRoundRect(fill, r, r, paint);
         paint.Shader = null;

@@ -36,6 +36,7 @@ public class NotificationTests
         Assert.Equal(1, desk.Queues.Waiting);
         Assert.Equal(0, desk.Queues.ProgressWaiting);
         Assert.True(desk.View.Notifications.Progress.Visible);
+        Assert.Equal(1f, desk.View.Notifications.ProgressFill);
         rig.Host.Run(0.6f);
         desk.CloseApp();
         rig.Host.Run(1f);
