@@ -50,6 +50,7 @@ public sealed class DesktopView
             Children = { SideColumn("on_sale", SellingsPenalty, sellScroll, SellingsEmpty) },
         };
         Taskbar = new Taskbar(host.Windows);
+        Taskbar.AddGrip([Left, Right]);
         AddApps = new AddAppsPanel(Taskbar, host.Windows);
         Notifications = new NotificationViews(id => Taskbar.Button(id));
         Notifications.Notification.Anchor = Anchor.Top;

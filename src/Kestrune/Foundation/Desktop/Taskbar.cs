@@ -81,6 +81,7 @@ public sealed class Taskbar : Widget
 
     private readonly TaskbarButton[] buttons = new TaskbarButton[AppCatalogue.Count];
     private readonly Row row = new() { Spacing = Theme.Space(2), CrossAlign = CrossAlign.Centre };
+    private readonly Column column = new() { Spacing = 4, CrossAlign = CrossAlign.Centre };
     private readonly Card card;
     private int held = -1;
     private float heldTime;
@@ -90,7 +91,7 @@ public sealed class Taskbar : Widget
     {
         Windows = windows;
         Anchor = Anchor.Bottom;
-        Margin = new Thickness(0, 0, 0, Theme.ScreenMargin);
+        Margin = new Thickness(0, 0, 0, Theme.ScreenMargin - 4);
         for (var i = 0; i < buttons.Length; i++)
         {
             var b = new TaskbarButton(i) { Visible = false };
@@ -104,7 +105,18 @@ public sealed class Taskbar : Widget
         AddButton = new AddAppsButton { Id = "taskbar.add" };
         row.Children.Add(AddButton);
         card = new Card { Padding = new Thickness(Theme.Space(2)), Children = { row } };
-        Children.Add(card);
+        Children.Add(column);
+        column.Children.Add(card);
+    }
+
+    /// <summary>The grip that slides the taskbar, once the side panels it makes room for exist.</summary>
+    public TaskbarDrag? Grip { get; private set; }
+
+    public TaskbarDrag AddGrip(IReadOnlyList<Widget> sidePanels)
+    {
+        Grip = new TaskbarDrag(this, sidePanels);
+        column.Children.Insert(0, Grip);
+        return Grip;
     }
 
     public AppWindows Windows { get; }

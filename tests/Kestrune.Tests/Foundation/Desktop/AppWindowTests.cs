@@ -182,4 +182,32 @@ public class AppWindowTests
         rig.Host.Click("taskbar.3");
         Assert.Equal(3, desk.openedApp);
     }
+
+    [Fact]
+    public void Dragging_the_grip_down_closes_the_taskbar_and_the_side_panels_reach_lower_and_up_opens_it()
+    {
+        using var rig = new DesktopRig();
+        DesktopRig.Install(0);
+        var desk = rig.Start(new StandInApp(0));
+        var grip = desk.Taskbar.Grip!;
+        var from = rig.Host.CentreOf("taskbar.grip");
+        rig.Host.Drag(from, new SkiaSharp.SKPoint(from.X, from.Y + 100));
+        rig.Host.Run(0.4f);
+        Assert.False(grip.Opened);
+        Assert.Equal(TaskbarDrag.ClosedOffset, desk.Taskbar.Offset.Y);
+        Assert.Equal(TaskbarDrag.ClosedBottom, desk.View.Left.Margin.Bottom);
+
+        from = rig.Host.CentreOf("taskbar.grip");
+        rig.Host.Drag(from, new SkiaSharp.SKPoint(from.X, from.Y - 40));
+        rig.Host.Run(0.4f);
+        Assert.False(grip.Opened);
+        from = rig.Host.CentreOf("taskbar.grip");
+        rig.Host.Drag(from, new SkiaSharp.SKPoint(from.X, from.Y - 100));
+        rig.Host.Run(0.4f);
+        Assert.True(grip.Opened);
+        Assert.Equal(0, desk.Taskbar.Offset.Y);
+        Assert.Equal(TaskbarDrag.OpenBottom, desk.View.Right.Margin.Bottom);
+        rig.Host.Click("taskbar.0");
+        Assert.True(desk.appOpened);
+    }
 }
