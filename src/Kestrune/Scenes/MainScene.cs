@@ -25,6 +25,7 @@ public sealed class MainScene : Scene
         Add(new TimeController());
         yield return 0.5f;
         Add(new UIController());
+        Add(new AppsManager());
         foreach (var app in Apps?.Invoke() ?? [])
         {
             Add(app);

@@ -15,6 +15,8 @@ public class AppWindowTests
         DesktopRig.Install(0, 1);
         var design = new StandInApp(0);
         var desk = rig.Start(design, new StandInApp(1));
+        Assert.Same(design, AppsManager.Get<StandInApp>());
+        Assert.Same(design, AppsManager.Of(0));
         rig.Host.Click("speed.1");
         Assert.Equal(1, Kestrune.Foundation.Clock.TimeController.TactSpeed);
 
