@@ -14,11 +14,18 @@ public partial class News
     /// Makes one product of a series: the company's levels, raised when they have not grown by a tenth since its last
     /// release of the kind, shaped by the series, named, filed and entered into the market figures and the benchmark
     /// list. <paramref name="maxPerformanceMult"/> is the multiplier of the last series the presentation releases this
-    /// year. Laptops and PCs are assembled from the market's parts, which this release does not do: it fails for them.
+    /// year. Laptops and PCs are assembled from the market's parts; the task waits while a supply request does.
     /// </summary>
     public Task ReleaseComponent(ComponentRelease release, string releaseDate, float maxPerformanceMult)
     {
         ArgumentNullException.ThrowIfNull(release);
+        if (IsDevice(release.OfficeID))
+        {
+            curReleaseCompany = release.CompanyID;
+            Log("Component release: " + Key(release.OfficeID));
+            return ReleaseDevice(release, maxPerformanceMult);
+        }
+
         try
         {
             ReleaseSingle(release, releaseDate, maxPerformanceMult);
@@ -70,11 +77,6 @@ public partial class News
         var company = "Company" + Num(c) + key;
         curReleaseCompany = c;
         Log("Component release: " + key);
-        if (IsDevice(kind))
-        {
-            throw new NotSupportedException("Couldn't release " + key + ": devices are assembled from the market's parts, and no assembly stands");
-        }
-
         var values = (int[])Data.GetIntArray(company + "Values").Clone();
         if (values.Length != Variables.CHAR_KEYS[kind].Length)
         {
@@ -129,6 +131,11 @@ public partial class News
         Data.SetIntArray(company + "Chronology", [kind, .. Data.GetIntArray(company + "Chronology")]);
         Data.SetIntArray(company + key + "OnSale", [.. new[] { id }.Concat(Data.GetIntArray(company + key + "OnSale")).Take(8)]);
         Data.SetInt(key + "MaxTechRate", Math.Max(Data.GetInt(key + "MaxTechRate", 0), record.TechnologyRate));
+        if (IsDevice(kind))
+        {
+            Data.SetInt(key + "MaxRealTechRate", Math.Max(Data.GetInt(key + "MaxRealTechRate", 0), ProductNumbers.GetComponentTechRate(database, kind, record.Values())));
+        }
+
 
         // Price per technology point; a rate of 0 counts as 1, so the running means never become NaN.
         var r = (float)record.Price / Math.Max(record.TechnologyRate, 1);

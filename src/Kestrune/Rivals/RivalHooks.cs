@@ -23,6 +23,20 @@ public static class RivalHooks
     /// <summary>Asks the supply-request panel to close if it is open (<c>PartnershipController.ClosePartnership</c>).</summary>
     public static Action ClosePartnership { get; set; } = () => Report("supply request panel");
 
+    /// <summary>
+    /// A rival's supply request for the player's product (<c>PartnershipController.RequestPartnership</c>): its result
+    /// is the agreed fraction of the price, 0 for a refusal. Until the partnership stands every request is awaited and
+    /// refused.
+    /// </summary>
+    public static Func<SupplyRequest, Task<float>> RequestPartnership { get; set; } = _ =>
+    {
+        Report("partnership: supply requests are refused");
+        return Task.FromResult(0f);
+    };
+
+    /// <summary>Ends a waiting supply request as refused and closes its panel (<c>PartnershipController.ForceClosePartnership</c>).</summary>
+    public static Action ForceClosePartnership { get; set; } = () => Report("supply request panel");
+
     /// <summary>Sends an exception to the crash reporter as non-fatal.</summary>
     public static Action<Exception> ReportNonFatal { get; set; } = _ => Report("crash reporter");
 

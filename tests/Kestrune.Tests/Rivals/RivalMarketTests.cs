@@ -8,8 +8,8 @@ namespace Kestrune.Tests.Rivals;
 [Collection(nameof(Tests.Foundation.Store.DataFacade))]
 public sealed class RivalMarketTests
 {
-    // The single products of 2012's calendar; the thirteen laptops and PCs wait for the assembly.
-    private const int StartingSingles = 29, StartingSinglePresentations = 23;
+    // 2012's calendar: 29 single products and 13 laptops and PCs built of them, from 30 presentations.
+    private const int StartingProducts = 42, StartingPresentations = 30;
 
     [Fact]
     public void Calendar_holds_thirty_presentations_of_seventy_two_series_in_date_order()
@@ -36,10 +36,10 @@ public sealed class RivalMarketTests
         Assert.True(Data.GetBool("StartRelease", false));
         Assert.False(f.News.FirstRelease);
         var products = RivalsFixture.StoredProducts();
-        Assert.Equal(StartingSingles, products.Count);
-        Assert.Equal(StartingSingles, f.Market.Benchmarks.Count);
-        Assert.Equal(StartingSinglePresentations, Data.GetInt("NewId", 0));
-        Assert.All(Enumerable.Range(0, StartingSinglePresentations), n => Assert.EndsWith(".2011", Data.GetString("NewDate" + n, ""), StringComparison.Ordinal));
+        Assert.Equal(StartingProducts, products.Count);
+        Assert.Equal(StartingProducts, f.Market.Benchmarks.Count);
+        Assert.Equal(StartingPresentations, Data.GetInt("NewId", 0));
+        Assert.All(Enumerable.Range(0, StartingPresentations), n => Assert.EndsWith(".2011", Data.GetString("NewDate" + n, ""), StringComparison.Ordinal));
         Assert.Empty(f.Notifications);
         Assert.All(Enumerable.Range(0, 23), c => Assert.True(Data.GetInt("Company" + c + "RevenueValue", 0) >= 1));
 
@@ -50,7 +50,7 @@ public sealed class RivalMarketTests
 
         // The second start of the scene releases nothing more.
         f.News.StartScene(f.Lifetime);
-        Assert.Equal(StartingSingles, RivalsFixture.StoredProducts().Count);
+        Assert.Equal(StartingProducts, RivalsFixture.StoredProducts().Count);
     }
 
     [Fact]
@@ -63,7 +63,7 @@ public sealed class RivalMarketTests
             f.PlayYear(2012);
             Assert.Equal(0, f.News.ReleaseID);
             Assert.Equal(0, Data.GetInt("ReleaseId", -1));
-            var dates = Enumerable.Range(StartingSinglePresentations, Data.GetInt("NewId", 0) - StartingSinglePresentations)
+            var dates = Enumerable.Range(StartingPresentations, Data.GetInt("NewId", 0) - StartingPresentations)
                 .Select(n => Data.GetString("NewDate" + n, "")).ToList();
             return (RivalsFixture.StoredProducts(), dates);
         }
@@ -77,7 +77,7 @@ public sealed class RivalMarketTests
         Assert.Equal("04.02.2012", first.Dates[0]);
         Assert.Contains("11.06.2012", first.Dates);
         Assert.Equal("11.12.2012", first.Dates[^1]);
-        Assert.Equal(StartingSinglePresentations - 2, first.Dates.Count);
+        Assert.Equal(StartingPresentations - 2, first.Dates.Count);
     }
 
     [Fact]
@@ -113,24 +113,31 @@ public sealed class RivalMarketTests
     }
 
     [Fact]
-    public void A_laptop_or_PC_presentation_fails_alone_and_the_day_and_calendar_go_on()
+    public void A_PC_with_no_monitor_fails_its_release_and_the_day_and_calendar_go_on()
     {
         using var f = new RivalsFixture();
         f.News.StartScene(f.Lifetime);
+        foreach (var c in Data.GetIntArray("MonitorCompanies"))
+        {
+            Data.SetIntArray("Company" + c + "MonitorOnSale", []);
+        }
+
         var items = Data.GetInt("NewId", 0);
-        var pc = RivalsFixture.Calendar.Presentations.Select((p, i) => (p, i)).First(x => x.p.Components[0].OfficeID == 9).i;
+        var pc = RivalsFixture.Calendar.Presentations.Select((p, i) => (p, i)).First(x => x.p.Components[0].OfficeID == 9 && x.p.CompanyID == 16).i;
         var date = RivalsFixture.Calendar.Presentations[pc];
-        RivalsFixture.SetDate(date.Day, date.Month, 2013);
+        var before = Data.GetComponentsNumber(9, 16);
+        RivalsFixture.SetDate(date.Day, date.Month, 2012);
         f.News.SetReleaseId(pc);
 
         var task = f.News.DailyUpdate(date.Month, date.Day);
 
+        // The standard PC before it is filed; the all-in-one, which needs a monitor, fails the presentation.
         Assert.True(task.IsCompletedSuccessfully);
         Assert.Equal(items, Data.GetInt("NewId", 0));
         Assert.Equal(pc + 1, f.News.ReleaseID);
-        Assert.Single(f.Failures);
-        Assert.IsType<NotSupportedException>(f.Failures[0]);
-        Assert.Equal(0, Data.GetComponentsNumber(9, date.CompanyID));
+        Assert.Equal(before + 1, Data.GetComponentsNumber(9, 16));
+        var failure = Assert.IsType<InvalidOperationException>(Assert.Single(f.Failures));
+        Assert.StartsWith("Couldn't install PC components: no Monitor", failure.Message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -141,24 +148,24 @@ public sealed class RivalMarketTests
         Assert.Equal(0, Data.GetInt("NewType0", -1));
         Assert.Equal(22, Data.GetInt("NewCompany0", -1));
         Assert.Equal(8, Data.GetInt("NewOffice0", -1));
-        var cpu = Enumerable.Range(0, StartingSinglePresentations).First(n => Data.GetInt("NewCompany" + n, -1) == 0);
+        var cpu = Enumerable.Range(0, StartingPresentations).First(n => Data.GetInt("NewCompany" + n, -1) == 0);
         Assert.Equal(["Cpu;0", "Cpu;1"], Data.GetStringArray("NewComponents" + cpu));
         f.News.FrameStep();
-        Assert.Equal(StartingSinglePresentations, f.FeedRows);
+        Assert.Equal(StartingPresentations, f.FeedRows);
 
         RivalsFixture.SetDate(10, 4, 2014);
         Data.SetBoolSetting("AppUnlocked5", true);
         f.News.AddPlayerPresentationNew([0, 0], [3, 4]);
         f.News.AddPlayerPresentationNew([0, 1], [5, 0]);
         f.News.AddRamTypeNew(4, -1);
-        var n = StartingSinglePresentations;
+        var n = StartingPresentations;
         Assert.Equal((1, 0, "10.04.2014"), (Data.GetInt("NewType" + n, -1), Data.GetInt("NewOffice" + n, -2), Data.GetString("NewDate" + n, "")));
         Assert.Equal([3, 4], Data.GetIntArray("NewComponentIDs" + n));
         Assert.Equal(-1, Data.GetInt("NewOffice" + (n + 1), -2));
         Assert.Equal((2, -1, 4), (Data.GetInt("NewType" + (n + 2), -1), Data.GetInt("NewCompany" + (n + 2), -2), Data.GetInt("NewRAMType" + (n + 2), -1)));
         Assert.False(Data.HasInt("NewCompany" + n));
         Assert.Equal(["new_ram_type_title"], f.Notifications);
-        Assert.Equal(StartingSinglePresentations + 2, f.FeedRows);
+        Assert.Equal(StartingPresentations + 2, f.FeedRows);
     }
 
     [Theory]
