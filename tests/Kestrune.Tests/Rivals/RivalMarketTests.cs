@@ -63,6 +63,8 @@ public sealed class RivalMarketTests
             f.PlayYear(2012);
             Assert.Equal(0, f.News.ReleaseID);
             Assert.Equal(0, Data.GetInt("ReleaseId", -1));
+            Assert.Empty(f.Failures);
+            Assert.Equal(81, RivalsFixture.StoredProducts().Count);
             var dates = Enumerable.Range(StartingPresentations, Data.GetInt("NewId", 0) - StartingPresentations)
                 .Select(n => Data.GetString("NewDate" + n, "")).ToList();
             return (RivalsFixture.StoredProducts(), dates);
