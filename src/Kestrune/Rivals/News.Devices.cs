@@ -12,9 +12,8 @@ public partial class News
     /// An empty slot starts the device again with the next CPU; an empty CPU slot, and for a PC an empty monitor or
     /// motherboard slot (those come before the CPU, so a restart would not change them), fails the release.
     /// </summary>
-    private async Task ReleaseDevice(ComponentRelease release, float maxPerformanceMult)
+    private async Task ReleaseDevice(ComponentRelease release)
     {
-        _ = maxPerformanceMult;
         var kind = release.OfficeID;
         var c = release.CompanyID;
         var isPc = kind == PcKind;

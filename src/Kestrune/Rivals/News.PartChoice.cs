@@ -7,8 +7,6 @@ namespace Kestrune.Rivals;
 
 public partial class News
 {
-    private const int MonitorKind = 8;
-
     private readonly List<(int Company, int Id)> usedCpus = [];
     private readonly Dictionary<(int Kind, int Id), float> answers = [];
     private (int Company, int Id) usedDisk = (-1, -1);

@@ -23,7 +23,7 @@ public partial class News
         {
             curReleaseCompany = release.CompanyID;
             Log("Component release: " + Key(release.OfficeID));
-            return ReleaseDevice(release, maxPerformanceMult);
+            return ReleaseDevice(release);
         }
 
         try

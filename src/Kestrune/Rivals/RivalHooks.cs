@@ -30,7 +30,7 @@ public static class RivalHooks
     /// </summary>
     public static Func<SupplyRequest, Task<float>> RequestPartnership { get; set; } = _ =>
     {
-        Report("partnership: supply requests are refused");
+        Report("partnership (supply requests are refused)");
         return Task.FromResult(0f);
     };
 
