@@ -114,14 +114,18 @@ public sealed class RivalMarketTests
         }
     }
 
-    [Fact]
-    public void A_PC_with_no_monitor_fails_its_release_and_the_day_and_calendar_go_on()
+    // The standard PC comes first: without monitors it is filed and the all-in-one after it fails; without boards
+    // the first one fails already. Either way the presentation is lost and the day and calendar go on.
+    [Theory]
+    [InlineData("Monitor", 1)]
+    [InlineData("Motherboard", 0)]
+    public void A_PC_with_no_monitor_or_board_fails_its_release_and_the_day_and_calendar_go_on(string missing, int filed)
     {
         using var f = new RivalsFixture();
         f.News.StartScene(f.Lifetime);
-        foreach (var c in Data.GetIntArray("MonitorCompanies"))
+        foreach (var c in Data.GetIntArray(missing + "Companies"))
         {
-            Data.SetIntArray("Company" + c + "MonitorOnSale", []);
+            Data.SetIntArray("Company" + c + missing + "OnSale", []);
         }
 
         var items = Data.GetInt("NewId", 0);
@@ -133,13 +137,12 @@ public sealed class RivalMarketTests
 
         var task = f.News.DailyUpdate(date.Month, date.Day);
 
-        // The standard PC before it is filed; the all-in-one, which needs a monitor, fails the presentation.
         Assert.True(task.IsCompletedSuccessfully);
         Assert.Equal(items, Data.GetInt("NewId", 0));
         Assert.Equal(pc + 1, f.News.ReleaseID);
-        Assert.Equal(before + 1, Data.GetComponentsNumber(9, 16));
+        Assert.Equal(before + filed, Data.GetComponentsNumber(9, 16));
         var failure = Assert.IsType<InvalidOperationException>(Assert.Single(f.Failures));
-        Assert.StartsWith("Couldn't install PC components: no Monitor", failure.Message, StringComparison.Ordinal);
+        Assert.StartsWith("Couldn't install PC components: no " + missing, failure.Message, StringComparison.Ordinal);
     }
 
     [Fact]
