@@ -18,6 +18,9 @@ public sealed class MenuScene : Scene
 
     public MainMenu Menu { get; private set; } = null!;
 
+    /// <summary>Connects the menu's screens (set-up, slots, settings) at each menu start; set by the program.</summary>
+    public static Action<Platform.Widgets.Widget, Platform.Hosting.Engine>? Connect { get; set; }
+
     /// <summary>Makes the main menu loadable by name through the scene controller.</summary>
     public static void Register(SceneController scenes) => scenes.Register(SceneController.SampleScene, () => new MenuScene());
 
@@ -32,6 +35,7 @@ public sealed class MenuScene : Scene
         Ui.Children.Add(View);
         Menu = Add(new MainMenu(View));
         Menu.Relabel += Rebuild;
+        Connect?.Invoke(Ui, Engine);
         yield break;
     }
 
