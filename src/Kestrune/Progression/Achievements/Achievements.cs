@@ -164,15 +164,7 @@ public sealed class Achievements
 
         var gems = table.Rows[id].Gems;
         Data.SetBoolSetting("AchievementGemCollected" + id, true);
-        if (DailyQuests.Instance is { } wallet)
-        {
-            wallet.AddGems(gems);
-        }
-        else
-        {
-            Data.SetIntSetting("Gems", (int)Math.Min(int.MaxValue, (long)DailyQuests.Gems + gems));
-            DailyQuests.UpdateGems();
-        }
+        DailyQuests.Grant(gems);
 
         Data.SetIntSetting("AchievementGems", Math.Max(0, UncollectedGems - gems));
         RefreshDot();

@@ -1,9 +1,9 @@
-using Kestrune.Foundation;
-using Kestrune.Foundation.Store;
-using Kestrune.Foundation.Text;
 using System.Globalization;
+using Kestrune.Foundation;
 using Kestrune.Foundation.Clock;
+using Kestrune.Foundation.Store;
 using Kestrune.Foundation.Tables;
+using Kestrune.Foundation.Text;
 using Kestrune.Progression.LevelTrack;
 using SkiaSharp;
 

@@ -12,7 +12,10 @@ public sealed partial class DailyQuests
     public static int Gems => Data.GetIntSetting("Gems", 0);
 
     /// <summary>Grants gems. The balance stops at the largest integer rather than wrap round; a negative grant is refused.</summary>
-    public void AddGems(int add)
+    public void AddGems(int add) => Grant(add);
+
+    /// <summary>The grant of <see cref="AddGems"/>, for the parts that pay into the wallet while no daily layer stands.</summary>
+    public static void Grant(int add)
     {
         if (add < 0)
         {

@@ -56,51 +56,51 @@ public static class QuestRules
                 }
 
             case 1:
-            {
-                var g = random.Next(1, 5);
+                {
+                    var g = random.Next(1, 5);
 
-                // In 64 bits: a best month of a few billion copies must not wrap into a small or negative target.
-                var copies = Math.Clamp(g * Math.Max(0, bestMonthSales), 50_000L, 100_000_000L);
-                return random.Next(2) == 0
-                    ? new QuestDraw((int)(copies / offices.Count), g, offices[random.Next(offices.Count)])
-                    : new QuestDraw((int)copies, g, -1);
-            }
+                    // In 64 bits: a best month of a few billion copies must not wrap into a small or negative target.
+                    var copies = Math.Clamp(g * Math.Max(0, bestMonthSales), 50_000L, 100_000_000L);
+                    return random.Next(2) == 0
+                        ? new QuestDraw((int)(copies / offices.Count), g, offices[random.Next(offices.Count)])
+                        : new QuestDraw((int)copies, g, -1);
+                }
 
             case 2:
-            {
-                var t = 10 * random.Next(7, 16);
-                return new QuestDraw(t, t / 50, -1);
-            }
+                {
+                    var t = 10 * random.Next(7, 16);
+                    return new QuestDraw(t, t / 50, -1);
+                }
 
             case 3:
-            {
-                var t = 5 * random.Next(5, 10);
-                return new QuestDraw(t, t / 20, -1);
-            }
+                {
+                    var t = 5 * random.Next(5, 10);
+                    return new QuestDraw(t, t / 20, -1);
+                }
 
             case 4:
-            {
-                var r = 1f + (float)random.NextDouble();
-                var perMonth = r * monthRp / Math.Max(1, dayOfMonth) * 30f;
+                {
+                    var r = 1f + (float)random.NextDouble();
+                    var perMonth = r * monthRp / Math.Max(1, dayOfMonth) * 30f;
 
-                // Clamped while still a float, so a huge month cannot overflow the conversion.
-                var t = 10 * (int)((int)Math.Clamp(perMonth, 0f, 10_000f) / 10);
-                return new QuestDraw(Math.Clamp(t, 100, 1000), 3, -1);
-            }
+                    // Clamped while still a float, so a huge month cannot overflow the conversion.
+                    var t = 10 * (int)((int)Math.Clamp(perMonth, 0f, 10_000f) / 10);
+                    return new QuestDraw(Math.Clamp(t, 100, 1000), 3, -1);
+                }
 
             case 5:
-            {
-                var t = 5 * random.Next(3, 6);
-                return new QuestDraw(t, t / 6, -1);
-            }
+                {
+                    var t = 5 * random.Next(3, 6);
+                    return new QuestDraw(t, t / 6, -1);
+                }
 
             case 6:
                 return new QuestDraw(2 * random.Next(2, 6), 2, -1);
             case 7:
-            {
-                var j = random.Next(1, 3);
-                return new QuestDraw(Math.Clamp(j * (int)MathF.Pow(offices.Count, 0.75f), 2, 8), 3, -1);
-            }
+                {
+                    var j = random.Next(1, 3);
+                    return new QuestDraw(Math.Clamp(j * (int)MathF.Pow(offices.Count, 0.75f), 2, 8), 3, -1);
+                }
 
             case 8:
             case 9:

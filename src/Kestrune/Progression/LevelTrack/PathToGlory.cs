@@ -289,15 +289,7 @@ public sealed class PathToGlory
 
         var gems = (int)Math.Min(int.MaxValue, (long)each * pending);
         Data.SetIntSetting(key, 0);
-        if (DailyQuests.Instance is { } wallet)
-        {
-            wallet.AddGems(gems);
-        }
-        else
-        {
-            Data.SetIntSetting("Gems", (int)Math.Min(int.MaxValue, (long)DailyQuests.Gems + gems));
-            DailyQuests.UpdateGems();
-        }
+        DailyQuests.Grant(gems);
 
         Changed?.Invoke();
         CheckPing();
