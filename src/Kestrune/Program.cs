@@ -1,5 +1,9 @@
+using Kestrune.Foundation.Scenes;
+using Kestrune.Foundation.Store;
+using Kestrune.Foundation.Text;
 using Kestrune.Foundation.Ui;
 using Kestrune.Platform.Hosting;
+using Kestrune.Platform.Storage;
 using Kestrune.Platform.Text;
 using Kestrune.Scenes;
 
@@ -13,7 +17,17 @@ public static class Program
         Theme.Apply();
         using var host = new WindowHost(Random.Shared.Next());
         host.Engine.Error += ex => Console.Error.WriteLine($"A handler failed and the game went on: {ex}");
-        return host.Run(() => new BootScene());
+
+        // The store holds the current slot (a fresh one on a first start), and the texts follow its language.
+        var folder = DataFolder.OpenDefault();
+        using var preferences = SqlitePreferenceStore.Open(folder);
+        host.Engine.AddPersistent(new StoreObject(new SaveStore(preferences, folder)));
+        LanguageController.Current = new LanguageTable(new LanguageHooks { LanguageSetting = () => Data.Language });
+        LanguageController.UpdateLanguage();
+        BlurController.CheckBlurDisable();
+        var scenes = host.Engine.AddPersistent(new SceneController());
+        scenes.Register(SceneController.MainScene, () => new MainScene());
+        return host.Run(() => new MainScene());
     }
 
     /// <summary>
