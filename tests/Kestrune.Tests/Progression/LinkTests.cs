@@ -1,0 +1,50 @@
+using Kestrune.Design;
+using Kestrune.Economy.Staff;
+using Kestrune.Foundation.Store;
+using Kestrune.Progression;
+using Kestrune.Progression.Daily;
+using Kestrune.Progression.LevelTrack;
+using Kestrune.Tests.Foundation.Store;
+
+namespace Kestrune.Tests.Progression;
+
+[Collection(nameof(DataFacade))]
+public sealed class LinkTests
+{
+    [Fact]
+    public void The_staff_and_design_hooks_reach_the_wallet_the_quests_and_the_track()
+    {
+        var staff = (StaffHooks.AddXp, StaffHooks.ProgressDailyQuest, StaffHooks.RemoveGems);
+        using var cancel = new CancellationTokenSource();
+        try
+        {
+            using var rig = new ProgressionRig();
+            rig.StartAt(new DateTimeOffset(2026, 5, 2, 10, 0, 0, TimeSpan.Zero));
+            ProgressionLinks.Connect(cancel.Token);
+            var design = new DesignHooks();
+            ProgressionLinks.Connect(design);
+
+            Data.SetIntSetting("Gems", 12);
+            Assert.True(StaffHooks.RemoveGems(10, true));
+            Assert.False(StaffHooks.RemoveGems(10, true));
+            Assert.Equal(2, DailyQuests.Gems);
+
+            design.AddXp(40);
+            StaffHooks.AddXp(4);
+            Assert.Equal(30 + 3, PathToGlory.Collected);
+
+            while (Data.GetIntSetting("quest_needed_value_6", 0) <= 0)
+            {
+                rig.Daily.ResetDailyQuests();
+            }
+
+            StaffHooks.ProgressDailyQuest(6, 1, -1);
+            Assert.Equal(1, Data.GetIntSetting("quest_value_6", 0));
+        }
+        finally
+        {
+            cancel.Cancel();
+            (StaffHooks.AddXp, StaffHooks.ProgressDailyQuest, StaffHooks.RemoveGems) = staff;
+        }
+    }
+}
