@@ -9,6 +9,14 @@ using Kestrune.Foundation.Store;
 using Kestrune.Foundation.Text;
 using Kestrune.Foundation.Ui;
 using Kestrune.Platform.Scenes;
+using Kestrune.Platform.Services.Analytics;
+using Kestrune.Platform.Services.Games;
+using Kestrune.Platform.Services.Time;
+using Kestrune.Platform.Services.Web;
+using Kestrune.Progression;
+using Kestrune.Progression.Achievements;
+using Kestrune.Progression.Daily;
+using Kestrune.Progression.LevelTrack;
 using Kestrune.Release.Benchmarks;
 using Kestrune.Release.Ratings;
 using Kestrune.Rivals;
@@ -44,12 +52,14 @@ public sealed class MainScene : Scene
         benchmarks.Load(Lifetime);
         var rating = new Rating(database, Engine.SimulationRandom, Engine.DecorationRandom, logError: message => CustomDebug.LogError(message));
         rating.LoadPhrases(Data.Language);
+        ProgressionLinks.Connect(rating.Hooks);
         yield return 0.5f;
 
         Add(new UIController());
         Add(new AppsManager());
         Add(new News(database, Engine.SimulationRandom, finance, new RivalMarket(rating, benchmarks), RivalCalendar.Load(name => PackagedTexts.Read(name) ?? "")));
         Add(new CompanyDay(clock, finance, database, Engine.SimulationRandom, Lifetime));
+        Add(new Progress(Lifetime));
         foreach (var app in Apps?.Invoke() ?? [])
         {
             Add(app);
@@ -81,6 +91,42 @@ public sealed class MainScene : Scene
             {
                 clock.Halt();
             }
+        }
+    }
+
+    /// <summary>
+    /// The player's progression beside the company: the gem wallet with its daily quests on the network day, the
+    /// level track and the achievements. It starts after the clock, the desktop and the economy.
+    /// </summary>
+    private sealed class Progress(CancellationToken lifetime) : SceneObject
+    {
+        private DailyQuests? daily;
+        private Achievements? achievements;
+
+        protected override void Start()
+        {
+            var services = Engine.Services;
+            new PathToGlory().Start();
+            if (services.TryGet<INetworkTime>() is { } time && services.TryGet<IReachability>() is { } reachability
+                && services.TryGet<IAnalytics>() is { } analytics)
+            {
+                daily = new DailyQuests(time, reachability, analytics, Engine.SimulationRandom);
+                daily.Start();
+                achievements = new Achievements(AchievementTable.Load(), services.TryGet<IGamesService>(), analytics);
+                achievements.Start(lifetime);
+            }
+            else
+            {
+                CustomDebug.Log("No network time, reachability or analytics service: daily quests and achievements are off");
+            }
+
+            ProgressionLinks.Connect(lifetime);
+        }
+
+        protected override void Update(float delta)
+        {
+            daily?.Step(delta);
+            achievements?.Step(delta);
         }
     }
 }
