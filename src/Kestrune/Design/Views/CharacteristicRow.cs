@@ -96,6 +96,9 @@ public sealed class CharacteristicRow : Card
 
     public SteppedSlider? Stepper => stepped;
 
+    /// <summary>The level's text as shown.</summary>
+    public string ValueText => value.Text;
+
     /// <summary>Shows what the design holds now; a level that did not change leaves the controls alone.</summary>
     public void ShowState()
     {

@@ -181,6 +181,7 @@ public sealed class DesignAppView : Widget
 
         tabs.Visible = false;
         footer.Visible = false;
+        namePage.Parent?.Children.Remove(namePage);
         Swap(new Widget { Fill = true, Children = { namePage } });
         namePage.Refresh();
         RefreshHeader();
