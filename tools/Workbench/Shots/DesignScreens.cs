@@ -57,6 +57,38 @@ internal static class DesignScreens
         return view;
     }
 
+    [Screen("design.gpu.characteristics")]
+    private static Widget GpuCharacteristics(ScreenContext c)
+    {
+        var view = Build(c, DesignKinds.Gpu, "Ember GX200", 0);
+        Data.SetInt("GpuCharLevel14", 2);
+        view.Creation.SetValue(14, 2);
+        return view;
+    }
+
+    [Screen("design.gpu.appearance")]
+    private static Widget GpuAppearance(ScreenContext c)
+    {
+        var view = Build(c, DesignKinds.Gpu, "Ember GX200", 1);
+        Data.SetInt("GpuCharLevel14", 2);
+        view.Creation.SetValue(14, 2);
+
+        // The backlight on, to show its glow.
+        var design = Kestrune.Design.Pictures.DesignLook.WithValue(view.Creation.State.DesignString, 1, 1);
+        view.Creation.SetDesign(design, true);
+        view.View.ShowPage(1);
+        return view;
+    }
+
+    [Screen("design.ram.appearance")]
+    private static Widget RamAppearance(ScreenContext c)
+    {
+        var view = Build(c, DesignKinds.Ram, "Ember Flux", 1);
+        view.Creation.SetDesign(Kestrune.Design.Pictures.DesignLook.WithValue(view.Creation.State.DesignString, 1, 1), true);
+        view.View.ShowPage(1);
+        return view;
+    }
+
     /// <summary>The view with its design app, for screens that go on from it.</summary>
     private sealed class Shown : Widget
     {
@@ -100,6 +132,7 @@ internal static class DesignScreens
         }
 
         Data.SetInt("FirstComponent", kind);
+        Data.SetInt(Variables.OfficeKeys[kind] + "MaxTechRate", 5000);
         Data.SetInt(Variables.OfficeKeys[kind] + "CategoryPopularity0", 46);
         Data.SetInt(Variables.OfficeKeys[kind] + "CategoryPopularity1", 35);
         Data.SetInt(Variables.OfficeKeys[kind] + "CategoryPopularity2", 19);

@@ -25,6 +25,9 @@ public static class AppearanceTables
         _ => [],
     };
 
+    /// <summary>A value that counts degrees or text size rather than picking one of a list.</summary>
+    public static bool IsMeasure(int kind, int index) => (kind, index) is (Gpu, 2) or (Gpu, 4) or (Ram, 2);
+
     public const int GpuDesigns = 6;
 
     public const int RamDesigns = 6;

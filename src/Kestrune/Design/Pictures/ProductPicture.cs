@@ -21,7 +21,7 @@ public sealed class ProductPicture : Widget
     public ProductPicture() => Fill = true;
 
     /// <summary>Kinds with a picture of their own here; the others show nothing.</summary>
-    public static bool Draws(int kind) => kind is Cpu;
+    public static bool Draws(int kind) => kind is Cpu or Gpu or Ram;
 
     /// <summary>Shows a product; nothing is redrawn when nothing changed.</summary>
     public void Show(int kind, string design, string name, int fans = 3)
@@ -44,6 +44,8 @@ public sealed class ProductPicture : Widget
 
     public static SKSize ExtentOf(int kind) => kind switch
     {
+        Gpu => GpuPainter.Extent,
+        Ram => RamPainter.Extent,
         _ => CpuPainter.Extent,
     };
 
@@ -54,6 +56,12 @@ public sealed class ProductPicture : Widget
         {
             case Cpu:
                 CpuPainter.Draw(canvas, look, name);
+                break;
+            case Gpu:
+                GpuPainter.Draw(canvas, look, name, fans);
+                break;
+            case Ram:
+                RamPainter.Draw(canvas, look, name);
                 break;
         }
     }

@@ -105,7 +105,9 @@ public sealed class AppearanceRow : Card
                 toggle.IsOn = v != 0;
             }
 
-            value.Text = toggle != null ? DesignText.Cap(v != 0 ? "on" : "off") : (v + 1).ToString(CultureInfo.InvariantCulture) + " / " + (Max + 1).ToString(CultureInfo.InvariantCulture);
+            value.Text = toggle != null ? DesignText.Cap(v != 0 ? "on" : "off")
+                : AppearanceTables.IsMeasure(kind, index) ? v.ToString(CultureInfo.InvariantCulture) + (Max == 360 ? "°" : "")
+                : (v + 1).ToString(CultureInfo.InvariantCulture) + " / " + (Max + 1).ToString(CultureInfo.InvariantCulture);
             var key = AppearanceTables.LockKey(kind, index);
             locked.Visible = key != null && !AppearanceTables.IsOpen(key, v, creation.State.FreeDesignUnlocked);
         }
