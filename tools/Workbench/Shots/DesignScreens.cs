@@ -89,6 +89,37 @@ internal static class DesignScreens
         return view;
     }
 
+    [Screen("design.cpu.sheet")]
+    private static Widget CpuSheet(ScreenContext c) => Sheet(c, DesignKinds.Cpu, 0, 2);
+
+    [Screen("design.gpu.sheet")]
+    private static Widget GpuSheet(ScreenContext c) => Sheet(c, DesignKinds.Gpu, 0, 5);
+
+    [Screen("design.ram.sheet")]
+    private static Widget RamSheet(ScreenContext c) => Sheet(c, DesignKinds.Ram, 0, 4);
+
+    /// <summary>Every design of a kind side by side, each with another box, from the kind's default look.</summary>
+    private static Widget Sheet(ScreenContext c, int kind, int designIndex, int boxIndex)
+    {
+        Build(c, kind, null, -1);
+        var grid = new Grid { Columns = 2, Spacing = 16, Fill = true };
+        for (var d = 0; d < 6; d++)
+        {
+            var design = Kestrune.Design.Pictures.DesignLook.WithValue(DesignTables.DefaultDesignStrings[kind], designIndex, d);
+            design = Kestrune.Design.Pictures.DesignLook.WithValue(design, boxIndex, (d * 3) + 1);
+            if (kind != DesignKinds.Cpu && d % 2 == 1)
+            {
+                design = Kestrune.Design.Pictures.DesignLook.WithValue(design, 1, 1);
+            }
+
+            var picture = new Kestrune.Design.Pictures.ProductPicture { Fill = false, Width = 760, Height = 270 };
+            picture.Show(kind, design, "Nova " + (d + 1).ToString(CultureInfo.InvariantCulture), (d % 3) + 1);
+            grid.Children.Add(picture);
+        }
+
+        return new Ground { Padding = 24, Children = { grid } };
+    }
+
     /// <summary>The view with its design app, for screens that go on from it.</summary>
     private sealed class Shown : Widget
     {

@@ -55,7 +55,7 @@ internal static class BoxPainter
         EdgeLight(canvas, shape, 3);
 
         // The product sits in the upper part, over a soft halo so that it lifts from the pattern.
-        var area = new SKRect(face.Left + (w * 0.16f), face.Top + (h * 0.1f), face.Right - (w * 0.16f), face.Top + (h * 0.62f));
+        var area = new SKRect(face.Left + (w * 0.16f), face.Top + (h * 0.07f), face.Right - (w * 0.16f), face.Top + (h * 0.44f));
         using (var halo = new SKPaint
         {
             IsAntialias = true,

@@ -13,7 +13,7 @@ internal static class CpuPainter
     public const int Designs = 6;
 
     /// <summary>The picture's own size: underside, chip and box side by side.</summary>
-    public static readonly SKSize Extent = new(1180, 560);
+    public static readonly SKSize Extent = new(1230, 560);
 
     private static readonly SKColor[] Substrates =
     [

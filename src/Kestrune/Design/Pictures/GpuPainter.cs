@@ -27,7 +27,7 @@ internal static class GpuPainter
         canvas.Scale(0.62f);
         BoxPainter.Draw(canvas, new SKSize(600, 360), look.Value(5), look.Colour(6), look.Colour(7), look.Colour(8),
             name, look.Position(0, new SKPoint(0, -115)), Sz(look.Size(0, new SKPoint(500, 60))), look.Colour(9), look.Value(6),
-            look.Position(1, new SKPoint(0, 50)), look.Size(1, new SKPoint(150, 150)).X * 0.6f, look.Colour(10),
+            look.Position(1, new SKPoint(0, 50)), look.Size(1, new SKPoint(150, 150)).X * 0.4f, look.Colour(10),
             (c, area) =>
             {
                 var k = Math.Min(area.Width / 1000, area.Height / 420);
