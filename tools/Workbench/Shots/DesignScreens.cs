@@ -89,6 +89,15 @@ internal static class DesignScreens
         return view;
     }
 
+    [Screen("design.motherboard.appearance")]
+    private static Widget MotherboardAppearance(ScreenContext c) => Build(c, DesignKinds.Motherboard, "Ember B7", 1);
+
+    [Screen("design.powersupply.appearance")]
+    private static Widget PowerSupplyAppearance(ScreenContext c) => Build(c, DesignKinds.PowerSupply, "Ember Volt", 1);
+
+    [Screen("design.disk.appearance")]
+    private static Widget DiskAppearance(ScreenContext c) => Build(c, DesignKinds.Disk, "Ember Vault", 1);
+
     [Screen("design.cpu.sheet")]
     private static Widget CpuSheet(ScreenContext c) => Sheet(c, DesignKinds.Cpu, 0, 2);
 

@@ -21,7 +21,7 @@ public sealed class ProductPicture : Widget
     public ProductPicture() => Fill = true;
 
     /// <summary>Kinds with a picture of their own here; the others show nothing.</summary>
-    public static bool Draws(int kind) => kind is Cpu or Gpu or Ram;
+    public static bool Draws(int kind) => kind is Cpu or Gpu or Ram or Motherboard or PowerSupply or Disk;
 
     /// <summary>Shows a product; nothing is redrawn when nothing changed.</summary>
     public void Show(int kind, string design, string name, int fans = 3)
@@ -46,7 +46,7 @@ public sealed class ProductPicture : Widget
     {
         Gpu => GpuPainter.Extent,
         Ram => RamPainter.Extent,
-        _ => CpuPainter.Extent,
+        _ => BoardBoxPainter.Extent,
     };
 
     /// <summary>Draws the product into a canvas whose origin is the top left of its extent.</summary>
@@ -62,6 +62,9 @@ public sealed class ProductPicture : Widget
                 break;
             case Ram:
                 RamPainter.Draw(canvas, look, name);
+                break;
+            case Motherboard or PowerSupply or Disk:
+                BoardBoxPainter.Draw(canvas, kind, look, name);
                 break;
         }
     }
