@@ -43,6 +43,14 @@ internal static class DesignScreens
     [Screen("design.cpu.appearance")]
     private static Widget CpuAppearance(ScreenContext c) => Build(c, DesignKinds.Cpu, "Ember X5", 1);
 
+    [Screen("design.cpu.appearance.2")]
+    private static Widget CpuAppearance2(ScreenContext c)
+    {
+        var view = Build(c, DesignKinds.Cpu, "Ember X5", 1);
+        view.View.ShowPage(1);
+        return view;
+    }
+
     [Screen("design.cpu.price")]
     private static Widget CpuPrice(ScreenContext c) => Build(c, DesignKinds.Cpu, "Ember X5", 2);
 

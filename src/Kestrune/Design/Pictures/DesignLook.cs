@@ -73,6 +73,30 @@ public sealed class DesignLook
         return string.Join('|', fields);
     }
 
+    /// <summary>The string with colour <paramref name="index"/> replaced, written with three decimals; the rest stays.</summary>
+    public static string WithColour(string design, int index, SKColor colour)
+    {
+        var fields = design.Split('|');
+        if (fields.Length < 2)
+        {
+            return design;
+        }
+
+        var numbers = fields[1].Split(';');
+        if (index < 0 || (4 * index) + 3 >= numbers.Length)
+        {
+            return design;
+        }
+
+        static string C(byte b) => (b / 255f).ToString("0.000", CultureInfo.InvariantCulture);
+        numbers[4 * index] = C(colour.Red);
+        numbers[(4 * index) + 1] = C(colour.Green);
+        numbers[(4 * index) + 2] = C(colour.Blue);
+        numbers[(4 * index) + 3] = C(colour.Alpha);
+        fields[1] = string.Join(';', numbers);
+        return string.Join('|', fields);
+    }
+
     private static bool TryParse(int kind, string design, out DesignLook look)
     {
         look = new DesignLook([], [], [], [], []);

@@ -44,6 +44,7 @@ public sealed class ProductPicture : Widget
 
     public static SKSize ExtentOf(int kind) => kind switch
     {
+        Cpu => CpuPainter.Extent,
         Gpu => GpuPainter.Extent,
         Ram => RamPainter.Extent,
         _ => BoardBoxPainter.Extent,

@@ -34,6 +34,11 @@ public sealed class DesignAppView : Widget
     private readonly Column findings = new() { Id = "design.findings", FillWidth = true, Spacing = Theme.Unit };
     private readonly List<CharacteristicRow> rows = [];
     private readonly List<AppearanceRow> lookRows = [];
+    private readonly List<ColourRow> colourRows = [];
+    private readonly ColourPicker picker = new() { Id = "design.palette.picker" };
+    private readonly Card palette;
+    private int paletteIndex = -1;
+    private bool picking;
     private readonly List<Tile> pageTiles = [];
     private PricePage? pricePage;
     private string shownFindings = "\u0001";
@@ -82,6 +87,27 @@ public sealed class DesignAppView : Widget
                 footer,
             },
         });
+        var closePalette = new Button { Id = "design.palette.close", Icon = "x", Variant = ButtonVariant.Quiet, Anchor = Anchor.Right, Padding = new Thickness(8) };
+        closePalette.Clicked += ClosePalette;
+        palette = new Card
+        {
+            Id = "design.palette",
+            Anchor = Anchor.TopRight,
+            Visible = false,
+            Padding = new Thickness(Theme.Space(2)),
+            Children = { new Row { FillWidth = true, Spacing = Theme.Space(2), Children = { picker, closePalette } } },
+        };
+        picker.ColourChanged += c =>
+        {
+            if (picking || paletteIndex < 0)
+            {
+                return;
+            }
+
+            var st = creation.State;
+            var design = DesignLook.WithColour(st.DesignString, paletteIndex, c);
+            creation.SetDesign(design, AppearanceTables.Available(st.OfficeId, DesignLook.Read(st.OfficeId, design), st.FreeDesignUnlocked));
+        };
         creation.Changed += OnChanged;
         ShowNamePage();
     }
@@ -225,6 +251,9 @@ public sealed class DesignAppView : Widget
         };
         rows.Clear();
         lookRows.Clear();
+        colourRows.Clear();
+        palette.Visible = false;
+        paletteIndex = -1;
         pageTiles.Clear();
         pricePage = null;
         Widget content = Section switch
@@ -273,6 +302,7 @@ public sealed class DesignAppView : Widget
         var s = creation.State;
         var column = new Column { Id = "design.rows", Width = 500, Spacing = Theme.Space(1) + 4 };
         var valueIndex = 0;
+        var colourIndex = 0;
         var title = 0;
         for (var p = 0; p < s.DesignChars.Length; p++)
         {
@@ -285,18 +315,23 @@ public sealed class DesignAppView : Widget
                     column.Children.Add(row);
                 }
 
+                var colours = type switch { 1 => 1, 2 => 3, 4 => 2, _ => 0 };
+                if (p == page && colours > 0)
+                {
+                    var row = new ColourRow(creation, colourIndex, colours, title, Pick);
+                    colourRows.Add(row);
+                    column.Children.Add(row);
+                }
+
                 if (type is 0 or 5)
                 {
                     valueIndex++;
                 }
 
+                colourIndex += colours;
+
                 title++;
             }
-        }
-
-        if (lookRows.Count == 0)
-        {
-            column.Children.Add(new Card { FillWidth = true, Padding = new Thickness(Theme.Space(2)), Children = { new TextBlock(DesignText.Cap("design_colours_page")) { Colour = Theme.QuietText, Wrap = true, FillWidth = true } } });
         }
 
         return Layout(PageBar(s.DesignChars.Length, page), column);
@@ -314,6 +349,7 @@ public sealed class DesignAppView : Widget
         // The picture and the findings move from the page shown before to this one.
         picture.Parent?.Children.Remove(picture);
         findings.Parent?.Children.Remove(findings);
+        palette.Parent?.Children.Remove(palette);
         return new Row
         {
             Fill = true,
@@ -328,7 +364,7 @@ public sealed class DesignAppView : Widget
                 FillHeight = true,
                 Spacing = Theme.Space(2),
                 Margin = new Thickness(Theme.Space(2), 0, 0, 0),
-                Children = { new Widget { FillWidth = true, Grow = 1, Children = { picture } }, findings },
+                Children = { new Widget { FillWidth = true, Grow = 1, Children = { picture, palette } }, findings },
             },
         },
         };
@@ -360,6 +396,35 @@ public sealed class DesignAppView : Widget
         }
 
         return bar;
+    }
+
+    /// <summary>Opens the picker on a colour of the look.</summary>
+    private void Pick(ColourRow row, int index)
+    {
+        picking = true;
+        try
+        {
+            paletteIndex = index;
+            picker.ShowAlpha = row.AllowsAlpha(index);
+            picker.Colour = DesignLook.Read(creation.State.OfficeId, creation.State.DesignString).Colour(index);
+        }
+        finally
+        {
+            picking = false;
+        }
+
+        if (!palette.Visible)
+        {
+            palette.Visible = true;
+            palette.Alpha = 0;
+            palette.FadeTo(1, Theme.FadeSeconds);
+        }
+    }
+
+    private void ClosePalette()
+    {
+        paletteIndex = -1;
+        palette.FadeTo(0, Theme.FadeSeconds).Then(palette.Hide);
     }
 
     private void OnChanged()
@@ -403,6 +468,11 @@ public sealed class DesignAppView : Widget
             }
 
             foreach (var row in lookRows)
+            {
+                row.ShowState();
+            }
+
+            foreach (var row in colourRows)
             {
                 row.ShowState();
             }

@@ -28,7 +28,6 @@ public sealed class PricePage : Card
         Width = 640;
         Padding = new Thickness(Theme.Space(3));
         Spacing = Theme.Space(2);
-        Title = DesignText.Cap("price");
         price = new Label { Id = "design.price.value", TextSize = 40, Weight = FontWeight.Bold };
         markup = new Label { Id = "design.price.markup", TextSize = Theme.LabelText, Weight = FontWeight.SemiBold, Colour = Theme.Good };
         slider = new Slider { Id = "design.price.slider", Min = PriceRules.SliderMin, Max = PriceRules.SliderMax, FillWidth = true };

@@ -179,6 +179,27 @@ public sealed class DesignAppViewTests : DesignFixture, IDisposable
     }
 
     [Fact]
+    public void A_colour_swatch_opens_the_picker_and_the_picked_colour_enters_the_design()
+    {
+        var (app, view) = Open();
+        Name("Nova", "X2");
+        view.ShowSection(1);
+        host.Run(0.3f);
+        Click("design.colour.0.0");
+        Assert.True(host.Get("design.palette").Visible);
+        var before = DesignLook.Read(DesignKinds.Cpu, app.State.DesignString).Colour(0);
+        var picker = (ColourPicker)host.Get("design.palette.picker");
+        var area = picker.ScreenBounds;
+        host.Click(new SkiaSharp.SKPoint(area.Left + (area.Width * 0.6f), area.Top + (area.Height * 0.2f)));
+        host.Step();
+        var after = DesignLook.Read(DesignKinds.Cpu, app.State.DesignString).Colour(0);
+        Assert.NotEqual(before, after);
+        Assert.Equal(picker.Colour.WithAlpha(255).ToString(), after.WithAlpha(255).ToString());
+        Click("design.palette.close");
+        Assert.False(host.Get("design.palette").Visible);
+    }
+
+    [Fact]
     public void A_name_is_kept_as_typed_and_a_malformed_design_draws_the_default()
     {
         var (app, view) = Open();
