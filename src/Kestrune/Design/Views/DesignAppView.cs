@@ -65,6 +65,7 @@ public sealed class DesignAppView : Widget
         namePage.Confirmed += Confirm;
         footer = new NumbersFooter { Margin = new Thickness(Theme.ScreenMargin, 0, Theme.ScreenMargin, Theme.ScreenMargin) };
         footer.Continue.Clicked += Continue;
+        footer.Cancel.Clicked += ShowNamePage;
         body = new Widget { Id = "design.body", FillWidth = true, Grow = 1, Padding = new Thickness(Theme.ScreenMargin, Theme.Space(2), Theme.ScreenMargin, Theme.Space(2)) };
         Children.Add(new Ground());
         Children.Add(new Column

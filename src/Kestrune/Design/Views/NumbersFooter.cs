@@ -42,6 +42,7 @@ public sealed class NumbersFooter : Card
             TextSize = Theme.HeadingText,
             Anchor = Anchor.Right,
         };
+        Cancel = new Button { Id = "design.cancel", Icon = "chevron-left", Text = DesignText.Cap("design_back_to_name"), Height = 64, Anchor = Anchor.Right };
         Children.Add(new Row
         {
             FillWidth = true,
@@ -63,12 +64,16 @@ public sealed class NumbersFooter : Card
                         rateBar,
                     },
                 },
+                Cancel,
                 Continue,
             },
         });
     }
 
     public Button Continue { get; }
+
+    /// <summary>Back to the name page; the design stays and the same name resumes it.</summary>
+    public Button Cancel { get; }
 
     /// <summary>Shows the numbers the model holds now.</summary>
     public void Refresh(DesignState s)

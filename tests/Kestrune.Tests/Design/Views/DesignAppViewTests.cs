@@ -200,6 +200,21 @@ public sealed class DesignAppViewTests : DesignFixture, IDisposable
     }
 
     [Fact]
+    public void Going_back_to_the_name_keeps_the_design_and_the_same_name_resumes_it()
+    {
+        var (app, view) = Open();
+        Name("Nova", "X2");
+        Click("design.row.0.plus");
+        Click("design.cancel");
+        Assert.Equal(-1, view.Section);
+        Assert.False(app.State.InCreation);
+        Click("design.confirm");
+        Assert.Equal(0, view.Section);
+        Assert.Equal(1, app.State.Values[0]);
+        Assert.Equal(1, ((Slider)host.Get("design.row.0.slider")).IntValue);
+    }
+
+    [Fact]
     public void A_name_is_kept_as_typed_and_a_malformed_design_draws_the_default()
     {
         var (app, view) = Open();
