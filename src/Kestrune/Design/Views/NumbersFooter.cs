@@ -59,7 +59,7 @@ public sealed class NumbersFooter : Card
                     Spacing = 6,
                     Children =
                     {
-                        new Label(DesignText.Cap("technology_rate")) { Colour = Theme.QuietText, TextSize = Theme.BodyText },
+                        new Label(DesignText.Cap("design_technology_rate")) { Colour = Theme.QuietText, TextSize = Theme.BodyText },
                         new Widget { FillWidth = true, Height = 28, Children = { rate, ratePercent } },
                         rateBar,
                     },
