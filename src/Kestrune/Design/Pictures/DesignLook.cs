@@ -58,6 +58,9 @@ public sealed class DesignLook
         return TryParse(kind, DesignTables.DefaultDesignStrings[kind], out look) ? look : new DesignLook([], [], [], [], []);
     }
 
+    /// <summary>Whether a design string reads as a look of its kind.</summary>
+    public static bool IsWellFormed(int kind, string design) => TryParse(kind, design, out _);
+
     /// <summary>The string with design value <paramref name="index"/> replaced; every other field stays as it was.</summary>
     public static string WithValue(string design, int index, int value)
     {

@@ -456,6 +456,13 @@ public sealed class DesignAppView : Widget
             // The picture view reports whether the chosen look is open, as the rules need to know.
             if (ProductPicture.Draws(s.OfficeId))
             {
+                // A look that does not read is logged once and replaced by the kind's default, never mixed with another.
+                if (!DesignLook.IsWellFormed(s.OfficeId, s.DesignString))
+                {
+                    LogMalformed(s.DesignString);
+                    creation.SetDesign(DesignTables.DefaultDesignStrings[s.OfficeId], s.DesignAvailable);
+                }
+
                 var available = AppearanceTables.Available(s.OfficeId, DesignLook.Read(s.OfficeId, s.DesignString), s.FreeDesignUnlocked);
                 if (available != s.DesignAvailable)
                 {
@@ -489,6 +496,8 @@ public sealed class DesignAppView : Widget
             refreshing = false;
         }
     }
+
+    private static void LogMalformed(string design) => Foundation.CustomDebug.LogError("Malformed design replaced by the default: " + design);
 
     private int Fans(DesignState s)
     {

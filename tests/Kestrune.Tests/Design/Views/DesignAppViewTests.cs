@@ -215,6 +215,16 @@ public sealed class DesignAppViewTests : DesignFixture, IDisposable
     }
 
     [Fact]
+    public void A_design_that_does_not_read_starts_again_from_the_kinds_default()
+    {
+        var (app, view) = Open();
+        Name("Nova", "X2");
+        app.State.DesignString = "0;99|broken";
+        view.ShowSection(1);
+        Assert.Equal(DesignTables.DefaultDesignStrings[DesignKinds.Cpu], app.State.DesignString);
+    }
+
+    [Fact]
     public void A_name_is_kept_as_typed_and_a_malformed_design_draws_the_default()
     {
         var (app, view) = Open();
