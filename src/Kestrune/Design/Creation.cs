@@ -284,6 +284,22 @@ public sealed class Creation
         UpdateParametrs();
     }
 
+    /// <summary>
+    /// The picture view's report of the look: its design string and whether every chosen design and box is open.
+    /// A locked look is an error of the rules, so the design is judged again.
+    /// </summary>
+    public void SetDesign(string design, bool available)
+    {
+        if (!State.InCreation || (design == State.DesignString && available == State.DesignAvailable))
+        {
+            return;
+        }
+
+        State.DesignString = design;
+        State.DesignAvailable = available;
+        UpdateParametrs();
+    }
+
     /// <summary>Recomputes the numbers and the rules until they agree, then the price.</summary>
     public void UpdateParametrs()
     {

@@ -23,3 +23,57 @@ public static class DisplayRules
     public static string[] CategoryLabels(int kind) => [.. Enumerable.Range(0, 3).Select(c =>
         new string('$', c + 1) + " | " + Data.GetInt(Variables.OfficeKeys[kind] + "CategoryPopularity" + c, 0).ToString(CultureInfo.InvariantCulture) + "%")];
 }
+
+/// <summary>What a characteristic row shows of a level: its text and its share of the best technology rate.</summary>
+public static class LevelDisplay
+{
+    /// <summary>
+    /// The level's text: the database's, except for the coolings whose watts depend on another row (a card's fans,
+    /// a PC's cooler type and fan count).
+    /// </summary>
+    public static string Text(CharacteristicDatabase data, int kind, int id, int level, int[] values)
+    {
+        int V(int i, int l) => data.ComponentValue(kind, i, l);
+        int At(int i) => i < values.Length ? values[i] : 0;
+        return (kind, id) switch
+        {
+            (DesignKinds.Gpu, 15) => (V(15, level) * V(14, At(14))).ToString(CultureInfo.InvariantCulture) + "w",
+            (DesignKinds.Pc, 1) => ((int)((At(0) switch { 0 => 0.333f, 1 => 1f, _ => 2f }) * V(1, level))).ToString(CultureInfo.InvariantCulture) + "w",
+            (DesignKinds.Pc, 4) => (V(4, level) * V(3, At(3))).ToString(CultureInfo.InvariantCulture) + "w",
+            _ => data.ComponentStringValue(kind, id, level),
+        };
+    }
+
+    /// <summary>A level's technology rate against the best released one of its characteristic, 0.01 to 9.99 to two decimals; 0 without a rate.</summary>
+    public static float Share(CharacteristicDatabase data, int kind, int id, int level)
+    {
+        var t = data.ComponentTechnologyRate(kind, id, level);
+        if (t <= 0)
+        {
+            return 0;
+        }
+
+        var best = Data.GetInt(Variables.OfficeKeys[kind] + "MaxTechRate" + id.ToString(CultureInfo.InvariantCulture), 1);
+        return MathF.Round(Math.Clamp((float)t / (best == 0 ? 1 : best), 0.01f, 9.99f), 2);
+    }
+
+    /// <summary>The highest level research has opened for a characteristic.</summary>
+    public static int Researched(int kind, int id) =>
+        Data.GetInt(Variables.OfficeKeys[kind] + "CharLevel" + id.ToString(CultureInfo.InvariantCulture), 0);
+
+    /// <summary>A row's top level: the researched one, except that ray-tracing units need ray tracing and a PC's lights need its window.</summary>
+    public static int Maximum(int kind, int id, int[] values)
+    {
+        var gated = (kind, id) switch
+        {
+            (DesignKinds.Gpu, 9) => values.Length > 8 && values[8] == 0,
+            (DesignKinds.Pc, 11 or 12) => values.Length > 10 && values[10] == 0,
+            _ => false,
+        };
+        return gated ? 0 : Researched(kind, id);
+    }
+
+    /// <summary>An on/off characteristic: its first two levels read "X" and "V".</summary>
+    public static bool IsSwitch(CharacteristicDatabase data, int kind, int id) =>
+        data.ComponentMaxLevel(kind, id) >= 1 && data.ComponentStringValue(kind, id, 0) == "X" && data.ComponentStringValue(kind, id, 1) == "V";
+}

@@ -1,0 +1,565 @@
+using System.Globalization;
+using Kestrune.Design.Pictures;
+using Kestrune.Design.Rules;
+using Kestrune.Foundation.Store;
+using Kestrune.Foundation.Ui;
+using Kestrune.Platform.Animation;
+using Kestrune.Platform.Text;
+using Kestrune.Platform.Widgets;
+using SkiaSharp;
+using static Kestrune.Design.DesignKinds;
+
+namespace Kestrune.Design.Views;
+
+/// <summary>
+/// The design app's content, to be placed inside its window: the header with the product's name and the three
+/// section tabs, the name page, the characteristics and appearance pages with the product's picture, the price
+/// section, the findings of the rules and the live numbers with the button that moves on. Every decision is the
+/// model's (<see cref="Creation"/>); this view shows its state and forwards what the player does.
+/// </summary>
+public sealed class DesignAppView : Widget
+{
+    /// <summary>Icons of the characteristics and appearance pages, page by page.</summary>
+    private static readonly string[] PageIcons = ["cpu", "gauge", "layers", "zap", "thermometer", "sliders-horizontal", "plug", "fan"];
+
+    private readonly Creation creation;
+    private readonly CharacteristicDatabase data;
+    private readonly TextBlock title;
+    private readonly Icon titleIcon;
+    private readonly Tabs tabs;
+    private readonly Widget body;
+    private readonly NumbersFooter footer;
+    private readonly NamePage namePage;
+    private readonly ProductPicture picture = new() { Id = "design.picture" };
+    private readonly Column findings = new() { Id = "design.findings", FillWidth = true, Spacing = Theme.Unit };
+    private readonly List<CharacteristicRow> rows = [];
+    private readonly List<AppearanceRow> lookRows = [];
+    private readonly List<ColourRow> colourRows = [];
+    private readonly ColourPicker picker = new() { Id = "design.palette.picker" };
+    private readonly Card palette;
+    private int paletteIndex = -1;
+    private bool picking;
+    private readonly List<Tile> pageTiles = [];
+    private PricePage? pricePage;
+    private string shownFindings = "\u0001";
+    private string? refusal;
+    private bool refreshing;
+
+    public DesignAppView(Creation creation, CharacteristicDatabase data)
+    {
+        this.creation = creation;
+        this.data = data;
+        Id = "design";
+        Fill = true;
+        titleIcon = new Icon("pencil-ruler") { Colour = Theme.Accent, IconSize = 28 };
+        title = new TextBlock { Id = "design.title", TextSize = Theme.TitleText, Weight = FontWeight.SemiBold, Wrap = false, Shrink = true, Plain = true, Width = 420 };
+        tabs = new Tabs
+        {
+            Id = "design.tabs",
+            Anchor = Anchor.Centre,
+            Titles = [DesignText.Cap("section_characteristics"), DesignText.Cap("section_appearance"), DesignText.Cap("section_price")],
+            TabWidth = 200,
+        };
+        tabs.Changed += ShowSection;
+        namePage = new NamePage(creation);
+        namePage.Confirmed += Confirm;
+        footer = new NumbersFooter { Margin = new Thickness(Theme.ScreenMargin, 0, Theme.ScreenMargin, Theme.ScreenMargin) };
+        footer.Continue.Clicked += Continue;
+        footer.Cancel.Clicked += ShowNamePage;
+        body = new Widget { Id = "design.body", FillWidth = true, Grow = 1, Padding = new Thickness(Theme.ScreenMargin, Theme.Space(2), Theme.ScreenMargin, Theme.Space(2)) };
+        Children.Add(new Ground());
+        Children.Add(new Column
+        {
+            Fill = true,
+            Children =
+            {
+                new HeaderBand
+                {
+                    FillWidth = true,
+                    Height = 72,
+                    Padding = new Thickness(Theme.ScreenMargin, 0),
+                    Children =
+                    {
+                        new Row { Anchor = Anchor.Left, Spacing = Theme.Space(2), CrossAlign = CrossAlign.Centre, Children = { titleIcon, title } },
+                        tabs,
+                    },
+                },
+                body,
+                footer,
+            },
+        });
+        var closePalette = new Button { Id = "design.palette.close", Icon = "x", Variant = ButtonVariant.Quiet, Anchor = Anchor.Right, Padding = new Thickness(8) };
+        closePalette.Clicked += ClosePalette;
+        palette = new Card
+        {
+            Id = "design.palette",
+            Anchor = Anchor.TopRight,
+            Visible = false,
+            Padding = new Thickness(Theme.Space(2)),
+            Children = { new Row { FillWidth = true, Spacing = Theme.Space(2), Children = { picker, closePalette } } },
+        };
+        picker.ColourChanged += c =>
+        {
+            if (picking || paletteIndex < 0)
+            {
+                return;
+            }
+
+            var st = creation.State;
+            var design = DesignLook.WithColour(st.DesignString, paletteIndex, c);
+            creation.SetDesign(design, AppearanceTables.Available(st.OfficeId, DesignLook.Read(st.OfficeId, design), st.FreeDesignUnlocked));
+        };
+        creation.Changed += OnChanged;
+        ShowNamePage();
+    }
+
+    /// <summary>-1 on the name page, else the section shown: 0 characteristics, 1 appearance, 2 price.</summary>
+    public int Section { get; private set; } = -1;
+
+    /// <summary>The page of the section shown, from 0.</summary>
+    public int PageInSection { get; private set; }
+
+    public IReadOnlyList<CharacteristicRow> Rows => rows;
+
+    public NumbersFooter Footer => footer;
+
+    public NamePage Name => namePage;
+
+    public ProductPicture Picture => picture;
+
+    /// <summary>The message of the last refused start, until the design changes.</summary>
+    public string? Refusal => refusal;
+
+    protected override void OnDetached()
+    {
+        creation.Changed -= OnChanged;
+        base.OnDetached();
+    }
+
+    private void Confirm()
+    {
+        if (creation.ConfirmName())
+        {
+            ShowSection(0);
+        }
+    }
+
+    /// <summary>Moves on: the next page of the section, then the next section, and from the price the start of development.</summary>
+    private void Continue()
+    {
+        var s = creation.State;
+        if (Section == 0)
+        {
+            if (PageInSection + 1 < s.PageChars.Length)
+            {
+                ShowPage(PageInSection + 1);
+            }
+            else
+            {
+                ShowSection(s.DesignChars.Length > 0 && !(s.OfficeId == Pc && s.PcType == 2) ? 1 : 2);
+            }
+
+            return;
+        }
+
+        if (Section == 1)
+        {
+            if (PageInSection + 1 < s.DesignChars.Length)
+            {
+                ShowPage(PageInSection + 1);
+            }
+            else
+            {
+                ShowSection(2);
+            }
+
+            return;
+        }
+
+        var result = creation.FinishCreation();
+        if (result == FinishResult.Started)
+        {
+            refusal = null;
+            creation.Open();
+            ShowNamePage();
+            return;
+        }
+
+        refusal = DesignText.Cap(result switch
+        {
+            FinishResult.Blocked => "design_refused_errors",
+            FinishResult.PartsMissing => "design_refused_parts",
+            FinishResult.PaymentRefused => "not_enough_money",
+            _ => "design_refused_not_started",
+        });
+        shownFindings = "\u0001";
+        RefreshFindings();
+    }
+
+    private void ShowNamePage()
+    {
+        Section = -1;
+        PageInSection = 0;
+        creation.State.Page = 0;
+        if (creation.State.InCreation)
+        {
+            creation.CancelCreation();
+        }
+
+        tabs.Visible = false;
+        footer.Visible = false;
+        namePage.Parent?.Children.Remove(namePage);
+        Swap(new Widget { Fill = true, Children = { namePage } });
+        namePage.Refresh();
+        RefreshHeader();
+    }
+
+    /// <summary>Opens a section at its first page; the name page is -1.</summary>
+    public void ShowSection(int section)
+    {
+        if (section < 0)
+        {
+            ShowNamePage();
+            return;
+        }
+
+        if (!creation.State.InCreation)
+        {
+            return;
+        }
+
+        Section = section;
+        tabs.Visible = true;
+        footer.Visible = true;
+        if (tabs.Selected != section)
+        {
+            tabs.Selected = section;
+        }
+
+        ShowPage(0);
+    }
+
+    /// <summary>Shows a page of the current section, fading it in.</summary>
+    public void ShowPage(int page)
+    {
+        var s = creation.State;
+        PageInSection = page;
+        s.Page = Section switch
+        {
+            0 => page + 1,
+            1 => s.PageChars.Length + page + 1,
+            _ => s.PageChars.Length + s.DesignChars.Length + 1,
+        };
+        rows.Clear();
+        lookRows.Clear();
+        colourRows.Clear();
+        palette.Visible = false;
+        paletteIndex = -1;
+        pageTiles.Clear();
+        pricePage = null;
+        Widget content = Section switch
+        {
+            0 => CharacteristicsPage(page),
+            1 => AppearancePage(page),
+            _ => PriceSection(),
+        };
+        Swap(content);
+        footer.Continue.Text = DesignText.Cap(Section == 2 ? "start_development" : "continue");
+        Refresh();
+    }
+
+    private void Swap(Widget content)
+    {
+        body.Children.Clear();
+        body.Children.Add(content);
+        content.Alpha = 0;
+        content.FadeTo(1, Theme.FadeSeconds);
+    }
+
+    private Widget CharacteristicsPage(int page)
+    {
+        var s = creation.State;
+        var first = s.PageChars.Take(page).Sum();
+
+        // A solid-state disk shows its own three characteristics after the first page.
+        if (s.OfficeId == Disk && page > 0 && s.Values.Length > 0 && s.Values[0] != 0)
+        {
+            first += 3;
+        }
+
+        var column = new Column { Id = "design.rows", Width = 500, Spacing = Theme.Space(1) + 4 };
+        for (var i = first; i < first + s.PageChars[page] && i < s.Values.Length; i++)
+        {
+            var row = new CharacteristicRow(creation, data, i);
+            rows.Add(row);
+            column.Children.Add(row);
+        }
+
+        return Layout(PageBar(s.PageChars.Length, page), column);
+    }
+
+    private Widget AppearancePage(int page)
+    {
+        var s = creation.State;
+        var column = new Column { Id = "design.rows", Width = 500, Spacing = Theme.Space(1) + 4 };
+        var valueIndex = 0;
+        var colourIndex = 0;
+        var title = 0;
+        for (var p = 0; p < s.DesignChars.Length; p++)
+        {
+            foreach (var type in s.DesignChars[p])
+            {
+                if (p == page && type is 0 or 5)
+                {
+                    var row = new AppearanceRow(creation, valueIndex, title, type == 5);
+                    lookRows.Add(row);
+                    column.Children.Add(row);
+                }
+
+                var colours = type switch { 1 => 1, 2 => 3, 4 => 2, _ => 0 };
+                if (p == page && colours > 0)
+                {
+                    var row = new ColourRow(creation, colourIndex, colours, title, Pick);
+                    colourRows.Add(row);
+                    column.Children.Add(row);
+                }
+
+                if (type is 0 or 5)
+                {
+                    valueIndex++;
+                }
+
+                colourIndex += colours;
+
+                title++;
+            }
+        }
+
+        return Layout(PageBar(s.DesignChars.Length, page), column);
+    }
+
+    private Widget PriceSection()
+    {
+        pricePage = new PricePage(creation) { Anchor = Anchor.Top };
+        return Layout(new Widget { Width = 64 }, pricePage);
+    }
+
+    /// <summary>The page bar, the page's rows and, beside them, the picture above the rules' findings.</summary>
+    private Widget Layout(Widget bar, Widget left)
+    {
+        // The picture and the findings move from the page shown before to this one.
+        picture.Parent?.Children.Remove(picture);
+        findings.Parent?.Children.Remove(findings);
+        palette.Parent?.Children.Remove(palette);
+        return new Row
+        {
+            Fill = true,
+            Spacing = Theme.Space(2),
+            Children =
+        {
+            bar,
+            left,
+            new Column
+            {
+                Grow = 1,
+                FillHeight = true,
+                Spacing = Theme.Space(2),
+                Margin = new Thickness(Theme.Space(2), 0, 0, 0),
+                Children = { new Widget { FillWidth = true, Grow = 1, Children = { picture, palette } }, findings },
+            },
+        },
+        };
+    }
+
+    private Column PageBar(int count, int selected)
+    {
+        var bar = new Column { Id = "design.pages", Width = 64, Spacing = Theme.Space(2) };
+        for (var p = 0; p < count; p++)
+        {
+            var page = p;
+            var tile = new Tile
+            {
+                Id = "design.page." + p.ToString(CultureInfo.InvariantCulture),
+                Width = 64,
+                Height = 64,
+                Selected = p == selected,
+                Children = { new Icon(Section == 1 ? (p % 2 == 0 ? "palette" : "box") : PageIcons[p % PageIcons.Length]) { Colour = p == selected ? Theme.Accent : Theme.Text, IconSize = 26, Anchor = Anchor.Centre } },
+            };
+            tile.Clicked += () =>
+            {
+                if (page != PageInSection)
+                {
+                    ShowPage(page);
+                }
+            };
+            pageTiles.Add(tile);
+            bar.Children.Add(tile);
+        }
+
+        return bar;
+    }
+
+    /// <summary>Opens the picker on a colour of the look.</summary>
+    private void Pick(ColourRow row, int index)
+    {
+        picking = true;
+        try
+        {
+            paletteIndex = index;
+            picker.ShowAlpha = row.AllowsAlpha(index);
+            picker.Colour = DesignLook.Read(creation.State.OfficeId, creation.State.DesignString).Colour(index);
+        }
+        finally
+        {
+            picking = false;
+        }
+
+        if (!palette.Visible)
+        {
+            palette.Visible = true;
+            palette.Alpha = 0;
+            palette.FadeTo(1, Theme.FadeSeconds);
+        }
+    }
+
+    private void ClosePalette()
+    {
+        paletteIndex = -1;
+        palette.FadeTo(0, Theme.FadeSeconds).Then(palette.Hide);
+    }
+
+    private void OnChanged()
+    {
+        if (refreshing)
+        {
+            return;
+        }
+
+        refusal = null;
+        Refresh();
+    }
+
+    /// <summary>Shows what the model holds now, without rebuilding the page.</summary>
+    private void Refresh()
+    {
+        refreshing = true;
+        try
+        {
+            var s = creation.State;
+            if (Section < 0)
+            {
+                namePage.Refresh();
+                RefreshHeader();
+                return;
+            }
+
+            // The picture view reports whether the chosen look is open, as the rules need to know.
+            if (ProductPicture.Draws(s.OfficeId))
+            {
+                // A look that does not read is logged once and replaced by the kind's default, never mixed with another.
+                if (!DesignLook.IsWellFormed(s.OfficeId, s.DesignString))
+                {
+                    LogMalformed(s.DesignString);
+                    creation.SetDesign(DesignTables.DefaultDesignStrings[s.OfficeId], s.DesignAvailable);
+                }
+
+                var available = AppearanceTables.Available(s.OfficeId, DesignLook.Read(s.OfficeId, s.DesignString), s.FreeDesignUnlocked);
+                if (available != s.DesignAvailable)
+                {
+                    creation.SetDesign(s.DesignString, available);
+                }
+            }
+
+            foreach (var row in rows)
+            {
+                row.ShowState();
+            }
+
+            foreach (var row in lookRows)
+            {
+                row.ShowState();
+            }
+
+            foreach (var row in colourRows)
+            {
+                row.ShowState();
+            }
+
+            pricePage?.ShowState();
+            footer.Refresh(s);
+            picture.Show(s.OfficeId, s.DesignString, s.ProductName, Fans(s));
+            RefreshFindings();
+            RefreshHeader();
+        }
+        finally
+        {
+            refreshing = false;
+        }
+    }
+
+    private static void LogMalformed(string design) => Foundation.CustomDebug.LogError("Malformed design replaced by the default: " + design);
+
+    private int Fans(DesignState s)
+    {
+        if (s.OfficeId != Gpu || s.Values.Length <= 14)
+        {
+            return 3;
+        }
+
+        return Math.Clamp(data.ComponentValue(Gpu, 14, s.Values[14]), 1, 3);
+    }
+
+    private void RefreshHeader()
+    {
+        var s = creation.State;
+        var designing = Section >= 0 && s.InCreation;
+        title.Text = designing ? s.ProductName : DesignText.Cap("app_design");
+        titleIcon.Name = designing && s.OfficeId >= 0 ? NamePage.KindIcons[s.OfficeId] : "pencil-ruler";
+    }
+
+    /// <summary>The errors, then the warnings, then a refused start; rebuilt only when their texts change.</summary>
+    private void RefreshFindings()
+    {
+        var report = creation.Report;
+        var errors = report.Errors.Select(e => e.Text).ToList();
+        var warnings = report.Warnings.Select(w => w.Text).ToList();
+        var key = string.Join('\n', errors) + '\u0002' + string.Join('\n', warnings) + '\u0003' + refusal;
+        if (key == shownFindings)
+        {
+            return;
+        }
+
+        shownFindings = key;
+        findings.Children.Clear();
+        var i = 0;
+        foreach (var e in errors)
+        {
+            findings.Children.Add(new Banner(TextMarkup.Escape(e), Tone.Bad) { Id = "design.error." + (i++).ToString(CultureInfo.InvariantCulture) });
+        }
+
+        i = 0;
+        foreach (var w in warnings)
+        {
+            findings.Children.Add(new Banner(TextMarkup.Escape(w), Tone.Warning) { Id = "design.warning." + (i++).ToString(CultureInfo.InvariantCulture) });
+        }
+
+        if (refusal != null)
+        {
+            findings.Children.Add(new Banner(refusal, Tone.Bad) { Id = "design.refusal" });
+        }
+    }
+
+    /// <summary>The header's darker band, as the window's title row has it.</summary>
+    private sealed class HeaderBand : Widget
+    {
+        private readonly SKPaint paint = new() { IsAntialias = true };
+
+        protected override void OnDraw(SKCanvas canvas)
+        {
+            paint.Color = Theme.GroundBottom.WithAlpha(0xB0);
+            canvas.DrawRect(LocalBounds, paint);
+            paint.Color = Theme.Hairline;
+            canvas.DrawRect(new SKRect(0, Frame.Height - 1, Frame.Width, Frame.Height), paint);
+        }
+    }
+}

@@ -1,0 +1,97 @@
+using System.Globalization;
+using Kestrune.Design.Model;
+using Kestrune.Design.Records;
+using Kestrune.Design.Rules;
+using Kestrune.Foundation;
+using Kestrune.Foundation.Ui;
+using Kestrune.Platform.Text;
+using Kestrune.Platform.Widgets;
+using static Kestrune.Design.DesignKinds;
+
+namespace Kestrune.Design.Views;
+
+/// <summary>
+/// The live numbers under the design: production cost, heat release where the kind has one, a card's bandwidth,
+/// the technology rate against the best of the kind with its bar, and the one accent button that moves on.
+/// </summary>
+public sealed class NumbersFooter : Card
+{
+    private readonly StatRow cost;
+    private readonly StatRow heat;
+    private readonly StatRow bandwidth;
+    private readonly Label rate;
+    private readonly Label ratePercent;
+    private readonly ProgressBar rateBar;
+
+    public NumbersFooter()
+    {
+        FillWidth = true;
+        Padding = new Thickness(Theme.Space(3) + 4, Theme.Space(2));
+        cost = new StatRow(DesignText.Cap("production_cost"), "", stacked: true) { Id = "design.footer.cost", Width = 210 };
+        heat = new StatRow(DesignText.Cap("heat_release"), "", stacked: true) { Id = "design.footer.heat", Width = 200 };
+        bandwidth = new StatRow(DesignText.Cap("bandwidth"), "", stacked: true) { Id = "design.footer.bandwidth", Width = 230 };
+        rate = new Label { Id = "design.footer.rate", TextSize = Theme.HeadingText, Weight = FontWeight.SemiBold, Anchor = Anchor.Left };
+        ratePercent = new Label { Id = "design.footer.rate.percent", TextSize = Theme.HeadingText, Weight = FontWeight.SemiBold, Anchor = Anchor.Right };
+        rateBar = new ProgressBar { Height = 10, FillWidth = true };
+        Continue = new Button(DesignText.Cap("continue"))
+        {
+            Id = "design.continue",
+            Variant = ButtonVariant.Accent,
+            Width = 240,
+            Height = 64,
+            TextSize = Theme.HeadingText,
+            Anchor = Anchor.Right,
+        };
+        Cancel = new Button { Id = "design.cancel", Icon = "chevron-left", Text = DesignText.Cap("design_back_to_name"), Height = 64, Anchor = Anchor.Right };
+        Children.Add(new Row
+        {
+            FillWidth = true,
+            Spacing = Theme.Space(4),
+            CrossAlign = CrossAlign.Centre,
+            Children =
+            {
+                cost,
+                heat,
+                bandwidth,
+                new Column
+                {
+                    Grow = 1,
+                    Spacing = 6,
+                    Children =
+                    {
+                        new Label(DesignText.Cap("design_technology_rate")) { Colour = Theme.QuietText, TextSize = Theme.BodyText },
+                        new Widget { FillWidth = true, Height = 28, Children = { rate, ratePercent } },
+                        rateBar,
+                    },
+                },
+                Cancel,
+                Continue,
+            },
+        });
+    }
+
+    public Button Continue { get; }
+
+    /// <summary>Back to the name page; the design stays and the same name resumes it.</summary>
+    public Button Cancel { get; }
+
+    /// <summary>Shows the numbers the model holds now.</summary>
+    public void Refresh(DesignState s)
+    {
+        var kind = Math.Max(0, s.OfficeId);
+        cost.Value = DesignText.Money(s.ProductionCost);
+        heat.Visible = ProductNumbers.HAS_HEAT_RELEASE[kind];
+        heat.Value = DesignText.Watts(s.HeatRelease);
+        heat.ValueColour = DisplayRules.HeatTooHigh(kind, s.HeatRelease) ? Theme.Bad : null;
+        bandwidth.Visible = kind == Gpu;
+        bandwidth.Value = DesignText.Bandwidth(DisplayRules.BandwidthText(s.Bandwidth));
+        var shown = kind switch { Laptop => s.LaptopTechRate, Pc => s.PcTechRate, _ => s.TechnologyRate };
+        var r = DisplayRules.TechRateRatio(shown, DesignSlot.MaxTechRate(kind));
+        var tone = Theme.Rating(r < 0.1f ? 0.1f : Math.Min(r, 1));
+        rate.Text = CustomMath.FormatInt(shown);
+        ratePercent.Text = ((int)(r * 100)).ToString(CultureInfo.InvariantCulture) + "%";
+        ratePercent.Colour = Theme.Of(tone);
+        rateBar.Value = Math.Clamp(r, 0.01f, 1);
+        rateBar.Colour = Theme.Of(tone);
+    }
+}

@@ -1,0 +1,247 @@
+using System.Globalization;
+using Kestrune.Design;
+using Kestrune.Design.Pictures;
+using Kestrune.Design.Records;
+using Kestrune.Design.Views;
+using Kestrune.Foundation;
+using Kestrune.Foundation.Store;
+using Kestrune.Foundation.Ui;
+using Kestrune.Platform.Hosting;
+using Kestrune.Platform.Input;
+using Kestrune.Platform.Widgets;
+
+namespace Kestrune.Tests.Design.Views;
+
+/// <summary>The design app as the player uses it: by pointer and keys through the headless host.</summary>
+public sealed class DesignAppViewTests : DesignFixture, IDisposable
+{
+    private readonly HeadlessHost host = new() { SkipDrawing = true };
+    private readonly List<Exception> errors = [];
+
+    public DesignAppViewTests()
+    {
+        Theme.Apply();
+        for (var id = 0; id < Kestrune.Foundation.Tables.Variables.CHAR_KEYS[DesignKinds.Cpu].Length; id++)
+        {
+            Data.SetInt("CpuCharLevel" + id.ToString(CultureInfo.InvariantCulture), 3);
+        }
+    }
+
+    private (Creation App, DesignAppView View) Open()
+    {
+        var app = NewApp(DesignKinds.Gpu);
+        var view = new DesignAppView(app, Db);
+        host.Engine.Error += errors.Add;
+        host.Engine.SceneLayer.Children.Add(view);
+        host.Run(0.3f);
+        return (app, view);
+    }
+
+    private void Click(string id)
+    {
+        host.Click(id);
+        host.Run(0.3f);
+        Assert.True(errors.Count == 0, string.Join('\n', errors));
+    }
+
+    private void Name(string series, string model)
+    {
+        Click("design.series");
+        host.Type(series);
+        Click("design.model");
+        host.Type(model);
+        Click("design.confirm");
+    }
+
+    [Fact]
+    public void A_processor_is_designed_by_pointer_from_its_kind_to_its_development()
+    {
+        var (app, view) = Open();
+        Click("design.kind.1");
+        Assert.Equal(DesignKinds.Gpu, app.State.OfficeId);
+        Click("design.kind.0");
+        Name("Nova", "X2");
+        Assert.Equal(0, view.Section);
+        Assert.Equal("Nova X2", app.State.ProductName);
+
+        Click("design.row.0.plus");
+        Click("design.row.0.plus");
+        Assert.Equal(2, app.State.Values[0]);
+
+        // Continue walks the three pages of characteristics, the two of appearance and the price.
+        for (var i = 0; i < 5; i++)
+        {
+            Click("design.continue");
+        }
+
+        Assert.Equal(2, view.Section);
+        Click("design.price.step.10");
+        var price = app.State.Price;
+        var cost = app.State.ProductionCost;
+        Click("design.continue");
+
+        Assert.Equal(1, ProductRecord.Amount(DesignKinds.Cpu));
+        var record = new ProductRecord(DesignKinds.Cpu, 0);
+        Assert.Equal("Nova X2", record.Name);
+        Assert.Equal(2, record.Values[0]);
+        Assert.Equal(price, record.Price);
+        Assert.Equal(cost, record.ProductionCost);
+        Assert.Equal(1, DevelopmentEntry.Count);
+        Assert.Equal(DesignKinds.Cpu, new DevelopmentEntry(0).Office);
+        Assert.Equal(1, Rows);
+        Assert.Equal(-1, view.Section);
+    }
+
+    [Fact]
+    public void A_row_steps_by_its_buttons_and_by_keys_and_stops_at_the_researched_level()
+    {
+        var (app, view) = Open();
+        Name("Nova", "X2");
+        var slider = (Slider)host.Get("design.row.1.slider");
+        host.Engine.Ui.SetFocus(slider);
+        host.Press(Key.Right);
+        host.Step();
+        Assert.Equal(1, app.State.Values[1]);
+        for (var i = 0; i < 6; i++)
+        {
+            Click("design.row.1.plus");
+        }
+
+        Assert.Equal(3, app.State.Values[1]);
+        host.Engine.Ui.SetFocus(slider);
+        host.Press(Key.Left);
+        host.Step();
+        Assert.Equal(2, app.State.Values[1]);
+        Click("design.row.1.minus");
+        Assert.Equal(1, app.State.Values[1]);
+        Assert.Equal(Db.ComponentStringValue(DesignKinds.Cpu, 1, 1), view.Rows.Single(r => r.Index == 1).ValueText);
+    }
+
+    [Fact]
+    public void The_footer_shows_the_models_numbers_as_they_change()
+    {
+        var (app, view) = Open();
+        Name("Nova", "X2");
+        Click("design.row.0.plus");
+        var s = app.State;
+        Assert.True(s.ProductionCost > 0);
+        Assert.Equal(CustomMath.FormatInt(s.ProductionCost) + "$", ((StatRow)host.Get("design.footer.cost")).Value);
+        Assert.StartsWith(CustomMath.FormatInt(s.HeatRelease) + " ", ((StatRow)host.Get("design.footer.heat")).Value);
+        Assert.Equal(CustomMath.FormatInt(s.TechnologyRate), ((Label)host.Get("design.footer.rate")).Text);
+        Assert.Same(view.Footer, host.Get("design.footer.cost").Parent!.Parent!.Parent);
+    }
+
+    [Fact]
+    public void A_compatibility_error_is_shown_and_blocks_the_start_with_its_message()
+    {
+        Data.SetInt("CpuCharLevel1", 6);
+        var (app, view) = Open();
+        Name("Nova", "X2");
+
+        // A base frequency above the lowest maximum frequency.
+        for (var i = 0; i < 6; i++)
+        {
+            Click("design.row.1.plus");
+        }
+
+        Assert.True(app.Report.HasError("incompatibility.cpu_frequency"));
+        var banner = (Banner)host.Get("design.error.0");
+        Assert.Equal(Tone.Bad, banner.Tone);
+
+        view.ShowSection(2);
+        host.Run(0.3f);
+        Click("design.continue");
+        Assert.Equal(0, ProductRecord.Amount(DesignKinds.Cpu));
+        Assert.Equal(0, DevelopmentEntry.Count);
+        Assert.NotNull(view.Refusal);
+        Assert.NotNull(host.Engine.Ui.Find("design.refusal"));
+        Assert.NotNull(host.Engine.Ui.Find("design.error.0"));
+    }
+
+    [Fact]
+    public void A_locked_chip_design_is_drawn_and_blocks_the_start_until_bought()
+    {
+        var (app, view) = Open();
+        Name("Nova", "X2");
+        view.ShowSection(1);
+        host.Run(0.3f);
+        for (var i = 0; i < 3; i++)
+        {
+            Click("design.look.0.plus");
+        }
+
+        Assert.Equal(3, DesignLook.Read(DesignKinds.Cpu, app.State.DesignString).Value(0));
+        Assert.True(app.Report.HasError("incompatibility.design_unavailable"));
+        Data.SetBoolSetting("CpuDesignUnlocked3", true);
+        Click("design.look.0.minus");
+        Click("design.look.0.plus");
+        Assert.False(app.Report.HasError("incompatibility.design_unavailable"));
+    }
+
+    [Fact]
+    public void A_colour_swatch_opens_the_picker_and_the_picked_colour_enters_the_design()
+    {
+        var (app, view) = Open();
+        Name("Nova", "X2");
+        view.ShowSection(1);
+        host.Run(0.3f);
+        Click("design.colour.0.0");
+        Assert.True(host.Get("design.palette").Visible);
+        var before = DesignLook.Read(DesignKinds.Cpu, app.State.DesignString).Colour(0);
+        var picker = (ColourPicker)host.Get("design.palette.picker");
+        var area = picker.ScreenBounds;
+        host.Click(new SkiaSharp.SKPoint(area.Left + (area.Width * 0.6f), area.Top + (area.Height * 0.2f)));
+        host.Step();
+        var after = DesignLook.Read(DesignKinds.Cpu, app.State.DesignString).Colour(0);
+        Assert.NotEqual(before, after);
+        Assert.Equal(picker.Colour.WithAlpha(255).ToString(), after.WithAlpha(255).ToString());
+        Click("design.palette.close");
+        Assert.False(host.Get("design.palette").Visible);
+    }
+
+    [Fact]
+    public void Going_back_to_the_name_keeps_the_design_and_the_same_name_resumes_it()
+    {
+        var (app, view) = Open();
+        Name("Nova", "X2");
+        Click("design.row.0.plus");
+        Click("design.cancel");
+        Assert.Equal(-1, view.Section);
+        Assert.False(app.State.InCreation);
+        Click("design.confirm");
+        Assert.Equal(0, view.Section);
+        Assert.Equal(1, app.State.Values[0]);
+        Assert.Equal(1, ((Slider)host.Get("design.row.0.slider")).IntValue);
+    }
+
+    [Fact]
+    public void A_design_that_does_not_read_starts_again_from_the_kinds_default()
+    {
+        var (app, view) = Open();
+        Name("Nova", "X2");
+        app.State.DesignString = "0;99|broken";
+        view.ShowSection(1);
+        Assert.Equal(DesignTables.DefaultDesignStrings[DesignKinds.Cpu], app.State.DesignString);
+    }
+
+    [Fact]
+    public void A_name_is_kept_as_typed_and_a_malformed_design_draws_the_default()
+    {
+        var (app, view) = Open();
+        Name("<color=\"red\">|;", "{0}");
+        Assert.Equal("<color=\"red\">|; {0}", app.State.ProductName);
+        Assert.Equal(DesignTables.DefaultDesignStrings[DesignKinds.Cpu].Split('|')[0], string.Join(';', DesignLook.Read(DesignKinds.Cpu, "1;x|").Values));
+        host.SkipDrawing = false;
+        host.Run(0.1f);
+        var renders = view.Picture.Renders;
+        Assert.True(renders > 0);
+        host.Run(0.2f);
+        Assert.Equal(renders, view.Picture.Renders);
+    }
+
+    void IDisposable.Dispose()
+    {
+        host.Dispose();
+        Dispose();
+    }
+}
