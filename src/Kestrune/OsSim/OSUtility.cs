@@ -51,6 +51,23 @@ public static class OSUtility
         ];
     }
 
+    /// <summary>
+    /// The price an OS of <paramref name="technologyRate"/> should sell at, against the best OS released so far
+    /// (<paramref name="maxTechRate"/>): a fortieth of the rate plus up to 40 for how near the best it comes, 1 to 250.
+    /// </summary>
+    public static int GetOSRecommendedPrice(int technologyRate, int maxTechRate)
+    {
+        // With no best rate to measure against, the second term counts nothing.
+        var share = maxTechRate == 0 ? 0 : Math.Truncate((double)((float)technologyRate / maxTechRate * 40));
+        return (int)Math.Clamp((technologyRate / 40) + share, 1, 250);
+    }
+
+    /// <summary>The recommended price against the save's best released OS ("OSMaxTechRate", 1 when none was released).</summary>
+    public static int GetOSRecommendedPrice(Data.SaveObject slot, int technologyRate) =>
+        GetOSRecommendedPrice(technologyRate, slot.GetInt(MaxTechRateKey, 1));
+
+    public const string MaxTechRateKey = "OSMaxTechRate";
+
     private static int Need(float v, float cap) => (int)Math.Clamp(v, 0, cap);
 
     // Characteristics 0 to 15 each have their own weight; the twelve apps from 16 on share the last one.
