@@ -4,6 +4,7 @@ using Kestrune.Tests.Foundation.Store;
 
 namespace Kestrune.Tests.OsSim;
 
+[Collection(GameBench.Name)]
 public sealed class TestRunTests : IDisposable
 {
     private static readonly CharacteristicDatabase Db = Tests.Foundation.DatabaseLintTests.Load(false);

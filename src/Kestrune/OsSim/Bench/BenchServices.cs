@@ -12,4 +12,5 @@ public sealed record BenchServices(
     Func<int, bool, bool> RemoveGems,
     Action<Action> ShowRewardedAds,
     Random Random,
-    Action<string> Log);
+    Action<string> Log,
+    GameMedia? Media = null);

@@ -140,6 +140,7 @@ public sealed partial class GameTesting
         Run = null;
         pending = null;
         pendingDevice = null;
+        CancelDownload();
         Page = ManagerPage.Closed;
     }
 

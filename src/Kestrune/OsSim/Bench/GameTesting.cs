@@ -69,12 +69,13 @@ public sealed partial class GameTesting
     {
         Page = ManagerPage.List;
         RunningGameId = -1;
+        LoadLogos();
     }
 
     /// <summary>Back: from a game's page to the list, from the list out of the manager. Nothing while a run is on.</summary>
     public void CloseGameManager()
     {
-        if (Phase != RunPhase.Idle)
+        if (Phase != RunPhase.Idle || (Page == ManagerPage.Info && LoadingGame))
         {
             return;
         }
@@ -151,15 +152,6 @@ public sealed partial class GameTesting
         }
 
         Part = InfoPart.Download;
-    }
-
-    /// <summary>Marks the game's media as arrived, so that its page offers the run.</summary>
-    public void MediaArrived(int id)
-    {
-        if (Page == ManagerPage.Info && RunningGameId == id && Part == InfoPart.Download && GameDownloaded(id))
-        {
-            Part = InfoPart.Run;
-        }
     }
 
     private IEnumerable<string> MediaFiles(Game game) =>
