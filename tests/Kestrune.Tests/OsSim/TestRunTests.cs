@@ -51,7 +51,7 @@ public sealed class TestRunTests : IDisposable
         slot.SetInt("PCGpuNumber4", 1);
     }
 
-    private void Downloaded(GameTesting bench, int game) => folder.WriteBytes("GamePreviews/" + GameTesting.Games[game].Id + ".png", [1]);
+    private void Downloaded(GameTesting bench, int game) => folder.WriteBytes("GamePreviews/" + GameTesting.Games[game].Id + ".png", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"4\" height=\"4\"/>"u8);
 
     private static void Play(GameTesting bench, float seconds)
     {
@@ -181,7 +181,7 @@ public sealed class TestRunTests : IDisposable
 
         SavePc();
         bench.SetDeviceAssembly(9, 4);
-        bench.MediaReady = _ => false;
+        folder.WriteBytes("GamePreviews/" + GameTesting.Games[0].Id + ".png", [1, 2, 3]); // damaged after its download
         bench.ClickRunButton();
         Play(bench, 2.6f);
         Assert.Equal((RunPhase.Idle, GameTesting.ErrorPlayingKey), (bench.Phase, bench.RunError));

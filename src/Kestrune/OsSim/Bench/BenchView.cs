@@ -178,16 +178,29 @@ public sealed class BenchView : Widget
         },
     };
 
-    private Widget RunPage() => new Card
+    private Widget RunPage() => new Widget
     {
         FillWidth = true,
+        Grow = 1,
+        ClipChildren = true,
+        CornerRadius = 16,
         Children =
         {
-            stats,
-            progress,
-            bench.Run is { FinishDue: true }
-                ? new Button(T("finish_test")) { Id = "ossim.finish", Variant = ButtonVariant.Accent }.On(bench.FinishGameTesting)
-                : new Button(T("quit_test")) { Id = "ossim.quit", Enabled = bench.Run?.CanQuit == true }.On(bench.QuitGameTesting),
+            bench.Preview is { } still ? new Image(still) { Fill = true, Mode = ImageMode.Fit } : new Widget(),
+            new Card
+            {
+                Width = 420,
+                Anchor = Anchor.TopLeft,
+                Margin = new Thickness(24),
+                Children =
+                {
+                    stats,
+                    progress,
+                    bench.Run is { FinishDue: true }
+                        ? new Button(T("finish_test")) { Id = "ossim.finish", Variant = ButtonVariant.Accent }.On(bench.FinishGameTesting)
+                        : new Button(T("quit_test")) { Id = "ossim.quit", Enabled = bench.Run?.CanQuit == true }.On(bench.QuitGameTesting),
+                },
+            },
         },
     };
 

@@ -1,3 +1,5 @@
+using Kestrune.Platform.Drawing;
+
 namespace Kestrune.OsSim.Bench;
 
 /// <summary>Where a run stands.</summary>
@@ -39,7 +41,10 @@ public sealed partial class GameTesting
     /// <summary>The text key of the last run that could not start, until another run is asked for.</summary>
     public string? RunError { get; private set; }
 
-    /// <summary>Whether the run's media is ready to play; the view's player answers in video mode. By default the file's presence.</summary>
+    /// <summary>The still picture a run shows in picture mode, read from the game's downloaded file when the run starts.</summary>
+    public Picture? Preview { get; private set; }
+
+    /// <summary>Whether the run's clip is ready to play in video mode; the view's player answers. By default the file's presence.</summary>
     public Func<int, bool>? MediaReady { get; set; }
 
     /// <summary>
@@ -157,7 +162,20 @@ public sealed partial class GameTesting
             services.Log);
         pending = null;
         pendingDevice = null;
-        var ready = (MediaReady ?? GameDownloaded)(target.GameId);
+        bool ready;
+        if (UseGameplayVideos)
+        {
+            ready = (MediaReady ?? GameDownloaded)(target.GameId);
+        }
+        else
+        {
+            // A still that does not decode cannot be shown: the run does not start.
+            Preview = null;
+            var name = GameMedia.PreviewName(game);
+            ready = services.Folder.Exists(name) && Picture.TryLoad(services.Folder.PathOf(name), out var still, out _) && (Preview = still) is not null;
+            ready &= MediaReady?.Invoke(target.GameId) ?? true;
+        }
+
         if (estimate.Fps < 3 || !ready)
         {
             RunError = estimate.Fps < 3 ? CouldNotRunKey : ErrorPlayingKey;
