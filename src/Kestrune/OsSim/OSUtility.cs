@@ -52,14 +52,21 @@ public static class OSUtility
     }
 
     /// <summary>
-    /// The price an operating system of <paramref name="technologyRate"/> is worth against the best OS technology
-    /// rate <paramref name="osMaxTechRate"/> (0 counts as 1): at most 250, and 1 below 2.
+    /// The price an OS of <paramref name="technologyRate"/> should sell at, against the best OS released so far
+    /// (<paramref name="maxTechRate"/>): a fortieth of the rate plus up to 40 for how near the best it comes, 1 to 250.
     /// </summary>
-    public static int GetOSRecommendedPrice(int technologyRate, int osMaxTechRate)
+    public static int GetOSRecommendedPrice(int technologyRate, int maxTechRate)
     {
-        var p = (long)(technologyRate / 40) + (long)Math.Clamp((float)technologyRate / Math.Max(osMaxTechRate, 1) * 40, 0f, 1e9f);
-        return p < 2 ? 1 : (int)Math.Min(p, 250);
+        // With no best rate to measure against, the second term counts nothing.
+        var share = maxTechRate == 0 ? 0 : Math.Truncate((double)((float)technologyRate / maxTechRate * 40));
+        return (int)Math.Clamp((technologyRate / 40) + share, 1, 250);
     }
+
+    /// <summary>The recommended price against the save's best released OS ("OSMaxTechRate", 1 when none was released).</summary>
+    public static int GetOSRecommendedPrice(Data.SaveObject slot, int technologyRate) =>
+        GetOSRecommendedPrice(technologyRate, slot.GetInt(MaxTechRateKey, 1));
+
+    public const string MaxTechRateKey = "OSMaxTechRate";
 
     private static int Need(float v, float cap) => (int)Math.Clamp(v, 0, cap);
 
