@@ -125,7 +125,7 @@ public sealed class CopiesPanel
     /// <summary>Moves a row's slider (1..100).</summary>
     public void SetSlider(int row, float value)
     {
-        if (Stage != RunStage.Copies || components[row].IsOs)
+        if (Stage != RunStage.Copies || row < 0 || row >= components.Count || components[row].IsOs)
         {
             return;
         }
@@ -167,6 +167,11 @@ public sealed class CopiesPanel
     /// </summary>
     public string Type(int row, string text)
     {
+        if (row < 0 || row >= components.Count)
+        {
+            return "";
+        }
+
         var c = components[row];
         if (Stage == RunStage.Copies && ExactMode && !c.IsOs && CopiesBudget.ParseTyped(text) is { } typed)
         {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kestrune.Foundation;
+using Kestrune.Foundation.Text;
 using Kestrune.Foundation.Ui;
 using Kestrune.Platform.Text;
 using Kestrune.Platform.Widgets;
@@ -15,8 +16,9 @@ internal sealed class CopiesView
 {
     private readonly CopiesPanel run;
     private readonly List<RowParts> rows = [];
-    private readonly Label leftover = new() { Weight = FontWeight.SemiBold };
-    private readonly Meter leftoverBar = new(0, Tone.Good) { ShowPercent = false, Grow = 1 };
+    private readonly Label leftover = new() { Width = 110 };
+    private readonly Label leftoverShare = new() { Weight = FontWeight.SemiBold, Width = 56 };
+    private readonly Meter leftoverBar = new(0, Tone.Good) { ShowPercent = false, Width = 220 };
     private readonly Button mode;
     private bool writing;
 
@@ -34,7 +36,7 @@ internal sealed class CopiesView
             FillWidth = true,
             Spacing = Theme.Space(2),
             CrossAlign = CrossAlign.Centre,
-            Children = { new Icon("wallet") { Colour = Theme.Good }, new Label(T("release.leftover")) { Width = 200 }, leftoverBar, leftover },
+            Children = { new Icon("wallet") { Colour = Theme.Good }, new Label(T("release.leftover")) { Weight = FontWeight.SemiBold }, new Widget { Grow = 1 }, leftoverShare, leftoverBar, leftover },
         });
         mode = new Button { Id = "release.copies.mode", Variant = ButtonVariant.Quiet, Visible = run.ExactModeOffered };
         mode.Clicked += () => run.SetExactMode(!run.ExactMode);
@@ -66,7 +68,7 @@ internal sealed class CopiesView
             row.Slider.Visible = !run.ExactMode;
             row.Field.Visible = run.ExactMode;
             row.Slider.Value = c.Slider;
-            row.Copies.Text = CustomMath.FormatInt(c.Copies) + " " + T("release.copies");
+            row.Copies.Text = CustomMath.FormatInt(c.Copies) + " " + LanguageController.GetString("release.copies");
             row.Share.Text = c.Share.ToString(CultureInfo.InvariantCulture) + "%";
             row.Bar.Value = c.Share / 100f;
             row.Cost.Text = CustomMath.FormatInt3Symbols(c.Expense) + "$";
@@ -76,7 +78,8 @@ internal sealed class CopiesView
             }
         }
 
-        leftover.Text = CustomMath.FormatInt3Symbols(run.Leftover) + "$ · " + run.LeftoverShare.ToString(CultureInfo.InvariantCulture) + "%";
+        leftover.Text = CustomMath.FormatInt3Symbols(run.Leftover) + "$";
+        leftoverShare.Text = run.LeftoverShare.ToString(CultureInfo.InvariantCulture) + "%";
         leftoverBar.Value = run.LeftoverShare / 100f;
     }
 

@@ -85,7 +85,8 @@ internal sealed class RevealView
             var review = i < result.Reviews.Length ? result.Reviews[i] : "";
             var card = new Card
             {
-                Width = 210,
+                Grow = 1,
+                Height = 210,
                 Spacing = Theme.Space(1),
                 Alpha = 0,
                 Children =
