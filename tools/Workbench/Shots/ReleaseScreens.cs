@@ -24,6 +24,25 @@ internal static class ReleaseScreens
         flow.Toggle(2);
     });
 
+    [Screen("release.show")]
+    private static Widget Show(ScreenContext c) => Build(c, flow =>
+    {
+        Data.SetBoolSetting("PresentationsUnlocked", true);
+        Data.SetBoolSetting("PresentationInfoShown", true);
+        Publish(flow, 0);
+        flow.Choose(1);
+    }, settle: 10);
+
+    [Screen("release.show.overview")]
+    private static Widget Overview(ScreenContext c) => Build(c, flow =>
+    {
+        Data.SetBoolSetting("PresentationsUnlocked", true);
+        Data.SetBoolSetting("PresentationInfoShown", true);
+        Publish(flow, 0);
+        flow.Choose(1);
+        flow.SlideTap();
+    }, settle: 10);
+
     [Screen("release.copies")]
     private static Widget Copies(ScreenContext c) => Build(c, flow =>
     {
@@ -107,6 +126,7 @@ internal static class ReleaseScreens
     private static void Fill(bool ru)
     {
         Data.SetLong("Balance", 12_345_678);
+        Data.SetString("CompanyName", ru ? "Северный Ветер" : "Northwind Labs");
         string[] names = ru ? ["Кестрел Q4", "Вихрь 600", "Стриж Мини"] : ["Kestrel Q4", "Vortex 600", "Swift Mini"];
         (int Kind, int Price, int Cost, int Rate)[] products = [(0, 160, 87, 400), (1, 420, 214, 610), (7, 980, 520, 1_250)];
         Data.SetInt("Developments", products.Length);
@@ -121,6 +141,8 @@ internal static class ReleaseScreens
             Data.SetInt(key + "Price0", price);
             Data.SetInt(key + "ProductionCost0", cost);
             Data.SetInt(key + "TechnologyRate0", rate);
+            Data.SetIntArray(key + "Values0", [.. Enumerable.Range(0, Kestrune.Foundation.Tables.Variables.ComponentKeys(kind).Length).Select(i => (i * 3) % 4)]);
+            Data.SetInt(key + "HeatRelease0", 65);
         }
     }
 
@@ -142,7 +164,9 @@ internal static class ReleaseScreens
 
         protected override IEnumerable<float> Load()
         {
-            Flow = Add(new Presentation(CharacteristicDatabase.FromRecords([])));
+            var db = new CharacteristicDatabase(CharacteristicDatabase.FolderReader(Content.Folder ?? throw new InvalidOperationException("No content folder.")), _ => { });
+            db.InitializeComponentsDatabase(false);
+            Flow = Add(new Presentation(db));
             yield break;
         }
     }

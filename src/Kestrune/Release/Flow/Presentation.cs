@@ -14,6 +14,9 @@ public enum FlowStage
     Closed,
     Selection,
     Choice,
+
+    /// <summary>The paid show: two slides for each chosen product in click order.</summary>
+    Show,
     Run,
 }
 
@@ -34,10 +37,12 @@ public sealed class Presentation : SceneObject
 
     private readonly List<int> selected = [];
     private readonly List<int> rows = [];
+    private readonly CharacteristicDatabase database;
     private bool paused;
 
     public Presentation(CharacteristicDatabase database)
     {
+        this.database = database;
         CopiesPanel = new CopiesPanel(database);
         CopiesPanel.Finished += EndFlow;
         CopiesPanel.Changed += () => Changed?.Invoke();
@@ -69,6 +74,18 @@ public sealed class Presentation : SceneObject
 
     /// <summary>The chosen presentation level.</summary>
     public int Level { get; private set; }
+
+    /// <summary>The product on the show's slides, an index into <see cref="SelectedComponents"/>.</summary>
+    public int PresentationId { get; private set; }
+
+    /// <summary>The show's overview slide is up (else its highlight slide).</summary>
+    public bool OnOverview { get; private set; }
+
+    /// <summary>The slide texts of the product on the show.</summary>
+    public Highlights? Slides { get; private set; }
+
+    /// <summary>The development number on the show.</summary>
+    public int ShownDevelopment => selected.Count > PresentationId ? selected[PresentationId] : -1;
 
     private static bool PresentationsUnlocked => Data.GetBoolSetting("PresentationsUnlocked", false);
 
@@ -159,7 +176,40 @@ public sealed class Presentation : SceneObject
             return;
         }
 
+        if (!Data.GetBoolSetting("PresentationInfoShown", false))
+        {
+            Data.SetBoolSetting("PresentationInfoShown", true);
+            ReleaseHooks.ShowPresentationInfo();
+        }
+
         Stage = FlowStage.Choice;
+        Changed?.Invoke();
+    }
+
+    /// <summary>A tap on a slide that has finished: the overview, the next product's highlights, or publishing.</summary>
+    public void SlideTap()
+    {
+        if (Stage != FlowStage.Show)
+        {
+            return;
+        }
+
+        if (!OnOverview)
+        {
+            OnOverview = true;
+        }
+        else if (PresentationId + 1 < selected.Count)
+        {
+            PresentationId++;
+            OnOverview = false;
+            FillSlides();
+        }
+        else
+        {
+            Publish();
+            return;
+        }
+
         Changed?.Invoke();
     }
 
@@ -204,14 +254,20 @@ public sealed class Presentation : SceneObject
 
         ReleaseHooks.AddXp(level * 10);
         Level = level;
-        if (level > 0)
+        if (level == 0)
         {
-            ReleaseHooks.AddPlayerPresentationNew(
-                [.. selected.Select(d => new DevelopmentEntry(d).Office)],
-                [.. selected.Select(d => new DevelopmentEntry(d).Component)]);
+            Publish();
+            return true;
         }
 
-        Publish();
+        ReleaseHooks.AddPlayerPresentationNew(
+            [.. selected.Select(d => new DevelopmentEntry(d).Office)],
+            [.. selected.Select(d => new DevelopmentEntry(d).Component)]);
+        Stage = FlowStage.Show;
+        PresentationId = 0;
+        OnOverview = false;
+        FillSlides();
+        Changed?.Invoke();
         return true;
     }
 
@@ -265,6 +321,21 @@ public sealed class Presentation : SceneObject
 
         Stage = FlowStage.Selection;
         Changed?.Invoke();
+    }
+
+    private void FillSlides()
+    {
+        var entry = new DevelopmentEntry(selected[PresentationId]);
+        try
+        {
+            Slides = PresentationHighlights.Get(database, entry.Office, entry.Component);
+        }
+        catch (Exception e)
+        {
+            // The show goes on with the name alone rather than stopping the release.
+            CustomDebug.LogError("Release: the slides of development " + selected[PresentationId] + " could not be written: " + e);
+            Slides = new Highlights(["", ""], [.. Enumerable.Repeat("", 6)], [.. Enumerable.Repeat("", 6)]);
+        }
     }
 
     private void Publish()

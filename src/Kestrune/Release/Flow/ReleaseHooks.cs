@@ -44,6 +44,12 @@ public static class ReleaseHooks
     /// <summary>Gives level-track experience.</summary>
     public static Action<int> AddXp { get; set; } = xp => Absent("level track", "no " + xp + " experience given", 0);
 
+    /// <summary>A presentation phrase of the review resource, one of its variants; null leaves it out.</summary>
+    public static Func<string, string?> Phrase { get; set; } = key => Absent<string?>("review phrases", "the phrase " + key + " is left out", null);
+
+    /// <summary>Opens the tutorial's one-time presentation info panel.</summary>
+    public static Action ShowPresentationInfo { get; set; } = () => Absent("tutorial", "no presentation info shown", 0);
+
     /// <summary>Whether the guided tutorial runs.</summary>
     public static Func<bool> IsTraining { get; set; } = () => false;
 

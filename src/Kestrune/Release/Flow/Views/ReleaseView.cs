@@ -1,4 +1,5 @@
 using Kestrune.Foundation.Ui;
+using Kestrune.Platform.Animation;
 using Kestrune.Platform.Widgets;
 
 namespace Kestrune.Release.Flow.Views;
@@ -11,6 +12,7 @@ public sealed class ReleaseView : Widget
 {
     private readonly Presentation flow;
     private ModalPanel? panel;
+    private ShowView? show;
     private CopiesView? copies;
     private string stage = "";
 
@@ -28,7 +30,7 @@ public sealed class ReleaseView : Widget
     private void Sync()
     {
         var run = flow.CopiesPanel;
-        var now = flow.Stage == FlowStage.Run ? "run." + run.Stage + "." + run.RateId : flow.Stage + "." + flow.SelectedComponents.Count + "." + flow.Rows.Count + "." + string.Join(",", flow.SelectedComponents);
+        var now = flow.Stage == FlowStage.Show ? "show." + flow.PresentationId + "." + flow.OnOverview : flow.Stage == FlowStage.Run ? "run." + run.Stage + "." + run.RateId : flow.Stage + "." + flow.SelectedComponents.Count + "." + flow.Rows.Count + "." + string.Join(",", flow.SelectedComponents);
         if (now == stage)
         {
             copies?.Refresh();
@@ -43,7 +45,22 @@ public sealed class ReleaseView : Widget
             old.Close();
         }
 
+        if (show != null)
+        {
+            var slide = show;
+            slide.FadeTo(0, Theme.FadeSeconds).Then(() => Children.Remove(slide));
+            show = null;
+        }
+
         copies = null;
+        if (flow.Stage == FlowStage.Show)
+        {
+            panel = null;
+            show = new ShowView(flow);
+            Children.Add(show);
+            return;
+        }
+
         panel = Build();
         if (panel != null)
         {
