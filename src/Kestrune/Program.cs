@@ -1,7 +1,18 @@
+using Kestrune.Foundation;
+using Kestrune.Foundation.Scenes;
+using Kestrune.Foundation.Store;
+using Kestrune.Foundation.Text;
 using Kestrune.Foundation.Ui;
+using Kestrune.Foundation.Ui.FrameCounter;
+using Kestrune.Foundation.Ui.Music;
+using Kestrune.Platform.Audio;
 using Kestrune.Platform.Hosting;
+using Kestrune.Platform.Services;
+using Kestrune.Platform.Storage;
 using Kestrune.Platform.Text;
 using Kestrune.Scenes;
+using Kestrune.Startup.Menu;
+using Kestrune.Startup.Splash;
 
 namespace Kestrune;
 
@@ -12,8 +23,41 @@ public static class Program
         Fonts.Folder = FindContent("Fonts");
         Theme.Apply();
         using var host = new WindowHost(Random.Shared.Next());
-        host.Engine.Error += ex => Console.Error.WriteLine($"A handler failed and the game went on: {ex}");
-        return host.Run(() => new BootScene());
+        var engine = host.Engine;
+        engine.Error += ex => CustomDebug.LogError(ex);
+
+        InstalledServices services;
+        try
+        {
+            services = ServiceSetup.Start(engine);
+        }
+        catch (StorageException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+
+        foreach (var notice in services.Notices)
+        {
+            Console.Error.WriteLine(notice);
+        }
+
+        AudioSystem.Start(engine);
+        engine.AddPersistent(new StoreObject(new SaveStore(services.Preferences, services.Data)));
+        LanguageController.Current = new LanguageTable(new LanguageHooks { LanguageSetting = () => Data.Language });
+        LanguageController.UpdateLanguage();
+        BlurController.CheckBlurDisable();
+        MusicController.Ensure(engine);
+        ShowFps.Ensure(engine);
+
+        var scenes = engine.AddPersistent(new SceneController());
+        InitializationScene.Register(scenes);
+        MenuScene.Register(scenes);
+        MenuScene.Connect = StartupConnection.ConnectMenu;
+        StartupConnection.Window = host;
+        CustomMath.NumberSeparatorSetting = () => Data.Inited ? Data.GetStringSetting("number_separator", CustomMath.DefaultNumberSeparator) : CustomMath.DefaultNumberSeparator;
+        scenes.Register(SceneController.MainScene, () => new MainScene());
+        return host.Run(() => new InitializationScene());
     }
 
     /// <summary>

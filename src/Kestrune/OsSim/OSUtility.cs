@@ -51,6 +51,16 @@ public static class OSUtility
         ];
     }
 
+    /// <summary>
+    /// The price an operating system of <paramref name="technologyRate"/> is worth against the best OS technology
+    /// rate <paramref name="osMaxTechRate"/> (0 counts as 1): at most 250, and 1 below 2.
+    /// </summary>
+    public static int GetOSRecommendedPrice(int technologyRate, int osMaxTechRate)
+    {
+        var p = (long)(technologyRate / 40) + (long)Math.Clamp((float)technologyRate / Math.Max(osMaxTechRate, 1) * 40, 0f, 1e9f);
+        return p < 2 ? 1 : (int)Math.Min(p, 250);
+    }
+
     private static int Need(float v, float cap) => (int)Math.Clamp(v, 0, cap);
 
     // Characteristics 0 to 15 each have their own weight; the twelve apps from 16 on share the last one.

@@ -1,3 +1,5 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
 using System.Text.Json.Serialization;
 using Kestrune.Foundation.Store;
 
@@ -64,5 +66,14 @@ public partial class News
 
         /// <summary>A copy of the added values (for a graphics card, entry 0 is its price without cooling).</summary>
         public int[] AddValues() => (int[])AddValuesArr.Value.Clone();
+
+        /// <summary>The record's stored JSON text.</summary>
+        public override string ToString() => JsonSerializer.Serialize(this, TextOptions);
+
+        private static readonly JsonSerializerOptions TextOptions = new()
+        {
+            NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+            Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        };
     }
 }

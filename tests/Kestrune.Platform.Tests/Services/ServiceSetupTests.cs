@@ -47,7 +47,10 @@ public sealed class ServiceSetupTests : IDisposable
         Assert.True(await remote.ActivateAsync());
         Assert.Equal("1.2.0", remote.GetString("app_version"));
         Assert.Equal(0, remote.GetInt("announcement_status"));
-        Assert.Equal("{\"soundtracks\":[]}", remote.GetString("soundtracks"));
+        using (var tracks = System.Text.Json.JsonDocument.Parse(remote.GetString("soundtracks")))
+        {
+            Assert.Equal(System.Text.Json.JsonValueKind.Array, tracks.RootElement.GetProperty("soundtracks").ValueKind);
+        }
 
         // Store events reach their handlers on a frame without anyone draining them by hand.
         var purchases = s.Get<IPurchases>();

@@ -198,6 +198,28 @@ public sealed class SaveSlotList(SaveStore store, Initialization initialization,
         });
     }
 
+    /// <summary>
+    /// The company name and logo of slot <paramref name="id"/>, which the summary does not hold: from the slot in
+    /// memory when it is current, else from its stored text. An unreadable slot shows no name and logo 0.
+    /// </summary>
+    public SlotLooks Looks(int id)
+    {
+        var slot = id == store.SaveId ? store.Slot : null;
+        if (slot is null && store.ReadEntry(StoreEntries.Slot(id)) is { } text && StoreJson.TryReadSave(text, out var read, out _))
+        {
+            slot = read;
+        }
+
+        if (slot is null)
+        {
+            return new SlotLooks("", 0, null);
+        }
+
+        var looks = new StoreSlot(slot);
+        var logo = looks.LogoId >= 0 && looks.LogoId < initialization.LogoCount ? looks.LogoId : 0;
+        return new SlotLooks(slot.GetString("CompanyName", ""), logo, looks.LogoFromGallery ? StoreEntries.Logo(id) : null);
+    }
+
     /// <summary>Closes an open edit as a confirm does; a blank name gives way to the stored one.</summary>
     public void CloseEdit()
     {

@@ -12,3 +12,6 @@ public sealed record SlotRow(int Id, string Date, string Balance, int GameMode, 
     /// <summary>The game-mode icon to show; a negative mode shows the first.</summary>
     public int ModeIcon => Math.Max(GameMode, 0);
 }
+
+/// <summary>What a row shows of the slot itself: the company name, the built-in logo, and its own logo file or null.</summary>
+public sealed record SlotLooks(string CompanyName, int LogoId, string? LogoFile);

@@ -1,0 +1,67 @@
+using Kestrune.Foundation;
+using Kestrune.Foundation.Navigation;
+using Kestrune.Foundation.Scenes;
+using Kestrune.Foundation.Store;
+using Kestrune.Foundation.Ui;
+using Kestrune.Foundation.Ui.FrameCounter;
+using Kestrune.Foundation.Ui.Music;
+using Kestrune.Platform.Hosting;
+using Kestrune.Platform.Services.Device;
+using Kestrune.Startup;
+using Kestrune.Startup.Settings;
+using Kestrune.Startup.Views;
+
+namespace Kestrune.Scenes;
+
+/// <summary>
+/// What the start-up screens do in the running program: which scene a choice loads, which database a new game
+/// reads, how quitting goes, and the effect of each option that acts at once.
+/// </summary>
+public static class StartupConnection
+{
+    /// <summary>The window, for the full-screen option; null in the headless host.</summary>
+    public static WindowHost? Window { get; set; }
+
+    /// <summary>Connects the menu's buttons to the set-up, slot list and settings screens on the menu's layer.</summary>
+    public static void ConnectMenu(Platform.Widgets.Widget layer, Engine engine)
+    {
+        var hooks = new StartupHooks(message => CustomDebug.Log(message))
+        {
+            LoadScene = name => SceneController.LoadScene(name),
+            LoadDatabase = Data.InitializeComponentsDatabase,
+            Quit = () => SceneController.Instance?.Quit(),
+        };
+        var picker = engine.Services.TryGet<IPicturePicker>() ?? new FixedPicturePicker(PictureChoice.Unavailable("no picture picker"));
+        MenuConnection.Connect(layer, engine, Data.Store, hooks, Options(engine), picker);
+    }
+
+    /// <summary>The options whose effect is more than the stored value that the game reads where it uses it.</summary>
+    public static OptionHooks Options(Engine engine)
+    {
+        var hooks = new OptionHooks(message => CustomDebug.Log(message));
+        void FrameCounter(OptionChoice _) => ShowFps.Ensure(engine).UpdateFPS();
+        hooks.Set("Fps", FrameCounter);
+        hooks.Set("ShowFps", FrameCounter);
+        hooks.Set("count_average_fps", FrameCounter);
+        hooks.Set("FullScreen", choice =>
+        {
+            if (Window != null)
+            {
+                Window.IsFullScreen = choice.Value != 0;
+            }
+        });
+        hooks.Set("disable_blur", _ => BlurController.CheckBlurDisable());
+        hooks.Set("Music", _ => MusicController.Instance?.UpdateMusicSwitch());
+        hooks.Set("MusicVolume", _ =>
+        {
+            MusicController.Instance?.UpdateVolume();
+            AudioController.Instance?.UpdateMusic();
+        });
+        hooks.Set("SoundsVolume", _ => AudioController.Instance?.UpdateSounds());
+        void Navigation(OptionChoice _) => InputController.Instance?.UpdateKeypadNavigationState();
+        hooks.Set("keypad_navigation", Navigation);
+        hooks.Set("select_on_hover", Navigation);
+        hooks.Set("selection_sound", Navigation);
+        return hooks;
+    }
+}

@@ -1,0 +1,76 @@
+using Kestrune.Foundation;
+using Kestrune.Foundation.Store;
+using Kestrune.Foundation.Text;
+using Kestrune.Platform.Services;
+using Kestrune.Platform.Services.Games;
+using Kestrune.Platform.Services.Web;
+
+namespace Kestrune.Startup.Splash;
+
+/// <summary>
+/// The silent sign-in at start and the reading of the cloud saved game, reported through
+/// <see cref="CloudConnection"/>. A service that never answers is abandoned by the splash at its limit; the scene's
+/// lifetime then cancels the request.
+/// </summary>
+public static class SplashSignIn
+{
+    public const string SavedGameName = "game_data";
+
+    /// <summary>Signs in and hands the cloud saved game to the store; the outcome lands in <see cref="CloudConnection"/>.</summary>
+    public static async Task RunAsync(IGamesService games, IReachability? network, Func<byte[], bool> adopt, CancellationToken cancel)
+    {
+        CloudConnection.Begin(T("cloud_signing_in"));
+        if (network is { IsReachable: false })
+        {
+            CloudConnection.Cancel(T("cloud_no_network"));
+            return;
+        }
+
+        try
+        {
+            var result = await games.SignInAsync(interactive: false, cancel).ConfigureAwait(true);
+            switch (result.Status)
+            {
+                case SignInStatus.Failed:
+                    CloudConnection.Fail(T("cloud_sign_in_failed") + " (" + result.StatusName + ")");
+                    return;
+                case SignInStatus.Canceled:
+                    CloudConnection.Cancel(T("cloud_sign_in_canceled"));
+                    return;
+            }
+
+            CloudConnection.Status = T("cloud_loading");
+            var info = await games.OpenSavedGameAsync(SavedGameName, cancel).ConfigureAwait(true);
+            if (!info.Exists)
+            {
+                CloudConnection.Cancel(T("cloud_no_saved_game"));
+                return;
+            }
+
+            var bytes = await games.ReadSavedGameAsync(SavedGameName, cancel).ConfigureAwait(true);
+            if (adopt(bytes))
+            {
+                CloudConnection.Succeed(T("cloud_loaded"));
+            }
+            else
+            {
+                CloudConnection.Cancel(T("cloud_local_is_newer"));
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            // The splash has gone on without the answer; nothing waits for the flags any more.
+            CloudConnection.Cancel(T("cloud_sign_in_canceled"));
+        }
+        catch (ServiceException ex)
+        {
+            CustomDebug.Log("Cloud sign-in at start failed: " + ex.Message);
+            CloudConnection.Fail(T("cloud_sign_in_failed") + " (" + ex.Status + ")");
+        }
+    }
+
+    /// <summary>The store's own adoption rules decide whether the cloud copy replaces the local data.</summary>
+    public static bool AdoptIntoStore(byte[] bytes) => Data.IsAttached && Data.LoadFromCloud(bytes);
+
+    private static string T(string key) => LanguageController.GetCapString(key);
+}

@@ -1,0 +1,215 @@
+using Kestrune.Foundation.Desktop;
+using Kestrune.Foundation.Store;
+using Kestrune.Foundation.Ui;
+using Kestrune.Platform.Widgets;
+
+namespace Kestrune.Tests.Foundation.Desktop;
+
+[Collection("DataFacade")]
+public class AppWindowTests
+{
+    [Fact]
+    public void A_tap_on_the_icon_opens_the_app_with_one_pause_and_its_close_button_restores_the_speed()
+    {
+        using var rig = new DesktopRig();
+        DesktopRig.Install(0, 1);
+        var design = new StandInApp(0);
+        var desk = rig.Start(design, new StandInApp(1));
+        Assert.Same(design, AppsManager.Get<StandInApp>());
+        Assert.Same(design, AppsManager.Of(0));
+        rig.Host.Click("speed.1");
+        Assert.Equal(1, Kestrune.Foundation.Clock.TimeController.TactSpeed);
+
+        rig.Host.Click("taskbar.0");
+        Assert.True(desk.appOpened);
+        Assert.Equal(0, desk.openedApp);
+        Assert.Equal(1, design.Opens);
+        Assert.Equal(1, rig.Clock.PanelCount);
+        Assert.Equal(0, Kestrune.Foundation.Clock.TimeController.TactSpeed);
+
+        // The window covers the taskbar: its icons cannot be pressed.
+        rig.Host.Run(0.6f);
+        Assert.Throws<InvalidOperationException>(() => rig.Host.Click("taskbar.1"));
+
+        // Opening the window already shown stacks nothing and takes no second pause.
+        desk.OpenApp(0);
+        desk.OpenMarketApp(0);
+        Assert.Equal(-1, desk.Windows.OpenAppOnClose);
+        Assert.Equal(1, rig.Clock.PanelCount);
+        Assert.Equal(1, design.Opens);
+
+        rig.Host.Click("app.0.close");
+        Assert.False(desk.appOpened);
+        Assert.Equal(1, design.Closes);
+        Assert.Equal(0, rig.Clock.PanelCount);
+        Assert.Equal(1, Kestrune.Foundation.Clock.TimeController.TactSpeed);
+        rig.Host.Run(0.6f);
+        Assert.False(design.Window.Visible);
+        rig.Host.Click("taskbar.1");
+        Assert.Equal(1, desk.openedApp);
+        Assert.Empty(rig.Errors);
+    }
+
+    [Fact]
+    public void Closing_with_no_window_open_changes_nothing()
+    {
+        using var rig = new DesktopRig();
+        DesktopRig.Install(0);
+        var app = new StandInApp(0);
+        var desk = rig.Start(app);
+        rig.Clock.TimeScaleButton(2);
+        desk.CloseApp();
+        Assert.Equal(0f, desk.Windows.AppDelay);
+        Assert.Equal(0, app.Closes);
+        Assert.Equal(0, rig.Clock.PanelCount);
+        Assert.Equal(2, Kestrune.Foundation.Clock.TimeController.TactSpeed);
+
+        // So an open straight after is not refused by a guard the empty close would have set.
+        desk.OpenApp(0);
+        Assert.True(desk.appOpened);
+    }
+
+    [Fact]
+    public void A_second_app_stacks_over_the_first_and_closing_returns_to_it_then_to_the_desktop()
+    {
+        using var rig = new DesktopRig();
+        DesktopRig.Install(0, 1, 2);
+        var (a, b, c) = (new StandInApp(0), new StandInApp(1), new StandInApp(2));
+        var desk = rig.Start(a, b, c);
+        rig.Clock.TimeScaleButton(1);
+        desk.OpenApp(0);
+        rig.Host.Run(0.6f);
+        desk.OpenApp(1);
+        Assert.Equal(0, desk.Windows.OpenAppOnClose);
+        Assert.Equal(2, rig.Clock.PanelCount);
+        rig.Host.Run(0.6f);
+
+        // A third window while one is remembered is ignored.
+        desk.OpenApp(2);
+        Assert.Equal(0, c.Opens);
+
+        desk.CloseApp();
+        Assert.Equal(0, desk.openedApp);
+        Assert.True(desk.appOpened);
+        Assert.Equal(1, rig.Clock.PanelCount);
+        rig.Host.Run(0.7f);
+        Assert.False(b.Window.Visible);
+        Assert.True(a.Window.Visible);
+
+        desk.CloseApp();
+        Assert.False(desk.appOpened);
+        Assert.Equal(0, rig.Clock.PanelCount);
+        Assert.Equal(1, Kestrune.Foundation.Clock.TimeController.TactSpeed);
+    }
+
+    [Fact]
+    public void With_the_animation_off_an_open_during_another_black_transition_waits_its_turn()
+    {
+        using var rig = new DesktopRig();
+        DesktopRig.Install(0);
+        Data.SetBoolSetting("disable_app_open_animation", true);
+        var app = new StandInApp(0);
+        var desk = rig.Start(app);
+        var other = new Widget { Visible = false };
+        rig.Host.Engine.SceneLayer.Children.Add(other);
+        Assert.True(Animations.Instance!.OpenBlack(other));
+
+        desk.OpenApp(0);
+        Assert.True(desk.appOpened);
+        rig.Host.Run(1.2f);
+        Assert.True(app.Window.Visible);
+        Assert.False(desk.View.Taskbar.Visible);
+
+        desk.CloseApp();
+        rig.Host.Run(0.2f);
+        Animations.Instance.OpenBlack(other);
+        rig.Host.Run(1.2f);
+        Assert.False(app.Window.Visible);
+        Assert.True(desk.View.Taskbar.Visible);
+    }
+
+    [Fact]
+    public void Pressing_open_and_close_every_frame_ends_on_a_usable_desktop_at_the_former_speed()
+    {
+        using var rig = new DesktopRig();
+        DesktopRig.Install(0, 1);
+        var desk = rig.Start(new StandInApp(0), new StandInApp(1));
+        rig.Clock.TimeScaleButton(2);
+        for (var i = 0; i < 600; i++)
+        {
+            if (i % 2 == 0)
+            {
+                desk.OpenApp(i % 4 == 0 ? 0 : 1);
+            }
+            else
+            {
+                desk.CloseApp();
+            }
+
+            rig.Host.Step();
+        }
+
+        while (desk.appOpened)
+        {
+            rig.Host.Run(0.6f);
+            desk.CloseApp();
+        }
+
+        rig.Host.Run(1.5f);
+        Assert.Equal(0, rig.Clock.PanelCount);
+        Assert.Equal(2, Kestrune.Foundation.Clock.TimeController.TactSpeed);
+        rig.Host.Click("taskbar.1");
+        Assert.True(desk.appOpened);
+        Assert.Empty(rig.Errors);
+    }
+
+    [Fact]
+    public void A_long_hold_shows_nothing_but_opens_nothing_and_the_add_apps_panel_installs_an_app()
+    {
+        using var rig = new DesktopRig();
+        DesktopRig.Install(0);
+        Data.SetBoolSetting(DesktopKeys.AppUnlocked(3), true);
+        var desk = rig.Start(new StandInApp(0), new StandInApp(3));
+        desk.AppPointerDown(0);
+        rig.Host.Run(0.4f);
+        desk.AppPointerUp(0);
+        Assert.False(desk.appOpened);
+
+        rig.Host.Click("taskbar.add");
+        rig.Host.Run(0.4f);
+        rig.Host.Click("add-apps.install.3");
+        Assert.True(Data.GetBoolSetting(DesktopKeys.AppAdded(3), false));
+        rig.Host.Click("taskbar.add");
+        rig.Host.Run(0.5f);
+        rig.Host.Click("taskbar.3");
+        Assert.Equal(3, desk.openedApp);
+    }
+
+    [Fact]
+    public void Dragging_the_grip_down_closes_the_taskbar_and_the_side_panels_reach_lower_and_up_opens_it()
+    {
+        using var rig = new DesktopRig();
+        DesktopRig.Install(0);
+        var desk = rig.Start(new StandInApp(0));
+        var grip = desk.Taskbar.Grip!;
+        var from = rig.Host.CentreOf("taskbar.grip");
+        rig.Host.Drag(from, new SkiaSharp.SKPoint(from.X, from.Y + 100));
+        rig.Host.Run(0.4f);
+        Assert.False(grip.Opened);
+        Assert.Equal(TaskbarDrag.ClosedOffset, desk.Taskbar.Offset.Y);
+        Assert.Equal(TaskbarDrag.ClosedBottom, desk.View.Left.Margin.Bottom);
+
+        from = rig.Host.CentreOf("taskbar.grip");
+        rig.Host.Drag(from, new SkiaSharp.SKPoint(from.X, from.Y - 40));
+        rig.Host.Run(0.4f);
+        Assert.False(grip.Opened);
+        from = rig.Host.CentreOf("taskbar.grip");
+        rig.Host.Drag(from, new SkiaSharp.SKPoint(from.X, from.Y - 100));
+        rig.Host.Run(0.4f);
+        Assert.True(grip.Opened);
+        Assert.Equal(0, desk.Taskbar.Offset.Y);
+        Assert.Equal(TaskbarDrag.OpenBottom, desk.View.Right.Margin.Bottom);
+        rig.Host.Click("taskbar.0");
+        Assert.True(desk.appOpened);
+    }
+}
