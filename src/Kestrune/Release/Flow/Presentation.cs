@@ -271,7 +271,11 @@ public sealed class Presentation : SceneObject
         return true;
     }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        ReleaseHooks.Decoration = Engine.DecorationRandom;
+    }
 
     protected override void Update(float delta)
     {

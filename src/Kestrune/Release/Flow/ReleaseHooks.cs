@@ -1,6 +1,9 @@
 using Kestrune.Foundation;
 using Kestrune.Foundation.Store;
 using Kestrune.Foundation.Tables;
+using Kestrune.Release.Benchmarks;
+using Kestrune.Release.Ratings;
+using Kestrune.Release.Reviews;
 
 namespace Kestrune.Release.Flow;
 
@@ -13,21 +16,29 @@ public readonly record struct BenchmarkResult(int Score, int Best, int Rank);
 /// <summary>
 /// The release flow's calls into the parts beside it: the rating model and critics, the benchmark lists, the
 /// desktop's development rows and sales list, the news feed and the level track. The rating and benchmark defaults
-/// write to the log that they are absent and give nothing, so no rating is ever made up; the desktop defaults keep
-/// the lists in the save slot.
+/// use the scene's rating model and benchmark lists; without them they write to the log that they are absent and
+/// give nothing, so no rating is ever made up. The desktop defaults keep the lists in the save slot.
 /// </summary>
 public static class ReleaseHooks
 {
-    /// <summary>Rates the player's product (kind, index) and records its analysis; null when no rating is possible.</summary>
-    public static Func<int, int, RatingResult?> GetRating { get; set; } = (kind, n) =>
-        Absent<RatingResult?>("rating model", "product " + kind + "/" + n + " was not rated", null);
+    /// <summary>Where names and phrases are drawn from (the engine's decoration source, set by the flow).</summary>
+    public static Random Decoration { get; set; } = new();
+
+    /// <summary>
+    /// Rates the player's product (kind, index) and records its analysis, through the scene's rating model; null when
+    /// no rating is possible.
+    /// </summary>
+    public static Func<int, int, RatingResult?> GetRating { get; set; } = (kind, n) => Rating.Instance is { } rating
+        ? From(rating.GetRating(kind, n))
+        : Absent<RatingResult?>("rating model", "product " + kind + "/" + n + " was not rated", null);
 
     /// <summary>A critic's name.</summary>
-    public static Func<string> GenerateNickname { get; set; } = () => Absent("critics' names", "a critic is shown without a name", "");
+    public static Func<string> GenerateNickname { get; set; } = () => Nicknames.GenerateNickname(Decoration);
 
     /// <summary>Enters the product (kind, index) into its benchmark list; null when no list stands.</summary>
-    public static Func<int, int, BenchmarkResult?> AddBenchmark { get; set; } = (kind, n) =>
-        Absent<BenchmarkResult?>("benchmark lists", "product " + kind + "/" + n + " has no score", null);
+    public static Func<int, int, BenchmarkResult?> AddBenchmark { get; set; } = (kind, n) => BenchmarksController.Instance is { } benchmarks
+        ? Enter(benchmarks, kind, n)
+        : Absent<BenchmarkResult?>("benchmark lists", "product " + kind + "/" + n + " has no score", null);
 
     /// <summary>Removes development entry d and its desktop row, shifting the entries above it down.</summary>
     public static Action<int> RemoveDevelopment { get; set; } = RemoveDevelopmentKeys;
@@ -45,7 +56,9 @@ public static class ReleaseHooks
     public static Action<int> AddXp { get; set; } = xp => Absent("level track", "no " + xp + " experience given", 0);
 
     /// <summary>A presentation phrase of the review resource, one of its variants; null leaves it out.</summary>
-    public static Func<string, string?> Phrase { get; set; } = key => Absent<string?>("review phrases", "the phrase " + key + " is left out", null);
+    public static Func<string, string?> Phrase { get; set; } = key => Rating.Instance is { } rating && rating.Phrases.HasKey(key)
+        ? rating.Phrases.GetCapString(key, Decoration)
+        : Absent<string?>("review phrases", "the phrase " + key + " is left out", null);
 
     /// <summary>Opens the tutorial's one-time presentation info panel.</summary>
     public static Action ShowPresentationInfo { get; set; } = () => Absent("tutorial", "no presentation info shown", 0);
@@ -107,6 +120,17 @@ public static class ReleaseHooks
         Data.SetInt("SellingOffice" + count, kind);
         Data.SetInt("SellingId" + count, n);
         Data.SetInt("Sellings", count + 1);
+    }
+
+    private static RatingResult From(RatingOutcome o) => new(o.Rating, o.CriticRatings, o.Reviews, o.Report ?? "");
+
+    // The rank is the entry's place in its kind's list, counted after the entry went in.
+    private static BenchmarkResult Enter(BenchmarksController benchmarks, int kind, int n)
+    {
+        var (score, entry) = benchmarks.AddPlayerBenchmarkProduct(kind, n, Data.GetIntArray(Variables.OfficeKeys[kind] + "Values" + n));
+        var list = benchmarks.GetBenchmarksList(kind);
+        var rank = Array.FindIndex(list, e => ReferenceEquals(e, entry));
+        return new BenchmarkResult(score, list.Length > 0 ? list[0].Score : score, (rank < 0 ? Array.IndexOf(list, entry) : rank) + 1);
     }
 
     private static T Absent<T>(string part, string what, T result)

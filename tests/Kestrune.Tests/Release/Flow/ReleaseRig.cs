@@ -17,6 +17,10 @@ namespace Kestrune.Tests.Release.Flow;
 /// </summary>
 internal sealed class ReleaseRig : IDisposable
 {
+    private readonly Func<int, int, RatingResult?> rating = ReleaseHooks.GetRating;
+    private readonly Func<int, int, BenchmarkResult?> benchmark = ReleaseHooks.AddBenchmark;
+    private readonly Func<string> nickname = ReleaseHooks.GenerateNickname;
+
     public ReleaseRig(long balance = 1_000_000)
     {
         Clock = new ClockRig(slot =>
@@ -79,8 +83,9 @@ internal sealed class ReleaseRig : IDisposable
 
     public void Dispose()
     {
-        ReleaseHooks.GetRating = (_, _) => null;
-        ReleaseHooks.AddBenchmark = (_, _) => null;
+        ReleaseHooks.GetRating = rating;
+        ReleaseHooks.AddBenchmark = benchmark;
+        ReleaseHooks.GenerateNickname = nickname;
         Clock.Dispose();
     }
 
