@@ -1,0 +1,195 @@
+using Kestrune.Foundation.Store;
+using Kestrune.Foundation.Text;
+using Kestrune.Foundation.Ui;
+using Kestrune.Platform.Hosting;
+using Kestrune.Platform.Scenes;
+using Kestrune.Platform.Storage;
+using Kestrune.Platform.Widgets;
+using Kestrune.Release.Flow;
+using Kestrune.Release.Flow.Views;
+
+namespace Kestrune.Workbench.Shots;
+
+/// <summary>
+/// The release flow's panels over a slot in memory with three finished developments: the selection, the production
+/// run (sliders and exact numbers), the reviews, a reveal whose rating could not be made, and the benchmarks.
+/// </summary>
+internal static class ReleaseScreens
+{
+    [Screen("release.selection")]
+    private static Widget Selection(ScreenContext c) => Build(c, flow =>
+    {
+        flow.ReleaseComponent();
+        flow.Toggle(0);
+        flow.Toggle(2);
+    });
+
+    [Screen("release.show")]
+    private static Widget Show(ScreenContext c) => Build(c, flow =>
+    {
+        Data.SetBoolSetting("PresentationsUnlocked", true);
+        Data.SetBoolSetting("PresentationInfoShown", true);
+        Publish(flow, 0);
+        flow.Choose(1);
+    }, settle: 10);
+
+    [Screen("release.show.overview")]
+    private static Widget Overview(ScreenContext c) => Build(c, flow =>
+    {
+        Data.SetBoolSetting("PresentationsUnlocked", true);
+        Data.SetBoolSetting("PresentationInfoShown", true);
+        Publish(flow, 0);
+        flow.Choose(1);
+        flow.SlideTap();
+    }, settle: 10);
+
+    [Screen("release.copies")]
+    private static Widget Copies(ScreenContext c) => Build(c, flow =>
+    {
+        Publish(flow, 0, 1, 2);
+        flow.CopiesPanel.SetSlider(0, 80);
+        flow.CopiesPanel.SetSlider(1, 40);
+    });
+
+    [Screen("release.copies.exact")]
+    private static Widget Exact(ScreenContext c) => Build(c, flow =>
+    {
+        Data.SetLong("Balance", 60_000_000);
+        Publish(flow, 0, 1);
+        flow.CopiesPanel.SetExactMode(true);
+        flow.CopiesPanel.Type(0, "75,208");
+        flow.CopiesPanel.Type(1, "99999999999999");
+    });
+
+    [Screen("release.reveal")]
+    private static Widget Reveal(ScreenContext c) => Build(c, flow =>
+    {
+        ReleaseHooks.GetRating = (_, _) => new RatingResult(7.4f, [7.5f, 8, 6.5f, 7.5f], Reviews(c.Language), "");
+        ReleaseHooks.GenerateNickname = Names(c.Language);
+        Publish(flow, 0);
+        flow.CopiesPanel.Confirm();
+    }, settle: 8);
+
+    [Screen("release.reveal.absent")]
+    private static Widget Absent(ScreenContext c) => Build(c, flow =>
+    {
+        ReleaseHooks.GetRating = (_, _) => null;
+        Publish(flow, 1);
+        flow.CopiesPanel.Confirm();
+    });
+
+    [Screen("release.benchmarks")]
+    private static Widget Benchmarks(ScreenContext c) => Build(c, flow =>
+    {
+        ReleaseHooks.GetRating = (_, _) => new RatingResult(6.2f, [6, 6.5f, 6, 6.3f], ["", "", "", ""], "");
+        ReleaseHooks.AddBenchmark = (kind, _) => new BenchmarkResult(2_298 + (kind * 700), 3_400, 2 + kind);
+        Publish(flow, 0, 1);
+        flow.CopiesPanel.Confirm();
+        flow.CopiesPanel.CloseRating();
+        flow.CopiesPanel.CloseRating();
+    }, settle: 8);
+
+    private static void Publish(Presentation flow, params int[] rows)
+    {
+        flow.ReleaseComponent();
+        foreach (var d in rows)
+        {
+            flow.Toggle(d);
+        }
+
+        flow.Continue();
+    }
+
+    private static Widget Build(ScreenContext context, Action<Presentation> drive, float settle = 0)
+    {
+        Theme.Apply();
+        var index = context.Language == "ru" ? LanguageTable.Russian : LanguageTable.English;
+        LanguageController.Current.Load(index, PackagedTexts.Read(LanguageFile.LanguagesResource(index)) ?? throw new InvalidOperationException("The language files are not packaged."));
+        var folder = DataFolder.Open(Path.Combine(Path.GetTempPath(), "kestrune-release-shots-" + Environment.ProcessId));
+        var store = new SaveStore(new MemoryPreferences(), folder);
+        store.Initialize();
+        Data.Attach(store);
+        Fill(context.Language == "ru");
+        ReleaseHooks.IsTraining = () => false;
+        var scene = new ShotScene();
+        context.Host.Start(() => scene);
+        context.Host.Step();
+        var flow = scene.Flow;
+        var view = new ReleaseView(flow);
+        var root = new Ground { Children = { view } };
+        context.Host.Engine.SceneLayer.Children.Add(root);
+        drive(flow);
+        context.Host.Run(settle);
+        return root;
+    }
+
+    private static void Fill(bool ru)
+    {
+        Data.SetLong("Balance", 12_345_678);
+        Data.SetString("CompanyName", ru ? "Северный Ветер" : "Northwind Labs");
+        string[] names = ru ? ["Кестрел Q4", "Вихрь 600", "Стриж Мини"] : ["Kestrel Q4", "Vortex 600", "Swift Mini"];
+        (int Kind, int Price, int Cost, int Rate)[] products = [(0, 160, 87, 400), (1, 420, 214, 610), (7, 980, 520, 1_250)];
+        Data.SetInt("Developments", products.Length);
+        for (var d = 0; d < products.Length; d++)
+        {
+            var (kind, price, cost, rate) = products[d];
+            var key = Kestrune.Foundation.Tables.Variables.OfficeKeys[kind];
+            Data.SetInt("DevelopmentOffice" + d, kind);
+            Data.SetInt("DevelopmentComponent" + d, 0);
+            Data.SetBool("DevelopmentFinished" + d, true);
+            Data.SetString(key + "Name0", names[d]);
+            Data.SetInt(key + "Price0", price);
+            Data.SetInt(key + "ProductionCost0", cost);
+            Data.SetInt(key + "TechnologyRate0", rate);
+            Data.SetIntArray(key + "Values0", [.. Enumerable.Range(0, Kestrune.Foundation.Tables.Variables.ComponentKeys(kind).Length).Select(i => (i * 3) % 4)]);
+            Data.SetInt(key + "HeatRelease0", 65);
+        }
+    }
+
+    private static string[] Reviews(string language) => language == "ru"
+        ? ["Быстрый и холодный — редкое сочетание за такие деньги.", "Хороший процессор, хотя разгонять его почти некуда.", "Ничего нового, но всё сделано аккуратно.", "Лучший выбор в своей цене этой осенью."]
+        : ["Fast and cool, a rare pair at this price.", "A good chip, though it leaves little room to overclock.", "Nothing new, but everything done with care.", "The best pick in its price range this autumn."];
+
+    private static Func<string> Names(string language)
+    {
+        string[] names = language == "ru" ? ["Тихий Байт", "Гига Лис", "Кремень", "Счётчик"] : ["QuietByte", "GigaFox", "Flint", "Tally"];
+        var i = 0;
+        return () => names[i++ % names.Length];
+    }
+
+    /// <summary>A scene that holds the flow, so that the flow ends with it.</summary>
+    private sealed class ShotScene() : Scene("MainScene")
+    {
+        public Presentation Flow { get; private set; } = null!;
+
+        protected override IEnumerable<float> Load()
+        {
+            var db = new CharacteristicDatabase(CharacteristicDatabase.FolderReader(Content.Folder ?? throw new InvalidOperationException("No content folder.")), _ => { });
+            db.InitializeComponentsDatabase(false);
+            Flow = Add(new Presentation(db));
+            yield break;
+        }
+    }
+
+    /// <summary>Preferences kept in memory, so a picture touches no real save.</summary>
+    private sealed class MemoryPreferences : IPreferenceStore
+    {
+        private readonly Dictionary<string, string> entries = new(StringComparer.Ordinal);
+
+        public IReadOnlyCollection<string> Keys => entries.Keys;
+
+        public bool HasKey(string key) => entries.ContainsKey(key);
+
+        public string GetString(string key) => entries.TryGetValue(key, out var v) ? v : "";
+
+        public void SetString(string key, string value) => entries[key] = value;
+
+        public void DeleteKey(string key) => entries.Remove(key);
+
+        public void DeleteAll() => entries.Clear();
+
+        public void Flush()
+        {
+        }
+    }
+}
