@@ -1,9 +1,11 @@
 using Kestrune.Design;
 using Kestrune.Economy;
+using Kestrune.Economy.Sales;
 using Kestrune.Economy.Staff;
 using Kestrune.Foundation.Clock;
 using Kestrune.Foundation.Desktop;
 using Kestrune.Foundation.Scenes;
+using Kestrune.Release.Flow;
 
 namespace Kestrune.Scenes;
 
@@ -31,6 +33,41 @@ internal static class GameHooks
         StaffHooks.ShowExpenses = (title, sum) => UIController.Instance?.ShowExpenses(title, sum);
         StaffHooks.UpdateResearchPoints = () => UIController.Instance?.UpdateResearchPoints();
         StaffHooks.DevelopmentFinished = id => UIController.Instance?.FinishDevelopment(id);
+
+        ReleaseHooks.RemoveDevelopment = id =>
+        {
+            if (UIController.Instance is { } desktop)
+            {
+                desktop.RemoveDevelopment(id);
+            }
+            else
+            {
+                ReleaseHooks.RemoveDevelopmentKeys(id);
+            }
+        };
+        ReleaseHooks.AddSelling = (key, n) =>
+        {
+            if (UIController.Instance is { } desktop)
+            {
+                desktop.AddSelling(key, n);
+            }
+            else
+            {
+                ReleaseHooks.AddSellingKeys(key, n);
+            }
+        };
+        ReleaseHooks.IsTraining = TimeController.IsTraining;
+        SalesHooks.RemoveSelling = id =>
+        {
+            if (UIController.Instance is { } desktop)
+            {
+                desktop.RemoveSelling(id);
+            }
+            else
+            {
+                SalesHooks.RemoveSellingKeys(id);
+            }
+        };
     }
 
     /// <summary>The design app's calls into money, the desktop and the tutorial.</summary>

@@ -1,5 +1,7 @@
+using Kestrune.Design.Views;
 using Kestrune.Economy;
 using Kestrune.Economy.Research;
+using Kestrune.Economy.Sales;
 using Kestrune.Economy.Staff;
 using Kestrune.Foundation;
 using Kestrune.Foundation.Clock;
@@ -18,6 +20,8 @@ using Kestrune.Progression.Achievements;
 using Kestrune.Progression.Daily;
 using Kestrune.Progression.LevelTrack;
 using Kestrune.Release.Benchmarks;
+using Kestrune.Release.Flow;
+using Kestrune.Release.Flow.Views;
 using Kestrune.Release.Ratings;
 using Kestrune.Rivals;
 
@@ -55,12 +59,23 @@ public sealed class MainScene : Scene
         ProgressionLinks.Connect(rating.Hooks);
         yield return 0.5f;
 
-        Add(new UIController());
+        var desktop = Add(new UIController());
         Add(new AppsManager());
+        var designHooks = GameHooks.ForDesign();
+        ProgressionLinks.Connect(designHooks);
+        var extra = Apps?.Invoke().ToList() ?? [];
+        if (!extra.OfType<App>().Any(a => a.AppID == AppCatalogue.Design))
+        {
+            Add(new DesignApp(database, designHooks));
+        }
+
+        var release = Add(new Presentation(database));
+        Ui.Children.Add(new ReleaseView(release));
+        desktop.Lists.ReleaseRequested = _ => release.ReleaseComponent();
         Add(new News(database, Engine.SimulationRandom, finance, new RivalMarket(rating, benchmarks), RivalCalendar.Load(name => PackagedTexts.Read(name) ?? "")));
         Add(new CompanyDay(clock, finance, database, Engine.SimulationRandom, Lifetime));
         Add(new Progress(Lifetime));
-        foreach (var app in Apps?.Invoke() ?? [])
+        foreach (var app in extra)
         {
             Add(app);
         }
@@ -83,6 +98,7 @@ public sealed class MainScene : Scene
             staff.Start();
             staff.Register(lifetime);
             new Learning(database).Start();
+            new DailySales(random).Register(lifetime);
         }
 
         protected override void Update(float delta)

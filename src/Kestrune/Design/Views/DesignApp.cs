@@ -1,0 +1,42 @@
+using Kestrune.Foundation.Desktop;
+using Kestrune.Foundation.Store;
+
+namespace Kestrune.Design.Views;
+
+/// <summary>
+/// The design app's window on the desktop: the design view over the scene's one <see cref="Creation"/>. Opening the
+/// window starts afresh on the name page, on the kind chosen last.
+/// </summary>
+public sealed class DesignApp : App
+{
+    private readonly CharacteristicDatabase data;
+    private readonly DesignHooks hooks;
+    private DesignAppView? view;
+
+    public DesignApp(CharacteristicDatabase data, DesignHooks hooks)
+        : base(AppCatalogue.Design)
+    {
+        this.data = data;
+        this.hooks = hooks;
+    }
+
+    /// <summary>The design in progress; set when the scene starts.</summary>
+    public Creation? Creation { get; private set; }
+
+    protected override void Start()
+    {
+        base.Start();
+        Creation = new Creation(data, hooks);
+        Creation.Start(Scene?.Lifetime ?? CancellationToken.None);
+        view = new DesignAppView(Creation, data) { Fill = true };
+        Body.Children.Add(view);
+    }
+
+    public override void Open()
+    {
+        Creation?.Open();
+        view?.ShowSection(-1);
+    }
+
+    public override void Close() { }
+}
