@@ -72,9 +72,33 @@ public sealed class MainScene : Scene
         var release = Add(new Presentation(database));
         Ui.Children.Add(new ReleaseView(release));
         desktop.Lists.ReleaseRequested = _ => release.ReleaseComponent();
-        Add(new News(database, Engine.SimulationRandom, finance, new RivalMarket(rating, benchmarks), RivalCalendar.Load(name => PackagedTexts.Read(name) ?? "")));
+        var news = Add(new News(database, Engine.SimulationRandom, finance, new RivalMarket(rating, benchmarks), RivalCalendar.Load(name => PackagedTexts.Read(name) ?? "")));
         Add(new CompanyDay(clock, finance, database, Engine.SimulationRandom, Lifetime));
         Add(new Progress(Lifetime));
+        var world = new GameWorld
+        {
+            Database = database,
+            Clock = clock,
+            Desktop = desktop,
+            Finance = finance,
+            Rating = rating,
+            Benchmarks = benchmarks,
+            Release = release,
+            News = news,
+            DesignHooks = designHooks,
+            Random = Engine.SimulationRandom,
+            Lifetime = Lifetime,
+        };
+        var replaced = extra.OfType<App>().Select(a => a.AppID).ToHashSet();
+        foreach (var type in GamePartAttribute.Types)
+        {
+            var part = (SceneObject)Activator.CreateInstance(type, world)!;
+            if (part is not App app || !replaced.Contains(app.AppID))
+            {
+                Add(part);
+            }
+        }
+
         foreach (var app in extra)
         {
             Add(app);
