@@ -12,6 +12,7 @@ using Kestrune.Platform.Storage;
 using Kestrune.Platform.Text;
 using Kestrune.Scenes;
 using Kestrune.Startup.Menu;
+using Kestrune.Startup.Soundtracks;
 using Kestrune.Startup.Splash;
 
 namespace Kestrune;
@@ -48,6 +49,8 @@ public static class Program
         LanguageController.UpdateLanguage();
         BlurController.CheckBlurDisable();
         MusicController.Ensure(engine);
+        GameContentLoader.Ensure(engine);
+        MenuActions.FirstLaunchRows = () => StartupConnection.FirstLaunchRows(engine);
         ShowFps.Ensure(engine);
 
         var scenes = engine.AddPersistent(new SceneController());

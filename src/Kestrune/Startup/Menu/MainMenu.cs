@@ -124,6 +124,7 @@ public sealed class MainMenu : SceneObject, INoticeView
         if (Engine.Services.TryGet<IRemoteConfig>() is { } remote)
         {
             var notices = new MenuNotices(remote, this, () => FirstOpen, () => Instance == this && !IsDestroyed);
+            notices.Activated += _ => Soundtracks.GameContentLoader.Instance?.FeedbackReceived();
             Remote = notices.RunAsync(Scene?.Lifetime ?? default);
         }
     }
