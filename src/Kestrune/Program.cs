@@ -8,12 +8,14 @@ using Kestrune.Foundation.Ui.Music;
 using Kestrune.Platform.Audio;
 using Kestrune.Platform.Hosting;
 using Kestrune.Platform.Services;
+using Kestrune.Platform.Services.Configuration;
 using Kestrune.Platform.Storage;
 using Kestrune.Platform.Text;
 using Kestrune.Scenes;
 using Kestrune.Startup.Menu;
 using Kestrune.Startup.Soundtracks;
 using Kestrune.Startup.Splash;
+using Kestrune.Tools.Console;
 
 namespace Kestrune;
 
@@ -52,6 +54,16 @@ public static class Program
         GameContentLoader.Ensure(engine);
         MenuActions.FirstLaunchRows = () => StartupConnection.FirstLaunchRows(engine);
         ShowFps.Ensure(engine);
+        if (DevellopingUtile.Allowed(engine.Services.TryGet<GameConfiguration>()))
+        {
+            engine.AddPersistent(new DevellopingUtile(new ConsoleHooks
+            {
+                SetFrameRate = rate => engine.TargetFrameRate = Math.Max(0, rate),
+                CheckDebug = CustomDebug.CheckDebug,
+                GoHome = () => SceneController.LoadScene(SceneController.SampleScene),
+                DataPath = () => Data.IsAttached ? Data.Store.Folder.Root : string.Empty,
+            }));
+        }
 
         var scenes = engine.AddPersistent(new SceneController());
         InitializationScene.Register(scenes);
