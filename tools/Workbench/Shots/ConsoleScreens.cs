@@ -28,3 +28,31 @@ internal static class ConsoleScreens
         return new Widget { Fill = true };
     }
 }
+
+/// <summary>The feedback form over the menu, fresh and after a send with no mail account.</summary>
+internal static class FeedbackScreens
+{
+    [Screen("tools.feedback")]
+    private static Widget Form(ScreenContext ctx) => Show(ctx, _ => { });
+
+    [Screen("tools.feedback.not-configured")]
+    private static Widget NotConfigured(ScreenContext ctx) => Show(ctx, f =>
+    {
+        f.View.MessageInput.Text = "The benchmark list stays empty after a release.";
+        f.View.ContactInfoInput.Text = "player@example.org";
+        f.SendClick();
+    });
+
+    private static Widget Show(ScreenContext ctx, Action<Kestrune.Tools.Feedback.Feedback> act)
+    {
+        MenuScreens.UseLanguage(ctx);
+        ShotStore.Attach();
+        ctx.Engine.SceneLayer.Children.Add(new MenuView(MenuKeys.RunningVersion, [LanguageTable.English, LanguageTable.Russian]));
+        var form = ctx.Engine.AddPersistent(new Kestrune.Tools.Feedback.Feedback(account: () => new Kestrune.Tools.Feedback.MailAccount("", 587, "", "", "")));
+        ctx.Host.Step();
+        form.Open();
+        act(form);
+        ctx.Host.Run(0.5f);
+        return new Widget { Fill = true };
+    }
+}

@@ -20,6 +20,8 @@ public sealed class MenuScene : Scene
 
     public NextGame.BravenorDevelopmentPanel News { get; private set; } = null!;
 
+    public Tools.Feedback.Feedback Feedback { get; private set; } = null!;
+
     /// <summary>Connects the menu's screens (set-up, slots, settings) at each menu start; set by the program.</summary>
     public static Action<Platform.Widgets.Widget, Platform.Hosting.Engine>? Connect { get; set; }
 
@@ -38,6 +40,8 @@ public sealed class MenuScene : Scene
         Menu = Add(new MainMenu(View));
         Menu.Relabel += Rebuild;
         News = Add(NewsPanel(View));
+        Feedback = Add(new Tools.Feedback.Feedback());
+        WireFeedback(View);
         Connect?.Invoke(Ui, Engine);
         yield break;
     }
@@ -55,7 +59,14 @@ public sealed class MenuScene : Scene
         Menu.Relabel += Rebuild;
         News.Destroy();
         News = Add(NewsPanel(View));
+        WireFeedback(View);
     }
+
+    private void WireFeedback(MenuView view) => view.InfoPanel.FeedbackButton.Clicked += () =>
+    {
+        view.InfoPanel.Close();
+        Feedback.Open();
+    };
 
     /// <summary>The news panel of the next game on a menu screen, its button and store pages wired.</summary>
     private NextGame.BravenorDevelopmentPanel NewsPanel(MenuView view)
