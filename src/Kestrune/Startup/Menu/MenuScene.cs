@@ -41,6 +41,7 @@ public sealed class MenuScene : Scene
         Menu.Relabel += Rebuild;
         News = Add(NewsPanel(View));
         Feedback = Add(new Tools.Feedback.Feedback());
+        Add(new Tools.Translation.GoogleTranslator());
         WireFeedback(View);
         Connect?.Invoke(Ui, Engine);
         yield break;
