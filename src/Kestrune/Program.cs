@@ -52,6 +52,7 @@ public static class Program
         BlurController.CheckBlurDisable();
         MusicController.Ensure(engine);
         GameContentLoader.Ensure(engine);
+        Tools.Beta.TestingTools.Ensure(engine);
         MenuActions.FirstLaunchRows = () => StartupConnection.FirstLaunchRows(engine);
         ShowFps.Ensure(engine);
         if (DevellopingUtile.Allowed(engine.Services.TryGet<GameConfiguration>()))

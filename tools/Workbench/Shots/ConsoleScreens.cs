@@ -56,3 +56,38 @@ internal static class FeedbackScreens
         return new Widget { Fill = true };
     }
 }
+
+/// <summary>The beta gate's three panels over the menu.</summary>
+internal static class BetaScreens
+{
+    [Screen("tools.beta.waiting")]
+    private static Widget Waiting(ScreenContext ctx) => Show(ctx, t => { });
+
+    [Screen("tools.beta.contact")]
+    private static Widget Contact(ScreenContext ctx) => Show(ctx, t =>
+    {
+        t.WaitingForServerResponsePanel.Close();
+        t.ContactInfoPanel.Open();
+        t.ContactInfoPanel.Input.Text = "@tester";
+    });
+
+    [Screen("tools.beta.password")]
+    private static Widget Password(ScreenContext ctx) => Show(ctx, t =>
+    {
+        t.WaitingForServerResponsePanel.Close();
+        t.PasswordPanel.Open();
+        t.PasswordPanel.Input.Text = "secret";
+    });
+
+    private static Widget Show(ScreenContext ctx, Action<Kestrune.Tools.Beta.TestingTools> act)
+    {
+        MenuScreens.UseLanguage(ctx);
+        ShotStore.Attach();
+        ctx.Engine.SceneLayer.Children.Add(new MenuView(MenuKeys.RunningVersion, [LanguageTable.English, LanguageTable.Russian]));
+        var tools = ctx.Engine.AddPersistent(new Kestrune.Tools.Beta.TestingTools(isTesting: true));
+        ctx.Host.Step();
+        act(tools);
+        ctx.Host.Run(0.5f);
+        return new Widget { Fill = true };
+    }
+}
