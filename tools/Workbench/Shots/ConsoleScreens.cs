@@ -91,3 +91,23 @@ internal static class BetaScreens
         return new Widget { Fill = true };
     }
 }
+
+/// <summary>The data tool's screen after a database build that found a problem.</summary>
+internal static class DataToolScreens
+{
+    [Screen("tools.data")]
+    private static Widget DataTool(ScreenContext ctx)
+    {
+        MenuScreens.UseLanguage(ctx);
+        var view = new Kestrune.Tools.DataTool.DataToolView();
+        view.ResourcesFolderInput.Text = "/home/dev/tables";
+        view.PathInput.Text = "/home/dev/Database";
+        view.FolderInput.Text = "/home/dev/Languages";
+        view.LanguagesForTranslation[1].IsOn = true;
+        view.LanguagesForTranslation[2].IsOn = true;
+        view.MarkNewStrings[2].IsOn = true;
+        view.TranslationProgressBar.Value = 0.4f;
+        view.Messages.Text = "Error in Cpu: cores not found\nCpu.json is left as it was.\nDatabase: 9 of 10 files written to /home/dev/Database\nTranslation started\n812 translations requested.";
+        return new Widget { Fill = true, Children = { new Kestrune.Foundation.Ui.Ground(), view } };
+    }
+}

@@ -69,6 +69,16 @@ public sealed class GoogleTranslator : SceneObject
             }
         }, successAction);
 
+    /// <summary>Translates into a language entry's value, telling <paramref name="failureAction"/> when the request fails.</summary>
+    public static void Translate(string source, string targetLang, string sourceLang, LanguageController.LangString? langString, Action? successAction, Action? failureAction) =>
+        Start(source, targetLang, sourceLang, text =>
+        {
+            if (langString is not null)
+            {
+                langString.Value = text;
+            }
+        }, successAction, failureAction);
+
     /// <summary>Translates into a text on screen, if it is still there when the answer comes.</summary>
     public static void Translate(string source, string targetLang, string sourceLang, Label? element, Action? successAction) =>
         Start(source, targetLang, sourceLang, text =>
@@ -104,19 +114,20 @@ public sealed class GoogleTranslator : SceneObject
         return result.ToString();
     }
 
-    private static void Start(string source, string targetLang, string sourceLang, Action<string> write, Action? successAction)
+    private static void Start(string source, string targetLang, string sourceLang, Action<string> write, Action? successAction, Action? failureAction = null)
     {
         CustomDebug.Log("Translate method called");
         var instance = Instance ?? throw new InvalidOperationException("No translator is running.");
-        instance.Scheduler.Start(instance.Run(source, targetLang, sourceLang, write, successAction));
+        instance.Scheduler.Start(instance.Run(source, targetLang, sourceLang, write, successAction, failureAction));
     }
 
-    private IEnumerator Run(string source, string targetLang, string sourceLang, Action<string> write, Action? successAction)
+    private IEnumerator Run(string source, string targetLang, string sourceLang, Action<string> write, Action? successAction, Action? failureAction)
     {
         CustomDebug.Log("Translating from " + sourceLang + " to " + targetLang);
         if (web is null || endpoint.Length == 0)
         {
             CustomDebug.LogError("No translation service is configured");
+            failureAction?.Invoke();
             yield break;
         }
 
@@ -137,6 +148,7 @@ public sealed class GoogleTranslator : SceneObject
 
         if (!request.IsCompletedSuccessfully)
         {
+            failureAction?.Invoke();
             yield break;
         }
 
@@ -148,6 +160,7 @@ public sealed class GoogleTranslator : SceneObject
         catch (JsonException e)
         {
             CustomDebug.LogError("The translation answer is not JSON: " + e.Message);
+            failureAction?.Invoke();
             yield break;
         }
 
