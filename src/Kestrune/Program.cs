@@ -25,7 +25,7 @@ public static class Program
     {
         Fonts.Folder = FindContent("Fonts");
         Theme.Apply();
-        using var host = new WindowHost(Random.Shared.Next());
+        using var host = new WindowHost(Random.Shared.Next(), new WindowOptions { Icon = KestruneIcon() });
         var engine = host.Engine;
         engine.Error += ex => CustomDebug.LogError(ex);
 
@@ -74,6 +74,22 @@ public static class Program
         CustomMath.NumberSeparatorSetting = () => Data.Inited ? Data.GetStringSetting("number_separator", CustomMath.DefaultNumberSeparator) : CustomMath.DefaultNumberSeparator;
         scenes.Register(SceneController.MainScene, () => new MainScene());
         return host.Run(() => new InitializationScene());
+    }
+
+    /// <summary>The program's icon from the packaged art; the window keeps the system's when it cannot be read.</summary>
+    private static Kestrune.Platform.Drawing.Picture? KestruneIcon()
+    {
+        var art = FindContent("Art");
+        var path = art is null ? null : Path.Combine(art, "kestrune-icon.svg");
+        try
+        {
+            return path is not null && File.Exists(path) ? Kestrune.Platform.Drawing.Picture.FromFile(path) : null;
+        }
+        catch (Kestrune.Platform.Drawing.PictureLoadException e)
+        {
+            Console.Error.WriteLine("The icon cannot be read: " + e.Message);
+            return null;
+        }
     }
 
     /// <summary>
