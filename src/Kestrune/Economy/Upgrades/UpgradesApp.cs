@@ -1,5 +1,6 @@
 using Kestrune.Economy.Staff;
 using Kestrune.Economy.Upgrades.Views;
+using Kestrune.Foundation;
 using Kestrune.Foundation.Clock;
 using Kestrune.Foundation.Desktop;
 using Kestrune.Foundation.Text;
@@ -55,6 +56,13 @@ public sealed class UpgradesApp : App
     protected override void OnDestroy()
     {
         Upgrades.End();
+
+        // The hook is static: a later scene's research start must not reach this scene's panel and pause its clock.
+        if (StaffHooks.ShowClosedOfficePanel == (Action<int>)ShowClosedOfficePanel)
+        {
+            StaffHooks.ShowClosedOfficePanel = _ => CustomDebug.Log("Upgrades: no closed-kind panel outside the game scene");
+        }
+
         base.OnDestroy();
     }
 

@@ -41,7 +41,8 @@ public sealed class ClosedKindPanel : ModalPanel
 
     public void Show(int pickedKind)
     {
-        if (IsOpen)
+        // A panel whose scene has gone shows nothing and takes no pause.
+        if (IsOpen || Root == null)
         {
             return;
         }
