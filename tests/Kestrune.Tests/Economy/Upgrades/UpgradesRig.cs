@@ -10,9 +10,29 @@ namespace Kestrune.Tests.Economy.Upgrades;
 internal sealed class UpgradesRig : IDisposable
 {
     private readonly EconomyFixture economy = new();
+    private readonly Action restore;
 
     public UpgradesRig(Action? fill = null)
     {
+        var (sound, xp, level, reward, quest, points, gems, office, note, kinds, factory, remove) = (UpgradesHooks.PlaySound, UpgradesHooks.AddXp,
+            UpgradesHooks.IncreaseLevel, UpgradesHooks.FreeReward, UpgradesHooks.ProgressDailyQuest, UpgradesHooks.UpdateResearchPoints,
+            UpgradesHooks.UpdateGems, UpgradesHooks.MoveOffice, UpgradesHooks.AppNotification, UpgradesHooks.ShowNewOfficeInfo,
+            UpgradesHooks.ShowFactoryInfo, UpgradesHooks.RemoveGems);
+        restore = () =>
+        {
+            UpgradesHooks.PlaySound = sound;
+            UpgradesHooks.AddXp = xp;
+            UpgradesHooks.IncreaseLevel = level;
+            UpgradesHooks.FreeReward = reward;
+            UpgradesHooks.ProgressDailyQuest = quest;
+            UpgradesHooks.UpdateResearchPoints = points;
+            UpgradesHooks.UpdateGems = gems;
+            UpgradesHooks.MoveOffice = office;
+            UpgradesHooks.AppNotification = note;
+            UpgradesHooks.ShowNewOfficeInfo = kinds;
+            UpgradesHooks.ShowFactoryInfo = factory;
+            UpgradesHooks.RemoveGems = remove;
+        };
         UpgradesHooks.PlaySound = Sounds.Add;
         UpgradesHooks.AddXp = Xp.Add;
         UpgradesHooks.IncreaseLevel = l => Calls.Add("level " + l);
@@ -66,6 +86,7 @@ internal sealed class UpgradesRig : IDisposable
     public void Dispose()
     {
         Upgrades.End();
+        restore();
         economy.Dispose();
     }
 }
