@@ -22,7 +22,7 @@ public sealed class StatisticsView : Widget
     private readonly PieCard revenue = new("stats.revenue", S("monthly_earnings"), S("empty_pie"));
     private readonly PieCard copies = new("stats.copies", S("monthly_copies_sold"), S("empty_pie"));
     private readonly Dropdown type = new() { Id = "stats.graph.type", Width = 260 };
-    private readonly Dropdown time = new() { Id = "stats.graph.time", Width = 220 };
+    private readonly Dropdown time = new() { Id = "stats.graph.time", Width = 240 };
     private readonly GraphChartController graph = new() { Id = "stats.graph", Fill = true, IsCurve = true };
     private readonly Widget graphArea;
     private readonly EmptyState unavailable = new("chart-line", S("graph_unavailable_title"), S("graph_unavailable")) { Id = "stats.graph.unavailable" };
