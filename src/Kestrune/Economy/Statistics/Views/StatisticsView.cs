@@ -37,7 +37,7 @@ public sealed class StatisticsView : Widget
     private readonly StatRow researched = new(S("technologies_researched"), "");
     private readonly StatRow released = new(S("components_developed"), "");
     private readonly StatRow progressRow = new(S("game_progress"), "");
-    private readonly Meter progress = new() { Id = "stats.progress" };
+    private readonly Meter progress = new() { Id = "stats.progress", ShowPercent = false };
     private bool filling;
 
     public StatisticsView(Statistic statistic)
