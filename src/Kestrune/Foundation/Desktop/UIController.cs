@@ -331,7 +331,17 @@ public sealed partial class UIController : SceneObject
     // ---- Windows and the taskbar ------------------------------------------------------------------------
 
     /// <summary>Registers an app's window under its id; apps call it when they start.</summary>
-    public void Register(App app) => Windows.Register(app);
+    public void Register(App app)
+    {
+        Windows.Register(app);
+
+        // Apps start after the desktop, so an info panel joins its layer when its app registers.
+        if (app.InfoPanel is { Parent: null } info)
+        {
+            info.Visible = false;
+            View.InfoLayer.Children.Add(info);
+        }
+    }
 
     public void OpenApp(int id) => Windows.OpenApp(id);
 
