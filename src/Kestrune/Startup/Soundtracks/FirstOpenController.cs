@@ -24,12 +24,15 @@ public sealed class FirstOpenController
     private readonly IReachability? reachability;
     private readonly IDataFolder? folder;
     private readonly Scheduler scheduler = new();
+    private readonly Action refresh;
     private bool isLoading;
     private bool isError;
     private bool startLoading;
 
-    public FirstOpenController(Func<string> list, IWebClient? web, IReachability? reachability, IDataFolder? folder)
+    /// <param name="refresh">Refreshes the soundtrack player's list; by default the running player's.</param>
+    public FirstOpenController(Func<string> list, IWebClient? web, IReachability? reachability, IDataFolder? folder, Action? refresh = null)
     {
+        this.refresh = refresh ?? (() => MusicController.Instance?.LoadMusicFromDirectory());
         this.list = list;
         this.web = web;
         this.reachability = reachability;
@@ -131,7 +134,7 @@ public sealed class FirstOpenController
 
         if (!isError)
         {
-            MusicController.Instance?.LoadMusicFromDirectory();
+            refresh();
         }
 
         LoadingPanel.FadeTo(0, Theme.FadeSeconds).Then(() =>

@@ -143,7 +143,10 @@ public sealed class GameContentLoader : SceneObject
         if (!isError)
         {
             SoundtrackPanel.Reveal(Panel.SuccessImage, Panel.SuccessCheckmark);
-            MusicController.Instance?.LoadMusicFromDirectory();
+            if (MusicController.Instance is { } music && music.Engine == Engine)
+            {
+                music.LoadMusicFromDirectory();
+            }
             yield return new WaitSeconds(1);
             Panel.Text.Text = string.Empty;
             Panel.Progress.Value = 0;

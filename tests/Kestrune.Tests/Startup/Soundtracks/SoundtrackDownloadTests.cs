@@ -99,7 +99,7 @@ public sealed class SoundtrackDownloadTests : IDisposable
     [Fact]
     public void The_first_launch_run_waits_for_the_player_and_counts_every_track()
     {
-        var first = new FirstOpenController(() => List, web, new Online(), folder);
+        var first = new FirstOpenController(() => List, web, new Online(), folder, () => { });
         host.Engine.SceneLayer.Children.Add(first.Row);
         first.CheckMusic();
         host.Run(3);
