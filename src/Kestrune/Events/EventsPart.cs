@@ -1,0 +1,73 @@
+using Kestrune.Events.Views;
+using Kestrune.Foundation;
+using Kestrune.Foundation.Clock;
+using Kestrune.Foundation.Desktop;
+using Kestrune.Foundation.Text;
+using Kestrune.Foundation.Ui;
+using Kestrune.OsSim.Bench;
+using Kestrune.Platform.Drawing;
+using Kestrune.Platform.Scenes;
+using Kestrune.Scenes;
+
+namespace Kestrune.Events;
+
+/// <summary>
+/// The company's events in the game scene: the daily draw with its panels, put on the scene's top layer and
+/// called by the day in its place after the deal reports.
+/// </summary>
+[GamePart(10)]
+public sealed class EventsPart(GameWorld world) : SceneObject
+{
+    private IReadOnlyList<GameTesting.Game>? games;
+
+    public EventScreen? Screen { get; private set; }
+
+    public RandomEvents? Events { get; private set; }
+
+    protected override void Start()
+    {
+        Screen = new EventScreen();
+        Scene?.Ui.Children.Add(Screen);
+        Events = new RandomEvents(world.Random, Screen, new EventServices
+        {
+            Pause = open => world.Clock.Panel(open),
+            IsTraining = TimeController.IsTraining,
+            RefreshDesktop = () => UIController.Instance?.DailyUpdate(),
+            PlaySound = AudioController.PlaySound,
+            BestScore = kind => world.Benchmarks.GetBenchmarksList(kind) is { Length: > 0 } list ? list[0].Score : null,
+            Games = Games,
+            LogosLoaded = () => GameTesting.LogosLoaded || Games().Count > 0,
+        });
+        Screen.Controller = Events;
+        Screen.LogoOf = Logo;
+        Events.Start();
+        DailyUpdates.Register(DaySlot.RandomEvents, Events.DailyUpdate, world.Lifetime);
+    }
+
+    private IReadOnlyList<GameTesting.Game> Games() => games ??= GamesList.Load(null, _ => { });
+
+    /// <summary>The game's logo: the one the bench loaded, or the picture packaged with the list.</summary>
+    private Picture? Logo(int game)
+    {
+        if (GameTesting.LogosLoaded && game < GameTesting.GameLogos.Count && GameTesting.GameLogos[game] is { } loaded)
+        {
+            return loaded;
+        }
+
+        const string Packaged = "res://";
+        var list = Games();
+        if (game < 0 || game >= list.Count || !list[game].LogoLink.StartsWith(Packaged, StringComparison.Ordinal))
+        {
+            return null;
+        }
+
+        var path = Path.Combine(PackagedTexts.Root, list[game].LogoLink[Packaged.Length..].Replace('/', Path.DirectorySeparatorChar));
+        if (Picture.TryLoad(path, out var picture, out var error))
+        {
+            return picture;
+        }
+
+        CustomDebug.LogError("The logo of " + list[game].Title + " could not be read: " + error);
+        return null;
+    }
+}
