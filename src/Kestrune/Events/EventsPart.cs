@@ -1,19 +1,23 @@
+using Kestrune.Events.Supply;
 using Kestrune.Events.Views;
 using Kestrune.Foundation;
 using Kestrune.Foundation.Clock;
 using Kestrune.Foundation.Desktop;
+using Kestrune.Foundation.Store;
 using Kestrune.Foundation.Text;
 using Kestrune.Foundation.Ui;
 using Kestrune.OsSim.Bench;
 using Kestrune.Platform.Drawing;
 using Kestrune.Platform.Scenes;
+using Kestrune.Progression.Daily;
+using Kestrune.Rivals;
 using Kestrune.Scenes;
 
 namespace Kestrune.Events;
 
 /// <summary>
-/// The company's events in the game scene: the daily draw with its panels, put on the scene's top layer and
-/// called by the day in its place after the deal reports.
+/// The company's events in the game scene: the rivals' supply requests with their deal reports, and the daily draw
+/// with its panels, put on the scene's top layer and called by the day in their places.
 /// </summary>
 [GamePart(10)]
 public sealed class EventsPart(GameWorld world) : SceneObject
@@ -24,8 +28,28 @@ public sealed class EventsPart(GameWorld world) : SceneObject
 
     public RandomEvents? Events { get; private set; }
 
+    public SupplyScreen? SupplyScreen { get; private set; }
+
+    public PartnershipController? Partnership { get; private set; }
+
     protected override void Start()
     {
+        SupplyScreen = new SupplyScreen();
+        Scene?.Ui.Children.Add(SupplyScreen);
+        Partnership = new PartnershipController(SupplyScreen, new SupplyServices
+        {
+            Pause = open => world.Clock.Panel(open),
+            ProgressDeals = n => DailyQuests.Instance?.ProgressDailyQuest(7, n, -1),
+        });
+        SupplyScreen.Controller = Partnership;
+        var partnership = Partnership;
+        RivalHooks.RequestPartnership = partnership.RequestPartnership;
+        RivalHooks.ClosePartnership = partnership.ClosePartnership;
+        RivalHooks.ForceClosePartnership = partnership.ForceClosePartnership;
+        DailyUpdates.Register(DaySlot.DealReports, partnership.UpdateDealReports, world.Lifetime);
+        DailyUpdates.RegisterDecliner(partnership.DeclineAll, world.Lifetime);
+        Data.OnSave(partnership.PayOpenReport, world.Lifetime);
+
         Screen = new EventScreen();
         Scene?.Ui.Children.Add(Screen);
         Events = new RandomEvents(world.Random, Screen, new EventServices

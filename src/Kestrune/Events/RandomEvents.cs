@@ -4,6 +4,7 @@ using Kestrune.Foundation;
 using Kestrune.Foundation.Clock;
 using Kestrune.Foundation.Store;
 using Kestrune.Foundation.Text;
+using Kestrune.Platform.Text;
 
 namespace Kestrune.Events;
 
@@ -237,8 +238,11 @@ public sealed partial class RandomEvents
         }
     }
 
+    /// <summary>A text with its figures; names come from the player, so they are shown exactly as typed.</summary>
     private static string Text(string key, params object[] args) =>
-        args.Length == 0 ? LanguageController.GetCapString(key) : string.Format(CultureInfo.InvariantCulture, LanguageController.GetCapString(key), args);
+        args.Length == 0
+            ? LanguageController.GetCapString(key)
+            : string.Format(CultureInfo.InvariantCulture, LanguageController.GetCapString(key), [.. args.Select(a => a is string s ? TextMarkup.Escape(s) : a)]);
 
     private static string Money(long amount) => CustomMath.FormatInt(amount);
 
