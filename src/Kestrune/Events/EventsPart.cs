@@ -1,3 +1,4 @@
+using Kestrune.Events.Hacker;
 using Kestrune.Events.Supply;
 using Kestrune.Events.Views;
 using Kestrune.Foundation;
@@ -31,6 +32,9 @@ public sealed class EventsPart(GameWorld world) : SceneObject
     public SupplyScreen? SupplyScreen { get; private set; }
 
     public PartnershipController? Partnership { get; private set; }
+
+    /// <summary>The hacker-attack mini game; its caller takes the shared pause, which the game releases.</summary>
+    public HackerAttack? HackerAttack { get; private set; }
 
     protected override void Start()
     {
@@ -66,6 +70,26 @@ public sealed class EventsPart(GameWorld world) : SceneObject
         Screen.LogoOf = Logo;
         Events.Start();
         DailyUpdates.Register(DaySlot.RandomEvents, Events.DailyUpdate, world.Lifetime);
+
+        HackerAttack = new HackerAttack(world.Random, open => world.Clock.Panel(open), AudioController.PlaySound);
+        Scene?.Ui.Children.Add(new HackerView(HackerAttack));
+    }
+
+    protected override void Update(float delta)
+    {
+        if (HackerAttack is not { } attack)
+        {
+            return;
+        }
+
+        attack.Step(delta);
+
+        // The developer setting starts a game with no stake; it is cleared when taken.
+        if (attack.Phase == AttackPhase.Idle && Data.GetBoolSetting("start_attack", false))
+        {
+            Data.DeleteBoolSetting("start_attack");
+            attack.StartFromSetting();
+        }
     }
 
     private IReadOnlyList<GameTesting.Game> Games() => games ??= GamesList.Load(null, _ => { });
