@@ -1,0 +1,51 @@
+using Kestrune.Foundation.Store;
+using Kestrune.Tests.Foundation.Desktop;
+
+namespace Kestrune.Tests.Events;
+
+/// <summary>The events in the real game scene: the day step draws them, their panels hold the clock until closed.</summary>
+[Collection(nameof(Tests.Foundation.Store.DataFacade))]
+public sealed class EventsInSceneTests : IDisposable
+{
+    private readonly DesktopRig rig = new();
+
+    public void Dispose() => rig.Dispose();
+
+    [Fact]
+    public void A_forced_event_comes_with_the_day_and_its_close_lets_the_clock_go_on()
+    {
+        rig.Start();
+        Data.SetLong("Balance", 3_000_000);
+        Data.SetIntSetting("test_event", 7);
+        var day = Data.GetInt("TotalDays", 1);
+        rig.Clock.TimeScaleButton(2);
+        rig.Host.RunUntil(() => rig.Host.Engine.Ui.Find("events.event") is { Visible: true }, 10);
+        Assert.True(Data.GetLong("Balance", 0) > 3_000_000);
+        Assert.Equal(1, rig.Clock.PanelCount);
+        rig.Host.Run(3);
+        Assert.Equal(day + 1, Data.GetInt("TotalDays", 0));
+
+        rig.Host.Click("events.event.close");
+        rig.Host.Run(3);
+        Assert.Equal(0, rig.Clock.PanelCount);
+        Assert.True(Data.GetInt("TotalDays", 0) > day + 1);
+        Assert.Empty(rig.Errors);
+    }
+
+    [Fact]
+    public void The_developer_setting_starts_a_hacker_attack_that_releases_its_own_pause()
+    {
+        rig.Start();
+        rig.Clock.TimeScaleButton(1);
+        Data.SetBoolSetting("start_attack", true);
+        rig.Host.Run(0.5f);
+        Assert.True(rig.Host.Engine.Ui.Find("hacker") is { Visible: true });
+        Assert.False(Data.GetBoolSetting("start_attack", false));
+        Assert.Equal(1, rig.Clock.PanelCount);
+        rig.Host.Run(3);
+        rig.Host.Press(Kestrune.Platform.Input.Key.D1);
+        rig.Host.Run(60);
+        Assert.Equal(0, rig.Clock.PanelCount);
+        Assert.True(rig.Host.Engine.Ui.Find("hacker") is { Visible: false });
+    }
+}
