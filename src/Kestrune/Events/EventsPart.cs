@@ -33,8 +33,24 @@ public sealed class EventsPart(GameWorld world) : SceneObject
 
     public PartnershipController? Partnership { get; private set; }
 
+    /// <summary>The design-time price talk with a rival part maker, which the design app opens for a chosen part.</summary>
+    public CreationTalks? Talks { get; private set; }
+
+    /// <summary>The scene's events, for the apps that open their dialogues.</summary>
+    public static EventsPart? Instance { get; private set; }
+
     /// <summary>The hacker-attack mini game; its caller takes the shared pause, which the game releases.</summary>
     public HackerAttack? HackerAttack { get; private set; }
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
 
     protected override void Start()
     {
@@ -46,6 +62,8 @@ public sealed class EventsPart(GameWorld world) : SceneObject
             ProgressDeals = n => DailyQuests.Instance?.ProgressDailyQuest(7, n, -1),
         });
         SupplyScreen.Controller = Partnership;
+        Talks = new CreationTalks(SupplyScreen, world.Random);
+        SupplyScreen.Talks = Talks;
         var partnership = Partnership;
         RivalHooks.RequestPartnership = partnership.RequestPartnership;
         RivalHooks.ClosePartnership = partnership.ClosePartnership;

@@ -57,9 +57,29 @@ internal static class SupplyScreens
         p.UpdateDealReports();
     });
 
+    [Screen("supply.talk")]
+    private static Widget Talk(ScreenContext c) => Show(c, (p, s) =>
+    {
+        Data.SetNewComponent(0, 5, 0, new News.Component { Name = "Brava X7", Price = 410, Rating = 7.9f, Popularity = 62 });
+        var talks = new CreationTalks(s, new Random(3));
+        s.Talks = talks;
+        talks.StartCreationConversation(0, 5, 0, new Kestrune.Design.Creation(Database()), _ => { });
+        talks.CreationConversationSliderChanged(0.82f);
+        talks.ConfirmCreationOffer();
+    });
+
+    private static CharacteristicDatabase Database()
+    {
+        var db = new CharacteristicDatabase(CharacteristicDatabase.FolderReader(PackagedTexts.Root), e => throw new InvalidOperationException(e));
+        db.InitializeComponentsDatabase(false);
+        return db;
+    }
+
     private static SupplyRequest Ask(bool pc) => new(7, 0, 0, 42_000, 0.8f, 0.9f, pc);
 
-    private static Widget Show(ScreenContext context, Action<PartnershipController> drive)
+    private static Widget Show(ScreenContext context, Action<PartnershipController> drive) => Show(context, (p, _) => drive(p));
+
+    private static Widget Show(ScreenContext context, Action<PartnershipController, SupplyScreen> drive)
     {
         Theme.Apply();
         var ru = context.Language == "ru";
@@ -86,7 +106,7 @@ internal static class SupplyScreens
         screen.Controller = partnership;
         var root = new Ground { Children = { screen } };
         context.Host.Engine.SceneLayer.Children.Add(root);
-        drive(partnership);
+        drive(partnership, screen);
         context.Host.Run(0.8f);
         return root;
     }

@@ -10,9 +10,10 @@ namespace Kestrune.Events.Views;
 
 /// <summary>
 /// The panels of the supply requests: the rival's request with accept, counter-offer and refuse, the counter-offer
-/// dialogue with its price slider and the rival's answer, and the day's deal report. Its buttons call the controller.
+/// dialogue with its price slider and the rival's answer, the day's deal report, and the design-time price talk with
+/// a part maker. Its buttons call the controllers.
 /// </summary>
-public sealed class SupplyScreen : Widget, ISupplyScreen
+public sealed class SupplyScreen : Widget, ISupplyScreen, ICreationTalkScreen
 {
     private readonly ModalPanel request;
     private readonly TextBlock requestText = Body();
@@ -30,6 +31,15 @@ public sealed class SupplyScreen : Widget, ISupplyScreen
     private readonly ModalPanel report;
     private readonly Column reportRows = new() { Spacing = Theme.Space(1), FillWidth = true };
     private readonly Label reportTotal = new("") { TextSize = Theme.HeadingText, Weight = FontWeight.SemiBold, Colour = Theme.Good };
+
+    private readonly ModalPanel talk;
+    private readonly Label talkTitle = new("") { TextSize = Theme.HeadingText, Weight = FontWeight.SemiBold };
+    private readonly Slider talkSlider = new() { Id = "supply.talk.slider", FillWidth = true, Height = 40, Step = CreationTalks.SliderStep };
+    private readonly Label talkOffer = new("") { TextSize = Theme.LabelText };
+    private readonly Button talkSend;
+    private readonly Row talkAnswer = new() { Spacing = Theme.Space(1), Visible = false };
+    private readonly Icon talkIcon = new("check") { Width = 28, Height = 28 };
+    private readonly Label talkText = new("") { TextSize = Theme.LabelText, Weight = FontWeight.SemiBold };
 
     public SupplyScreen()
     {
@@ -81,10 +91,30 @@ public sealed class SupplyScreen : Widget, ISupplyScreen
         report.CancelCloses = false;
         report.Card.Escape = () => Controller?.CollectDealsMoney();
 
+        talkSlider.ValueChanged += v => Talks?.CreationConversationSliderChanged(v);
+        talkSend = new Button(T("supply.send")) { Id = "supply.talk.send", Variant = ButtonVariant.Accent, Width = 220, Height = 44 };
+        talkSend.Clicked += () => Talks?.ConfirmCreationOffer();
+        var talkClose = new Button(T("events.close")) { Id = "supply.talk.close", Variant = ButtonVariant.Quiet, Width = 160, Height = 44 };
+        talkClose.Clicked += () => Talks?.CloseTalk();
+        talkAnswer.Children.Add(talkIcon);
+        talkAnswer.Children.Add(talkText);
+        talk = new ModalPanel
+        {
+            Id = "supply.talk",
+            CardWidth = 560,
+            Children = { talkTitle, talkSlider, talkOffer, talkAnswer, new Row { Spacing = Theme.Space(1), Children = { talkSend, talkClose } } },
+        };
+        talk.CancelCloses = true;
+
         Children.Add(request);
         Children.Add(conversation);
         Children.Add(report);
+        Children.Add(talk);
     }
+
+    public CreationTalks? Talks { get; set; }
+
+    public ModalPanel Talk => talk;
 
     public PartnershipController? Controller { get; set; }
 
@@ -162,6 +192,37 @@ public sealed class SupplyScreen : Widget, ISupplyScreen
     }
 
     public void CloseReport() => report.Close();
+
+    public void ShowTalk(string title, float from, float to, float start)
+    {
+        talkTitle.Text = title;
+        talkSlider.Min = from;
+        talkSlider.Max = to;
+        talkSlider.Value = start;
+        talkSlider.Enabled = true;
+        talkSend.Enabled = true;
+        talkSend.Visible = true;
+        talkAnswer.Visible = false;
+        talk.Open();
+    }
+
+    public void ShowTalkOffer(string line) => talkOffer.Text = line;
+
+    public void ShowTalkAnswer(bool accepted, string text)
+    {
+        talkSlider.Enabled = false;
+        talkSend.Enabled = false;
+        talkSend.Visible = false;
+        talkIcon.Name = accepted ? "circle-check" : "circle-x";
+        talkIcon.Colour = accepted ? Theme.Good : Theme.Bad;
+        talkText.Text = text;
+        talkText.Colour = accepted ? Theme.Good : Theme.Bad;
+        talkAnswer.Visible = true;
+        talkAnswer.Alpha = 0;
+        talkAnswer.FadeTo(1, Theme.FadeSeconds);
+    }
+
+    public void CloseTalk() => talk.Close();
 
     private static TextBlock Body() => new() { Wrap = true, FillWidth = true, TextSize = Theme.LabelText };
 
