@@ -49,3 +49,69 @@ public sealed class EventsInSceneTests : IDisposable
         Assert.True(rig.Host.Engine.Ui.Find("hacker") is { Visible: false });
     }
 }
+
+/// <summary>A rival's supply request in the real game scene, answered by the player or left by leaving the game.</summary>
+[Collection(nameof(Tests.Foundation.Store.DataFacade))]
+public sealed class SupplyInSceneTests : IDisposable
+{
+    private readonly DesktopRig rig = new();
+    private readonly CancellationTokenSource lifetime = new();
+
+    public SupplyInSceneTests()
+    {
+        Data.SetInt("CpuPrice0", 1_000);
+        Data.SetInt("CpuProductionCost0", 500);
+        Data.SetString("CpuName0", "Kestrel");
+    }
+
+    public void Dispose()
+    {
+        lifetime.Cancel();
+        lifetime.Dispose();
+        rig.Dispose();
+    }
+
+    [Fact]
+    public void The_rivals_day_waits_for_the_players_answer_and_the_day_goes_on_after_it()
+    {
+        rig.Start();
+        Task<float>? answer = null;
+        Kestrune.Foundation.Clock.DailyUpdates.RegisterTask(
+            Kestrune.Foundation.Clock.DaySlot.News,
+            () => answer ??= Kestrune.Rivals.RivalHooks.RequestPartnership(new Kestrune.Rivals.SupplyRequest(2, 0, 0, 100, 0.9f, 1f, false)),
+            lifetime.Token);
+        var day = Data.GetInt("TotalDays", 1);
+        rig.Clock.TimeScaleButton(2);
+        rig.Host.RunUntil(() => rig.Host.Engine.Ui.Find("supply.request") is { Visible: true, Alpha: 1 }, 10);
+        rig.Host.Run(2);
+        Assert.True(rig.Clock.IsDayRunning);
+        rig.Host.Click("supply.accept");
+        rig.Host.Run(0.5f);
+        Assert.True(answer!.IsCompletedSuccessfully);
+        Assert.Equal(0.9f, Answer(answer));
+        Assert.Equal(100, Data.GetLong("CpuCopiesSold0", 0));
+        Assert.True(Data.GetInt("TotalDays", 0) > day);
+        Assert.Empty(rig.Errors);
+    }
+
+    private static float Answer(Task<float> task) => task.IsCompletedSuccessfully ? task.GetAwaiter().GetResult() : -1;
+
+    [Fact]
+    public void Leaving_while_a_request_waits_refuses_it_and_the_day_ends_and_saves()
+    {
+        rig.Start();
+        Task<float>? answer = null;
+        Kestrune.Foundation.Clock.DailyUpdates.RegisterTask(
+            Kestrune.Foundation.Clock.DaySlot.News,
+            () => answer ??= Kestrune.Rivals.RivalHooks.RequestPartnership(new Kestrune.Rivals.SupplyRequest(2, 0, 0, 100, 0.9f, 1f, false)),
+            lifetime.Token);
+        rig.Clock.TimeScaleButton(2);
+        rig.Host.RunUntil(() => answer is not null, 10);
+        var left = false;
+        rig.Clock.FinishDayThen(() => left = true);
+        rig.Host.Run(0.5f);
+        Assert.True(left);
+        Assert.False(rig.Clock.IsDayRunning);
+        Assert.Equal(0f, Answer(answer!));
+    }
+}
