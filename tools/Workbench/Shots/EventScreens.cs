@@ -142,13 +142,17 @@ internal static class EventScreens
         Data.SetInt("OfficeLevel", 6);
         Data.SetLong("FactoryService", 1_500_000);
         Data.SetInt("OSAmount", 1);
-        string[] first = ru ? ["Анна", "Илья", "Мира", "Тимур", "Вера", "Олег"] : ["Ada", "Kofi", "Mei", "Tomas", "Nadia", "Ravi"];
-        string[] last = ru ? ["Соколова", "Ким", "Орлова", "Бекетов", "Лисицына", "Рахимов"] : ["Lindqvist", "Mensah", "Okafor", "Novak", "Haddad", "Iyer"];
+        // Russian family names agree with the first name, so women and men are paired apart.
+        string[][] first = ru ? [["Анна", "Мира", "Вера"], ["Илья", "Тимур", "Олег"]] : [["Ada", "Mei", "Nadia"], ["Kofi", "Tomas", "Ravi"]];
+        string[][] last = ru
+            ? [["Соколова", "Орлова", "Лисицына", "Беляева", "Громова", "Зайцева"], ["Бекетов", "Рахимов", "Ким", "Фомин", "Тарасов", "Панов"]]
+            : [["Lindqvist", "Okafor", "Haddad", "Brandt", "Sato", "Moreau"], ["Mensah", "Novak", "Iyer", "Varga", "Costa", "Lund"]];
         for (var i = 0; i < 34; i++)
         {
+            var g = i % 2;
             Data.MyEmployees.Add(new Employee
             {
-                Name = first[i % first.Length] + " " + last[(i / first.Length) % last.Length],
+                Name = first[g][(i / 2) % 3] + " " + last[g][(i / 6) % 6],
                 Development = 40 + (i % 30),
                 DevelopmentPotential = 80,
                 Researching = 35 + (i % 25),
