@@ -114,4 +114,26 @@ public sealed class SupplyInSceneTests : IDisposable
         Assert.False(rig.Clock.IsDayRunning);
         Assert.Equal(0f, Answer(answer!));
     }
+
+    [Fact]
+    public void Quitting_while_a_rival_awaits_an_answer_finishes_the_day_at_once()
+    {
+        rig.Start();
+        var asked = false;
+        var after = false;
+        Kestrune.Foundation.Clock.DailyUpdates.RegisterTask(
+            Kestrune.Foundation.Clock.DaySlot.News,
+            async () =>
+            {
+                asked = true;
+                await Kestrune.Rivals.RivalHooks.RequestPartnership(new Kestrune.Rivals.SupplyRequest(2, 0, 0, 100, 0.9f, 1f, false));
+                after = true;
+            },
+            lifetime.Token);
+        rig.Clock.TimeScaleButton(2);
+        rig.Host.RunUntil(() => asked, 10);
+        Assert.True(rig.Clock.FinishDayNow());
+        Assert.True(after);
+        Assert.False(rig.Clock.IsDayRunning);
+    }
 }
