@@ -33,6 +33,24 @@ public sealed class EventsInSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_dilemma_is_answered_by_keyboard()
+    {
+        rig.Start();
+        Data.SetLong("Balance", 30_000_000);
+        Data.SetIntSetting("test_event", 13);
+        rig.Clock.TimeScaleButton(2);
+        rig.Host.RunUntil(() => rig.Host.Engine.Ui.Find("events.dilemma") is { Visible: true, Alpha: 1 }, 10);
+        rig.Host.Press(Kestrune.Platform.Input.Key.Right);
+        rig.Host.Press(Kestrune.Platform.Input.Key.Enter);
+        rig.Host.Run(0.5f);
+        Assert.Equal(25_000_000, Data.GetLong("Balance", 0));
+        rig.Host.Press(Kestrune.Platform.Input.Key.Enter);
+        rig.Host.Run(0.5f);
+        Assert.True(rig.Host.Engine.Ui.Find("events.dilemma") is { Visible: false });
+        Assert.Equal(0, rig.Clock.PanelCount);
+    }
+
+    [Fact]
     public void The_developer_setting_starts_a_hacker_attack_that_releases_its_own_pause()
     {
         rig.Start();

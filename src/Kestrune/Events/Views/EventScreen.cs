@@ -29,11 +29,13 @@ public sealed class EventScreen : Widget, IEventScreen
     private readonly Widget gameLogo = new() { Width = 200, Height = 200 };
     private readonly TextBlock gameText = Body();
     private readonly Button[] choiceButtons = new Button[4];
+    private readonly Button eventClose;
+    private readonly Button gameClose;
 
     public EventScreen()
     {
         Fill = true;
-        var eventClose = new Button(T("events.close")) { Id = "events.event.close", Variant = ButtonVariant.Accent, Width = 200, Height = 44, Anchor = Anchor.Centre };
+        eventClose = new Button(T("events.close")) { Id = "events.event.close", Variant = ButtonVariant.Accent, Width = 200, Height = 44, Anchor = Anchor.Centre };
         eventClose.Clicked += () => Controller?.CloseRandomEvent();
         eventPanel = new ModalPanel(T("events.event_title")) { Id = "events.event", CardWidth = CardWidth, Children = { eventPicture, eventText, eventClose } };
         eventPanel.CancelCloses = false;
@@ -56,7 +58,7 @@ public sealed class EventScreen : Widget, IEventScreen
         // Escape closes an answered dilemma, or one without choices, never a question still open.
         dilemmaPanel.Card.Escape = () => Controller?.CloseDilemma();
 
-        var gameClose = new Button(T("events.close")) { Id = "events.game.close", Variant = ButtonVariant.Accent, Width = 200, Height = 44, Anchor = Anchor.Centre };
+        gameClose = new Button(T("events.close")) { Id = "events.game.close", Variant = ButtonVariant.Accent, Width = 200, Height = 44, Anchor = Anchor.Centre };
         gameClose.Clicked += () => Controller?.CloseGameRelease();
         gamePanel = new ModalPanel(T("events.game_title")) { Id = "events.game", CardWidth = 560, Children = { gameLogo, gameText, gameClose } };
         gamePanel.CancelCloses = false;
@@ -85,6 +87,7 @@ public sealed class EventScreen : Widget, IEventScreen
         eventPicture.Scene = background;
         eventText.Text = text;
         eventPanel.Open();
+        Root?.SetFocus(eventClose);
     }
 
     public void CloseEvent() => eventPanel.Close();
@@ -102,6 +105,9 @@ public sealed class EventScreen : Widget, IEventScreen
         choices.Visible = labels.Count > 0;
         dilemmaClose.Visible = labels.Count == 0;
         dilemmaPanel.Open();
+
+        // The keyboard starts on the first choice, or on the close button when there is none.
+        Root?.SetFocus(labels.Count > 0 ? choiceButtons[0] : dilemmaClose);
     }
 
     public void ShowOutcome(string text)
@@ -126,6 +132,7 @@ public sealed class EventScreen : Widget, IEventScreen
         }
 
         gamePanel.Open();
+        Root?.SetFocus(gameClose);
     }
 
     public void CloseGameRelease() => gamePanel.Close();

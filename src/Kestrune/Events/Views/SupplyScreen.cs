@@ -17,6 +17,7 @@ public sealed class SupplyScreen : Widget, ISupplyScreen, ICreationTalkScreen
 {
     private readonly ModalPanel request;
     private readonly TextBlock requestText = Body();
+    private readonly Button accept;
     private readonly Button counter;
     private readonly ModalPanel conversation;
     private readonly Label conversationTitle = new("") { TextSize = Theme.HeadingText, Weight = FontWeight.SemiBold };
@@ -44,7 +45,7 @@ public sealed class SupplyScreen : Widget, ISupplyScreen, ICreationTalkScreen
     public SupplyScreen()
     {
         Fill = true;
-        var accept = new Button(T("supply.accept")) { Id = "supply.accept", Variant = ButtonVariant.Accent, FillWidth = true, Height = 48, Icon = "handshake" };
+        accept = new Button(T("supply.accept")) { Id = "supply.accept", Variant = ButtonVariant.Accent, FillWidth = true, Height = 48, Icon = "handshake" };
         accept.Clicked += () => Controller?.ConfirmRequest();
         counter = new Button(T("supply.counter")) { Id = "supply.counter", FillWidth = true, Height = 48, Icon = "messages-square" };
         counter.Clicked += () => Controller?.ConversationClick();
@@ -130,6 +131,7 @@ public sealed class SupplyScreen : Widget, ISupplyScreen, ICreationTalkScreen
         counter.Enabled = counterOffer;
         counter.Alpha = counterOffer ? 1 : 0.3f;
         request.Open();
+        Root?.SetFocus(accept);
     }
 
     public void CloseRequest() => request.Close();
