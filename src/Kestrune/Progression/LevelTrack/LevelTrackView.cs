@@ -15,7 +15,7 @@ namespace Kestrune.Progression.LevelTrack;
 /// choose: the levels side by side, the daily quests (or the offline notice while they are not available), and the
 /// sections that other parts add (the lottery, the slot machine).
 /// </summary>
-public sealed class LevelTrackView : Column
+public sealed class LevelTrackView : Widget
 {
     /// <summary>Sections by number: 0 levels, 1 quests, 2 lottery, 3 slot machine, 4 offline.</summary>
     public const int Levels = 0, Quests = 1, Lottery = 2, SlotMachine = 3, Offline = 4;
@@ -41,7 +41,7 @@ public sealed class LevelTrackView : Column
     public LevelTrackView(IReadOnlyList<(string Title, int Section, Widget View)> extraSections)
     {
         Fill = true;
-        Spacing = Theme.Space(2);
+        var page = new Column { Fill = true, Spacing = Theme.Space(2) };
         var row = new Row { Spacing = 16, Padding = new Thickness(0, 0, Theme.Space(2), 0) };
         for (var i = 0; i < PathToGlory.Table.Count; i++)
         {
@@ -83,12 +83,13 @@ public sealed class LevelTrackView : Column
         infoPanel = new ModalPanel(LanguageController.GetCapString("ptg.reward_info")) { CardWidth = 520, Id = "ptg.info" };
         infoPanel.Children.Add(infoText);
         infoPanel.Children.Add(upgradesButton);
-        Children.Add(Header());
-        Children.Add(tabs);
-        Children.Add(content);
-        Children.Add(infoPanel);
+        page.Children.Add(Header());
+        page.Children.Add(tabs);
+        page.Children.Add(content);
         Shown = Levels;
         sections[Levels].Visible = true;
+        Children.Add(page);
+        Children.Add(infoPanel);
     }
 
     /// <summary>The section shown.</summary>
