@@ -45,8 +45,6 @@ public sealed class DailyGames : SceneObject
         Instance = this;
         AdsController.Ensure(Engine);
         FinanceHooks.ShowRewardedAd = AdsController.ShowRewardedAds;
-        LevelTrackApp.SectionFactories.Clear();
-        ShopApp.CardFactories.Clear();
         LevelTrackApp.SectionFactories.Add(() => (LanguageController.GetCapString("lottery.title"), LevelTrackView.Lottery,
             Lottery is { } l ? new LotteryView(l, GetFreeGems) : Offline()));
         LevelTrackApp.SectionFactories.Add(() => (LanguageController.GetCapString("slot.title"), LevelTrackView.SlotMachine,

@@ -37,7 +37,10 @@ public sealed class LevelTrackApp : App
         base.Start();
         PathToGlory.AppId = AppID;
         track = PathToGlory.Instance ?? new PathToGlory();
-        View = new LevelTrackView([.. SectionFactories.Select(f => f())])
+        // Each scene's parts add their sections again.
+        List<(string Title, int Section, Widget View)> sections = [.. SectionFactories.Select(f => f())];
+        SectionFactories.Clear();
+        View = new LevelTrackView(sections)
         {
             OpenUpgrades = () =>
             {

@@ -50,7 +50,10 @@ public sealed class ShopApp : App
         var configuration = Engine.Services.TryGet<GameConfiguration>();
         var opener = Engine.Services.TryGet<ILinkOpener>();
         Action? mail = MenuLinks.Address(configuration, "support_mail").Length > 0 ? () => MenuLinks.Open(configuration, opener, "support_mail") : null;
-        View = new ShopView(Shop, packs, mail, [.. CardFactories.Select(f => f())]);
+        // Each scene's parts add their cards again.
+        List<Widget> cards = [.. CardFactories.Select(f => f())];
+        CardFactories.Clear();
+        View = new ShopView(Shop, packs, mail, cards);
         Body.Children.Add(View);
     }
 
