@@ -1,5 +1,9 @@
+using Kestrune.Foundation.Clock;
 using Kestrune.Foundation.Desktop;
+using Kestrune.Foundation.Text;
+using Kestrune.Foundation.Ui;
 using Kestrune.Platform.Scenes;
+using Kestrune.Platform.Widgets;
 using Kestrune.Scenes;
 
 namespace Kestrune.Progression;
@@ -15,8 +19,12 @@ public sealed class ProgressionDesktop : SceneObject
 
     public ProgressionDesktop(GameWorld world) => desktop = world.Desktop;
 
+    /// <summary>The notice that the daily quests need a connection; it holds one count of the clock's pause while open.</summary>
+    public ModalPanel? NoConnectionPanel { get; private set; }
+
     protected override void Awake()
     {
+        ProgressionHooks.OpenNoConnectionPanel = OpenNoConnection;
         ProgressionHooks.ShowProgressNotification = n =>
             desktop.ShowProgressNotification(new UIController.ProgressNotification(n.Text, n.Icon, n.From, n.To, n.Click));
         ProgressionHooks.ShowAppNotification = (id, text) => desktop.ShowAppNotification(new UIController.AppNotification(id, text));
@@ -50,5 +58,28 @@ public sealed class ProgressionDesktop : SceneObject
                 desktop.OpenMarketApp(id);
             }
         };
+    }
+
+    private void OpenNoConnection()
+    {
+        if (NoConnectionPanel == null)
+        {
+            var panel = new ModalPanel(LanguageController.GetCapString("ptg.offline_title")) { CardWidth = 480, Id = "no_connection", Visible = false };
+            var close = new Button(LanguageController.GetCapString("ads.close")) { Id = "no_connection.close", Height = 44 };
+            close.Clicked += panel.Close;
+            panel.Children.Add(new TextBlock(LanguageController.GetCapString("ptg.offline_why")) { FillWidth = true, TextSize = Theme.BodyText, Wrap = true });
+            panel.Children.Add(close);
+
+            // The pause is given back however the panel closes.
+            panel.Closed += () => TimeController.Instance?.Panel(false);
+            Scene!.Ui.Children.Add(panel);
+            NoConnectionPanel = panel;
+        }
+
+        if (!NoConnectionPanel.IsOpen)
+        {
+            TimeController.Instance?.Panel(true);
+            NoConnectionPanel.Open();
+        }
     }
 }
