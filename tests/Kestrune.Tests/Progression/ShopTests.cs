@@ -54,7 +54,7 @@ public sealed class ShopTests
         Data.SetIntSetting("ShopItem1", 1);
 
         Assert.True(shop.BuyShopItem(0));
-        
+
         // 100 / 20 = 5 points, three quarters of them in the normal mode, rounded up.
         Assert.Equal((200, 4), (DailyQuests.Gems, PathToGlory.Collected));
         Assert.True(Data.GetBoolSetting("CpuDesignUnlocked3", false));
