@@ -81,8 +81,10 @@ public sealed class LevelTrackView : Widget
             OpenUpgrades?.Invoke();
         };
         infoPanel = new ModalPanel(LanguageController.GetCapString("ptg.reward_info")) { CardWidth = 520, Id = "ptg.info" };
+        var closeInfo = new Button(LanguageController.GetCapString("ads.close")) { Id = "ptg.info.close", Height = 44 };
+        closeInfo.Clicked += infoPanel.Close;
         infoPanel.Children.Add(infoText);
-        infoPanel.Children.Add(upgradesButton);
+        infoPanel.Children.Add(new Row { Spacing = Theme.Space(2), Children = { upgradesButton, closeInfo } });
         page.Children.Add(Header());
         page.Children.Add(tabs);
         page.Children.Add(content);
