@@ -4,6 +4,7 @@ using Kestrune.Platform.Services.Configuration;
 using Kestrune.Platform.Services.Games;
 using Kestrune.Platform.Widgets;
 using Kestrune.Progression.Cloud;
+using Kestrune.Tests.Foundation.Store;
 
 namespace Kestrune.Tests.Progression;
 
@@ -62,5 +63,37 @@ public sealed class CloudUploadTests : IDisposable
         var games = new LocalGamesService(new ServiceContext(GameConfiguration.FromJson(defaults, overrides)), Path.Combine(folder, "games.db"), new Widget());
         Assert.Equal(SignInStatus.Success, (await games.SignInAsync(interactive: false)).Status);
         return games;
+    }
+}
+
+[Collection(nameof(DataFacade))]
+public sealed class CloudTieTests
+{
+    [Fact]
+    public void At_equal_minutes_the_sign_in_keeps_local_changes_and_otherwise_loads()
+    {
+        using var one = new TempDataFolder();
+        using var two = new TempDataFolder();
+        var first = new SaveStore(new MemoryPreferenceStore(), one, _ => { }, _ => { });
+        first.Initialize();
+        first.Stored.Minutes = 100;
+        first.Settings.SetInt("Gems", 77);
+        Data.Attach(first);
+        Assert.Equal(SaveResult.Written, first.Save());
+        var payload = first.Cloud.BuildPayload()!;
+        Assert.Equal(100, CloudConnection.CloudMinutes(payload.Bytes));
+        Assert.Null(CloudConnection.CloudMinutes([1, 2, 3]));
+
+        var second = new SaveStore(new MemoryPreferenceStore(), two, _ => { }, _ => { });
+        second.Initialize();
+        second.Stored.Minutes = 100;
+        Data.Attach(second);
+        second.Settings.SetBool(CloudConnection.LocalChangesKey, true);
+        Assert.False(CloudConnection.AdoptAtSignIn(payload.Bytes));
+        Assert.NotEqual(77, second.Settings.GetInt("Gems", 0));
+
+        second.Settings.SetBool(CloudConnection.LocalChangesKey, false);
+        Assert.True(CloudConnection.AdoptAtSignIn(payload.Bytes));
+        Assert.Equal(77, Data.GetIntSetting("Gems", 0));
     }
 }

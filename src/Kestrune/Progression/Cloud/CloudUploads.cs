@@ -26,6 +26,9 @@ public sealed class CloudUploads
         this.log = log;
     }
 
+    /// <summary>Runs after each write that went through, on whatever thread finished it.</summary>
+    public Action? Written { get; set; }
+
     /// <summary>Everything was deleted: no further upload in this run.</summary>
     public bool Deleted { get; private set; }
 
@@ -61,6 +64,7 @@ public sealed class CloudUploads
             var description = "Saved game at " + DateTime.Now.ToString("g", CultureInfo.InvariantCulture);
             await games.WriteSavedGameAsync(SavedGameName, payload.Bytes, payload.PlayedTime, description).ConfigureAwait(false);
             log("Save game status: written, " + payload.Bytes.Length.ToString(CultureInfo.InvariantCulture) + " bytes");
+            Written?.Invoke();
         }
         finally
         {
