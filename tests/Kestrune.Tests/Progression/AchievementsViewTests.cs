@@ -70,3 +70,24 @@ public sealed class AchievementsViewTests
         Assert.Null(host.Engine.Ui.Find("ach.leaderboards"));
     }
 }
+
+[Collection(nameof(DataFacade))]
+public sealed class ResearchShareTests
+{
+    [Fact]
+    public void The_research_share_runs_from_nothing_to_every_level()
+    {
+        using var rig = new ProgressionRig();
+        var db = Economy.EconomyFixture.Db;
+        Assert.Equal(0, Kestrune.Progression.ProgressionDesktop.ResearchShare(db));
+        for (var kind = 0; kind < 10; kind++)
+        {
+            for (var i = 0; i < Kestrune.Foundation.Tables.Variables.ComponentKeys(kind).Length; i++)
+            {
+                Data.SetInt(Kestrune.Economy.Research.ResearchRules.LevelKey(kind, i), 99_999);
+            }
+        }
+
+        Assert.Equal(1, Kestrune.Progression.ProgressionDesktop.ResearchShare(db));
+    }
+}
