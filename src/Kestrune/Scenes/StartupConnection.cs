@@ -31,6 +31,11 @@ public static class StartupConnection
             LoadDatabase = Data.InitializeComponentsDatabase,
             Quit = () => SceneController.Instance?.Quit(),
         };
+        if (Progression.Cloud.CloudConnection.Connect(engine, Data.Store) is { } cloud)
+        {
+            hooks.DeleteCloudData = then => cloud.DeleteAll(then, engine.RunPostedWork, TimeSpan.FromSeconds(5));
+        }
+
         var picker = engine.Services.TryGet<IPicturePicker>() ?? new FixedPicturePicker(PictureChoice.Unavailable("no picture picker"));
         MenuConnection.Connect(layer, engine, Data.Store, hooks, Options(engine), picker);
     }

@@ -45,6 +45,8 @@ public sealed class UpgradesWindowTests
         rig.Host.Click("upgrades.factory.button");
         Assert.Equal((0, 4, 0.75f), (Data.GetInt("FactoryUpgradeCooldown", -1), Data.GetIntSetting("Gems", 0), Data.GetFloat("FactoryMultiplier", 1)));
 
+        // The level track's progress notices lie over the window's top for a few seconds each.
+        Assert.True(rig.Host.RunUntil(() => rig.Host.Engine.Ui.Find("progress-notification") is not { Visible: true }, 60));
         rig.Host.Click("upgrades.tabs.3");
         rig.Host.Run(0.5f);
         rig.Host.Click("upgrades.shops.open");
