@@ -1,0 +1,32 @@
+using Kestrune.Foundation.Desktop;
+using Kestrune.Foundation.Text;
+using Kestrune.Foundation.Ui;
+using Kestrune.Platform.Text;
+using Kestrune.Platform.Widgets;
+
+namespace Kestrune.Economy.Staff.Views;
+
+/// <summary>The card shown while an app's taskbar icon is held: the app's name over one line of its state.</summary>
+public sealed class AppInfoCard : Card
+{
+    private readonly TextBlock line = new() { TextSize = Theme.BodyText, Colour = Theme.QuietText, Wrap = false, TabularDigits = true };
+
+    public AppInfoCard(int appId)
+    {
+        Padding = new Thickness(Theme.Space(2));
+        Spacing = Theme.Unit / 2;
+        Children.Add(new Row
+        {
+            Spacing = Theme.Unit,
+            CrossAlign = CrossAlign.Centre,
+            Children =
+            {
+                new Icon(AppCatalogue.Icon(appId)) { Colour = Theme.Accent, IconSize = 20 },
+                new Label(LanguageController.GetCapString(AppCatalogue.NameKey(appId))) { TextSize = Theme.LabelText, Weight = FontWeight.SemiBold },
+            },
+        });
+        Children.Add(line);
+    }
+
+    public string Text { get => line.Text; set => line.Text = value; }
+}
