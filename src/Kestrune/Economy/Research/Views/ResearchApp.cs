@@ -30,6 +30,7 @@ public sealed class ResearchApp : App
     protected override void Start()
     {
         base.Start();
+        info.Attach();
 
         // The scene's research started with the company's day; a scene without it gets its own here.
         learning = Learning.Instance;

@@ -29,4 +29,17 @@ public sealed class AppInfoCard : Card
     }
 
     public string Text { get => line.Text; set => line.Text = value; }
+
+    /// <summary>
+    /// Puts the card on the desktop's layer of held-icon previews, hidden until its icon is held. The desktop places
+    /// the previews of the apps it knows when it starts; an app that starts after it brings its own.
+    /// </summary>
+    public void Attach()
+    {
+        if (Parent == null && UIController.Instance is { } desk)
+        {
+            Visible = false;
+            desk.View.InfoLayer.Children.Add(this);
+        }
+    }
 }

@@ -28,6 +28,7 @@ public sealed class StaffApp : App
     protected override void Start()
     {
         base.Start();
+        info.Attach();
 
         // The scene's staff started with the company's day, before any app, so the first employee exists on day 1.
         var staff = Employees.Instance ?? new Employees(world.Random, StaffNames.Load(Data.Language));
