@@ -150,7 +150,7 @@ public sealed class ResearchView : Widget
 
         if (learning.SelectedOffice >= 0)
         {
-            kindTitle.Text = Variables.OfficeTitle(learning.SelectedOffice, true, LanguageController.GetString);
+            kindTitle.Text = LanguageController.GetCapString(Variables.OFFICE_TITLE_KEYS[learning.SelectedOffice]);
             var m = ResearchRules.RawMultiplier(learning.SelectedOffice);
             addedPrice.Visible = m > 100;
             if (addedPrice.Children[0] is Label l)
