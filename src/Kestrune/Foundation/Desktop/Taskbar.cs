@@ -191,9 +191,11 @@ public sealed class Taskbar : Widget
         if (heldInfo != null)
         {
             Windows.Apps[id]!.OpenInfo();
-            PlaceInfo(heldInfo, buttons[id]);
+
+            // Shown (still transparent) before it is placed: a hidden widget measures as nothing.
             heldInfo.Visible = true;
             heldInfo.Alpha = 0;
+            PlaceInfo(heldInfo, buttons[id]);
         }
     }
 

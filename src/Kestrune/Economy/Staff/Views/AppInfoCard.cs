@@ -9,12 +9,18 @@ namespace Kestrune.Economy.Staff.Views;
 /// <summary>The card shown while an app's taskbar icon is held: the app's name over one line of its state.</summary>
 public sealed class AppInfoCard : Card
 {
-    private readonly TextBlock line = new() { TextSize = Theme.BodyText, Colour = Theme.QuietText, Wrap = false, TabularDigits = true };
+    private readonly TextBlock line = new() { TextSize = Theme.BodyText, Colour = Theme.QuietText, Wrap = true, TabularDigits = true, FillWidth = true };
 
     public AppInfoCard(int appId)
     {
         Padding = new Thickness(Theme.Space(2));
         Spacing = Theme.Unit / 2;
+
+        // Placed by the desktop over the held icon, so it keeps its own size.
+        Anchor = Anchor.TopLeft;
+        FillWidth = false;
+        FillHeight = false;
+        Width = 340;
         Children.Add(new Row
         {
             Spacing = Theme.Unit,
