@@ -157,6 +157,81 @@ internal sealed class OfficeFurniture(Func<float, float, float, SKPoint> iso, fl
         }
     }
 
+    /// <summary>A metal rack against the left-hand wall with cardboard boxes on its shelves, as a garage has.</summary>
+    public void StorageRack(SKCanvas canvas, float y, float length)
+    {
+        var metal = new SKColor(0x8D, 0x96, 0xA6);
+        var card = new SKColor(0xC9, 0x9A, 0x62);
+        Box(canvas, 0.05f, y, 0, 0.06f, 0.06f, 2, metal);
+        Box(canvas, 0.05f, y + length - 0.06f, 0, 0.06f, 0.06f, 2, metal);
+        for (var s = 0; s < 3; s++)
+        {
+            var z = 0.1f + (s * 0.65f);
+            Box(canvas, 0.05f, y, z, 0.55f, length, 0.05f, metal);
+            for (var b = 0; b < 2; b++)
+            {
+                var w = (length / 2) - 0.15f;
+                Box(canvas, 0.1f, y + 0.08f + (b * (length / 2)), z + 0.05f, 0.42f, w, 0.3f + (((s + b) % 2) * 0.12f), PersonLook.Shade(card, 1f - (((s + b) % 3) * 0.06f)));
+            }
+        }
+    }
+
+    /// <summary>Cardboard boxes stacked in a corner.</summary>
+    public void BoxStack(SKCanvas canvas, float x, float y)
+    {
+        var card = new SKColor(0xC9, 0x9A, 0x62);
+        Box(canvas, x, y, 0, 0.7f, 0.6f, 0.5f, card);
+        Box(canvas, x + 0.1f, y + 0.05f, 0.5f, 0.5f, 0.5f, 0.4f, PersonLook.Shade(card, 0.92f));
+        Box(canvas, x + 0.8f, y + 0.1f, 0, 0.5f, 0.5f, 0.35f, PersonLook.Shade(card, 0.96f));
+    }
+
+    /// <summary>A water cooler: a cabinet with a blue bottle on top.</summary>
+    public void WaterCooler(SKCanvas canvas, float x, float y)
+    {
+        Box(canvas, x, y, 0, 0.4f, 0.4f, 0.95f, new SKColor(0xE6, 0xE9, 0xEE));
+        Box(canvas, x + 0.08f, y + 0.08f, 0.95f, 0.24f, 0.24f, 0.42f, new SKColor(0x7C, 0xC4, 0xF2, 0xE0));
+    }
+
+    /// <summary>A two-seat sofa against the right-hand wall, with a low table before it.</summary>
+    public void Sofa(SKCanvas canvas, float x, float y, SKColor cloth)
+    {
+        Box(canvas, x, y, 0, 1.8f, 0.7f, 0.4f, cloth);
+        Box(canvas, x, y, 0.4f, 1.8f, 0.2f, 0.45f, PersonLook.Shade(cloth, 0.9f));
+        Box(canvas, x - 0.05f, y, 0.4f, 0.2f, 0.7f, 0.2f, PersonLook.Shade(cloth, 0.95f));
+        Box(canvas, x + 1.65f, y, 0.4f, 0.2f, 0.7f, 0.2f, PersonLook.Shade(cloth, 0.95f));
+        Box(canvas, x + 0.4f, y + 0.95f, 0, 1f, 0.45f, 0.3f, Shelf);
+    }
+
+    /// <summary>A server cabinet with rows of lit drive bays.</summary>
+    public void ServerRack(SKCanvas canvas, float x, float y)
+    {
+        Box(canvas, x, y, 0, 0.6f, 0.6f, 2.1f, new SKColor(0x2A, 0x30, 0x3D));
+        for (var i = 0; i < 8; i++)
+        {
+            var z = 0.2f + (i * 0.23f);
+            Face(canvas, Quad(iso(x + 0.08f, y + 0.601f, z), iso(x + 0.52f, y + 0.601f, z), iso(x + 0.52f, y + 0.601f, z + 0.12f), iso(x + 0.08f, y + 0.601f, z + 0.12f)), new SKColor(0x1A, 0x1F, 0x29));
+            var lamp = iso(x + 0.45f, y + 0.602f, z + 0.06f);
+            paint.Color = i % 3 == 0 ? new SKColor(0x4A, 0xDE, 0x80) : new SKColor(0x40, 0xCA, 0xFF);
+            canvas.DrawCircle(lamp, unit * 0.025f, paint);
+        }
+    }
+
+    /// <summary>A snack machine with a glass front.</summary>
+    public void Vending(SKCanvas canvas, float x, float y)
+    {
+        Box(canvas, x, y, 0, 0.8f, 0.6f, 1.9f, new SKColor(0xE1, 0x4B, 0x5A));
+        Face(canvas, Quad(iso(x + 0.1f, y + 0.601f, 0.6f), iso(x + 0.55f, y + 0.601f, 0.6f), iso(x + 0.55f, y + 0.601f, 1.75f), iso(x + 0.1f, y + 0.601f, 1.75f)), new SKColor(0x9B, 0xD4, 0xF0, 0xC8));
+        for (var r = 0; r < 4; r++)
+        {
+            for (var c = 0; c < 3; c++)
+            {
+                var p = iso(x + 0.18f + (c * 0.14f), y + 0.602f, 0.72f + (r * 0.27f));
+                paint.Color = Books[(r + c) % Books.Length];
+                canvas.DrawRect(p.X - (unit * 0.04f), p.Y - (unit * 0.08f), unit * 0.08f, unit * 0.08f, paint);
+            }
+        }
+    }
+
     /// <summary>A box from (x, y, z) of size (w, d, h): top in the colour, left face at 82 %, right at 64 %.</summary>
     public void Box(SKCanvas canvas, float x, float y, float z, float w, float d, float h, SKColor colour)
     {

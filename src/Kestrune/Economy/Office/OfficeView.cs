@@ -153,14 +153,41 @@ public sealed class OfficeView : Widget
         var kit = new OfficeFurniture((x, y, z) => OfficeFloor.Project(b, x, y, z), OfficeFloor.GridUnit(b));
         var level = plannedLevel;
 
-        // What gives each office its character along the walls: shelves from the second office on, plants by size.
-        if (level >= 1)
+        // What gives each office its character along the walls: the garage keeps its stores, the rooms after it
+        // gain shelves, a water cooler, a lounge, servers and a snack machine as they grow.
+        if (level == 0)
+        {
+            kit.StorageRack(canvas, 5.6f, 2.6f);
+            kit.BoxStack(canvas, 6.6f, 0.2f);
+        }
+        else
         {
             kit.Bookshelf(canvas, 6.4f, Math.Min(3.2f, 1.6f + (level * 0.25f)), level);
         }
 
         kit.Plant(canvas, 0.4f, 0.4f, 1.1f);
         if (level >= 3)
+        {
+            kit.WaterCooler(canvas, 0.25f, 4.2f);
+        }
+
+        if (level >= 4)
+        {
+            kit.Sofa(canvas, 5.4f, 0.15f, PersonLook.Shade(new SKColor(0x46, 0x6C, 0xB8), 1f + ((level - 4) * 0.04f)));
+        }
+
+        if (level >= 6)
+        {
+            kit.ServerRack(canvas, 1.4f, 0.2f);
+            kit.ServerRack(canvas, 2.1f, 0.2f);
+        }
+
+        if (level >= 7)
+        {
+            kit.Vending(canvas, 0.15f, 2.6f);
+        }
+
+        if (level is >= 1 and < 4)
         {
             kit.Plant(canvas, 9.1f, 0.4f, 0.9f);
         }
