@@ -110,6 +110,27 @@ public sealed class StaffAppTests : IDisposable
     }
 
     [Fact]
+    public void The_day_of_four_rested_people_shows_a_marker_of_four_over_each_desk()
+    {
+        Data.SetInt("OfficeLevel", 1);
+        Data.MyEmployees.Clear();
+        for (var i = 0; i < 4; i++)
+        {
+            Data.MyEmployees.Add(StaffRig.Worker());
+        }
+
+        StaffRig.Entry(1000);
+        StaffRig.Entry(1000);
+        var office = UIController.Instance!.Scene!.Get<Kestrune.Economy.Office.OfficePart>()!.View!;
+        UIController.Instance.UpdateBackgroundElementsColor(1);
+        Employees.Instance!.DailyUpdate();
+        Assert.Equal([(0, 4), (0, 4), (0, 4), (0, 4)], office.Markers.Select(m => (m.Type, m.Amount)));
+        Assert.Equal(7, Data.GetInt("DevelopmentGenerated0", 0));
+        Assert.Equal(7, Data.GetInt("DevelopmentGenerated1", 0));
+        Assert.Empty(rig.Errors);
+    }
+
+    [Fact]
     public void A_stored_record_of_the_wrong_shape_is_replaced_by_a_fresh_one()
     {
         var four = MarketingData.Parse("{\"upgradeLevels\":[1,2,3,4],\"regionExpenses\":[1,2,3,4,5,6]}");
