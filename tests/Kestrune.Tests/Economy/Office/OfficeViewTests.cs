@@ -7,6 +7,7 @@ using SkiaSharp;
 
 namespace Kestrune.Tests.Economy.Office;
 
+[Collection(nameof(Kestrune.Tests.Foundation.Store.DataFacade))]
 public sealed class OfficeViewTests : IDisposable
 {
     private readonly StaffRig rig = new();

@@ -10,8 +10,11 @@ using Kestrune.Tests.Foundation.Desktop;
 namespace Kestrune.Tests.Economy.Staff;
 
 /// <summary>The staff, research and marketing apps in the running game scene, reached from the taskbar and driven by clicks.</summary>
+[Collection(nameof(Kestrune.Tests.Foundation.Store.DataFacade))]
 public sealed class StaffAppTests : IDisposable
 {
+    private static readonly System.Reflection.PropertyInfo[] Hooks = typeof(StaffHooks).GetProperties(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static);
+    private readonly object?[] saved = [.. Hooks.Select(h => h.GetValue(null))];
     private readonly DesktopRig rig = new();
 
     public StaffAppTests()
@@ -25,7 +28,16 @@ public sealed class StaffAppTests : IDisposable
         rig.Host.Run(1);
     }
 
-    public void Dispose() => rig.Dispose();
+    public void Dispose()
+    {
+        rig.Dispose();
+
+        // The scene joined the staff to the game's money and desktop; the next test starts from the defaults.
+        for (var i = 0; i < Hooks.Length; i++)
+        {
+            Hooks[i].SetValue(null, saved[i]);
+        }
+    }
 
     private void Open(int app)
     {
