@@ -56,6 +56,11 @@ public sealed class Marketing : IMarketingCampaign
             {
                 FinanceHooks.Marketing = null;
             }
+
+            if (Instance == this)
+            {
+                Instance = null;
+            }
         });
     }
 

@@ -16,6 +16,9 @@ internal static class OfficeScreens
     [Screen("office.0.full")]
     private static Widget Full0(ScreenContext ctx) => Show(ctx, 0, full: true);
 
+    [Screen("office.1.empty")]
+    private static Widget Empty1(ScreenContext ctx) => Show(ctx, 1, full: false);
+
     [Screen("office.1.full")]
     private static Widget Full1(ScreenContext ctx) => Show(ctx, 1, full: true);
 
@@ -25,11 +28,41 @@ internal static class OfficeScreens
     [Screen("office.2.full")]
     private static Widget Full2(ScreenContext ctx) => Show(ctx, 2, full: true);
 
+    [Screen("office.3.empty")]
+    private static Widget Empty3(ScreenContext ctx) => Show(ctx, 3, full: false);
+
+    [Screen("office.3.full")]
+    private static Widget Full3(ScreenContext ctx) => Show(ctx, 3, full: true);
+
+    [Screen("office.4.empty")]
+    private static Widget Empty4(ScreenContext ctx) => Show(ctx, 4, full: false);
+
     [Screen("office.4.full")]
     private static Widget Full4(ScreenContext ctx) => Show(ctx, 4, full: true);
 
+    [Screen("office.5.empty")]
+    private static Widget Empty5(ScreenContext ctx) => Show(ctx, 5, full: false);
+
+    [Screen("office.5.full")]
+    private static Widget Full5(ScreenContext ctx) => Show(ctx, 5, full: true);
+
+    [Screen("office.6.empty")]
+    private static Widget Empty6(ScreenContext ctx) => Show(ctx, 6, full: false);
+
     [Screen("office.6.full")]
     private static Widget Full6(ScreenContext ctx) => Show(ctx, 6, full: true);
+
+    [Screen("office.7.empty")]
+    private static Widget Empty7(ScreenContext ctx) => Show(ctx, 7, full: false);
+
+    [Screen("office.7.full")]
+    private static Widget Full7(ScreenContext ctx) => Show(ctx, 7, full: true);
+
+    [Screen("office.8.empty")]
+    private static Widget Empty8(ScreenContext ctx) => Show(ctx, 8, full: false);
+
+    [Screen("office.8.full")]
+    private static Widget Full8(ScreenContext ctx) => Show(ctx, 8, full: true);
 
     [Screen("office.9.empty")]
     private static Widget Empty9(ScreenContext ctx) => Show(ctx, 9, full: false);
