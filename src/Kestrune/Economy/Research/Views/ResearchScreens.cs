@@ -23,6 +23,9 @@ internal static class ResearchScreens
     [Screen("research.gpu")]
     private static Widget Gpu(ScreenContext ctx) => Show(ctx, _ => ctx.Host.Click("research.kind.1"));
 
+    [Screen("research.info")]
+    private static Widget Info(ScreenContext ctx) => Show(ctx, _ => ctx.Host.Click("research.row.2.info"));
+
     [Screen("research.preview")]
     private static Widget Preview(ScreenContext ctx)
     {
