@@ -25,6 +25,7 @@ public sealed class StaffView : Widget
     private readonly Tabs tabs;
     private readonly Button previous = new() { Icon = "chevron-left", Id = "staff.previous", Width = 44, Height = 44, Padding = new Thickness(8) };
     private readonly Button next = new() { Icon = "chevron-right", Id = "staff.next", Width = 44, Height = 44, Padding = new Thickness(8) };
+    private readonly Button searchSettings = new(StaffText.Cap("staff.search_settings")) { Id = "staff.search-settings", Icon = "sliders-horizontal", Visible = false };
     private readonly Label page = new() { Id = "staff.page", TextSize = Theme.LabelText, Weight = FontWeight.SemiBold, Width = 96 };
     private readonly StatRow capacity = new(StaffText.Cap("staff.capacity"), "") { Id = "staff.capacity" };
     private readonly StatRow salaries = new(StaffText.Cap("staff.salaries"), "") { Id = "staff.salaries" };
@@ -101,6 +102,12 @@ public sealed class StaffView : Widget
             }
         };
         found.Clicked += OpenFound;
+        searchSettings.Clicked += () =>
+        {
+            // The paid search's section chosen again goes back from its candidates to its settings.
+            staff.SelectSection(Employees.PayedSection);
+            ShowPage(fade: true);
+        };
         hire.Clicked += Hire;
         fire.Clicked += Fire;
         holiday.Clicked += Holiday;
@@ -144,7 +151,7 @@ public sealed class StaffView : Widget
                             Children =
                             {
                                 tabs,
-                                new Row { Anchor = Anchor.Right, Spacing = Theme.Unit, CrossAlign = CrossAlign.Centre, Children = { previous, page, next } },
+                                new Row { Anchor = Anchor.Right, Spacing = Theme.Unit, CrossAlign = CrossAlign.Centre, Children = { searchSettings, previous, page, next } },
                             },
                         },
                         new Widget
@@ -353,6 +360,7 @@ public sealed class StaffView : Widget
         var list = Employees.List(staff.SelectedSection);
         var showsSettings = staff.SelectedSection == Employees.PayedSection && !staff.PayedSearchListOpened;
         var paging = !showsSettings && list.Count > 0;
+        searchSettings.Visible = staff.SelectedSection == Employees.PayedSection && staff.PayedSearchListOpened;
         previous.Visible = paging;
         next.Visible = paging;
         page.Visible = paging;
