@@ -85,6 +85,21 @@ internal static class OfficeScreens
         ctx.Host.Click("office.desk.6");
     });
 
+    [Screen("office.bars.tower")]
+    private static Widget TowerBars(ScreenContext ctx) => Show(ctx, 9, full: true, view =>
+    {
+        for (var i = 0; i < Data.MyEmployees.Count; i += 3)
+        {
+            Data.MyEmployees[i].Energy = 5 + (i % 25);
+        }
+
+        Data.MyEmployees[4].HolidayTotal = 6;
+        Data.MyEmployees[4].HolidaySpent = 2;
+        view.UpdateProgressBars();
+        ctx.Host.Run(0.3f);
+        ctx.Host.Click("office.desk.21");
+    });
+
     [Screen("office.markers")]
     private static Widget MarkersShot(ScreenContext ctx) => Show(ctx, 2, full: true, view =>
     {
