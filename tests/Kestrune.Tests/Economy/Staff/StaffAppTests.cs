@@ -101,6 +101,25 @@ public sealed class StaffAppTests : IDisposable
     }
 
     [Fact]
+    public void A_held_research_row_adds_levels_ever_faster_and_its_release_adds_none()
+    {
+        Open(AppCatalogue.Research);
+        var learning = Kestrune.Economy.Research.Learning.Instance!;
+        var at = rig.Host.CentreOf("research.row.1");
+        rig.Host.Engine.Ui.PointerMove(at);
+        rig.Host.Engine.Ui.PointerDown(at, Kestrune.Platform.Input.PointerButton.Primary);
+        rig.Host.Run(1.25f);
+        Assert.Equal(3, learning.Rows[1].Upgrades);
+        rig.Host.Engine.Ui.PointerUp(at, Kestrune.Platform.Input.PointerButton.Primary);
+        rig.Host.Run(0.1f);
+        Assert.Equal(3, learning.Rows[1].Upgrades);
+
+        rig.Host.Click("research.cancel");
+        Assert.Equal(0, learning.Rows[1].Upgrades);
+        Assert.Equal(0, learning.NeededResearchPoints);
+    }
+
+    [Fact]
     public void A_budget_set_on_its_slider_is_charged_by_the_week_and_kept_by_the_save()
     {
         Open(AppCatalogue.Marketing);
