@@ -1,0 +1,105 @@
+using Kestrune.Foundation.Desktop;
+using Kestrune.Foundation.Store;
+using Kestrune.Foundation.Text;
+using Kestrune.Foundation.Ui;
+using Kestrune.Platform.Hosting;
+using Kestrune.Platform.Widgets;
+using Kestrune.Rivals.NewsApp;
+using Kestrune.Scenes;
+using Kestrune.Startup;
+using Kestrune.Startup.NewGame;
+using Kestrune.Startup.Rivals;
+using Kestrune.Startup.Views;
+
+namespace Kestrune.Workbench.Shots;
+
+/// <summary>
+/// The rivals' apps for the pictures: the news feed with an item and a product's preview, the companies ranking with
+/// a company's card, the purchase and the quarterly report, and the benchmark lists. Each runs the real game scene
+/// over a new company in memory, so the rivals' starting market is the one a new game opens with.
+/// </summary>
+internal static class RivalScreens
+{
+    [Screen("rivals.news")]
+    private static Widget Feed(ScreenContext ctx) => Run(ctx, desk => desk.OpenApp(AppCatalogue.News));
+
+    [Screen("rivals.news.item")]
+    private static Widget Item(ScreenContext ctx) => Run(ctx, desk =>
+    {
+        desk.OpenApp(AppCatalogue.News);
+        NewsApp.Instance!.OpenNew(NewestWith(3));
+    });
+
+    [Screen("rivals.news.filter")]
+    private static Widget Filter(ScreenContext ctx) => Run(ctx, desk =>
+    {
+        desk.OpenApp(AppCatalogue.News);
+        NewsApp.Instance!.Feed.SetFilter(9);
+    });
+
+    [Screen("rivals.preview.info")]
+    private static Widget PreviewInfo(ScreenContext ctx) => Preview(ctx, 1, p => { });
+
+    [Screen("rivals.preview.specs")]
+    private static Widget PreviewSpecs(ScreenContext ctx) => Preview(ctx, 0, p => p.SelectSection(1));
+
+    [Screen("rivals.preview.laptop")]
+    private static Widget PreviewLaptop(ScreenContext ctx) => Preview(ctx, 7, p => p.SelectSection(2));
+
+    [Screen("rivals.preview.pc")]
+    private static Widget PreviewPc(ScreenContext ctx) => Preview(ctx, 9, p => p.SelectSection(2));
+
+    [Screen("rivals.preview.disk")]
+    private static Widget PreviewDisk(ScreenContext ctx) => Preview(ctx, 5, p => p.SelectSection(1));
+
+    private static Widget Preview(ScreenContext ctx, int kind, Action<Kestrune.Rivals.Preview.ProductPreview> then) => Run(ctx, desk =>
+    {
+        desk.OpenApp(AppCatalogue.News);
+        var app = NewsApp.Instance!;
+        app.OpenNew(NewestWith(kind));
+        app.OpenComponentPreview(0);
+        then(app.Preview);
+    });
+
+    /// <summary>The newest rival presentation of a kind.</summary>
+    private static int NewestWith(int kind)
+    {
+        for (var n = NewsItem.Count - 1; n >= 0; n--)
+        {
+            var item = new NewsItem(n);
+            if (item.Type == 0 && item.Office == kind)
+            {
+                return n;
+            }
+        }
+
+        return NewsItem.Count - 1;
+    }
+
+    internal static Widget Run(ScreenContext ctx, Action<UIController> then, Action? fill = null)
+    {
+        Theme.Apply();
+        var store = new SaveStore(new DesktopMemoryStore(), new DesktopMemoryFolder(), _ => { }, _ => { });
+        Data.Attach(store);
+        store.Initialize();
+        var index = ctx.Language == "ru" ? LanguageTable.Russian : LanguageTable.English;
+        LanguageController.Current.Load(index, PackagedTexts.Read(LanguageFile.LanguagesResource(index)) ?? throw new InvalidOperationException("The language files are not packaged."));
+        var init = new Initialization(store, RivalStartTables.Packaged, StartupArt.LogoCount, new Random(7), new StartupHooks(_ => { }));
+        init.ResetAll(ctx.Language == "ru" ? "Северный Кремний" : "Northwind Silicon", 0);
+        Data.SetInt("LogoID", 3);
+        for (var i = 0; i < AppCatalogue.Count; i++)
+        {
+            Data.SetBoolSetting(DesktopKeys.AppAdded(i), true);
+            Data.SetBoolSetting(DesktopKeys.AppUnlocked(i), true);
+        }
+
+        fill?.Invoke();
+        var host = ctx.Host;
+        host.Start(() => new MainScene());
+        host.Run(3.2f);
+        var desk = UIController.Instance ?? throw new InvalidOperationException("The desktop did not start.");
+        then(desk);
+        host.Run(1.5f);
+        return new Widget();
+    }
+}
