@@ -61,6 +61,63 @@ internal static class RivalScreens
         then(app.Preview);
     });
 
+    [Screen("rivals.companies")]
+    private static Widget Companies(ScreenContext ctx) => Run(ctx, desk =>
+    {
+        desk.OpenApp(AppCatalogue.Companies);
+        Kestrune.Rivals.Companies.CompaniesApp.Instance!.OpenCompanyInfo(4);
+    }, Bought);
+
+    [Screen("rivals.companies.fans")]
+    private static Widget CompaniesFans(ScreenContext ctx) => Run(ctx, desk =>
+    {
+        desk.OpenApp(AppCatalogue.Companies);
+        var app = Kestrune.Rivals.Companies.CompaniesApp.Instance!;
+        app.SelectSection(3);
+        app.OpenCompanyInfo(-1);
+    }, Bought);
+
+    [Screen("rivals.companies.buy")]
+    private static Widget Buy(ScreenContext ctx) => Run(ctx, desk =>
+    {
+        desk.OpenApp(AppCatalogue.Companies);
+        Kestrune.Rivals.Companies.CompaniesApp.Instance!.OpenCompanyInfo(9);
+        ctx.Host.Run(0.5f);
+        ctx.Host.Click("companies.buy");
+    }, Bought);
+
+    [Screen("rivals.companies.products")]
+    private static Widget Products(ScreenContext ctx) => Run(ctx, desk =>
+    {
+        desk.OpenApp(AppCatalogue.Companies);
+        Kestrune.Rivals.Companies.CompaniesApp.Instance!.OpenCompanyInfo(16);
+        ctx.Host.Run(0.5f);
+        ctx.Host.Click("companies.products");
+    }, Bought);
+
+    [Screen("rivals.companies.report")]
+    private static Widget Report(ScreenContext ctx) => Run(ctx, desk =>
+    {
+        Kestrune.Foundation.Clock.TimeController.Month = 6;
+        Kestrune.Rivals.Companies.CompaniesApp.Instance!.MonthlyUpdate();
+    }, () =>
+    {
+        Bought();
+        Data.SetLong("Company2QuarterRevenue", 48_350_000);
+        Data.SetInt("Company2QuarterRP", 412);
+        Data.SetLong("Company11QuarterRevenue", 9_120_000);
+        Data.SetInt("Company11QuarterRP", 96);
+    });
+
+    /// <summary>Two rivals bought, a player with a few months of revenue.</summary>
+    private static void Bought()
+    {
+        Data.SetIntArray("companies_bought", [2, 11]);
+        Data.SetInt("CompaniesBought", 2);
+        Data.SetLongArray("MonthlyRevenue", [4_200_000, 9_800_000, 7_100_000]);
+        Data.SetLong("Fans", 312_480);
+    }
+
     /// <summary>The newest rival presentation of a kind.</summary>
     private static int NewestWith(int kind)
     {
