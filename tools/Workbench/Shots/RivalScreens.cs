@@ -109,6 +109,25 @@ internal static class RivalScreens
         Data.SetInt("Company11QuarterRP", 96);
     });
 
+    [Screen("rivals.benchmarks")]
+    private static Widget Benchmarks(ScreenContext ctx) => Run(ctx, desk =>
+    {
+        var lists = Kestrune.Release.Benchmarks.BenchmarksController.Instance!.Lists;
+        var best = lists[0].Count > 0 ? lists[0][0].Score : 1000;
+        Data.SetString("CpuName0", "Nova Core 5");
+        lists.Add(0, -1, 0, best - 1);
+        desk.OpenApp(AppCatalogue.Benchmarks);
+    });
+
+    [Screen("rivals.benchmarks.empty")]
+    private static Widget BenchmarksEmpty(ScreenContext ctx) => Run(ctx, desk =>
+    {
+        desk.OpenApp(AppCatalogue.Benchmarks);
+        ctx.Host.Run(0.5f);
+        ((Kestrune.Release.Benchmarks.BenchmarksApp.BenchmarksApp)desk.apps[AppCatalogue.Benchmarks]!).SelectOffice(9);
+        Kestrune.Release.Benchmarks.BenchmarksController.Instance!.Lists.Add(6, 15, 0, 0);
+    });
+
     /// <summary>Two rivals bought, a player with a few months of revenue.</summary>
     private static void Bought()
     {

@@ -6,6 +6,7 @@ using Kestrune.Tests.Economy;
 namespace Kestrune.Tests.Rivals.Companies;
 
 /// <summary>The ranking's measures and order, the purchase of a rival and the quarterly payout.</summary>
+[Collection(nameof(Tests.Foundation.Store.DataFacade))]
 public sealed class CompaniesTests : IDisposable
 {
     private readonly EconomyFixture fixture = new();

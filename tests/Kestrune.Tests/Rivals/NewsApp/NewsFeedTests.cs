@@ -6,6 +6,7 @@ using Kestrune.Tests.Economy;
 namespace Kestrune.Tests.Rivals.NewsApp;
 
 /// <summary>The feed's lazy filling, its kind filter and the count of visible rows.</summary>
+[Collection(nameof(Tests.Foundation.Store.DataFacade))]
 public sealed class NewsFeedTests : IDisposable
 {
     private readonly EconomyFixture fixture = new();
