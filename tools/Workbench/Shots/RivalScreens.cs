@@ -128,6 +128,34 @@ internal static class RivalScreens
         Kestrune.Release.Benchmarks.BenchmarksController.Instance!.Lists.Add(6, 15, 0, 0);
     });
 
+    [Screen("rivals.looks")]
+    private static Widget Looks(ScreenContext ctx) => Run(ctx, desk =>
+    {
+        int[][] makers = [[0, 1], [1, 2], [3, 4, 5], [6, 7, 8], [9, 10, 11], [12, 13, 14], [15, 16, 17], [16, 18, 19, 20], [18, 20, 21, 22], [3, 16, 19]];
+        var grid = new Grid { Columns = 6, Spacing = 12, Anchor = Anchor.Centre };
+        for (var kind = 0; kind < makers.Length; kind++)
+        {
+            foreach (var c in makers[kind])
+            {
+                var picture = new Kestrune.Rivals.Preview.PreviewPicture();
+                picture.Show(new Kestrune.Rivals.Preview.PreviewProduct(kind, c, 0, Data.COMPANY_NAMES[c] + " 100", [.. Enumerable.Repeat(2, 30)], 0, 0, 0, Kestrune.Rivals.CompanyDesigns.Of(kind, c), []));
+                grid.Children.Add(new Card
+                {
+                    Width = 236,
+                    Padding = new Thickness(8),
+                    Spacing = 4,
+                    Children =
+                    {
+                        new Widget { Width = 220, Height = 118, Children = { picture } },
+                        new Row { Spacing = 8, CrossAlign = CrossAlign.Centre, Children = { new Kestrune.Rivals.Companies.CompanyLogo(24) { Company = c }, new Label(Data.COMPANY_NAMES[c]) { TextSize = Theme.SmallText } } },
+                    },
+                });
+            }
+        }
+
+        ctx.Engine.OverlayLayer.Children.Add(new Ground { Children = { grid } });
+    });
+
     /// <summary>Two rivals bought, a player with a few months of revenue.</summary>
     private static void Bought()
     {

@@ -8,7 +8,7 @@ namespace Kestrune.Rivals.Preview;
 /// A product's picture: its maker's look drawn by the design pictures where that kind has one, else the kind's
 /// packaged drawing, so every kind shows a picture and new kinds' drawings are picked up as they are added.
 /// </summary>
-internal sealed class PreviewPicture : Widget
+public sealed class PreviewPicture : Widget
 {
     private readonly ProductPicture drawn = new() { Fill = true };
     private readonly Image art = new() { Fill = true, Mode = ImageMode.Fit };
