@@ -11,14 +11,20 @@ namespace Kestrune.Tests.Rivals.NewsApp;
 public sealed class NewsStoryTests : IDisposable
 {
     private readonly EconomyFixture fixture = new();
+    private readonly LanguageTable previous = LanguageController.Current;
 
     public NewsStoryTests()
     {
+        LanguageController.Current = new LanguageTable();
         LanguageController.Current.Load(LanguageTable.English, PackagedTexts.Read(LanguageFile.LanguagesResource(LanguageTable.English))!);
         Data.SetString("CompanyName", "Northwind {0} <b>");
     }
 
-    public void Dispose() => fixture.Dispose();
+    public void Dispose()
+    {
+        LanguageController.Current = previous;
+        fixture.Dispose();
+    }
 
     private static string Text(string key, params object[] args) =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, LanguageController.GetCapString(key), args);

@@ -12,13 +12,19 @@ namespace Kestrune.Tests.Rivals.Preview;
 public sealed class PreviewTests : IDisposable
 {
     private readonly EconomyFixture fixture = new();
+    private readonly LanguageTable previous = LanguageController.Current;
 
     public PreviewTests()
     {
+        LanguageController.Current = new LanguageTable();
         LanguageController.Current.Load(LanguageTable.English, PackagedTexts.Read(LanguageFile.LanguagesResource(LanguageTable.English))!);
     }
 
-    public void Dispose() => fixture.Dispose();
+    public void Dispose()
+    {
+        LanguageController.Current = previous;
+        fixture.Dispose();
+    }
 
     private static void File(int kind, int company, News.Component c) => Data.SetNewComponent(kind, company, Data.GetComponentsNumber(kind, company), c);
 
