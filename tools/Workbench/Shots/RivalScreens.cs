@@ -49,6 +49,12 @@ internal static class RivalScreens
     [Screen("rivals.preview.pc")]
     private static Widget PreviewPc(ScreenContext ctx) => Preview(ctx, 9, p => p.SelectSection(2));
 
+    [Screen("rivals.preview.os")]
+    private static Widget PreviewOs(ScreenContext ctx) => Preview(ctx, 6, p => p.SelectSection(3));
+
+    [Screen("rivals.preview.results")]
+    private static Widget PreviewResults(ScreenContext ctx) => Preview(ctx, 7, p => p.SelectSection(4));
+
     [Screen("rivals.preview.disk")]
     private static Widget PreviewDisk(ScreenContext ctx) => Preview(ctx, 5, p => p.SelectSection(1));
 
@@ -187,6 +193,7 @@ internal static class RivalScreens
         Data.Attach(store);
         store.Initialize();
         var index = ctx.Language == "ru" ? LanguageTable.Russian : LanguageTable.English;
+        Kestrune.Foundation.Tables.Variables.ClearCaches();
         LanguageController.Current.Load(index, PackagedTexts.Read(LanguageFile.LanguagesResource(index)) ?? throw new InvalidOperationException("The language files are not packaged."));
         var init = new Initialization(store, RivalStartTables.Packaged, StartupArt.LogoCount, new Random(7), new StartupHooks(_ => { }));
         init.ResetAll(ctx.Language == "ru" ? "Северный Кремний" : "Northwind Silicon", 0);

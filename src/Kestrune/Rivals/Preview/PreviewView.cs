@@ -27,7 +27,7 @@ internal sealed class PreviewView : Widget
     private readonly Label page = new() { Colour = Theme.QuietText };
     private readonly Button previous = Nav("chevron-left", "news.preview.previous");
     private readonly Button next = Nav("chevron-right", "news.preview.next");
-    private readonly Row tabs = new() { Spacing = Theme.Unit };
+    private readonly Row tabs = new() { FillWidth = true, Spacing = Theme.Unit };
     private readonly Column section = new() { FillWidth = true, Spacing = Theme.Space(2) };
     private readonly PreviewPicture picture = new();
     private readonly Widget side;
@@ -47,7 +47,7 @@ internal sealed class PreviewView : Widget
         next.Clicked += () => preview.SwitchPage(1);
         var full = new Button { Icon = "maximize", Variant = ButtonVariant.Quiet, Width = 44, Height = 44, Id = "news.preview.full", Anchor = Anchor.TopRight };
         full.Clicked += ToggleFullScreen;
-        side = new Card { Width = 600, FillHeight = true, FillsHeight = true, Children = { tabs, new ScrollView { FillWidth = true, Grow = 1, Content = section } } };
+        side = new Card { Width = 640, FillHeight = true, FillsHeight = true, Children = { tabs, new ScrollView { FillWidth = true, Grow = 1, Content = section } } };
         pictureCard = new Card { Grow = 1, FillHeight = true, FillsHeight = true, Children = { new Widget { FillWidth = true, Grow = 1, Children = { new Widget { Fill = true, Padding = Theme.Space(3), Children = { picture } }, full } } } };
         Children.Add(new Ground());
         Children.Add(new Column
@@ -108,6 +108,27 @@ internal sealed class PreviewView : Widget
             case ProductPreview.PartsSection:
                 Parts();
                 break;
+            case ProductPreview.RequirementsSection:
+                picture.Show(p);
+                foreach (var (part, needs) in PreviewExtras.Requirements(Data.Characteristics, p.Levels))
+                {
+                    section.Children.Add(new Column
+                    {
+                        FillWidth = true,
+                        Spacing = 4,
+                        Children =
+                        {
+                            new Label(part) { Weight = FontWeight.SemiBold, Colour = Theme.Accent },
+                            new TextBlock(needs) { Plain = true, FillWidth = true, LineSpacing = 1.3f },
+                        },
+                    });
+                }
+
+                break;
+            case ProductPreview.ResultsSection:
+                picture.Show(p);
+                Results(PreviewExtras.Results(preview.IsPc, p.Company, p.Id));
+                break;
             default:
                 picture.Show(p);
                 Info(p);
@@ -139,11 +160,17 @@ internal sealed class PreviewView : Widget
         if (preview.IsDevice)
         {
             titles.Add((ProductPreview.PartsSection, "preview.parts", "puzzle"));
+            titles.Add((ProductPreview.ResultsSection, "preview.results", "gamepad-2"));
+        }
+
+        if (preview.Product.Kind == 6)
+        {
+            titles.Add((ProductPreview.RequirementsSection, "preview.requirements", "list-checks"));
         }
 
         foreach (var (id, key, icon) in titles)
         {
-            var b = new Button(T(key)) { Icon = icon, Variant = id == preview.Section ? ButtonVariant.Accent : ButtonVariant.Normal, Id = "news.preview.section." + id.ToString(CultureInfo.InvariantCulture), Height = 44 };
+            var b = new Button(T(key)) { Icon = icon, Grow = titles.Count > 3 ? 1 : 0, Variant = id == preview.Section ? ButtonVariant.Accent : ButtonVariant.Normal, Id = "news.preview.section." + id.ToString(CultureInfo.InvariantCulture), Height = 44 };
             b.Clicked += () => preview.SelectSection(id);
             tabs.Children.Add(b);
         }
@@ -232,6 +259,20 @@ internal sealed class PreviewView : Widget
 
         var cap = part.Kind == 0 ? preview.CpuHeatCap : part.Kind == 1 ? preview.GpuHeatCap : 100;
         Lines(PreviewRows.Lines(Data.Characteristics, Subject(part, cap, preview.RamClockCap, -1)));
+    }
+
+    private void Results(IReadOnlyList<string> results)
+    {
+        if (results.Count == 0)
+        {
+            section.Children.Add(new EmptyState("gamepad-2", T("preview.no_results_title"), T("preview.no_results_text")) { FillWidth = true });
+            return;
+        }
+
+        foreach (var r in results)
+        {
+            section.Children.Add(new TextBlock(r) { Plain = true, FillWidth = true });
+        }
     }
 
     private static PreviewRows.Subject Subject(PreviewProduct p, int heatCap, int ramCap, int pcType) =>

@@ -10,9 +10,9 @@ namespace Kestrune.Rivals.Preview;
 /// </summary>
 public sealed class ProductPreview
 {
-    public const int InfoSection = 0, CharacteristicsSection = 1, PartsSection = 2;
+    public const int InfoSection = 0, CharacteristicsSection = 1, PartsSection = 2, RequirementsSection = 3, ResultsSection = 4;
 
-    private const int Laptop = 7, Monitor = 8, Pc = 9;
+    private const int Os = 6, Laptop = 7, Monitor = 8, Pc = 9;
 
     private IReadOnlyList<(int Kind, int Company, int Id)> pages = [];
 
@@ -90,6 +90,7 @@ public sealed class ProductPreview
         Show(target >= 0 && target < pages.Count ? target : Page);
     }
 
+    /// <summary>Closes the page; it leaves full screen too.</summary>
     public void Close()
     {
         IsOpen = false;
@@ -100,7 +101,7 @@ public sealed class ProductPreview
     /// <summary>Chooses a section; the parts section opens on the device's first slot.</summary>
     public void SelectSection(int id)
     {
-        if (id == PartsSection && !IsDevice)
+        if ((id is PartsSection or ResultsSection && !IsDevice) || (id == RequirementsSection && Product?.Kind != Os))
         {
             return;
         }
