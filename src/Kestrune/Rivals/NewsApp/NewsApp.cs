@@ -80,7 +80,14 @@ public sealed class NewsApp : App
         }
     }
 
-    public override void Close() { }
+    /// <summary>Closing the app leaves full screen.</summary>
+    public override void Close()
+    {
+        if (Preview.FullScreen)
+        {
+            Preview.ToggleFullScreen();
+        }
+    }
 
     public override void OpenInfo()
     {
