@@ -135,4 +135,29 @@ public sealed class RivalAppsTests : IDisposable
         Assert.Equal(1, app.SelOffice);
         Assert.True(app.Entries.Count > 0);
     }
+
+    [Fact]
+    public void A_report_left_open_when_the_game_ended_shows_at_the_next_start_and_pays_once()
+    {
+        CompanyFacts.AddBought(2);
+        Data.SetLong("Company2QuarterRevenue", 4_000_000);
+        Data.SetInt("Company2QuarterRP", 12);
+        Kestrune.Foundation.Clock.TimeController.Month = 3;
+        CompaniesApp.Instance!.MonthlyUpdate();
+        Step();
+        Assert.NotNull(CompaniesApp.Instance.Report);
+
+        // The game ends with the report open; the next scene starts from the same slot.
+        var balance = Data.GetLong("Balance", 0);
+        rig.Start();
+        Step();
+        var companies = CompaniesApp.Instance!;
+        Assert.NotNull(companies.Report);
+        rig.Host.Click("companies.report.collect");
+        Step();
+        Assert.Null(companies.Report);
+        Assert.Equal(balance + 4_000_000, Data.GetLong("Balance", 0));
+        companies.CollectQuarterlyRevenue();
+        Assert.Equal(balance + 4_000_000, Data.GetLong("Balance", 0));
+    }
 }

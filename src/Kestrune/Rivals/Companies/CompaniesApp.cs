@@ -76,14 +76,7 @@ public sealed class CompaniesApp : App
         }
     }
 
-    public override void Open()
-    {
-        SelectSection(Section, force: true);
-        if (!Data.GetBoolSetting("CompaniesInfo", false))
-        {
-            Data.SetBoolSetting("CompaniesInfo", true);
-        }
-    }
+    public override void Open() => SelectSection(Section, force: true);
 
     public override void Close() { }
 
