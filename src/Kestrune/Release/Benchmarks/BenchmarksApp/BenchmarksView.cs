@@ -11,13 +11,13 @@ using SkiaSharp;
 namespace Kestrune.Release.Benchmarks.BenchmarksApp;
 
 /// <summary>
-/// The benchmarks app's screen: a tab per kind over the ranked list. Only the rows in view exist, so the longest list
+/// The benchmarks app's screen: a tab per kind beside the ranked list. Only the rows in view exist, so the longest list
 /// scrolls as smoothly as the shortest.
 /// </summary>
 internal sealed class BenchmarksView : Widget
 {
     private readonly BenchmarksApp app;
-    private readonly Row tabs = new() { FillWidth = true, Spacing = Theme.Unit };
+    private readonly Column tabs = new() { Width = 300, Spacing = Theme.Unit };
     private readonly VirtualList list;
     private readonly EmptyState empty;
 
@@ -27,23 +27,23 @@ internal sealed class BenchmarksView : Widget
         for (var k = 0; k < Variables.KindCount; k++)
         {
             var kind = k;
-            var b = new Button(LanguageController.GetCapString(Variables.OFFICE_TITLE_KEYS[k])) { Icon = KindIcons.Of(k), Grow = 1, Height = 48, Id = "benchmarks.tab." + k.ToString(CultureInfo.InvariantCulture) };
+            var b = new Button(LanguageController.GetCapString(Variables.OFFICE_TITLE_KEYS[k])) { Icon = KindIcons.Of(k), FillWidth = true, Height = 52, Id = "benchmarks.tab." + k.ToString(CultureInfo.InvariantCulture) };
             b.Clicked += () => app.SelectOffice(kind);
             tabs.Children.Add(b);
         }
 
         list = new VirtualList { Fill = true, RowHeight = 60, CreateRow = () => new EntryRow(), BindRow = Bind, Id = "benchmarks.list" };
         empty = new EmptyState("gauge", T("benchmarks.empty_title"), T("benchmarks.empty_text")) { Visible = false };
-        Children.Add(new Column
+        Children.Add(new Row
         {
             Fill = true,
-            Spacing = Theme.Space(2),
+            Spacing = Theme.Space(3),
             Children =
             {
                 tabs,
                 new Card
                 {
-                    FillWidth = true,
+                    FillHeight = true,
                     Grow = 1,
                     FillsHeight = true,
                     Children =
@@ -57,7 +57,7 @@ internal sealed class BenchmarksView : Widget
                             {
                                 Head("benchmarks.rank", 72),
                                 Head("benchmarks.product", null),
-                                Head("benchmarks.company", 320),
+                                Head("benchmarks.company", 280),
                                 Head("benchmarks.score", 160),
                             },
                         },
@@ -105,7 +105,7 @@ internal sealed class BenchmarksView : Widget
         private readonly Label rank = new() { Width = 72, Colour = Theme.QuietText, Weight = FontWeight.SemiBold };
         private readonly TextBlock title = new() { Plain = true, Weight = FontWeight.SemiBold, Wrap = false, Ellipsis = true, Grow = 1 };
         private readonly Badge mark = new(LanguageController.GetCapString("benchmarks.yours"), Tone.Accent);
-        private readonly TextBlock company = new() { Plain = true, Colour = Theme.QuietText, Wrap = false, Ellipsis = true, Width = 320 };
+        private readonly TextBlock company = new() { Plain = true, Colour = Theme.QuietText, Wrap = false, Ellipsis = true, Width = 280 };
         private readonly TextBlock score = new() { TabularDigits = true, Weight = FontWeight.Bold, Wrap = false, Width = 160, Align = TextAlign.Right };
         private bool zebra;
         private bool players;
