@@ -24,6 +24,7 @@ internal sealed class CompaniesView : Widget
     private readonly ModalPanel products;
     private readonly VirtualList productList;
     private readonly BuyPanel buy;
+    private readonly EmptyState noProducts;
     private List<(int Kind, int Id)> productRows = [];
     private int productsOf;
 
@@ -40,8 +41,9 @@ internal sealed class CompaniesView : Widget
             });
         };
         productList = new VirtualList { FillWidth = true, Height = 520, RowHeight = 64, RowSpacing = Theme.Unit, CreateRow = ProductRow, BindRow = BindProduct, Id = "companies.products.list" };
-        products = new ModalPanel(T("companies.products")) { CardWidth = 640, Children = { productList } };
-        products.Card.Children.Add(Close(products.Close, "companies.products.close"));
+        noProducts = new EmptyState("package-open", T("companies.no_products_title"), T("companies.no_products_text")) { Visible = false };
+        products = new ModalPanel(T("companies.products")) { CardWidth = 640, Children = { new Widget { FillWidth = true, Height = 520, Children = { productList, noProducts } } } };
+        products.Card.Children.Add(new Row { FillWidth = true, Children = { new Widget { Grow = 1 }, Close(products.Close, "companies.products.close") } });
         buy = new BuyPanel(app);
         Children.Add(new Row
         {
@@ -210,6 +212,7 @@ internal sealed class CompaniesView : Widget
         productsOf = company;
         productRows = CompanyFigures.Products(company);
         productList.Count = productRows.Count;
+        noProducts.Visible = productRows.Count == 0;
         productList.ScrollTo(default);
         productList.Refresh();
         products.Open();

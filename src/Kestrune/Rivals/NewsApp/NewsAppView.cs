@@ -73,6 +73,11 @@ internal sealed class NewsAppView : Widget
         };
         app.Feed.FilterApplied += () =>
         {
+            if (filter.SelectedIndex != app.Feed.Filter)
+            {
+                filter.SelectedIndex = app.Feed.Filter;
+            }
+
             foreach (var w in rows.Children.OfType<NewsRow>())
             {
                 w.Visible = w.Row.Visible;
