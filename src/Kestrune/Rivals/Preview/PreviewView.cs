@@ -170,7 +170,7 @@ internal sealed class PreviewView : Widget
 
         foreach (var (id, key, icon) in titles)
         {
-            var b = new Button(T(key)) { Icon = icon, Grow = titles.Count > 3 ? 1 : 0, Variant = id == preview.Section ? ButtonVariant.Accent : ButtonVariant.Normal, Id = "news.preview.section." + id.ToString(CultureInfo.InvariantCulture), Height = 44 };
+            var b = new Button(T(key)) { Icon = titles.Count > 3 ? null : icon, Grow = titles.Count > 3 ? 1 : 0, Variant = id == preview.Section ? ButtonVariant.Accent : ButtonVariant.Normal, Id = "news.preview.section." + id.ToString(CultureInfo.InvariantCulture), Height = 44 };
             b.Clicked += () => preview.SelectSection(id);
             tabs.Children.Add(b);
         }
@@ -255,6 +255,20 @@ internal sealed class PreviewView : Widget
         if (part.Company >= 0 || part.Kind != 1)
         {
             section.Children.Add(new StatRow(T("preview.maker"), CompanyFacts.Name(part.Company)));
+        }
+
+        if (!preview.IsPc)
+        {
+            // A laptop's part shows its price class and price; a card also its price without the cooling.
+            var category = Variables.PriceCategory(part.Kind, part.Price, Data.GetInt);
+            var cost = CustomMath.FormatInt(part.Price) + "$";
+            var noCooling = part.Company < 0 ? part.PriceNoCooling : part.AddValues.Length > 0 ? part.AddValues[0] : 0;
+            if (part.Kind == 1)
+            {
+                cost += " (" + CustomMath.FormatInt(noCooling) + "$)";
+            }
+
+            section.Children.Add(new StatRow(T("price"), new string('$', category + 1) + " | " + cost) { ValueColour = CategoryColour(category) });
         }
 
         var cap = part.Kind == 0 ? preview.CpuHeatCap : part.Kind == 1 ? preview.GpuHeatCap : 100;
