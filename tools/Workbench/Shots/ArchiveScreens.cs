@@ -107,6 +107,31 @@ internal static class ArchiveScreens
         c.Host.Run(1);
     });
 
+    [Screen("archive.window")]
+    private static Widget ArchiveWindow(ScreenContext c) => InGame(c, Foundation.Desktop.AppCatalogue.Archive);
+
+    [Screen("design.window")]
+    private static Widget DesignWindow(ScreenContext c) => InGame(c, Foundation.Desktop.AppCatalogue.Design);
+
+    /// <summary>The game scene with its real apps, the archive's products in the save, and one window opened from the taskbar.</summary>
+    private static Widget InGame(ScreenContext c, int app)
+    {
+        Theme.Apply();
+        var store = new SaveStore(new DesktopMemoryStore(), new DesktopMemoryFolder(), _ => { }, _ => { });
+        Data.Attach(store);
+        store.Initialize();
+        var index = c.Language == "ru" ? LanguageTable.Russian : LanguageTable.English;
+        LanguageController.Current.Load(index, PackagedTexts.Read(LanguageFile.LanguagesResource(index)) ?? throw new InvalidOperationException("The language files are not packaged."));
+        ArchiveSample.Write(Data.Characteristics);
+        Data.SetBool("CpuUnlocked", true);
+        c.Host.Start(() => new Scenes.MainScene());
+        c.Host.Run(3.2f);
+        var desk = Foundation.Desktop.UIController.Instance ?? throw new InvalidOperationException("The desktop did not start.");
+        desk.OpenApp(app);
+        c.Host.Run(0.8f);
+        return new Widget();
+    }
+
     private static Widget Build(ScreenContext c, bool products, Action<ArchiveApp> to)
     {
         Theme.Apply();

@@ -27,6 +27,7 @@ public sealed class DesignAppView : Widget
     private readonly TextBlock title;
     private readonly Icon titleIcon;
     private readonly Tabs tabs;
+    private readonly HeaderBand header;
     private readonly Widget body;
     private readonly NumbersFooter footer;
     private readonly NamePage namePage;
@@ -73,7 +74,7 @@ public sealed class DesignAppView : Widget
             Fill = true,
             Children =
             {
-                new HeaderBand
+                (header = new HeaderBand
                 {
                     FillWidth = true,
                     Height = 72,
@@ -83,7 +84,7 @@ public sealed class DesignAppView : Widget
                         new Row { Anchor = Anchor.Left, Spacing = Theme.Space(2), CrossAlign = CrossAlign.Centre, Children = { titleIcon, title } },
                         tabs,
                     },
-                },
+                }),
                 body,
                 footer,
             },
@@ -111,6 +112,18 @@ public sealed class DesignAppView : Widget
         };
         creation.Changed += OnChanged;
         ShowNamePage();
+    }
+
+    /// <summary>
+    /// Puts the window's close button at the right of this view's header, so that the window shows one title row:
+    /// the product's name with the sections, not the app's name above it again.
+    /// </summary>
+    public void DockClose(Widget close)
+    {
+        ArgumentNullException.ThrowIfNull(close);
+        close.RemoveFromParent();
+        close.Anchor = Anchor.Right;
+        header.Children.Add(close);
     }
 
     /// <summary>-1 on the name page, else the section shown: 0 characteristics, 1 appearance, 2 price.</summary>
