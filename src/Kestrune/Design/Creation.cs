@@ -61,6 +61,12 @@ public sealed class Creation
     /// <summary>A start of development was refused; the view shows the errors and plays the error sound.</summary>
     public event Action? FinishRefused;
 
+    /// <summary>A laptop feature was switched on ("waterproof", "touch_id", "face_id", "wireless_charger"); the picture plays it.</summary>
+    public event Action<string>? FeatureShown;
+
+    /// <summary>Tells the picture to play a feature that was just switched on.</summary>
+    public void ShowFeature(string trigger) => FeatureShown?.Invoke(trigger);
+
     /// <summary>Runs once when the game scene starts.</summary>
     public void Start(CancellationToken lifetime)
     {

@@ -38,6 +38,7 @@ public sealed class DesignAppView : Widget
     private readonly List<ColourRow> colourRows = [];
     private readonly ColourPicker picker = new() { Id = "design.palette.picker" };
     private readonly Card palette;
+    private readonly Label paletteText = new() { Id = "design.palette.text", TextSize = Theme.BodyText, Weight = FontWeight.SemiBold, Colour = Theme.QuietText, Anchor = Anchor.Centre };
     private int paletteIndex = -1;
     private bool picking;
     private readonly List<Tile> pageTiles = [];
@@ -97,7 +98,7 @@ public sealed class DesignAppView : Widget
             Anchor = Anchor.TopRight,
             Visible = false,
             Padding = new Thickness(Theme.Space(2)),
-            Children = { new Row { FillWidth = true, Spacing = Theme.Space(2), Children = { picker, closePalette } } },
+            Children = { new Row { FillWidth = true, Spacing = Theme.Space(2), Children = { picker, closePalette } }, paletteText },
         };
         picker.ColourChanged += c =>
         {
@@ -106,6 +107,7 @@ public sealed class DesignAppView : Widget
                 return;
             }
 
+            paletteText.Text = ColourRow.Text(c, picker.ShowAlpha);
             var st = creation.State;
             var design = DesignLook.WithColour(st.DesignString, paletteIndex, c);
             creation.SetDesign(design, AppearanceTables.Available(st.OfficeId, DesignLook.Read(st.OfficeId, design), st.FreeDesignUnlocked));
@@ -421,6 +423,7 @@ public sealed class DesignAppView : Widget
             paletteIndex = index;
             picker.ShowAlpha = row.AllowsAlpha(index);
             picker.Colour = DesignLook.Read(creation.State.OfficeId, creation.State.DesignString).Colour(index);
+            paletteText.Text = ColourRow.Text(picker.Colour, picker.ShowAlpha);
         }
         finally
         {
