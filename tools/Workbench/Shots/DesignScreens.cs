@@ -54,6 +54,18 @@ internal static class DesignScreens
     [Screen("design.cpu.price")]
     private static Widget CpuPrice(ScreenContext c) => Build(c, DesignKinds.Cpu, "Ember X5", 2);
 
+    [Screen("design.cpu.negotiation")]
+    private static Widget CpuNegotiation(ScreenContext c)
+    {
+        var view = Build(c, DesignKinds.Cpu, "Ember X5", 2);
+        c.Engine.SceneLayer.Children.Add(view);
+        c.Host.Run(0.3f);
+        c.Host.Click("design.price.negotiation");
+        c.Host.Run(0.6f);
+        c.Host.Click("design.negotiation.enable");
+        return view;
+    }
+
     [Screen("design.cpu.error")]
     private static Widget CpuError(ScreenContext c)
     {

@@ -43,6 +43,7 @@ public sealed class DesignAppView : Widget
     private bool picking;
     private readonly List<Tile> pageTiles = [];
     private PricePage? pricePage;
+    private readonly Contracts.NegotiationView negotiation;
     private string shownFindings = "\u0001";
     private string? refusal;
     private bool refreshing;
@@ -112,6 +113,8 @@ public sealed class DesignAppView : Widget
             var design = DesignLook.WithColour(st.DesignString, paletteIndex, c);
             creation.SetDesign(design, AppearanceTables.Available(st.OfficeId, DesignLook.Read(st.OfficeId, design), st.FreeDesignUnlocked));
         };
+        negotiation = new Contracts.NegotiationView(creation);
+        Children.Add(negotiation);
         creation.Changed += OnChanged;
         ShowNamePage();
     }
@@ -356,6 +359,7 @@ public sealed class DesignAppView : Widget
     private Widget PriceSection()
     {
         pricePage = new PricePage(creation) { Anchor = Anchor.Top };
+        pricePage.NegotiationRequested += negotiation.Open;
         return Layout(new Widget { Width = 64 }, pricePage);
     }
 
