@@ -66,6 +66,19 @@ internal static class DesignScreens
         return view;
     }
 
+    [Screen("design.cpu.unlock")]
+    private static Widget CpuUnlock(ScreenContext c)
+    {
+        var view = Build(c, DesignKinds.Cpu, "Ember X5", 1);
+        Data.SetIntSetting("Gems", 12);
+        view.View.ShowPage(1);
+        view.Creation.SetDesign(Kestrune.Design.Pictures.DesignLook.WithValue(view.Creation.State.DesignString, 2, 6), false);
+        c.Engine.SceneLayer.Children.Add(view);
+        c.Host.Run(0.3f);
+        c.Host.Click("design.look.2.unlock");
+        return view;
+    }
+
     [Screen("design.cpu.error")]
     private static Widget CpuError(ScreenContext c)
     {

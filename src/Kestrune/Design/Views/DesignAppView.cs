@@ -47,6 +47,9 @@ public sealed class DesignAppView : Widget
     private string shownFindings = "\u0001";
     private string? refusal;
     private bool refreshing;
+    private readonly BacklightAnimator backlight = new();
+    private float backlightFrame;
+    private bool animating;
 
     public DesignAppView(Creation creation, CharacteristicDatabase data)
     {
@@ -115,6 +118,7 @@ public sealed class DesignAppView : Widget
         };
         negotiation = new Contracts.NegotiationView(creation);
         Children.Add(negotiation);
+        Children.Add(new Unlocks.UnlockPanel(creation));
         creation.Changed += OnChanged;
         ShowNamePage();
     }
@@ -332,6 +336,10 @@ public sealed class DesignAppView : Widget
                     var row = new AppearanceRow(creation, valueIndex, title, type == 5);
                     lookRows.Add(row);
                     column.Children.Add(row);
+                    if (type == 5 && s.OfficeId is Gpu or Ram)
+                    {
+                        column.Children.Add(new AnimationRow(creation));
+                    }
                 }
 
                 var colours = type switch { 1 => 1, 2 => 3, 4 => 2, _ => 0 };
@@ -507,13 +515,46 @@ public sealed class DesignAppView : Widget
 
             pricePage?.ShowState();
             footer.Refresh(s);
-            picture.Show(s.OfficeId, s.DesignString, s.ProductName, Fans(s));
+            ShowPicture(s);
             RefreshFindings();
             RefreshHeader();
         }
         finally
         {
             refreshing = false;
+        }
+    }
+
+    /// <summary>Whether the card's or module's backlight is on and animated, so that the picture turns it.</summary>
+    private static bool Animates(DesignState s) =>
+        s.OfficeId is Gpu or Ram && (s.OfficeId == Gpu ? s.GpuBacklightAnimation : s.RamBacklightAnimation)
+        && DesignLook.Read(s.OfficeId, s.DesignString).Value(1) != 0;
+
+    private void ShowPicture(DesignState s)
+    {
+        var turning = Animates(s);
+        if (turning && !animating)
+        {
+            backlight.UpdateAngle(DesignLook.Read(s.OfficeId, s.DesignString).Value(BacklightAnimator.AngleValue));
+        }
+
+        animating = turning;
+        var design = turning ? DesignLook.WithValue(s.DesignString, BacklightAnimator.AngleValue, backlight.Degrees) : s.DesignString;
+        picture.Show(s.OfficeId, design, s.ProductName, Fans(s));
+    }
+
+    protected override bool WantsUpdate => animating;
+
+    protected override void Update(float delta)
+    {
+        backlight.Step(delta);
+
+        // The turning gradient is drawn anew some thirty times a second, not every frame.
+        backlightFrame += delta;
+        if (backlightFrame >= 1f / 30 && Section >= 0)
+        {
+            backlightFrame = 0;
+            ShowPicture(creation.State);
         }
     }
 
