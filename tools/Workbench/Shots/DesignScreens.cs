@@ -79,6 +79,16 @@ internal static class DesignScreens
         return view;
     }
 
+    [Screen("design.cpu.handles")]
+    private static Widget CpuHandles(ScreenContext c)
+    {
+        var view = Build(c, DesignKinds.Cpu, "Ember X5", 1);
+        c.Engine.SceneLayer.Children.Add(view);
+        c.Host.Run(0.3f);
+        c.Host.Click("design.handles.toggle");
+        return view;
+    }
+
     [Screen("design.cpu.error")]
     private static Widget CpuError(ScreenContext c)
     {

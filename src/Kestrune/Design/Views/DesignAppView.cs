@@ -32,6 +32,8 @@ public sealed class DesignAppView : Widget
     private readonly NumbersFooter footer;
     private readonly NamePage namePage;
     private readonly ProductPicture picture = new() { Id = "design.picture" };
+    private readonly Handles.HandleLayer handleLayer = new() { Id = "design.handles", Visible = false };
+    private readonly Button handlesButton = new() { Id = "design.handles.toggle", Icon = "move", Anchor = Anchor.BottomLeft, Width = 48, Height = 48, Visible = false };
     private readonly Column findings = new() { Id = "design.findings", FillWidth = true, Spacing = Theme.Unit };
     private readonly List<CharacteristicRow> rows = [];
     private readonly List<AppearanceRow> lookRows = [];
@@ -119,6 +121,17 @@ public sealed class DesignAppView : Widget
         negotiation = new Contracts.NegotiationView(creation);
         Children.Add(negotiation);
         Children.Add(new Unlocks.UnlockPanel(creation));
+        handlesButton.Clicked += () =>
+        {
+            handleLayer.Visible = !handleLayer.Visible;
+            handlesButton.Variant = handleLayer.Visible ? ButtonVariant.Accent : ButtonVariant.Normal;
+            Refresh();
+        };
+        handleLayer.DesignChanged += design =>
+        {
+            var st = creation.State;
+            creation.SetDesign(design, AppearanceTables.Available(st.OfficeId, DesignLook.Read(st.OfficeId, design), st.FreeDesignUnlocked));
+        };
         creation.Changed += OnChanged;
         ShowNamePage();
     }
@@ -376,6 +389,9 @@ public sealed class DesignAppView : Widget
     {
         // The picture and the findings move from the page shown before to this one.
         picture.Parent?.Children.Remove(picture);
+        handleLayer.Parent?.Children.Remove(handleLayer);
+        handlesButton.Parent?.Children.Remove(handlesButton);
+        handleLayer.Reset();
         findings.Parent?.Children.Remove(findings);
         palette.Parent?.Children.Remove(palette);
         return new Row
@@ -392,7 +408,7 @@ public sealed class DesignAppView : Widget
                 FillHeight = true,
                 Spacing = Theme.Space(2),
                 Margin = new Thickness(Theme.Space(2), 0, 0, 0),
-                Children = { new Widget { FillWidth = true, Grow = 1, Children = { picture, palette } }, findings },
+                Children = { new Widget { FillWidth = true, Grow = 1, Children = { picture, handleLayer, handlesButton, palette } }, findings },
             },
         },
         };
@@ -516,6 +532,15 @@ public sealed class DesignAppView : Widget
             pricePage?.ShowState();
             footer.Refresh(s);
             ShowPicture(s);
+
+            // Texts and logos are moved on the appearance pages only.
+            var movable = Section == 1 && Handles.HandleLayer.Targets(s.OfficeId).Count > 0;
+            handlesButton.Visible = movable;
+            handleLayer.Visible &= movable;
+            if (handleLayer.Visible)
+            {
+                handleLayer.Show(s.OfficeId, s.DesignString);
+            }
             RefreshFindings();
             RefreshHeader();
         }
