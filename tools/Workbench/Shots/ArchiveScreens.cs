@@ -26,6 +26,14 @@ internal static class ArchiveScreens
         a.List.SwitchPage(-1);
     });
 
+    [Screen("archive.analysis")]
+    private static Widget Analysis(ScreenContext c) => Build(c, true, a =>
+    {
+        a.List.SelectOffice(DesignKinds.Cpu);
+        a.List.SwitchPage(-1);
+        a.List.ClickRatingAnalysis();
+    });
+
     [Screen("archive.developing")]
     private static Widget Developing(ScreenContext c) => Build(c, true, a => a.List.SelectOffice(DesignKinds.Cpu));
 
@@ -180,6 +188,7 @@ internal static class ArchiveSample
 
         Data.SetString("CompanyName", "Ember");
         Product(data, DesignKinds.Cpu, 0, "Ember X3", 180, 320, 0.4f, released: true, weeks: 12);
+        Data.SetString("CpuRatingAnalysis0", "price_to_technology_rate;extra_charge;beginner_bonus|3.2;5;0/-0.4;1;-1/0.5;0;0");
         Product(data, DesignKinds.Cpu, 1, "Ember X5", 260, 450, 0.6f, released: false);
         Product(data, DesignKinds.Gpu, 0, "Ember GX200", 214, 321, 0.7f, released: true, weeks: 4);
         Data.SetInt("GpuBandwidth0", 2560);

@@ -4,7 +4,7 @@ namespace Kestrune.Design.Archive;
 
 /// <summary>
 /// The archive's calls into the parts that stand beside it: the desktop's window, the rivals' designs, the game
-/// test bench, the rating analysis and the backlight animation. Each default says in the log that its part is
+/// test bench. Each default says in the log that its part is
 /// absent, except the rivals' designs, which fall back to the kind's starting look.
 /// </summary>
 public sealed class ArchiveHooks
@@ -18,11 +18,6 @@ public sealed class ArchiveHooks
     /// <summary>Makes the player's laptop (7) or PC (9) number n the game test bench's device.</summary>
     public Action<int, int> SetDeviceAssembly { get; set; } = (kind, n) => Absent("game test bench", "device " + kind + "/" + n + " not set");
 
-    /// <summary>Opens the rating analysis of a product.</summary>
-    public Action<int, int> ShowRatingAnalysis { get; set; } = (kind, n) => Absent("rating analysis", "not shown for " + kind + "/" + n);
-
-    /// <summary>Whether the shown card's or module's backlight animates.</summary>
-    public Action<bool> Backlight { get; set; } = _ => { };
 
     private static void Absent(string part, string what) => CustomDebug.Log("Archive: the " + part + " is absent; " + what);
 }

@@ -57,6 +57,10 @@ public sealed class ArchiveView : Widget
     private readonly EmptyState empty;
     private readonly WhiteCover cover = new() { Fill = true, Visible = false, BlocksPointer = true };
     private string shown = "";
+    private readonly AnalysisPanel analysis = new();
+    private readonly BacklightAnimator backlight = new();
+    private float backlightFrame;
+    private PictureSpec? turning;
 
     /// <summary>
     /// What a device's screen shows while its OS runs; the in-game OS may supply its own. The archive's own screen
@@ -143,9 +147,11 @@ public sealed class ArchiveView : Widget
             Children = { kindColumn, main, side },
         });
         Children.Add(empty);
+        Children.Add(analysis);
         Children.Add(cover);
         list.Changed += Refresh;
         list.FullScreenRequested += CoverAndSwitch;
+        list.RatingAnalysisRequested += analysis.Show;
         Refresh();
     }
 
@@ -155,6 +161,7 @@ public sealed class ArchiveView : Widget
     {
         list.Changed -= Refresh;
         list.FullScreenRequested -= CoverAndSwitch;
+        list.RatingAnalysisRequested -= analysis.Show;
         base.OnDetached();
     }
 
@@ -247,6 +254,19 @@ public sealed class ArchiveView : Widget
         }
     }
 
+    protected override bool WantsUpdate => turning != null;
+
+    protected override void Update(float delta)
+    {
+        backlight.Step(delta);
+        backlightFrame += delta;
+        if (backlightFrame >= 1f / 30 && turning is { } spec)
+        {
+            backlightFrame = 0;
+            picture.Show(spec.Kind, DesignLook.WithValue(spec.Design, BacklightAnimator.AngleValue, backlight.Degrees), spec.Name, spec.Fans);
+        }
+    }
+
     private void ShowPrice(PriceLine price)
     {
         priceLine.Children.Clear();
@@ -264,7 +284,16 @@ public sealed class ArchiveView : Widget
     private void ShowPicture(ProductSheet sheet)
     {
         var spec = list.Section == ArchiveSection.Parts && list.OfficeId == Pc && list.Part != null ? list.Part.Picture : sheet.Picture;
-        picture.Show(spec.Kind, spec.Design, spec.Name, spec.Fans);
+
+        // A card or module stored with its backlight animated turns it here too.
+        var animated = spec == sheet.Picture && sheet.BacklightAnimation && DesignLook.Read(spec.Kind, spec.Design).Value(1) != 0;
+        if (animated && turning != spec)
+        {
+            backlight.UpdateAngle(DesignLook.Read(spec.Kind, spec.Design).Value(BacklightAnimator.AngleValue));
+        }
+
+        turning = animated ? spec : null;
+        picture.Show(spec.Kind, animated ? DesignLook.WithValue(spec.Design, BacklightAnimator.AngleValue, backlight.Degrees) : spec.Design, spec.Name, spec.Fans);
         picture.Visible = ProductPicture.Draws(spec.Kind);
 
         // A kind whose picture is not drawn here shows its icon, large, rather than an empty stage.

@@ -69,6 +69,9 @@ public sealed class CreatedList
     /// <summary>The operating system running on the shown device's screen; null while it is off.</summary>
     public OsLaunch? RunningOs { get; private set; }
 
+    /// <summary>The rating analysis of a product (kind, index) was asked for; the view opens it.</summary>
+    public event Action<int, int>? RatingAnalysisRequested;
+
     /// <summary>Something shown changed; the view redraws from the state.</summary>
     public event Action? Changed;
 
@@ -151,7 +154,6 @@ public sealed class CreatedList
         }
 
         Sheet = ArchiveReader.Read(data, OfficeId, Page);
-        hooks.Backlight(Sheet.BacklightAnimation);
         var section = Section;
         if (section == ArchiveSection.Graphs && !Sheet.HasGraphs)
         {
@@ -435,7 +437,7 @@ public sealed class CreatedList
     {
         if (Sheet is { HasRatingAnalysis: true })
         {
-            hooks.ShowRatingAnalysis(OfficeId, Page);
+            RatingAnalysisRequested?.Invoke(OfficeId, Page);
         }
     }
 }

@@ -96,6 +96,28 @@ public sealed class ArchiveViewTests : DesignFixture, IDisposable
         Assert.True(host.Get("archive.side").Visible);
     }
 
+    [Fact]
+    public void A_stored_rating_analysis_opens_from_the_overview_with_a_row_a_factor()
+    {
+        Product(DesignKinds.Cpu, 0, "Ember X3");
+        Data.SetFloat("CpuRating0", 7.4f);
+        Data.SetString("CpuRatingAnalysis0", "price_to_technology_rate;extra_charge|0.5;5;0.5/-0.05;1;-1");
+        Open();
+        Click("archive.info.analysis");
+        Assert.True(((AnalysisPanel)host.Get("archive.analysis")).IsOpen);
+        Assert.NotNull(host.Engine.Ui.Find("archive.analysis.row.1"));
+        Click("archive.analysis.close");
+        Assert.False(host.Get("archive.analysis").Visible);
+    }
+
+    [Fact]
+    public void Without_a_stored_analysis_there_is_no_button()
+    {
+        Product(DesignKinds.Cpu, 0, "Ember X3");
+        Open();
+        Assert.Null(host.Engine.Ui.Find("archive.info.analysis"));
+    }
+
     public new void Dispose()
     {
         host.Dispose();
