@@ -10,8 +10,13 @@ namespace Kestrune.Tests.Design.Archive;
 
 /// <summary>The design app and the archive inside the game scene, opened and closed from the desktop.</summary>
 [Collection("DataFacade")]
-public sealed class WindowsInGameTests
+public sealed class WindowsInGameTests : IDisposable
 {
+    // The game scene joins the staff to the money part process-wide; the tests after these expect it unjoined.
+    private readonly Func<long, string, string, bool, bool, bool> removeMoney = Kestrune.Economy.Staff.StaffHooks.RemoveMoney;
+
+    public void Dispose() => Kestrune.Economy.Staff.StaffHooks.RemoveMoney = removeMoney;
+
     [Fact]
     public void The_design_window_shows_one_title_row_with_its_close_button()
     {
