@@ -73,6 +73,30 @@ public sealed class NegotiationViewTests : DesignFixture, IDisposable
     }
 
     [Fact]
+    public void Resuming_a_design_keeps_its_standing_answer_and_a_reopened_app_starts_afresh()
+    {
+        var (app, view) = PricePage(DesignKinds.Cpu);
+        Click("design.price.negotiation");
+        Click("design.negotiation.enable");
+        Click("design.negotiation.close");
+        Click("design.cancel");
+        Click("design.confirm");
+        Assert.True(app.State.NegotiationSettings.Enabled);
+        view.ShowSection(2);
+        host.Run(0.3f);
+        Click("design.price.negotiation");
+        Assert.True(((Toggle)host.Get("design.negotiation.enable")).IsOn);
+        Click("design.negotiation.close");
+
+        // Opening the app again starts a new design, with a new record.
+        app.Open();
+        app.SetSeriesInput("Nova");
+        app.SetModelInput("2");
+        Assert.True(app.ConfirmName());
+        Assert.False(app.State.NegotiationSettings.Enabled);
+    }
+
+    [Fact]
     public void Laptops_have_no_negotiation_button()
     {
         Assert.False(Kestrune.Design.Views.PricePage.OffersNegotiation(DesignKinds.Laptop));

@@ -108,6 +108,30 @@ public sealed class RowTests : DesignFixture, IDisposable
         Assert.False(LevelDisplay.SwitchLocked(s, 1));
     }
 
+    [Fact]
+    public void Showing_the_pages_changes_no_level_and_no_look()
+    {
+        var (app, view) = Design(DesignKinds.Gpu, "Ember");
+        app.SetValue(0, 1);
+        var values = (int[])app.State.Values.Clone();
+        var look = app.State.DesignString;
+        for (var page = 0; page < app.State.PageChars.Length; page++)
+        {
+            view.ShowPage(page);
+            host.Run(0.1f);
+        }
+
+        view.ShowSection(1);
+        for (var page = 0; page < app.State.DesignChars.Length; page++)
+        {
+            view.ShowPage(page);
+            host.Run(0.1f);
+        }
+
+        Assert.Equal(values, app.State.Values);
+        Assert.Equal(look, app.State.DesignString);
+    }
+
     [Theory]
     [InlineData(255, 255, 255, 255, false, "255, 255, 255")]
     [InlineData(10, 20, 30, 128, true, "10, 20, 30, 128")]
