@@ -236,7 +236,7 @@ public sealed class ArchiveView : Widget
         fullScreen.Icon = full ? "minimize" : "maximize";
         foreach (var (section, b) in sectionButton)
         {
-            b.Visible = list.Available(section) || section == ArchiveSection.Graphs && sheet.HasGraphs;
+            b.Visible = list.Available(section);
             b.Variant = section == list.Section ? ButtonVariant.Accent : ButtonVariant.Normal;
         }
 

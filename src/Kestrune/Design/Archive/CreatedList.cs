@@ -281,7 +281,7 @@ public sealed class CreatedList
         {
             Part = PartReader.Read(data, OfficeId, Page, SelComponent, SelDisk, hooks.RivalDesign);
         }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException)
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
         {
             // A part whose rival record is gone shows nothing rather than ending the window.
             Foundation.CustomDebug.LogError("Archive part unreadable: " + e.Message);
