@@ -181,7 +181,7 @@ public static class ArchiveReader
     }
 
     /// <summary>An OS draws as its series and version; an all-in-one PC as its monitor; the rest from their own design.</summary>
-    public static PictureSpec Picture(int kind, ProductRecord r)
+    public static PictureSource Picture(int kind, ProductRecord r)
     {
         if (kind == Os)
         {

@@ -60,7 +60,7 @@ public sealed class ArchiveView : Widget
     private readonly AnalysisPanel analysis = new();
     private readonly BacklightAnimator backlight = new();
     private float backlightFrame;
-    private PictureSpec? turning;
+    private PictureSource? turning;
 
     /// <summary>
     /// What a device's screen shows while its OS runs; the in-game OS may supply its own. The archive's own screen
@@ -260,10 +260,10 @@ public sealed class ArchiveView : Widget
     {
         backlight.Step(delta);
         backlightFrame += delta;
-        if (backlightFrame >= 1f / 30 && turning is { } spec)
+        if (backlightFrame >= 1f / 30 && turning is { } source)
         {
             backlightFrame = 0;
-            picture.Show(spec.Kind, DesignLook.WithValue(spec.Design, BacklightAnimator.AngleValue, backlight.Degrees), spec.Name, spec.Fans);
+            picture.Show(source.Kind, DesignLook.WithValue(source.Design, BacklightAnimator.AngleValue, backlight.Degrees), source.Name, source.Fans);
         }
     }
 
@@ -283,26 +283,26 @@ public sealed class ArchiveView : Widget
 
     private void ShowPicture(ProductSheet sheet)
     {
-        var spec = list.Section == ArchiveSection.Parts && list.OfficeId == Pc && list.Part != null ? list.Part.Picture : sheet.Picture;
+        var source = list.Section == ArchiveSection.Parts && list.OfficeId == Pc && list.Part != null ? list.Part.Picture : sheet.Picture;
 
         // A card or module stored with its backlight animated turns it here too.
-        var animated = spec == sheet.Picture && sheet.BacklightAnimation && DesignLook.Read(spec.Kind, spec.Design).Value(1) != 0;
-        if (animated && turning != spec)
+        var animated = source == sheet.Picture && sheet.BacklightAnimation && DesignLook.Read(source.Kind, source.Design).Value(1) != 0;
+        if (animated && turning != source)
         {
-            backlight.UpdateAngle(DesignLook.Read(spec.Kind, spec.Design).Value(BacklightAnimator.AngleValue));
+            backlight.UpdateAngle(DesignLook.Read(source.Kind, source.Design).Value(BacklightAnimator.AngleValue));
         }
 
-        turning = animated ? spec : null;
-        picture.Show(spec.Kind, animated ? DesignLook.WithValue(spec.Design, BacklightAnimator.AngleValue, backlight.Degrees) : spec.Design, spec.Name, spec.Fans);
-        picture.Visible = ProductPicture.Draws(spec.Kind);
+        turning = animated ? source : null;
+        picture.Show(source.Kind, animated ? DesignLook.WithValue(source.Design, BacklightAnimator.AngleValue, backlight.Degrees) : source.Design, source.Name, source.Fans);
+        picture.Visible = ProductPicture.Draws(source.Kind);
 
         // A kind whose picture is not drawn here shows its icon, large, rather than an empty stage.
         noPicture.Visible = !picture.Visible;
-        if (noPicture.Visible && noPictureKind != spec.Kind)
+        if (noPicture.Visible && noPictureKind != source.Kind)
         {
-            noPictureKind = spec.Kind;
+            noPictureKind = source.Kind;
             noPicture.Children.Clear();
-            noPicture.Children.Add(new IconTile(NamePage.KindIcons[spec.Kind], Theme.Accent, 200) { Soft = true, Anchor = Anchor.Centre });
+            noPicture.Children.Add(new IconTile(NamePage.KindIcons[source.Kind], Theme.Accent, 200) { Soft = true, Anchor = Anchor.Centre });
         }
     }
 

@@ -23,7 +23,7 @@ public sealed record PartSheet(
     bool DiskSwitch,
     bool DiskLeft,
     bool DiskRight,
-    PictureSpec Picture);
+    PictureSource Picture);
 
 /// <summary>
 /// Reads the part in a device's slot: the player's own product from its record, a rival's from the rival products,
@@ -164,7 +164,7 @@ public static class PartReader
         return new(I(price), category);
     }
 
-    private static PictureSpec Picture(int partKind, int company, int cid, string name, int[] levels, int slot, int deviceKind, Func<int, int, string> rivalDesign)
+    private static PictureSource Picture(int partKind, int company, int cid, string name, int[] levels, int slot, int deviceKind, Func<int, int, string> rivalDesign)
     {
         var design = company < 0 ? new ProductRecord(partKind, cid).Design : rivalDesign(partKind, company);
         int[] add = partKind switch

@@ -22,7 +22,7 @@ public readonly record struct PriceLine(string Text, int Category)
 }
 
 /// <summary>What a product picture is drawn from: kind, design string, name, added values and the maker (−1 the player).</summary>
-public sealed record PictureSpec(int Kind, string Design, string Name, int[] AddValues, int Company, string OsSeries = "", string OsVersion = "")
+public sealed record PictureSource(int Kind, string Design, string Name, int[] AddValues, int Company, string OsSeries = "", string OsVersion = "")
 {
     /// <summary>The fans a card is drawn with, 1 to 3.</summary>
     public int Fans { get; init; } = 3;
@@ -52,6 +52,6 @@ public sealed record ProductSheet(
     long Profit,
     IReadOnlyList<ShareLine> Characteristics,
     IReadOnlyList<StatLine> Statistics,
-    PictureSpec Picture,
+    PictureSource Picture,
     bool BacklightAnimation,
     DeviceFacts? Device);
