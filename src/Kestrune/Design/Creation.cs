@@ -61,6 +61,70 @@ public sealed class Creation
     /// <summary>A start of development was refused; the view shows the errors and plays the error sound.</summary>
     public event Action? FinishRefused;
 
+    /// <summary>A laptop feature was switched on ("waterproof", "touch_id", "face_id", "wireless_charger"); the picture plays it.</summary>
+    public event Action<string>? FeatureShown;
+
+    /// <summary>The unlock offer on display, from the last unlock mark pressed; null once it is settled.</summary>
+    public Unlocks.UnlockOffer? UnlockShown { get; private set; }
+
+    /// <summary>An unlock mark was pressed; the view opens the offer, or says that the choice cannot be bought.</summary>
+    public event Action<Unlocks.UnlockOffer>? UnlockOffered;
+
+    /// <summary>The offer of the design mark (false) or the box mark (true) for the look shown.</summary>
+    public void ClickUnlockDesign(bool isBox)
+    {
+        var s = State;
+        var offer = Unlocks.DesignUnlocks.Offer(s.OfficeId, s.PcType, isBox, Pictures.DesignLook.Read(s.OfficeId, s.DesignString));
+        UnlockShown = offer;
+        UnlockOffered?.Invoke(offer);
+    }
+
+    /// <summary>Buys the choice on offer with gems, on every save of this device; with too few gems nothing changes.</summary>
+    public bool BuyGemsDesign()
+    {
+        if (UnlockShown is not { ForSale: true } offer || !hooks.RemoveGems(offer.Price))
+        {
+            return false;
+        }
+
+        Data.SetBoolSetting(offer.Key, true);
+        UnlockShown = null;
+        UpdateDesign();
+        return true;
+    }
+
+    /// <summary>After a rewarded advertisement every locked choice is free until the next development starts.</summary>
+    public void UseFreeDesign() => hooks.ShowRewardedAds(() =>
+    {
+        UnlockShown = null;
+        State.FreeDesignUnlocked = true;
+        UpdateDesign();
+    });
+
+    /// <summary>The backlight animation switch of a card's or module's backlight page.</summary>
+    public void OnDesignAnimationToggle(bool b)
+    {
+        State.GpuBacklightAnimation = b;
+        State.RamBacklightAnimation = b;
+        Changed?.Invoke();
+    }
+
+    /// <summary>Judges again whether the look is open, as after a purchase, and recomputes.</summary>
+    public void UpdateDesign()
+    {
+        var s = State;
+        if (s.OfficeId >= 0)
+        {
+            s.DesignAvailable = Pictures.AppearanceTables.Available(s.OfficeId, Pictures.DesignLook.Read(s.OfficeId, s.DesignString), s.FreeDesignUnlocked);
+        }
+
+        UpdateParametrs();
+        Changed?.Invoke();
+    }
+
+    /// <summary>Tells the picture to play a feature that was just switched on.</summary>
+    public void ShowFeature(string trigger) => FeatureShown?.Invoke(trigger);
+
     /// <summary>Runs once when the game scene starts.</summary>
     public void Start(CancellationToken lifetime)
     {

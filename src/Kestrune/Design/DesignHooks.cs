@@ -25,6 +25,12 @@ public sealed class DesignHooks
     /// <summary>Opens the panel that offers a locked product kind.</summary>
     public Action<int> ShowClosedOfficePanel { get; set; } = kind => Absent("upgrades app", "kind " + kind + " stays locked with no offer shown", 0);
 
+    /// <summary>Takes gems from the wallet; false, with nothing taken, when there are too few. Absent: refused.</summary>
+    public Func<int, bool> RemoveGems { get; set; } = gems => Absent("gem wallet", "refused " + gems + " gems", false);
+
+    /// <summary>Shows a rewarded advertisement and runs the reward once when it pays. Absent: no reward.</summary>
+    public Action<Action> ShowRewardedAds { get; set; } = _ => Absent("advertisements", "no advertisement shown", 0);
+
     /// <summary>Whether the guided tutorial runs.</summary>
     public Func<bool> IsTraining { get; set; } = () => Absent("tutorial", "taken as not running", false);
 

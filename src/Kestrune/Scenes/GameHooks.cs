@@ -77,5 +77,7 @@ internal static class GameHooks
         AddDevelopment = () => UIController.Instance?.AddDevelopment(),
         CloseApp = () => UIController.Instance?.CloseApp(),
         IsTraining = TimeController.IsTraining,
+        RemoveGems = gems => Progression.Daily.DailyQuests.Instance is { } wallet && wallet.RemoveGems(gems, false),
+        ShowRewardedAds = reward => FinanceHooks.ShowRewardedAd(reward),
     };
 }

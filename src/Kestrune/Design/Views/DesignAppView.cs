@@ -27,23 +27,31 @@ public sealed class DesignAppView : Widget
     private readonly TextBlock title;
     private readonly Icon titleIcon;
     private readonly Tabs tabs;
+    private readonly HeaderBand header;
     private readonly Widget body;
     private readonly NumbersFooter footer;
     private readonly NamePage namePage;
     private readonly ProductPicture picture = new() { Id = "design.picture" };
+    private readonly Handles.HandleLayer handleLayer = new() { Id = "design.handles", Visible = false };
+    private readonly Button handlesButton = new() { Id = "design.handles.toggle", Icon = "move", Anchor = Anchor.BottomLeft, Width = 48, Height = 48, Visible = false };
     private readonly Column findings = new() { Id = "design.findings", FillWidth = true, Spacing = Theme.Unit };
     private readonly List<CharacteristicRow> rows = [];
     private readonly List<AppearanceRow> lookRows = [];
     private readonly List<ColourRow> colourRows = [];
     private readonly ColourPicker picker = new() { Id = "design.palette.picker" };
     private readonly Card palette;
+    private readonly Label paletteText = new() { Id = "design.palette.text", TextSize = Theme.BodyText, Weight = FontWeight.SemiBold, Colour = Theme.QuietText, Anchor = Anchor.Centre };
     private int paletteIndex = -1;
     private bool picking;
     private readonly List<Tile> pageTiles = [];
     private PricePage? pricePage;
+    private readonly Contracts.NegotiationView negotiation;
     private string shownFindings = "\u0001";
     private string? refusal;
     private bool refreshing;
+    private readonly BacklightAnimator backlight = new();
+    private float backlightFrame;
+    private bool animating;
 
     public DesignAppView(Creation creation, CharacteristicDatabase data)
     {
@@ -73,7 +81,7 @@ public sealed class DesignAppView : Widget
             Fill = true,
             Children =
             {
-                new HeaderBand
+                (header = new HeaderBand
                 {
                     FillWidth = true,
                     Height = 72,
@@ -83,7 +91,7 @@ public sealed class DesignAppView : Widget
                         new Row { Anchor = Anchor.Left, Spacing = Theme.Space(2), CrossAlign = CrossAlign.Centre, Children = { titleIcon, title } },
                         tabs,
                     },
-                },
+                }),
                 body,
                 footer,
             },
@@ -96,7 +104,7 @@ public sealed class DesignAppView : Widget
             Anchor = Anchor.TopRight,
             Visible = false,
             Padding = new Thickness(Theme.Space(2)),
-            Children = { new Row { FillWidth = true, Spacing = Theme.Space(2), Children = { picker, closePalette } } },
+            Children = { new Row { FillWidth = true, Spacing = Theme.Space(2), Children = { picker, closePalette } }, paletteText },
         };
         picker.ColourChanged += c =>
         {
@@ -105,12 +113,39 @@ public sealed class DesignAppView : Widget
                 return;
             }
 
+            paletteText.Text = ColourRow.Text(c, picker.ShowAlpha);
             var st = creation.State;
             var design = DesignLook.WithColour(st.DesignString, paletteIndex, c);
             creation.SetDesign(design, AppearanceTables.Available(st.OfficeId, DesignLook.Read(st.OfficeId, design), st.FreeDesignUnlocked));
         };
+        negotiation = new Contracts.NegotiationView(creation);
+        Children.Add(negotiation);
+        Children.Add(new Unlocks.UnlockPanel(creation));
+        handlesButton.Clicked += () =>
+        {
+            handleLayer.Visible = !handleLayer.Visible;
+            handlesButton.Variant = handleLayer.Visible ? ButtonVariant.Accent : ButtonVariant.Normal;
+            Refresh();
+        };
+        handleLayer.DesignChanged += design =>
+        {
+            var st = creation.State;
+            creation.SetDesign(design, AppearanceTables.Available(st.OfficeId, DesignLook.Read(st.OfficeId, design), st.FreeDesignUnlocked));
+        };
         creation.Changed += OnChanged;
         ShowNamePage();
+    }
+
+    /// <summary>
+    /// Puts the window's close button at the right of this view's header, so that the window shows one title row:
+    /// the product's name with the sections, not the app's name above it again.
+    /// </summary>
+    public void DockClose(Widget close)
+    {
+        ArgumentNullException.ThrowIfNull(close);
+        close.RemoveFromParent();
+        close.Anchor = Anchor.Right;
+        header.Children.Add(close);
     }
 
     /// <summary>-1 on the name page, else the section shown: 0 characteristics, 1 appearance, 2 price.</summary>
@@ -314,6 +349,10 @@ public sealed class DesignAppView : Widget
                     var row = new AppearanceRow(creation, valueIndex, title, type == 5);
                     lookRows.Add(row);
                     column.Children.Add(row);
+                    if (type == 5 && s.OfficeId is Gpu or Ram)
+                    {
+                        column.Children.Add(new AnimationRow(creation));
+                    }
                 }
 
                 var colours = type switch { 1 => 1, 2 => 3, 4 => 2, _ => 0 };
@@ -341,6 +380,7 @@ public sealed class DesignAppView : Widget
     private Widget PriceSection()
     {
         pricePage = new PricePage(creation) { Anchor = Anchor.Top };
+        pricePage.NegotiationRequested += negotiation.Open;
         return Layout(new Widget { Width = 64 }, pricePage);
     }
 
@@ -349,6 +389,9 @@ public sealed class DesignAppView : Widget
     {
         // The picture and the findings move from the page shown before to this one.
         picture.Parent?.Children.Remove(picture);
+        handleLayer.Parent?.Children.Remove(handleLayer);
+        handlesButton.Parent?.Children.Remove(handlesButton);
+        handleLayer.Reset();
         findings.Parent?.Children.Remove(findings);
         palette.Parent?.Children.Remove(palette);
         return new Row
@@ -365,7 +408,7 @@ public sealed class DesignAppView : Widget
                 FillHeight = true,
                 Spacing = Theme.Space(2),
                 Margin = new Thickness(Theme.Space(2), 0, 0, 0),
-                Children = { new Widget { FillWidth = true, Grow = 1, Children = { picture, palette } }, findings },
+                Children = { new Widget { FillWidth = true, Grow = 1, Children = { picture, handleLayer, handlesButton, palette } }, findings },
             },
         },
         };
@@ -408,6 +451,7 @@ public sealed class DesignAppView : Widget
             paletteIndex = index;
             picker.ShowAlpha = row.AllowsAlpha(index);
             picker.Colour = DesignLook.Read(creation.State.OfficeId, creation.State.DesignString).Colour(index);
+            paletteText.Text = ColourRow.Text(picker.Colour, picker.ShowAlpha);
         }
         finally
         {
@@ -487,13 +531,55 @@ public sealed class DesignAppView : Widget
 
             pricePage?.ShowState();
             footer.Refresh(s);
-            picture.Show(s.OfficeId, s.DesignString, s.ProductName, Fans(s));
+            ShowPicture(s);
+
+            // Texts and logos are moved on the appearance pages only.
+            var movable = Section == 1 && Handles.HandleLayer.Targets(s.OfficeId).Count > 0;
+            handlesButton.Visible = movable;
+            handleLayer.Visible &= movable;
+            if (handleLayer.Visible)
+            {
+                handleLayer.Show(s.OfficeId, s.DesignString);
+            }
             RefreshFindings();
             RefreshHeader();
         }
         finally
         {
             refreshing = false;
+        }
+    }
+
+    /// <summary>Whether the card's or module's backlight is on and animated, so that the picture turns it.</summary>
+    private static bool Animates(DesignState s) =>
+        s.OfficeId is Gpu or Ram && (s.OfficeId == Gpu ? s.GpuBacklightAnimation : s.RamBacklightAnimation)
+        && DesignLook.Read(s.OfficeId, s.DesignString).Value(1) != 0;
+
+    private void ShowPicture(DesignState s)
+    {
+        var turning = Animates(s);
+        if (turning && !animating)
+        {
+            backlight.UpdateAngle(DesignLook.Read(s.OfficeId, s.DesignString).Value(BacklightAnimator.AngleValue));
+        }
+
+        animating = turning;
+        var design = turning ? DesignLook.WithValue(s.DesignString, BacklightAnimator.AngleValue, backlight.Degrees) : s.DesignString;
+        picture.Show(s.OfficeId, design, s.ProductName, Fans(s));
+    }
+
+    protected override bool WantsUpdate => animating;
+
+    protected override void Update(float delta)
+    {
+        backlight.Step(delta);
+
+        // The turning gradient is drawn anew some thirty times a second, not every frame.
+        backlightFrame += delta;
+        if (backlightFrame >= 1f / 30 && Section >= 0)
+        {
+            backlightFrame = 0;
+            ShowPicture(creation.State);
         }
     }
 
