@@ -30,9 +30,11 @@ public sealed class Creation
     private readonly DesignHooks hooks;
     private readonly DesignEvaluator evaluator;
     private readonly DesignFinisher finisher;
+    private readonly CharacteristicDatabase data;
 
     public Creation(CharacteristicDatabase data, DesignHooks? hooks = null)
     {
+        this.data = data;
         this.hooks = hooks ?? new DesignHooks();
         evaluator = new DesignEvaluator(data);
         finisher = new DesignFinisher(data, this.hooks);
@@ -309,6 +311,8 @@ public sealed class Creation
         }
 
         Report = evaluator.Evaluate(State, Contracts);
+        Model.DeviceLook.Refresh(State, data);
+        Report = evaluator.Evaluate(State, Contracts);
         PriceSliderChanged();
     }
 
@@ -398,6 +402,15 @@ public sealed class Creation
         }
 
         UpdateParametrs();
+
+        // An all-in-one wears its built-in monitor's look and shape.
+        if (State.OfficeId == Pc && State.PcType == 2 && slot == 0 && State.ComponentsValues.Length > 0 && State.ComponentsValues[0] is { } monitor)
+        {
+            State.PcMonitorDesign = company < 0 && new ProductRecord(DesignKinds.Monitor, id).Design is { Length: > 0 } own ? own : DesignTables.DefaultDesignStrings[DesignKinds.Monitor];
+            State.PcMonitorAddValues = Model.DeviceAddValues.Monitor(monitor);
+            State.PcMonitorDesign = Pictures.DesignLook.WithAddValues(State.PcMonitorDesign, State.PcMonitorAddValues);
+            UpdateParametrs();
+        }
     }
 
     public void SetDisksNumber(int disks)

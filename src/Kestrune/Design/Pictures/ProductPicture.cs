@@ -1,3 +1,4 @@
+using Kestrune.Foundation.Store;
 using Kestrune.Platform.Widgets;
 using SkiaSharp;
 using static Kestrune.Design.DesignKinds;
@@ -17,16 +18,45 @@ public sealed class ProductPicture : Widget
     private string design = "";
     private string name = "";
     private int fans = 3;
+    private int[]? addValues;
+    private LaptopView view;
 
     public ProductPicture() => Fill = true;
 
-    /// <summary>Kinds with a picture of their own here; the others show nothing.</summary>
-    public static bool Draws(int kind) => kind is Cpu or Gpu or Ram or Motherboard or PowerSupply or Disk;
+    /// <summary>
+    /// Kinds with a picture of their own here; an operating system is drawn by its own view. An all-in-one PC is
+    /// shown by the picture of its built-in monitor (kind 8 with the monitor's string).
+    /// </summary>
+    public static bool Draws(int kind) => kind is Cpu or Gpu or Ram or Motherboard or PowerSupply or Disk or Laptop or DesignKinds.Monitor or Pc;
+
+    /// <summary>The top levels a laptop's and monitor's shape is scaled by; the committed tables' when not set.</summary>
+    public CharacteristicDatabase? Database { get; set; }
+
+    /// <summary>Which of a laptop's five views is shown.</summary>
+    public LaptopView View
+    {
+        get => view;
+        set
+        {
+            if (value != view)
+            {
+                view = value;
+                Drop();
+                Invalidate();
+            }
+        }
+    }
 
     /// <summary>Shows a product; nothing is redrawn when nothing changed.</summary>
-    public void Show(int kind, string design, string name, int fans = 3)
+    public void Show(int kind, string design, string name, int fans = 3) => Show(kind, design, name, fans, null);
+
+    /// <summary>
+    /// Shows a product of any kind; a device's <paramref name="addValues"/> (its shaping levels) replace those its
+    /// string carries, so a design in progress is drawn from its current levels.
+    /// </summary>
+    public void Show(int kind, string design, string name, int fans, int[]? addValues)
     {
-        if (kind == this.kind && design == this.design && name == this.name && fans == this.fans)
+        if (kind == this.kind && design == this.design && name == this.name && fans == this.fans && Same(addValues, this.addValues))
         {
             return;
         }
@@ -35,9 +65,15 @@ public sealed class ProductPicture : Widget
         this.design = design;
         this.name = name;
         this.fans = fans;
+        this.addValues = addValues == null ? null : (int[])addValues.Clone();
         Drop();
         Invalidate();
     }
+
+    /// <summary>The kind shown.</summary>
+    public int Kind => kind;
+
+    private static bool Same(int[]? a, int[]? b) => a == null ? b == null : b != null && a.AsSpan().SequenceEqual(b);
 
     /// <summary>How many times the drawing was made; a test of the cache.</summary>
     public int Renders { get; private set; }
@@ -47,12 +83,47 @@ public sealed class ProductPicture : Widget
         Cpu => CpuPainter.Extent,
         Gpu => GpuPainter.Extent,
         Ram => RamPainter.Extent,
+        Laptop => LaptopPainter.Extent,
+        DesignKinds.Monitor => MonitorPainter.Extent,
+        Pc => PcPainter.Extent,
         _ => BoardBoxPainter.Extent,
     };
 
+    /// <summary>The top levels of the laptop's screen resolution and the monitor's first seven characteristics.</summary>
+    private static readonly int[] CommittedMonitorTop = [14, 14, 9, 9, 9, 5, 9];
+
+    private const int CommittedLaptopResolutionTop = 13;
+
     /// <summary>Draws the product into a canvas whose origin is the top left of its extent.</summary>
-    public static void Paint(SKCanvas canvas, int kind, DesignLook look, string name, int fans)
+    public static void Paint(SKCanvas canvas, int kind, DesignLook look, string name, int fans) =>
+        Paint(canvas, kind, look, name, fans, null, LaptopView.Front, null);
+
+    /// <summary>Draws any kind, a device from its add values (the string's when none are given).</summary>
+    public static void Paint(SKCanvas canvas, int kind, DesignLook look, string name, int fans, int[]? addValues, LaptopView view, CharacteristicDatabase? data)
     {
+        var add = addValues != null ? (int[])addValues.Clone() : (int[])look.AddValues.Clone();
+        switch (kind)
+        {
+            case Laptop:
+                if (LaptopLayout.Of(add, data?.ComponentMaxLevel(Laptop, 10) ?? CommittedLaptopResolutionTop) is { } layout)
+                {
+                    LaptopPainter.Draw(canvas, view, look, layout, name);
+                }
+
+                return;
+            case DesignKinds.Monitor:
+                var top = data == null ? CommittedMonitorTop : Model.DeviceLook.MonitorTop(data);
+                if (MonitorLayout.Of(add, top) is { } monitor)
+                {
+                    MonitorPainter.Draw(canvas, look, monitor, name);
+                }
+
+                return;
+            case Pc:
+                PcPainter.Draw(canvas, look, add);
+                return;
+        }
+
         switch (kind)
         {
             case Cpu:
@@ -103,7 +174,7 @@ public sealed class ProductPicture : Widget
         var c = surface.Canvas;
         c.Clear(SKColors.Transparent);
         c.Scale(size.Width / extent.Width, size.Height / extent.Height);
-        Paint(c, kind, DesignLook.Read(kind, design), name, fans);
+        Paint(c, kind, DesignLook.Read(kind, design), name, fans, addValues, view, Database);
         return surface.Snapshot();
     }
 

@@ -41,6 +41,9 @@ public sealed class DesignAppView : Widget
     private bool picking;
     private readonly List<Tile> pageTiles = [];
     private PricePage? pricePage;
+    private Pages.ComponentsPage? partsPage;
+    private readonly Button partsButton;
+    private readonly Row laptopViews = new() { Id = "design.views", Anchor = Anchor.TopLeft, Spacing = Theme.Unit, Visible = false };
     private string shownFindings = "\u0001";
     private string? refusal;
     private bool refreshing;
@@ -61,6 +64,23 @@ public sealed class DesignAppView : Widget
             TabWidth = 200,
         };
         tabs.Changed += ShowSection;
+        picture.Database = data;
+        partsButton = new Button(DesignText.Cap("design_parts")) { Id = "design.partsbutton", Icon = "cpu", Anchor = Anchor.Right, Margin = new Thickness(0, 0, 0, 0), Visible = false };
+        partsButton.Clicked += () => ShowSection(PartsSection);
+        for (var v = 0; v < 5; v++)
+        {
+            var shown = (LaptopView)v;
+            var tile = new Tile
+            {
+                Id = "design.view." + v.ToString(CultureInfo.InvariantCulture),
+                Width = 48,
+                Height = 48,
+                Children = { new Icon(ViewIcons[v]) { IconSize = 20, Anchor = Anchor.Centre } },
+            };
+            tile.Clicked += () => ShowView(shown);
+            laptopViews.Children.Add(tile);
+        }
+
         namePage = new NamePage(creation);
         namePage.Confirmed += Confirm;
         footer = new NumbersFooter { Margin = new Thickness(Theme.ScreenMargin, 0, Theme.ScreenMargin, Theme.ScreenMargin) };
@@ -82,6 +102,7 @@ public sealed class DesignAppView : Widget
                     {
                         new Row { Anchor = Anchor.Left, Spacing = Theme.Space(2), CrossAlign = CrossAlign.Centre, Children = { titleIcon, title } },
                         tabs,
+                        partsButton,
                     },
                 },
                 body,
@@ -113,7 +134,13 @@ public sealed class DesignAppView : Widget
         ShowNamePage();
     }
 
-    /// <summary>-1 on the name page, else the section shown: 0 characteristics, 1 appearance, 2 price.</summary>
+    /// <summary>The section of a laptop's or PC's parts.</summary>
+    public const int PartsSection = 3;
+
+    /// <summary>The icons of a laptop's five views: front, top, side, back, box.</summary>
+    private static readonly string[] ViewIcons = ["monitor", "keyboard", "usb", "rotate-ccw", "package"];
+
+    /// <summary>-1 on the name page, else the section shown: 0 characteristics, 1 appearance, 2 price, 3 a device's parts.</summary>
     public int Section { get; private set; } = -1;
 
     /// <summary>The page of the section shown, from 0.</summary>
@@ -126,6 +153,19 @@ public sealed class DesignAppView : Widget
     public NamePage Name => namePage;
 
     public ProductPicture Picture => picture;
+
+    /// <summary>The parts page while a device's parts are shown.</summary>
+    public Pages.ComponentsPage? Parts => partsPage;
+
+    /// <summary>Shows one of a laptop's views.</summary>
+    public void ShowView(LaptopView view)
+    {
+        picture.View = view;
+        for (var i = 0; i < laptopViews.Children.Count; i++)
+        {
+            ((Tile)laptopViews.Children[i]).Selected = i == (int)view;
+        }
+    }
 
     /// <summary>The message of the last refused start, until the design changes.</summary>
     public string? Refusal => refusal;
@@ -140,7 +180,7 @@ public sealed class DesignAppView : Widget
     {
         if (creation.ConfirmName())
         {
-            ShowSection(0);
+            ShowSection(creation.State.IsDevice ? PartsSection : 0);
         }
     }
 
@@ -148,6 +188,27 @@ public sealed class DesignAppView : Widget
     private void Continue()
     {
         var s = creation.State;
+        if (Section == PartsSection && partsPage != null)
+        {
+            var next = partsPage.NextSlot();
+            if (next >= 0)
+            {
+                partsPage.OpenSlot(next);
+            }
+            else if (s.ComponentsSelected)
+            {
+                ShowSection(0);
+            }
+            else
+            {
+                refusal = DesignText.Cap("design_refused_parts");
+                shownFindings = "\u0001";
+                RefreshFindings();
+            }
+
+            return;
+        }
+
         if (Section == 0)
         {
             if (PageInSection + 1 < s.PageChars.Length)
@@ -207,6 +268,7 @@ public sealed class DesignAppView : Widget
         }
 
         tabs.Visible = false;
+        partsButton.Visible = false;
         footer.Visible = false;
         namePage.Parent?.Children.Remove(namePage);
         Swap(new Widget { Fill = true, Children = { namePage } });
@@ -228,12 +290,22 @@ public sealed class DesignAppView : Widget
             return;
         }
 
+        if (section == PartsSection && !creation.State.IsDevice)
+        {
+            return;
+        }
+
         Section = section;
         tabs.Visible = true;
+        partsButton.Visible = creation.State.IsDevice;
+
+        // An all-in-one wears its monitor's look and has no appearance of its own.
+        tabs.Buttons[1].Visible = !(creation.State.OfficeId == Pc && creation.State.PcType == 2);
+        partsButton.Variant = section == PartsSection ? ButtonVariant.Accent : ButtonVariant.Normal;
         footer.Visible = true;
         if (tabs.Selected != section)
         {
-            tabs.Selected = section;
+            tabs.Selected = section == PartsSection ? -1 : section;
         }
 
         ShowPage(0);
@@ -257,12 +329,19 @@ public sealed class DesignAppView : Widget
         paletteIndex = -1;
         pageTiles.Clear();
         pricePage = null;
+        partsPage = null;
         Widget content = Section switch
         {
             0 => CharacteristicsPage(page),
             1 => AppearancePage(page),
+            PartsSection => PartsPage(),
             _ => PriceSection(),
         };
+        if (s.OfficeId == Laptop)
+        {
+            ShowView(LaptopViewOf(Section, page));
+        }
+
         Swap(content);
         footer.Continue.Text = DesignText.Cap(Section == 2 ? "start_development" : "continue");
         Refresh();
@@ -338,6 +417,35 @@ public sealed class DesignAppView : Widget
         return Layout(PageBar(s.DesignChars.Length, page), column);
     }
 
+    private Widget PartsPage()
+    {
+        picture.Parent?.Children.Remove(picture);
+        findings.Parent?.Children.Remove(findings);
+        palette.Parent?.Children.Remove(palette);
+        laptopViews.Parent?.Children.Remove(laptopViews);
+        partsPage = new Pages.ComponentsPage(creation, data);
+        return new Column { Fill = true, Spacing = Theme.Space(1), Children = { new Widget { FillWidth = true, Grow = 1, Children = { partsPage } }, findings } };
+    }
+
+    /// <summary>The laptop view a page is about: the deck for keys and speakers, the back and box for their looks.</summary>
+    private LaptopView LaptopViewOf(int section, int page)
+    {
+        var s = creation.State;
+        if (section == 1)
+        {
+            return page switch { 0 => LaptopView.Top, 3 => LaptopView.Box, _ => LaptopView.Back };
+        }
+
+        if (section == 0)
+        {
+            var first = s.PageChars.Take(page).Sum();
+            var last = first + (page < s.PageChars.Length ? s.PageChars[page] : 0);
+            return first <= 19 && last > 15 ? LaptopView.Top : LaptopView.Front;
+        }
+
+        return picture.View;
+    }
+
     private Widget PriceSection()
     {
         pricePage = new PricePage(creation) { Anchor = Anchor.Top };
@@ -351,6 +459,8 @@ public sealed class DesignAppView : Widget
         picture.Parent?.Children.Remove(picture);
         findings.Parent?.Children.Remove(findings);
         palette.Parent?.Children.Remove(palette);
+        laptopViews.Parent?.Children.Remove(laptopViews);
+        laptopViews.Visible = creation.State.OfficeId == Laptop;
         return new Row
         {
             Fill = true,
@@ -365,7 +475,7 @@ public sealed class DesignAppView : Widget
                 FillHeight = true,
                 Spacing = Theme.Space(2),
                 Margin = new Thickness(Theme.Space(2), 0, 0, 0),
-                Children = { new Widget { FillWidth = true, Grow = 1, Children = { picture, palette } }, findings },
+                Children = { new Widget { FillWidth = true, Grow = 1, Children = { picture, laptopViews, palette } }, findings },
             },
         },
         };
@@ -454,7 +564,8 @@ public sealed class DesignAppView : Widget
             }
 
             // The picture view reports whether the chosen look is open, as the rules need to know.
-            if (ProductPicture.Draws(s.OfficeId))
+            var shownKind = ShownKind(s);
+            if (ProductPicture.Draws(s.OfficeId) && shownKind == s.OfficeId)
             {
                 // A look that does not read is logged once and replaced by the kind's default, never mixed with another.
                 if (!DesignLook.IsWellFormed(s.OfficeId, s.DesignString))
@@ -487,7 +598,7 @@ public sealed class DesignAppView : Widget
 
             pricePage?.ShowState();
             footer.Refresh(s);
-            picture.Show(s.OfficeId, s.DesignString, s.ProductName, Fans(s));
+            picture.Show(shownKind, s.DesignString, s.ProductName, Fans(s));
             RefreshFindings();
             RefreshHeader();
         }
@@ -496,6 +607,9 @@ public sealed class DesignAppView : Widget
             refreshing = false;
         }
     }
+
+    /// <summary>An all-in-one PC is drawn as its built-in monitor.</summary>
+    private static int ShownKind(DesignState s) => s.OfficeId == Pc && s.PcType == 2 ? DesignKinds.Monitor : s.OfficeId;
 
     private static void LogMalformed(string design) => Foundation.CustomDebug.LogError("Malformed design replaced by the default: " + design);
 
