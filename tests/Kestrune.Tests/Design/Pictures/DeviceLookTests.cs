@@ -1,0 +1,85 @@
+using Kestrune.Design;
+using Kestrune.Design.Model;
+using Kestrune.Design.Pictures;
+using Kestrune.Foundation.Store;
+using Kestrune.Tests.Foundation.Store;
+
+namespace Kestrune.Tests.Design.Pictures;
+
+[Collection(nameof(DataFacade))]
+public sealed class DeviceLookTests : DesignFixture
+{
+    [Fact]
+    public void The_device_defaults_read_and_a_choice_past_its_table_or_too_few_add_values_is_malformed()
+    {
+        foreach (var kind in new[] { DesignKinds.Laptop, DesignKinds.Monitor, DesignKinds.Pc })
+        {
+            Assert.True(DesignLook.IsWellFormed(kind, DesignTables.DefaultDesignStrings[kind]));
+        }
+
+        var pc = DesignLook.Read(DesignKinds.Pc, "0|0.2;0.2;0.2;1;1;1;1;1|||0;0;0;0;0");
+        Assert.Equal((1, 2, 0, 0, 5), (pc.Values.Length, pc.Colours.Length, pc.Sizes.Length, pc.Positions.Length, pc.AddValues.Length));
+
+        var laptop = DesignTables.DefaultDesignStrings[DesignKinds.Laptop];
+        Assert.False(DesignLook.IsWellFormed(DesignKinds.Laptop, DesignLook.WithValue(laptop, 0, LaptopPainter.Covers)));
+        Assert.False(DesignLook.IsWellFormed(DesignKinds.Laptop, DesignLook.WithAddValues(laptop, new int[10])));
+        Assert.False(DesignLook.IsWellFormed(DesignKinds.Cpu, DesignLook.WithValue(DesignTables.DefaultDesignStrings[0], 0, 6)));
+    }
+
+    [Fact]
+    public void Add_values_replace_the_fifth_field_and_a_pc_keeps_its_empty_fields()
+    {
+        Assert.Equal("3|0.2;0.2;0.2;1;1;1;1;1|||1;0;1;1;0", DesignLook.WithAddValues("3|0.2;0.2;0.2;1;1;1;1;1|||0;0;0;0;0", [1, 0, 1, 1, 0]));
+        Assert.Equal("0;0;9|1;1;1;1|||2;3", DesignLook.WithAddValues("0;0;9|1;1;1;1", [2, 3]));
+    }
+
+    [Fact]
+    public void Device_add_values_come_from_the_levels_in_the_stored_order()
+    {
+        var levels = Enumerable.Range(0, 29).ToArray();
+        var board = Enumerable.Range(100, 21).ToArray();
+        Assert.Equal([0, 1, 2, 3, 4, 5, 6, 9, 10, 7, 12, 13, 15, 16, 17, 18, 19, 113, 114, 116, 118, 8], DeviceAddValues.Laptop(levels, board));
+        Assert.Equal([0, 1, 2, 3, 4, 5, 6, 15, 12], DeviceAddValues.Monitor(Enumerable.Range(0, 17).ToArray()));
+        Assert.Equal([1, 10, 11, 12, 9], DeviceAddValues.Pc(1, Enumerable.Range(0, 13).ToArray()));
+    }
+
+    [Fact]
+    public void A_locked_laptop_cover_blocks_the_start_and_a_locked_pc_case_does_not()
+    {
+        var laptop = NewApp(DesignKinds.Laptop);
+        laptop.SelectOffice(DesignKinds.Laptop);
+        Named(laptop, "Book", "Air");
+        var locked = DesignLook.WithValue(laptop.State.DesignString, 0, 4);
+        laptop.SetDesign(locked, AppearanceTables.Available(DesignKinds.Laptop, DesignLook.Read(DesignKinds.Laptop, locked), false));
+        Assert.Contains(laptop.Report.Errors, e => e.Key == "incompatibility.design_unavailable");
+
+        // Bought, the same cover is open.
+        Data.SetBoolSetting("LaptopDesignUnlocked4", true);
+        Assert.True(AppearanceTables.Available(DesignKinds.Laptop, DesignLook.Read(DesignKinds.Laptop, locked), false));
+
+        var pc = NewApp(DesignKinds.Pc);
+        pc.SelectOffice(DesignKinds.Pc);
+        Named(pc, "Tower", "One");
+        var lockedCase = DesignLook.WithValue(pc.State.DesignString, 0, 5);
+        Assert.Equal("PCStandardCorpusUnlocked", AppearanceTables.LockKey(DesignKinds.Pc, 0, DesignLook.Read(DesignKinds.Pc, lockedCase)));
+        pc.SetDesign(lockedCase, AppearanceTables.Available(DesignKinds.Pc, DesignLook.Read(DesignKinds.Pc, lockedCase), false));
+        Assert.DoesNotContain(pc.Report.Errors, e => e.Key == "incompatibility.design_unavailable");
+    }
+
+    [Fact]
+    public void A_laptop_design_carries_its_levels_as_add_values_and_its_layout_problems_reach_the_rules()
+    {
+        var app = NewApp(DesignKinds.Laptop);
+        app.SelectOffice(DesignKinds.Laptop);
+        Named(app, "Book", "Air");
+        app.State.Values[19] = 3;
+        app.State.Values[15] = 4;
+        Data.SetInt("LaptopCharLevel19", 6);
+        Data.SetInt("LaptopCharLevel15", 4);
+        app.UpdateParametrs();
+        var look = DesignLook.Read(DesignKinds.Laptop, app.State.DesignString);
+        Assert.Equal(22, look.AddValues.Length);
+        Assert.Equal(3, look.AddValues[16]);
+        Assert.Contains(app.Report.Errors, e => e.Key == LaptopLayout.SpeakersProblem);
+    }
+}
