@@ -302,6 +302,30 @@ public sealed class Creation
         UpdateParametrs();
     }
 
+    /// <summary>
+    /// Buys a locked design or box with gems for this device: open in every slot from then on. With too few gems
+    /// nothing changes.
+    /// </summary>
+    public bool UnlockAppearance(string key, int index)
+    {
+        if (Pictures.AppearanceTables.IsOpen(key, index, false))
+        {
+            return true;
+        }
+
+        if (!hooks.RemoveGems(Pictures.AppearanceTables.UnlockPrice(key, index)))
+        {
+            return false;
+        }
+
+        Data.SetBoolSetting(key + index.ToString(System.Globalization.CultureInfo.InvariantCulture), true);
+        var look = Pictures.DesignLook.Read(State.OfficeId, State.DesignString);
+        State.DesignAvailable = Pictures.AppearanceTables.Available(State.OfficeId, look, State.FreeDesignUnlocked);
+        UpdateParametrs();
+        Changed?.Invoke();
+        return true;
+    }
+
     /// <summary>Recomputes the numbers and the rules until they agree, then the price.</summary>
     public void UpdateParametrs()
     {

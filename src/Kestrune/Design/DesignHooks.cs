@@ -13,6 +13,9 @@ public sealed class DesignHooks
     public Func<long, string, string, bool> RemoveMoney { get; set; } = (amount, office, reason) =>
         Absent("money", "refused " + amount + " for " + office + " (" + reason + ")", false);
 
+    /// <summary>Takes gems for an appearance unlock; false when the balance does not cover them. Absent: refused.</summary>
+    public Func<int, bool> RemoveGems { get; set; } = gems => Absent("gem wallet", "refused " + gems + " gems", false);
+
     /// <summary>Gives level-track experience, scaled by the game mode there.</summary>
     public Action<int> AddXp { get; set; } = xp => Absent("level track", "no " + xp + " experience given", 0);
 

@@ -91,7 +91,25 @@ internal static class DeviceDesignScreens
     private static Widget RamCharacteristics(ScreenContext c) => Device(c, Ram, 0, "Ember Flux", 0, 0);
 
     [Screen("design.laptop.sheet")]
-    private static Widget LaptopSheet(ScreenContext c) => Sheet(c, Laptop, d => DesignLook.WithValue(DesignLook.WithValue(DesignTables.DefaultDesignStrings[Laptop], 0, d), 4, d + 1), d => (LaptopView)(d % 2 == 0 ? 3 : 4));
+    private static Widget LaptopSheet(ScreenContext c) => Sheet(c, Laptop, d =>
+    {
+        var look = DesignLook.WithValue(DesignLook.WithValue(DesignTables.DefaultDesignStrings[Laptop], 0, d), 4, d + 1);
+        look = DesignLook.WithValue(DesignLook.WithValue(look, 2, d % 2), 3, 1);
+        look = DesignLook.WithColour(look, 0, Palette[d]);
+        look = DesignLook.WithColour(look, 1, Palette[(d + 2) % Palette.Length]);
+        look = DesignLook.WithColour(look, 2, Palette[(d + 4) % Palette.Length]);
+        return DesignLook.WithColour(look, 8, Palette[(d + 1) % Palette.Length]);
+    }, _ => LaptopView.Back);
+
+    [Screen("design.laptop.boxes")]
+    private static Widget LaptopBoxes(ScreenContext c) => Sheet(c, Laptop, d =>
+        DesignLook.WithColour(DesignLook.WithColour(DesignLook.WithValue(DesignTables.DefaultDesignStrings[Laptop], 4, d + 2), 8, Palette[d]), 9, Palette[(d + 3) % Palette.Length]), _ => LaptopView.Box);
+
+    /// <summary>Colours the sheets show the designs in.</summary>
+    private static readonly SkiaSharp.SKColor[] Palette =
+    [
+        new(0x2A, 0x2E, 0x36), new(0x40, 0x6A, 0xC8), new(0xC8, 0xCE, 0xD8), new(0x9A, 0x3A, 0x4A), new(0x3A, 0x8A, 0x6A), new(0xD8, 0xA8, 0x5A),
+    ];
 
     [Screen("design.monitor.sheet")]
     private static Widget MonitorSheet(ScreenContext c) => Sheet(c, DesignKinds.Monitor, d => DesignLook.WithValue(DesignLook.WithValue(DesignTables.DefaultDesignStrings[DesignKinds.Monitor], 0, d), 1, d % 4), _ => LaptopView.Front);

@@ -84,18 +84,51 @@ internal static class LaptopPainter
     private static void Front(SKCanvas canvas, DesignLook look, LaptopLayout l)
     {
         var body = look.Colour(0);
-        var lid = new SKRect(-l.Width / 2, -l.Height / 2 - 40, l.Width / 2, l.Height / 2 - 40);
+        var lid = new SKRect(-l.Width / 2, -l.Height / 2 - 60, l.Width / 2, l.Height / 2 - 60);
         var radius = Radius(l.CornerMultiplier, 70);
         var baseTop = lid.Bottom;
-        var baseRect = new SKRect(-l.Width * 0.625f, baseTop, l.Width * 0.625f, baseTop + l.BaseEdge);
-        var foot = new SKRect(baseRect.Left + 12, baseRect.Bottom, baseRect.Right - 12, baseRect.Bottom + l.BaseEdge);
-        Shadow(canvas, new SKRect(foot.Left, foot.Top, foot.Right, foot.Bottom), 30, 30, 22);
 
-        // The base: its top slab and the bottom shell, with the notch that lifts the lid.
-        Fill(canvas, new SKRoundRect(foot, Radius(l.SideMultiplier, 40)), Metal(foot, Tint(body, 0.62f)));
-        Fill(canvas, new SKRoundRect(baseRect, Radius(l.CornerMultiplier, 30)), Metal(baseRect, Tint(body, 0.95f)));
+        // The base seen from a little above: the deck narrows towards the hinge, then its front edge and foot.
+        var deckDepth = 26 + (l.BaseEdge * 1.2f);
+        var front = baseTop + deckDepth;
+        var baseRect = new SKRect(-l.Width * 0.625f, front, l.Width * 0.625f, front + l.BaseEdge);
+        var foot = new SKRect(baseRect.Left + 14, baseRect.Bottom - 2, baseRect.Right - 14, baseRect.Bottom + (l.BaseEdge * 0.45f));
+        Shadow(canvas, foot, 30, 30, 22);
+        Fill(canvas, new SKRoundRect(foot, Radius(l.SideMultiplier, 30)), Tint(body, 0.45f));
+        using (var deck = new SKPathBuilder())
+        {
+            deck.MoveTo(lid.Left + 6, baseTop - 2);
+            deck.LineTo(lid.Right - 6, baseTop - 2);
+            deck.LineTo(baseRect.Right, front + 1);
+            deck.LineTo(baseRect.Left, front + 1);
+            deck.Close();
+            Fill(canvas, deck, SKShader.CreateLinearGradient(new SKPoint(0, baseTop), new SKPoint(0, front),
+                [Tint(body, 0.7f), Tint(body, 1.05f)], SKShaderTileMode.Clamp));
+        }
+
+        // The keys and the trackpad as the eye catches them over the deck.
+        using (var keys = new SKPathBuilder())
+        {
+            var t = 0.18f;
+            var b = 0.62f;
+            var topHalf = (l.KeypadAreaWidth / 2) * 0.96f;
+            var bottomHalf = (l.KeypadAreaWidth / 2) * 1.12f;
+            keys.MoveTo(-topHalf, baseTop + (deckDepth * t));
+            keys.LineTo(topHalf, baseTop + (deckDepth * t));
+            keys.LineTo(bottomHalf, baseTop + (deckDepth * b));
+            keys.LineTo(-bottomHalf, baseTop + (deckDepth * b));
+            keys.Close();
+            Fill(canvas, keys, Tint(look.Colour(3), 0.8f));
+        }
+
+        Rect(canvas, new SKRect(-l.TrackpadWidth * 0.62f, baseTop + (deckDepth * 0.72f), l.TrackpadWidth * 0.62f, baseTop + (deckDepth * 0.92f)), 3, Tint(body, 0.85f));
+        var baseShape = new SKRoundRect(baseRect, Radius(l.SideMultiplier, 24));
+        Fill(canvas, baseShape, Metal(baseRect, Tint(body, 0.9f)));
         Rect(canvas, new SKRect(-90, baseRect.Top, 90, baseRect.Top + Math.Max(4, l.BaseEdge * 0.35f)), 6, Tint(body, 0.55f));
-        EdgeLight(canvas, new SKRoundRect(baseRect, Radius(l.CornerMultiplier, 30)));
+        EdgeLight(canvas, baseShape);
+
+        // The hinge.
+        Rect(canvas, new SKRect(lid.Left + (l.Width * 0.12f), baseTop - 8, lid.Right - (l.Width * 0.12f), baseTop + 4), 5, Tint(body, 0.4f));
 
         var shape = new SKRoundRect(lid, radius);
         Fill(canvas, shape, Metal(lid, Tint(body, 0.85f)));
@@ -107,7 +140,7 @@ internal static class LaptopPainter
         }
 
         EdgeLight(canvas, shape, 3);
-        var screen = new SKRect(-l.ScreenWidth / 2, -l.ScreenHeight / 2 - 40, l.ScreenWidth / 2, l.ScreenHeight / 2 - 40);
+        var screen = new SKRect(-l.ScreenWidth / 2, -l.ScreenHeight / 2 - 60, l.ScreenWidth / 2, l.ScreenHeight / 2 - 60);
         var screenShape = new SKRoundRect(screen, Radius(l.ScreenCornerMultiplier, 36));
         canvas.Save();
         canvas.ClipRoundRect(screenShape, antialias: true);
@@ -116,7 +149,7 @@ internal static class LaptopPainter
         if (l.Camera != 0)
         {
             var y = lid.Top + (l.CameraY ?? 0);
-            Camera(canvas, l.CameraStyle, l.Camera == 2, new SKPoint(0, l.CameraY is null ? screen.Top + 18 : Math.Min(y, screen.Top - 8)), body);
+            Camera(canvas, l.CameraStyle, l.Camera == 2, new SKPoint(0, l.CameraY is null ? screen.Top + 18 : Math.Max(lid.Top + 12, Math.Min(y, screen.Top - 8))), body);
         }
     }
 
@@ -367,7 +400,7 @@ internal static class LaptopPainter
         Fill(canvas, shape, Metal(lid, Tint(look.Colour(0), 0.9f)));
         canvas.Save();
         canvas.ClipRoundRect(shape, antialias: true);
-        Cover(canvas, lid, look.Value(0) % Covers, Tint(look.Colour(1), 1), Tint(look.Colour(2), 1));
+        Cover(canvas, lid, look.Value(0) % Covers, Tint(look.Colour(1), 0.72f), Tint(look.Colour(2), 1.25f));
         canvas.Restore();
         EdgeLight(canvas, shape, 3);
 

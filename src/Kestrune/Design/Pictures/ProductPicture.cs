@@ -70,6 +70,25 @@ public sealed class ProductPicture : Widget
         Invalidate();
     }
 
+    /// <summary>
+    /// Whether the picture carries the lock mark of a design or box the player has not opened; only the design in
+    /// progress sets it, never a fitted part or a product of the archive.
+    /// </summary>
+    public bool Locked
+    {
+        get => locked;
+        set
+        {
+            if (value != locked)
+            {
+                locked = value;
+                Invalidate();
+            }
+        }
+    }
+
+    private bool locked;
+
     /// <summary>The kind shown.</summary>
     public int Kind => kind;
 
@@ -165,6 +184,17 @@ public sealed class ProductPicture : Widget
 
         using var paint = new SKPaint { IsAntialias = true };
         canvas.DrawImage(cached, shown, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None), paint);
+        if (locked)
+        {
+            // The lock mark: a gem-coloured disc with the lock, at the picture's top right.
+            var r = 26f;
+            var centre = new SKPoint(Math.Min(Frame.Width - r - 4, shown.Right - r), Math.Max(r + 4, shown.Top + r));
+            paint.Color = Foundation.Ui.Theme.Gems.WithAlpha(0x40);
+            canvas.DrawCircle(centre, r + 6, paint);
+            paint.Color = Foundation.Ui.Theme.Gems;
+            canvas.DrawCircle(centre, r, paint);
+            Icon.DrawGlyph(canvas, Kestrune.Platform.Text.Fonts.RequireIcon("lock"), new SKRect(centre.X - r, centre.Y - r, centre.X + r, centre.Y + r), r * 1.1f, SKColors.White, paint);
+        }
     }
 
     private SKImage Render(SKSizeI size, SKSize extent)

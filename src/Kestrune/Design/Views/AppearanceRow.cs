@@ -20,6 +20,7 @@ public sealed class AppearanceRow : Card
     private readonly SteppedSlider? stepped;
     private readonly Toggle? toggle;
     private readonly Row locked;
+    private readonly Button unlock;
     private bool filling;
 
     /// <param name="index">The design value's index.</param>
@@ -64,14 +65,18 @@ public sealed class AppearanceRow : Card
             Children.Add(stepped);
         }
 
+        unlock = new Button { Id = Id + ".unlock", Icon = "gem", Height = 36, TextSize = Theme.SmallText, Anchor = Anchor.Right };
+        unlock.Clicked += Unlock;
         locked = new Row
         {
             Spacing = Theme.Unit,
             CrossAlign = CrossAlign.Centre,
+            FillWidth = true,
             Children =
             {
                 new Icon("lock") { Colour = Theme.Gems, IconSize = 16 },
-                new TextBlock(DesignText.Cap("design_variant_locked")) { Colour = Theme.Gems, TextSize = Theme.SmallText, Wrap = false, Shrink = true },
+                new TextBlock(DesignText.Cap("design_variant_locked")) { Colour = Theme.Gems, TextSize = Theme.SmallText, Wrap = false, Shrink = true, Grow = 1 },
+                unlock,
             },
         };
         Children.Add(locked);
@@ -111,10 +116,25 @@ public sealed class AppearanceRow : Card
                 : (v + 1).ToString(CultureInfo.InvariantCulture) + " / " + (Max + 1).ToString(CultureInfo.InvariantCulture);
             var key = AppearanceTables.LockKey(kind, index, DesignLook.Read(kind, creation.State.DesignString));
             locked.Visible = key != null && !AppearanceTables.IsOpen(key, v, creation.State.FreeDesignUnlocked);
+            if (key != null)
+            {
+                unlock.Text = AppearanceTables.UnlockPrice(key, v).ToString(CultureInfo.InvariantCulture);
+            }
         }
         finally
         {
             filling = false;
+        }
+    }
+
+    /// <summary>Buys the shown design or box with gems; with too few the wallet says so and nothing changes.</summary>
+    private void Unlock()
+    {
+        var v = Current;
+        if (AppearanceTables.LockKey(kind, index, DesignLook.Read(kind, creation.State.DesignString)) is { } key)
+        {
+            creation.UnlockAppearance(key, v);
+            ShowState();
         }
     }
 

@@ -599,6 +599,7 @@ public sealed class DesignAppView : Widget
             pricePage?.ShowState();
             footer.Refresh(s);
             picture.Show(shownKind, s.DesignString, s.ProductName, Fans(s));
+            picture.Locked = shownKind == s.OfficeId && !AppearanceTables.Available(s.OfficeId, DesignLook.Read(s.OfficeId, s.DesignString), s.FreeDesignUnlocked);
             RefreshFindings();
             RefreshHeader();
         }

@@ -82,4 +82,41 @@ public sealed class DeviceLookTests : DesignFixture
         Assert.Equal(3, look.AddValues[16]);
         Assert.Contains(app.Report.Errors, e => e.Key == LaptopLayout.SpeakersProblem);
     }
+
+    [Fact]
+    public void A_locked_look_is_bought_with_gems_at_its_place_among_the_locked_and_too_few_gems_change_nothing()
+    {
+        Assert.Equal([10, 15, 20, 25, 25], new[] { 3, 4, 5, 6, 7 }.Select(i => AppearanceTables.UnlockPrice("LaptopDesignUnlocked", i)));
+        Assert.Equal(15, AppearanceTables.UnlockPrice("CpuBoxUnlocked", 6));
+
+        var gems = 12;
+        var spent = new List<int>();
+        Hooks.RemoveGems = g =>
+        {
+            if (g > gems)
+            {
+                return false;
+            }
+
+            gems -= g;
+            spent.Add(g);
+            return true;
+        };
+        var app = NewApp(DesignKinds.Laptop);
+        app.SelectOffice(DesignKinds.Laptop);
+        Named(app, "Book", "Air");
+        var locked = DesignLook.WithValue(app.State.DesignString, 0, 4);
+        app.SetDesign(locked, AppearanceTables.Available(DesignKinds.Laptop, DesignLook.Read(DesignKinds.Laptop, locked), false));
+
+        Assert.False(app.UnlockAppearance("LaptopDesignUnlocked", 4));
+        Assert.False(Data.GetBoolSetting("LaptopDesignUnlocked4", false));
+        Assert.True(app.Report.HasError("incompatibility.design_unavailable"));
+
+        Assert.True(app.UnlockAppearance("LaptopDesignUnlocked", 3));
+        Assert.Equal([10], spent);
+        gems = 20;
+        Assert.True(app.UnlockAppearance("LaptopDesignUnlocked", 4));
+        Assert.True(Data.GetBoolSetting("LaptopDesignUnlocked4", false));
+        Assert.False(app.Report.HasError("incompatibility.design_unavailable"));
+    }
 }
