@@ -103,6 +103,35 @@ public sealed class DesignLook
         return string.Join('|', fields);
     }
 
+    /// <summary>
+    /// The string with the size and position of pair <paramref name="pair"/> replaced, written with two decimals;
+    /// a pair the string does not hold leaves it as it was.
+    /// </summary>
+    public static string WithPair(string design, int pair, SKPoint position, SKPoint size)
+    {
+        var fields = design.Split('|');
+        if (fields.Length < 4 || pair < 0)
+        {
+            return design;
+        }
+
+        static string N(float v) => v.ToString("0.00", CultureInfo.InvariantCulture);
+        var sizes = fields[2].Split(';');
+        var positions = fields[3].Split(';');
+        if ((2 * pair) + 1 >= sizes.Length || (2 * pair) + 1 >= positions.Length)
+        {
+            return design;
+        }
+
+        sizes[2 * pair] = N(size.X);
+        sizes[(2 * pair) + 1] = N(size.Y);
+        positions[2 * pair] = N(position.X);
+        positions[(2 * pair) + 1] = N(position.Y);
+        fields[2] = string.Join(';', sizes);
+        fields[3] = string.Join(';', positions);
+        return string.Join('|', fields);
+    }
+
     /// <summary>The string with its add values replaced by <paramref name="add"/>; a PC keeps its two empty fields.</summary>
     public static string WithAddValues(string design, int[] add)
     {

@@ -89,6 +89,182 @@ public sealed class ProductPicture : Widget
 
     private bool locked;
 
+    // Editing of the movable texts and logos.
+    private int dragged = -1;
+    private bool resizing;
+    private SKPoint dragStart;
+    private SKPoint startPosition;
+    private SKPoint startSize;
+    private (bool X, bool Y) snapped;
+
+    /// <summary>Whether the player may drag and resize the texts and logos (the design in progress on its appearance pages).</summary>
+    public bool Editable
+    {
+        get => Interactive;
+        set
+        {
+            Interactive = value;
+            dragged = -1;
+            Invalidate();
+        }
+    }
+
+    /// <summary>The pairs the page shown is about; all of the view's when null.</summary>
+    public IReadOnlyList<int>? EditablePairs
+    {
+        get => editablePairs;
+        set
+        {
+            editablePairs = value;
+            Invalidate();
+        }
+    }
+
+    private IReadOnlyList<int>? editablePairs;
+
+    /// <summary>A text or logo was moved or resized: its pair, its new position and size in its parent's units.</summary>
+    public event Action<int, SKPoint, SKPoint>? ElementChanged;
+
+    /// <summary>The movable elements as the picture is shown now.</summary>
+    public IReadOnlyList<PictureElement> Elements
+    {
+        get
+        {
+            var look = DesignLook.Read(kind, design);
+            var add = addValues ?? look.AddValues;
+            var laptop = kind == Laptop ? LaptopLayout.Of((int[])add.Clone(), Database?.ComponentMaxLevel(Laptop, 10) ?? CommittedLaptopResolutionTop) : null;
+            var monitor = kind == DesignKinds.Monitor ? MonitorLayout.Of((int[])add.Clone(), Database == null ? CommittedMonitorTop : Model.DeviceLook.MonitorTop(Database)) : null;
+            var all = PictureElement.Of(kind, view, laptop, monitor);
+            return EditablePairs is { } pairs ? [.. all.Where(e => pairs.Contains(e.Pair))] : all;
+        }
+    }
+
+    /// <summary>Where the picture's extent lies in the widget and its scale.</summary>
+    private (SKRect Shown, float K) Fit()
+    {
+        var extent = ExtentOf(kind);
+        var k = Math.Min(Frame.Width / extent.Width, Frame.Height / extent.Height);
+        var shown = new SKRect(0, 0, extent.Width * k, extent.Height * k);
+        shown.Offset((Frame.Width - shown.Width) / 2, (Frame.Height - shown.Height) / 2);
+        return (shown, k);
+    }
+
+    private SKRect OnScreen(SKRect r)
+    {
+        var (shown, k) = Fit();
+        return new SKRect(shown.Left + (r.Left * k), shown.Top + (r.Top * k), shown.Left + (r.Right * k), shown.Top + (r.Bottom * k));
+    }
+
+    /// <summary>The corner handle's half size on screen.</summary>
+    private const float Grip = 9;
+
+    protected override void OnPointerDown(Platform.Input.PointerEvent e)
+    {
+        if (!Editable)
+        {
+            return;
+        }
+
+        var look = DesignLook.Read(kind, design);
+        var elements = Elements;
+        dragged = -1;
+        for (var i = elements.Count - 1; i >= 0; i--)
+        {
+            var el = elements[i];
+            var pos = look.Position(el.Pair, SKPoint.Empty);
+            var size = look.Size(el.Pair, new SKPoint(100, 50));
+            var r = OnScreen(el.Rect(pos, size));
+            var corner = new SKRect(r.Right - Grip * 2, r.Bottom - Grip * 2, r.Right + Grip * 2, r.Bottom + Grip * 2);
+            var hit = r;
+            hit.Inflate(4, 4);
+            if (corner.Contains(e.Local) || hit.Contains(e.Local))
+            {
+                dragged = i;
+                resizing = corner.Contains(e.Local);
+                dragStart = e.Local;
+                startPosition = pos;
+                startSize = size;
+                e.Handled = true;
+                Invalidate();
+                return;
+            }
+        }
+    }
+
+    protected override void OnPointerMove(Platform.Input.PointerEvent e)
+    {
+        if (dragged < 0 || !IsPressed)
+        {
+            return;
+        }
+
+        var elements = Elements;
+        if (dragged >= elements.Count)
+        {
+            dragged = -1;
+            return;
+        }
+
+        var el = elements[dragged];
+        var k = Fit().K;
+        var by = new SKPoint((e.Local.X - dragStart.X) / k, (e.Local.Y - dragStart.Y) / k);
+        if (resizing)
+        {
+            ElementChanged?.Invoke(el.Pair, startPosition, el.Resize(startSize, by));
+            snapped = (false, false);
+        }
+        else
+        {
+            var (moved, sx, sy) = el.Move(startPosition, by);
+            snapped = (sx, sy);
+            ElementChanged?.Invoke(el.Pair, moved, startSize);
+        }
+
+        Invalidate();
+    }
+
+    protected override void OnPointerUp(Platform.Input.PointerEvent e)
+    {
+        snapped = (false, false);
+        Invalidate();
+    }
+
+    /// <summary>Outlines of the movable elements, the chosen one with its corner grip and the guide lines it snapped to.</summary>
+    private void DrawHandles(SKCanvas canvas)
+    {
+        var look = DesignLook.Read(kind, design);
+        var elements = Elements;
+        using var line = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 1.5f };
+        using var fill = new SKPaint { IsAntialias = true };
+        for (var i = 0; i < elements.Count; i++)
+        {
+            var el = elements[i];
+            var r = OnScreen(el.Rect(look.Position(el.Pair, SKPoint.Empty), look.Size(el.Pair, new SKPoint(100, 50))));
+            var chosen = i == dragged;
+            line.Color = chosen ? Foundation.Ui.Theme.Accent : Foundation.Ui.Theme.Text.WithAlpha(0x70);
+            line.PathEffect = chosen ? null : SKPathEffect.CreateDash([6, 5], 0);
+            canvas.DrawRoundRect(r, 4, 4, line);
+            fill.Color = chosen ? Foundation.Ui.Theme.Accent : Foundation.Ui.Theme.Text.WithAlpha(0xB0);
+            canvas.DrawRoundRect(new SKRect(r.Right - Grip, r.Bottom - Grip, r.Right + Grip, r.Bottom + Grip), 3, 3, fill);
+            if (chosen && IsPressed)
+            {
+                line.PathEffect = SKPathEffect.CreateDash([4, 4], 0);
+                var parent = OnScreen(new SKRect(
+                    el.ParentCentre.X - (el.Parent.Width * el.ParentScale / 2), el.ParentCentre.Y - (el.Parent.Height * el.ParentScale / 2),
+                    el.ParentCentre.X + (el.Parent.Width * el.ParentScale / 2), el.ParentCentre.Y + (el.Parent.Height * el.ParentScale / 2)));
+                if (snapped.X)
+                {
+                    canvas.DrawLine(parent.MidX, parent.Top, parent.MidX, parent.Bottom, line);
+                }
+
+                if (snapped.Y)
+                {
+                    canvas.DrawLine(parent.Left, parent.MidY, parent.Right, parent.MidY, line);
+                }
+            }
+        }
+    }
+
     /// <summary>The kind shown.</summary>
     public int Kind => kind;
 
@@ -184,6 +360,11 @@ public sealed class ProductPicture : Widget
 
         using var paint = new SKPaint { IsAntialias = true };
         canvas.DrawImage(cached, shown, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None), paint);
+        if (Editable)
+        {
+            DrawHandles(canvas);
+        }
+
         if (locked)
         {
             // The lock mark: a gem-coloured disc with the lock, at the picture's top right.

@@ -65,6 +65,12 @@ public sealed class DesignAppView : Widget
         };
         tabs.Changed += ShowSection;
         picture.Database = data;
+        picture.ElementChanged += (pair, position, size) =>
+        {
+            var st = creation.State;
+            var design = DesignLook.WithPair(st.DesignString, pair, position, size);
+            creation.SetDesign(design, AppearanceTables.Available(st.OfficeId, DesignLook.Read(st.OfficeId, design), st.FreeDesignUnlocked));
+        };
         partsButton = new Button(DesignText.Cap("design_parts")) { Id = "design.partsbutton", Icon = "cpu", Anchor = Anchor.Right, Margin = new Thickness(0, 0, 0, 0), Visible = false };
         partsButton.Clicked += () => ShowSection(PartsSection);
         for (var v = 0; v < 5; v++)
@@ -341,6 +347,10 @@ public sealed class DesignAppView : Widget
         {
             ShowView(LaptopViewOf(Section, page));
         }
+
+        // Texts and logos are moved on the appearance pages.
+        picture.Editable = Section == 1;
+        picture.EditablePairs = Section == 1 ? PictureElement.PairsOfPage(s.OfficeId, page) : null;
 
         Swap(content);
         footer.Continue.Text = DesignText.Cap(Section == 2 ? "start_development" : "continue");

@@ -1,0 +1,66 @@
+using System.Globalization;
+using Kestrune.Design;
+using Kestrune.Design.Pictures;
+using Kestrune.Design.Views;
+using Kestrune.Foundation.Store;
+using Kestrune.Foundation.Ui;
+using Kestrune.Platform.Hosting;
+using Kestrune.Tests.Foundation.Store;
+using SkiaSharp;
+
+namespace Kestrune.Tests.Design.Pictures;
+
+[Collection(nameof(DataFacade))]
+public sealed class PictureHandlesTests : DesignFixture, IDisposable
+{
+    private readonly HeadlessHost host = new() { SkipDrawing = true };
+
+    [Fact]
+    public void An_element_keeps_its_centre_in_its_parent_snaps_to_the_middle_and_is_at_least_16_units()
+    {
+        var text = new PictureElement(0, new SKPoint(100, 100), 2, new SKSize(400, 200), new SKSize(1, 1), false);
+        Assert.Equal(new SKPoint(200, -100), text.Move(new SKPoint(0, 0), new SKPoint(1000, 1000)).Position);
+        var (snappedTo, x, y) = text.Move(new SKPoint(50, 50), new SKPoint(-96, 96));
+        Assert.Equal((new SKPoint(0, 0), true, true), (snappedTo, x, y));
+        Assert.Equal(new SKPoint(16, 16), text.Resize(new SKPoint(40, 40), new SKPoint(-500, -500)));
+        var logo = text with { IsLogo = true };
+        var grown = logo.Resize(new SKPoint(40, 40), new SKPoint(20, 0));
+        Assert.Equal(grown.X, grown.Y);
+    }
+
+    [Fact]
+    public void The_marking_is_dragged_under_the_pointer_on_the_appearance_page_and_stored_where_it_was_left()
+    {
+        Theme.Apply();
+        var app = NewApp();
+        var view = new DesignAppView(app, Db);
+        Named(app, "Nova", "X1");
+        host.Engine.SceneLayer.Children.Add(view);
+        view.ShowSection(1);
+        host.Run(0.5f);
+        var picture = view.Picture;
+        Assert.True(picture.Editable);
+        var marking = picture.Elements.Single(e => e.Pair == 0);
+        var before = DesignLook.Read(DesignKinds.Cpu, app.State.DesignString).Position(0, SKPoint.Empty);
+
+        var bounds = picture.ScreenBounds;
+        var extent = ProductPicture.ExtentOf(DesignKinds.Cpu);
+        var k = Math.Min(bounds.Width / extent.Width, bounds.Height / extent.Height);
+        var origin = new SKPoint(bounds.Left + ((bounds.Width - (extent.Width * k)) / 2), bounds.Top + ((bounds.Height - (extent.Height * k)) / 2));
+        var centre = marking.Centre(before);
+        var from = new SKPoint(origin.X + (centre.X * k), origin.Y + (centre.Y * k));
+        host.Drag(from, new SKPoint(from.X + (60 * k), from.Y - (40 * k)));
+        host.Run(0.1f);
+
+        var after = DesignLook.Read(DesignKinds.Cpu, app.State.DesignString).Position(0, SKPoint.Empty);
+        Assert.Equal(before.X + 60, after.X, 1);
+        Assert.Equal(before.Y + 40, after.Y, 1);
+        Assert.Contains(";" + after.X.ToString("0.00", CultureInfo.InvariantCulture) + ";", ";" + app.State.DesignString.Split('|')[3] + ";");
+    }
+
+    void IDisposable.Dispose()
+    {
+        host.Dispose();
+        Dispose();
+    }
+}
