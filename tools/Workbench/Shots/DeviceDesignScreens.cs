@@ -115,7 +115,7 @@ internal static class DeviceDesignScreens
     private static Widget MonitorSheet(ScreenContext c) => Sheet(c, DesignKinds.Monitor, d => DesignLook.WithValue(DesignLook.WithValue(DesignTables.DefaultDesignStrings[DesignKinds.Monitor], 0, d), 1, d % 4), _ => LaptopView.Front);
 
     [Screen("design.pc.sheet")]
-    private static Widget PcSheet(ScreenContext c) => Sheet(c, Pc, d => DesignLook.WithAddValues(DesignLook.WithValue(DesignTables.DefaultDesignStrings[Pc], 0, d), [d % 2, 1, d % 3 == 0 ? 0 : 1, 1, d % 2]), _ => LaptopView.Front);
+    private static Widget PcSheet(ScreenContext c) => Sheet(c, Pc, d => DesignLook.WithAddValues(DesignLook.WithValue(DesignTables.DefaultDesignStrings[Pc], 0, d), [d % 2, d == 4 ? 0 : 1, d % 3 == 0 ? 0 : 1, 1, d % 2]), _ => LaptopView.Front);
 
     /// <summary>Six looks of a kind side by side.</summary>
     private static Widget Sheet(ScreenContext c, int kind, Func<int, string> design, Func<int, LaptopView> view)

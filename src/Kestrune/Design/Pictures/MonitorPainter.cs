@@ -19,7 +19,7 @@ internal static class MonitorPainter
         canvas.Save();
         canvas.Translate(Extent.Width / 2, (Extent.Height / 2) - 110);
         var body = new SKRect(-m.BodyWidth / 2, -m.BodyHeight / 2, m.BodyWidth / 2, m.BodyHeight / 2);
-        var radius = 60 / m.CornerMultiplier;
+        var radius = 120 / m.CornerMultiplier;
         var main = look.Colour(0);
         if (m.AmbientLight)
         {
@@ -112,12 +112,13 @@ internal static class MonitorPainter
                 Circle(canvas, new SKPoint(0, body.Bottom + 60), 16, detail);
                 break;
             case 3:
-                using (var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 22, Color = main })
+                // A ring behind the screen that rests on a slim bar.
+                using (var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 24, Shader = Metal(new SKRect(-150, body.Bottom - 160, 150, foot), main) })
                 {
-                    canvas.DrawArc(new SKRect(-150, body.Bottom - 140, 150, foot + 20), 20, 140, false, ring);
+                    canvas.DrawCircle(0, foot - 150, 140, ring);
                 }
 
-                Rect(canvas, new SKRect(-160, foot - 6, 160, foot + 8), 7, detail);
+                Rect(canvas, new SKRect(-170, foot - 10, 170, foot + 6), 8, detail);
                 break;
             case 4:
                 using (var easel = new SKPathBuilder())

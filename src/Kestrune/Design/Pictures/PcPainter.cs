@@ -184,10 +184,64 @@ internal static class PcPainter
         Fill(canvas, shape, Lit(inner, Mul(main, 0.92f)));
         using var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2, Color = new SKColor(0, 0, 0, 70) };
         canvas.DrawRoundRect(shape, edge);
-        for (var i = 0; i < 6; i++)
+        var dark = new SKColor(0, 0, 0, 90);
+        switch (design)
         {
-            var y = inner.Top + 30 + (i * 16);
-            Rect(canvas, new SKRect(inner.Left + 30, y, inner.Left + 30 + (inner.Width * (design % 2 == 0 ? 0.4f : 0.6f)), y + 6), 3, new SKColor(0, 0, 0, 90));
+            case 1:
+                // A round vent of holes over the cooler.
+                var c = new SKPoint(inner.MidX, inner.Top + (inner.Height * 0.35f));
+                for (var ring = 1; ring <= 5; ring++)
+                {
+                    var count = ring * 8;
+                    for (var k = 0; k < count; k++)
+                    {
+                        var a = k * MathF.PI * 2 / count;
+                        Circle(canvas, new SKPoint(c.X + (MathF.Cos(a) * ring * 18), c.Y + (MathF.Sin(a) * ring * 18)), 3.5f, dark);
+                    }
+                }
+
+                break;
+            case 2:
+                canvas.Save();
+                canvas.ClipRoundRect(shape, antialias: true);
+                for (var x = inner.Left - inner.Height; x < inner.Right; x += 44)
+                {
+                    using var stripe = new SKPathBuilder();
+                    stripe.MoveTo(x, inner.Bottom);
+                    stripe.LineTo(x + 14, inner.Bottom);
+                    stripe.LineTo(x + 14 + inner.Height, inner.Top);
+                    stripe.LineTo(x + inner.Height, inner.Top);
+                    stripe.Close();
+                    Fill(canvas, stripe, new SKColor(255, 255, 255, 16));
+                }
+
+                canvas.Restore();
+                break;
+            case 3:
+                for (var y = inner.Top + 30; y < inner.Top + (inner.Height * 0.5f); y += 20)
+                {
+                    for (var x = inner.Left + 30 + ((int)((y - inner.Top) / 20) % 2 * 10); x < inner.Right - 20; x += 20)
+                    {
+                        Circle(canvas, new SKPoint(x, y), 4, dark);
+                    }
+                }
+
+                break;
+            case 4:
+                Rect(canvas, new SKRect(inner.MidX - 4, inner.Top + 30, inner.MidX + 4, inner.Bottom - 60), 4, Mul(detail, 0.9f));
+                break;
+            case 5:
+                Fill(canvas, new SKRoundRect(new SKRect(inner.Left + 30, inner.Top + 30, inner.Right - 30, inner.Top + (inner.Height * 0.55f)), 14),
+                    Lit(new SKRect(inner.Left + 30, inner.Top + 30, inner.Right - 30, inner.Top + (inner.Height * 0.55f)), Mul(main, 1.08f)));
+                break;
+            default:
+                for (var i = 0; i < 6; i++)
+                {
+                    var y = inner.Top + 30 + (i * 16);
+                    Rect(canvas, new SKRect(inner.Left + 30, y, inner.Left + 30 + (inner.Width * 0.4f), y + 6), 3, dark);
+                }
+
+                break;
         }
 
         Rect(canvas, new SKRect(inner.Left + 30, inner.Bottom - 40, inner.Right - 30, inner.Bottom - 34), 3, Mul(detail, 0.9f));
