@@ -49,6 +49,22 @@ internal static class DeviceDesignScreens
         return shown;
     }
 
+    [Screen("design.laptop.features")]
+    private static Widget LaptopFeatureScenes(ScreenContext c)
+    {
+        DesignScreens.Build(c, Cpu, null, -1);
+        var grid = new Grid { Columns = 2, Spacing = 16, Fill = true };
+        foreach (var (name, at) in new[] { ("waterproof", 0.9f), ("touch_id", 1.6f), ("face_id", 0.7f), ("wireless_charger", 1.1f) })
+        {
+            var picture = new ProductPicture { Fill = false, Width = 760, Height = 410 };
+            picture.Show(Laptop, DesignTables.DefaultDesignStrings[Laptop], "Nova", 3, [5, 5, 5, 5, 5, 5, 5, 3, 8, 5, 1, 2, 2, 2, 1, 1, 3, 2, 2, 1, 1, 2]);
+            picture.PlayFeature(name, at, hold: true);
+            grid.Children.Add(picture);
+        }
+
+        return new Ground { Padding = 24, Children = { grid } };
+    }
+
     [Screen("design.laptop.price")]
     private static Widget LaptopPrice(ScreenContext c) => Device(c, Laptop, 0, "Nova Book", 2, 0);
 

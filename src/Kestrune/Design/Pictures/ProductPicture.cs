@@ -265,6 +265,48 @@ public sealed class ProductPicture : Widget
         }
     }
 
+    private string? feature;
+    private float featureTime;
+    private bool featureHeld;
+
+    /// <summary>The laptop feature scene playing, if any.</summary>
+    public string? Feature => feature;
+
+    /// <summary>Plays a laptop's feature scene ("waterproof", "touch_id", "face_id", "wireless_charger") in its view.</summary>
+    /// <param name="at">Seconds of the scene already played.</param>
+    /// <param name="hold">Keeps the scene still at that moment, as a sheet of the scenes shows them.</param>
+    public void PlayFeature(string name, float at = 0, bool hold = false)
+    {
+        if (kind != Laptop || Array.IndexOf(LaptopFeatures.Names, name) < 0)
+        {
+            return;
+        }
+
+        feature = name;
+        featureTime = at;
+        featureHeld = hold;
+        View = LaptopFeatures.ViewOf(name);
+        Invalidate();
+    }
+
+    protected override bool WantsUpdate => feature != null && !featureHeld;
+
+    protected override void Update(float delta)
+    {
+        if (feature == null || featureHeld)
+        {
+            return;
+        }
+
+        featureTime += delta;
+        if (featureTime >= LaptopFeatures.Seconds)
+        {
+            feature = null;
+        }
+
+        Invalidate();
+    }
+
     /// <summary>The kind shown.</summary>
     public int Kind => kind;
 
@@ -360,6 +402,15 @@ public sealed class ProductPicture : Widget
 
         using var paint = new SKPaint { IsAntialias = true };
         canvas.DrawImage(cached, shown, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None), paint);
+        if (feature != null && kind == Laptop && LaptopLayout.Of((int[])(addValues ?? DesignLook.Read(kind, design).AddValues).Clone(), Database?.ComponentMaxLevel(Laptop, 10) ?? CommittedLaptopResolutionTop) is { } layout)
+        {
+            canvas.Save();
+            canvas.Translate(shown.Left, shown.Top);
+            canvas.Scale(k);
+            LaptopFeatures.Draw(canvas, feature, Math.Clamp(featureTime / LaptopFeatures.Seconds, 0, 1), layout);
+            canvas.Restore();
+        }
+
         if (Editable)
         {
             DrawHandles(canvas);

@@ -186,6 +186,7 @@ public sealed class DesignAppView : Widget
     {
         if (creation.ConfirmName())
         {
+            featureLevels = null;
             ShowSection(creation.State.IsDevice ? PartsSection : 0);
         }
     }
@@ -609,6 +610,7 @@ public sealed class DesignAppView : Widget
             pricePage?.ShowState();
             footer.Refresh(s);
             picture.Show(shownKind, s.DesignString, s.ProductName, Fans(s));
+            PlayFeatures(s);
             picture.Locked = shownKind == s.OfficeId && !AppearanceTables.Available(s.OfficeId, DesignLook.Read(s.OfficeId, s.DesignString), s.FreeDesignUnlocked);
             RefreshFindings();
             RefreshHeader();
@@ -617,6 +619,36 @@ public sealed class DesignAppView : Widget
         {
             refreshing = false;
         }
+    }
+
+    /// <summary>The laptop characteristics whose switching on plays their scene on the picture.</summary>
+    private static readonly (int Id, string Feature)[] FeatureRows = [(21, "waterproof"), (22, "touch_id"), (23, "face_id"), (28, "wireless_charger")];
+
+    private int[]? featureLevels;
+
+    /// <summary>A laptop feature just switched on plays its scene; the levels a design starts with play nothing.</summary>
+    private void PlayFeatures(DesignState s)
+    {
+        if (s.OfficeId != Laptop || s.Values.Length <= 28)
+        {
+            featureLevels = null;
+            return;
+        }
+
+        var now = FeatureRows.Select(f => s.Values[f.Id]).ToArray();
+        if (featureLevels != null && Section == 0)
+        {
+            for (var i = 0; i < FeatureRows.Length; i++)
+            {
+                if (featureLevels[i] == 0 && now[i] != 0)
+                {
+                    picture.PlayFeature(FeatureRows[i].Feature);
+                    ShowView(picture.View);
+                }
+            }
+        }
+
+        featureLevels = now;
     }
 
     /// <summary>An all-in-one PC is drawn as its built-in monitor.</summary>

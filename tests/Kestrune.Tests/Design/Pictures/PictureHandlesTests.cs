@@ -58,6 +58,33 @@ public sealed class PictureHandlesTests : DesignFixture, IDisposable
         Assert.Contains(";" + after.X.ToString("0.00", CultureInfo.InvariantCulture) + ";", ";" + app.State.DesignString.Split('|')[3] + ";");
     }
 
+    [Fact]
+    public void A_laptop_feature_switched_on_plays_its_scene_in_its_view_until_it_ends()
+    {
+        Theme.Apply();
+        var app = NewApp(DesignKinds.Laptop);
+        var view = new DesignAppView(app, Db);
+        host.Engine.SceneLayer.Children.Add(view);
+        app.SelectOffice(DesignKinds.Laptop);
+        Named(app, "Book", "Air");
+        view.ShowSection(0);
+        host.Run(0.3f);
+        Assert.Null(view.Picture.Feature);
+
+        app.SetValue(23, 1);
+        Assert.Equal("face_id", view.Picture.Feature);
+        Assert.Equal(LaptopView.Front, view.Picture.View);
+        app.SetValue(21, 1);
+        Assert.Equal("waterproof", view.Picture.Feature);
+        Assert.Equal(LaptopView.Top, view.Picture.View);
+        host.Run(2.5f);
+        Assert.Null(view.Picture.Feature);
+
+        // Switching off plays nothing.
+        app.SetValue(21, 0);
+        Assert.Null(view.Picture.Feature);
+    }
+
     void IDisposable.Dispose()
     {
         host.Dispose();
