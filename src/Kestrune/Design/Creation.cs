@@ -437,6 +437,24 @@ public sealed class Creation
         }
     }
 
+    /// <summary>Asks the maker of a slot's rival part for a contract, when one can be asked for.</summary>
+    public void AskForContract(int slot)
+    {
+        if (!State.InCreation || !State.IsDevice || slot < 0 || slot >= State.ComponentCompanies.Length || State.ComponentCompanies[slot] < 0)
+        {
+            return;
+        }
+
+        var kinds = State.OfficeId == Laptop ? Model.DeviceNumbers.LAPTOP_COMPONENT_OFFICE_IDS : Model.DeviceNumbers.PC_COMPONENT_OFFICE_IDS;
+        var key = new ContractKey(kinds[slot], State.ComponentCompanies[slot], State.ComponentIds[slot]);
+        if (Contracts.Contains(key) || (key.Kind == Os && key.Company == Model.PartCatalogue.FixedOsMaker))
+        {
+            return;
+        }
+
+        hooks.NegotiatePart(key);
+    }
+
     public void SetDisksNumber(int disks)
     {
         State.DisksNumber = Math.Clamp(disks, 1, Math.Max(1, State.DisksMax));

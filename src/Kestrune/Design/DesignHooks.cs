@@ -16,6 +16,12 @@ public sealed class DesignHooks
     /// <summary>Takes gems for an appearance unlock; false when the balance does not cover them. Absent: refused.</summary>
     public Func<int, bool> RemoveGems { get; set; } = gems => Absent("gem wallet", "refused " + gems + " gems", false);
 
+    /// <summary>
+    /// Opens the talk with a rival about the price of one of its parts (kind, company, product); an agreement is
+    /// written into the design app's contracts. Absent: no talk is opened.
+    /// </summary>
+    public Action<Contracts.ContractKey> NegotiatePart { get; set; } = key => Absent("negotiation", "no talk about part " + key + " opened", 0);
+
     /// <summary>Gives level-track experience, scaled by the game mode there.</summary>
     public Action<int> AddXp { get; set; } = xp => Absent("level track", "no " + xp + " experience given", 0);
 

@@ -133,6 +133,49 @@ internal static class DeviceDesignScreens
     [Screen("design.pc.sheet")]
     private static Widget PcSheet(ScreenContext c) => Sheet(c, Pc, d => DesignLook.WithAddValues(DesignLook.WithValue(DesignTables.DefaultDesignStrings[Pc], 0, d), [d % 2, d == 4 ? 0 : 1, d % 3 == 0 ? 0 : 1, 1, d % 2]), _ => LaptopView.Front);
 
+    [Screen("design.motherboard.sheet")]
+    private static Widget MotherboardBoxes(ScreenContext c) => Boxes(c, Motherboard);
+
+    [Screen("design.powersupply.sheet")]
+    private static Widget PowerSupplyBoxes(ScreenContext c) => Boxes(c, PowerSupply);
+
+    [Screen("design.disk.sheet")]
+    private static Widget DiskBoxes(ScreenContext c) => Boxes(c, Disk);
+
+    [Screen("design.pc.rival")]
+    private static Widget PcWithRivalParts(ScreenContext c)
+    {
+        var shown = Device(c, Pc, 0, "Nova Tower", -2, 0);
+        Data.SetIntArray("GpuCompanies", [3, 4]);
+        Data.SetIntArray("Company3GpuOnSale", [0, 1]);
+        Data.SetIntArray("Company4GpuOnSale", [0]);
+        Data.SetIntArray("companies_bought", [4]);
+        Data.Store.Rivals.SetNewComponent(Gpu, 3, 0, new Kestrune.Rivals.News.Component { Name = "Vortex RX 80", Price = 320, Rating = 4.4f, TechnologyRate = 900, AddValuesArr = new IntArray([290]) });
+        Data.Store.Rivals.SetNewComponent(Gpu, 3, 1, new Kestrune.Rivals.News.Component { Name = "Vortex RX 60", Price = 210, Rating = 3.9f, TechnologyRate = 600, AddValuesArr = new IntArray([190]) });
+        Data.Store.Rivals.SetNewComponent(Gpu, 4, 0, new Kestrune.Rivals.News.Component { Name = "Kite G5", Price = 260, Rating = 4.1f, TechnologyRate = 700, AddValuesArr = new IntArray([240]) });
+        shown.View.ShowSection(DesignAppView.PartsSection);
+        shown.View.Parts!.OpenSlot(3);
+        shown.View.Parts!.SelectMaker(0);
+        return shown;
+    }
+
+    /// <summary>The eight boxes of a kind, each in other colours.</summary>
+    private static Widget Boxes(ScreenContext c, int kind)
+    {
+        DesignScreens.Build(c, Cpu, null, -1);
+        var grid = new Grid { Columns = 4, Spacing = 16, Fill = true };
+        for (var d = 0; d < AppearanceTables.Boxes; d++)
+        {
+            var look = DesignLook.WithValue(DesignTables.DefaultDesignStrings[kind], 0, d);
+            look = DesignLook.WithColour(DesignLook.WithColour(look, 0, Palette[d % Palette.Length]), 1, Palette[(d + 2) % Palette.Length]);
+            var picture = new ProductPicture { Fill = false, Width = 370, Height = 410 };
+            picture.Show(kind, look, "Nova " + (d + 1).ToString(CultureInfo.InvariantCulture));
+            grid.Children.Add(picture);
+        }
+
+        return new Ground { Padding = 24, Children = { grid } };
+    }
+
     /// <summary>Six looks of a kind side by side.</summary>
     private static Widget Sheet(ScreenContext c, int kind, Func<int, string> design, Func<int, LaptopView> view)
     {
@@ -186,6 +229,11 @@ internal static class DeviceDesignScreens
             {
                 pageOfParts.OpenSlot(slot);
             }
+        }
+
+        if (section < -1)
+        {
+            return shown;
         }
 
         shown.View.ShowSection(section);

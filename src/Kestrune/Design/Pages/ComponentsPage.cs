@@ -28,8 +28,9 @@ public sealed class ComponentsPage : Row
     private readonly Column offers = new() { Id = "design.offers", FillWidth = true, Spacing = Theme.Unit };
     private readonly Column controls = new() { FillWidth = true, Spacing = Theme.Unit };
     private readonly ProductPicture picture = new() { Id = "design.parts.picture" };
-    private readonly TextBlock partName = new() { TextSize = Theme.LabelText, Weight = FontWeight.SemiBold, Wrap = false, Shrink = true, Plain = true, FillWidth = true };
+    private readonly TextBlock partName = new() { TextSize = Theme.LabelText, Weight = FontWeight.SemiBold, Wrap = false, Shrink = true, Plain = true, Grow = 1 };
     private readonly Column levels = new() { FillWidth = true, Spacing = 2 };
+    private readonly Button contract = new() { Id = "design.contract", Icon = "handshake", Height = 40, Visible = false };
     private readonly TextBlock makerLine = new() { Colour = Theme.QuietText, Wrap = false, Shrink = true, Plain = true, FillWidth = true };
     private IReadOnlyList<int> makers = [];
     private IReadOnlyList<PartOffer> shownOffers = [];
@@ -58,9 +59,17 @@ public sealed class ComponentsPage : Row
             Children =
             {
                 new Widget { FillWidth = true, Grow = 1, Children = { picture } },
-                new Card { FillWidth = true, Padding = new Thickness(Theme.Space(2)), Spacing = Theme.Unit, Children = { partName, levels } },
+                new Card
+                {
+                    FillWidth = true,
+                    Padding = new Thickness(Theme.Space(2)),
+                    Spacing = Theme.Unit,
+                    Children = { new Row { FillWidth = true, Spacing = Theme.Space(1), CrossAlign = CrossAlign.Centre, Children = { partName, contract } }, levels },
+                },
             },
         });
+        contract.Text = DesignText.Cap("design_ask_contract");
+        contract.Clicked += () => creation.AskForContract(Slot);
         BuildSlotBar();
         OpenSlot(FirstSlot);
     }
@@ -360,11 +369,13 @@ public sealed class ComponentsPage : Row
         if (offer == null)
         {
             partName.Text = DesignText.Cap("design_slot_empty");
+            contract.Visible = false;
             picture.Visible = false;
             return;
         }
 
         partName.Text = offer.Name;
+        contract.Visible = PartCatalogue.Negotiable(kind, offer, creation.Contracts);
         picture.Visible = ProductPicture.Draws(kind);
         picture.Show(kind, offer.Design, offer.Name, Fans(kind, offer.Levels), DeviceAddValues.ForPart(kind, offer.Levels));
         var keys = Variables.CHAR_KEYS[kind];
