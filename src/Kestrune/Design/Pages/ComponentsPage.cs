@@ -122,23 +122,37 @@ public sealed class ComponentsPage : Row
         return at >= 0 && at + 1 < slots.Count ? slots[at + 1] : -1;
     }
 
+    private readonly List<(int Slot, Tile Tile, Icon Icon)> slotTiles = [];
+
+    /// <summary>Shows the slots; the tiles are made again only when the slots shown change, so focus stays put.</summary>
     private void BuildSlotBar()
     {
-        slotBar.Children.Clear();
-        foreach (var slot in Slots)
+        var slots = Slots;
+        if (!slots.SequenceEqual(slotTiles.Select(t => t.Slot)))
         {
-            var s = slot;
-            var kind = Kinds[slot];
-            var tile = new Tile
+            slotBar.Children.Clear();
+            slotTiles.Clear();
+            foreach (var slot in slots)
             {
-                Id = "design.slot." + slot.ToString(CultureInfo.InvariantCulture),
-                Width = 64,
-                Height = 56,
-                Selected = slot == Slot,
-                Children = { new Icon(NamePage.KindIcons[kind]) { IconSize = 24, Anchor = Anchor.Centre, Colour = SlotColour(slot) } },
-            };
-            tile.Clicked += () => OpenSlot(s);
-            slotBar.Children.Add(tile);
+                var s = slot;
+                var icon = new Icon(NamePage.KindIcons[Kinds[slot]]) { IconSize = 24, Anchor = Anchor.Centre };
+                var tile = new Tile
+                {
+                    Id = "design.slot." + slot.ToString(CultureInfo.InvariantCulture),
+                    Width = 64,
+                    Height = 56,
+                    Children = { icon },
+                };
+                tile.Clicked += () => OpenSlot(s);
+                slotTiles.Add((slot, tile, icon));
+                slotBar.Children.Add(tile);
+            }
+        }
+
+        foreach (var (slot, tile, icon) in slotTiles)
+        {
+            tile.Selected = slot == Slot;
+            icon.Colour = SlotColour(slot);
         }
     }
 

@@ -97,6 +97,17 @@ public sealed class ComponentsPageTests : DesignFixture, IDisposable
 
         Assert.Equal(0, view.Section);
         Assert.True(app.State.ComponentsSelected);
+
+        // The parts stay chosen when the page is opened again, and a slot opens from the keyboard.
+        Click("design.partsbutton");
+        var motherboard = kind == DesignKinds.Laptop ? 2 : 1;
+        host.Engine.Ui.SetFocus(host.Get("design.slot." + motherboard.ToString(CultureInfo.InvariantCulture)));
+        host.Press(Kestrune.Platform.Input.Key.Enter);
+        host.Run(0.3f);
+        Assert.Equal(motherboard, view.Parts!.Slot);
+        Assert.Same(host.Get("design.slot." + motherboard.ToString(CultureInfo.InvariantCulture)), host.Engine.Ui.Focused);
+        Assert.True(app.State.ComponentsSelected);
+        Click("design.tabs.0");
         for (var i = 0; i < 20 && view.Section != 2; i++)
         {
             Click("design.continue");
