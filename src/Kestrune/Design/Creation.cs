@@ -337,6 +337,11 @@ public sealed class Creation
         Report = evaluator.Evaluate(State, Contracts);
         Model.DeviceLook.Refresh(State, data);
         Report = evaluator.Evaluate(State, Contracts);
+        if (DesignTips.ForHeat(State.OfficeId, State.HeatRelease, hooks.IsTraining()) is { } heatTip)
+        {
+            hooks.ShowTip(heatTip);
+        }
+
         PriceSliderChanged();
     }
 
@@ -407,6 +412,15 @@ public sealed class Creation
 
     public void UpdatePriceCompetitors() =>
         CompetitorsText = PriceRules.CompetitorsText(PriceRules.Competitors(State.OfficeId, State.PriceCategory), LanguageController.GetCapString);
+
+    /// <summary>A section's page is shown: the one-off hint it calls for opens.</summary>
+    public void PageShown(int section)
+    {
+        if (State.InCreation && DesignTips.ForPage(State.OfficeId, section, hooks.IsTraining()) is { } tip)
+        {
+            hooks.ShowTip(tip);
+        }
+    }
 
     /// <summary>Fits a part into a device slot: a player's product (company −1) or a rival's.</summary>
     public void SelectPart(int slot, int company, int id)

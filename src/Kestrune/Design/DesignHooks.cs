@@ -22,6 +22,9 @@ public sealed class DesignHooks
     /// </summary>
     public Action<Contracts.ContractKey> NegotiatePart { get; set; } = key => Absent("negotiation", "no talk about part " + key + " opened", 0);
 
+    /// <summary>Opens the tutorial's hint panel of a key ("DesignTip", "PriceCategoryInfo", "HeatReleaseInfo").</summary>
+    public Action<string> ShowTip { get; set; } = key => Absent("tutorial", "hint " + key + " not shown", 0);
+
     /// <summary>Gives level-track experience, scaled by the game mode there.</summary>
     public Action<int> AddXp { get; set; } = xp => Absent("level track", "no " + xp + " experience given", 0);
 

@@ -352,6 +352,7 @@ public sealed class DesignAppView : Widget
         // Texts and logos are moved on the appearance pages.
         picture.Editable = Section == 1;
         picture.EditablePairs = Section == 1 ? PictureElement.PairsOfPage(s.OfficeId, page) : null;
+        creation.PageShown(Section);
 
         Swap(content);
         footer.Continue.Text = DesignText.Cap(Section == 2 ? "start_development" : "continue");
