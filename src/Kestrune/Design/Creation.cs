@@ -413,6 +413,21 @@ public sealed class Creation
     public void UpdatePriceCompetitors() =>
         CompetitorsText = PriceRules.CompetitorsText(PriceRules.Competitors(State.OfficeId, State.PriceCategory), LanguageController.GetCapString);
 
+    /// <summary>Whether a card's or module's backlight gradient turns; written with the product.</summary>
+    public void SetBacklightAnimation(bool on)
+    {
+        if (State.OfficeId == Gpu)
+        {
+            State.GpuBacklightAnimation = on;
+        }
+        else if (State.OfficeId == Ram)
+        {
+            State.RamBacklightAnimation = on;
+        }
+
+        Changed?.Invoke();
+    }
+
     /// <summary>A section's page is shown: the one-off hint it calls for opens.</summary>
     public void PageShown(int section)
     {

@@ -289,10 +289,47 @@ public sealed class ProductPicture : Widget
         Invalidate();
     }
 
-    protected override bool WantsUpdate => feature != null && !featureHeld;
+    /// <summary>The backlight's gradient turns, for a card or module whose backlight is on.</summary>
+    public bool AnimateBacklight
+    {
+        get => animateBacklight;
+        set
+        {
+            if (value != animateBacklight)
+            {
+                animateBacklight = value;
+                backlightTurn = 0;
+                Drop();
+                Invalidate();
+            }
+        }
+    }
+
+    private bool animateBacklight;
+    private float backlightTurn;
+    private float sinceTurnDrawn;
+
+    /// <summary>Degrees a second the backlight turns; the picture is made again at most this often a second.</summary>
+    private const float TurnSpeed = 90, TurnFrames = 20;
+
+    private bool Turning => animateBacklight && kind is Gpu or Ram && DesignLook.Read(kind, design).Value(1) == 1;
+
+    protected override bool WantsUpdate => (feature != null && !featureHeld) || Turning;
 
     protected override void Update(float delta)
     {
+        if (Turning)
+        {
+            backlightTurn = (backlightTurn + (delta * TurnSpeed)) % 360;
+            sinceTurnDrawn += delta;
+            if (sinceTurnDrawn >= 1 / TurnFrames)
+            {
+                sinceTurnDrawn = 0;
+                Drop();
+                Invalidate();
+            }
+        }
+
         if (feature == null || featureHeld)
         {
             return;
@@ -436,7 +473,15 @@ public sealed class ProductPicture : Widget
         var c = surface.Canvas;
         c.Clear(SKColors.Transparent);
         c.Scale(size.Width / extent.Width, size.Height / extent.Height);
-        Paint(c, kind, DesignLook.Read(kind, design), name, fans, addValues, view, Database);
+        var shownDesign = design;
+        if (Turning)
+        {
+            // The gradient's angle is the third design value of both kinds.
+            var look = DesignLook.Read(kind, design);
+            shownDesign = DesignLook.WithValue(design, 2, (int)(look.Value(2) + backlightTurn) % 361);
+        }
+
+        Paint(c, kind, DesignLook.Read(kind, shownDesign), name, fans, addValues, view, Database);
         return surface.Snapshot();
     }
 

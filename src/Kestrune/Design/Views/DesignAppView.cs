@@ -337,6 +337,8 @@ public sealed class DesignAppView : Widget
         pageTiles.Clear();
         pricePage = null;
         partsPage = null;
+        animationToggle = null;
+        animationNote = null;
         Widget content = Section switch
         {
             0 => CharacteristicsPage(page),
@@ -426,7 +428,41 @@ public sealed class DesignAppView : Widget
             }
         }
 
+        // The second page of a card or module turns its backlight, while the backlight is on.
+        if (page == 1 && s.OfficeId is Gpu or Ram)
+        {
+            column.Children.Add(BacklightAnimationRow());
+        }
+
         return Layout(PageBar(s.DesignChars.Length, page), column);
+    }
+
+    private Toggle? animationToggle;
+    private TextBlock? animationNote;
+
+    private Card BacklightAnimationRow()
+    {
+        animationToggle = new Toggle { Id = "design.look.animation.switch", Anchor = Anchor.Right };
+        animationToggle.Changed += on =>
+        {
+            if (!refreshing)
+            {
+                creation.SetBacklightAnimation(on);
+            }
+        };
+        animationNote = new TextBlock(DesignText.Cap("backlightAnimationUnavailable")) { Colour = Theme.QuietText, TextSize = Theme.SmallText, Wrap = false, Shrink = true, FillWidth = true };
+        return new Card
+        {
+            Id = "design.look.animation",
+            FillWidth = true,
+            Padding = new Thickness(Theme.Space(2) + 4, Theme.Space(1) + 4),
+            Spacing = 4,
+            Children =
+            {
+                new Widget { FillWidth = true, Height = 36, Children = { new Label(DesignText.Cap("backlight_animation")) { Colour = Theme.QuietText, Anchor = Anchor.Left }, animationToggle } },
+                animationNote,
+            },
+        };
     }
 
     private Widget PartsPage()
@@ -611,6 +647,15 @@ public sealed class DesignAppView : Widget
             pricePage?.ShowState();
             footer.Refresh(s);
             picture.Show(shownKind, s.DesignString, s.ProductName, Fans(s));
+            var backlightOn = s.OfficeId is Gpu or Ram && DesignLook.Read(s.OfficeId, s.DesignString).Value(1) == 1;
+            var animate = s.OfficeId == Gpu ? s.GpuBacklightAnimation : s.OfficeId == Ram && s.RamBacklightAnimation;
+            picture.AnimateBacklight = animate;
+            if (animationToggle != null && animationNote != null)
+            {
+                animationToggle.IsOn = animate;
+                animationToggle.Enabled = backlightOn;
+                animationNote.Visible = !backlightOn;
+            }
             PlayFeatures(s);
             picture.Locked = shownKind == s.OfficeId && !AppearanceTables.Available(s.OfficeId, DesignLook.Read(s.OfficeId, s.DesignString), s.FreeDesignUnlocked);
             RefreshFindings();

@@ -85,6 +85,35 @@ public sealed class PictureHandlesTests : DesignFixture, IDisposable
         Assert.Null(view.Picture.Feature);
     }
 
+    [Fact]
+    public void A_turning_backlight_is_drawn_again_while_it_is_on_and_still_once_it_is_off()
+    {
+        Theme.Apply();
+        var app = NewApp(DesignKinds.Gpu);
+        var view = new DesignAppView(app, Db);
+        host.Engine.SceneLayer.Children.Add(view);
+        app.SelectOffice(DesignKinds.Gpu);
+        Named(app, "Ember", "GX");
+        view.ShowSection(1);
+        view.ShowPage(1);
+        var toggle = (Kestrune.Platform.Widgets.Toggle)host.Get("design.look.animation.switch");
+        Assert.False(toggle.Enabled);
+        app.SetDesign(DesignLook.WithValue(app.State.DesignString, 1, 1), true);
+        Assert.True(toggle.Enabled);
+        app.SetBacklightAnimation(true);
+        host.SkipDrawing = false;
+        host.Run(0.2f);
+        var renders = view.Picture.Renders;
+        host.Run(0.5f);
+        Assert.True(view.Picture.Renders > renders + 3);
+
+        app.SetBacklightAnimation(false);
+        host.Run(0.1f);
+        renders = view.Picture.Renders;
+        host.Run(0.5f);
+        Assert.Equal(renders, view.Picture.Renders);
+    }
+
     void IDisposable.Dispose()
     {
         host.Dispose();
