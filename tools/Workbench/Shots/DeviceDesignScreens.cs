@@ -271,6 +271,7 @@ internal static class DeviceDesignScreens
         Data.SetInt(k + "PriceNoCooling0", 220);
         Data.SetInt(k + "ProductionCostNoCooling0", 110);
         Data.SetInt(k + "TechnologyRate0", 300);
+        Data.SetInt(k + "HeatRelease0", kind is Cpu or Gpu ? 95 : 0);
         Data.SetFloat(k + "Rating0", 4.2f);
         Data.SetString(k + "Design0", DesignTables.DefaultDesignStrings[kind]);
     }

@@ -176,9 +176,16 @@ public sealed class ComponentsPage : Row
         for (var i = 0; i < makers.Count; i++)
         {
             var position = i;
-            var b = new Button(PartCatalogue.MakerName(makers[i])) { Id = "design.maker." + i.ToString(CultureInfo.InvariantCulture), Height = 40, FillWidth = true, TextSize = Theme.SmallText };
-            b.Clicked += () => SelectMaker(position);
-            makerBar.Children.Add(b);
+            var tile = new Tile
+            {
+                Id = "design.maker." + i.ToString(CultureInfo.InvariantCulture),
+                Height = 40,
+                FillWidth = true,
+                Padding = new Thickness(Theme.Unit, 0),
+                Children = { new TextBlock(PartCatalogue.MakerName(makers[i])) { Plain = true, Wrap = false, Shrink = true, MinTextSize = Theme.SmallText, Anchor = Anchor.Centre, Weight = FontWeight.SemiBold } },
+            };
+            tile.Clicked += () => SelectMaker(position);
+            makerBar.Children.Add(tile);
         }
 
         BuildControls(kind);
@@ -213,7 +220,7 @@ public sealed class ComponentsPage : Row
         maker = company;
         for (var i = 0; i < makerBar.Children.Count; i++)
         {
-            ((Button)makerBar.Children[i]).Variant = i == position ? ButtonVariant.Accent : ButtonVariant.Normal;
+            ((Tile)makerBar.Children[i]).Selected = i == position;
         }
 
         makerLine.Text = DesignText.Cap(kind == Os ? "developer" : "manufacturer") + ": " + PartCatalogue.MakerName(company);
@@ -305,6 +312,7 @@ public sealed class ComponentsPage : Row
     private void BuildControls(int kind)
     {
         controls.Children.Clear();
+        heatRow = null;
         var s = S;
         var standardPc = s.OfficeId == Pc && s.PcType == 0;
         if (kind == Gpu && standardPc)
@@ -314,8 +322,8 @@ public sealed class ComponentsPage : Row
         else if (kind is Cpu or Gpu)
         {
             var cpu = kind == Cpu;
-            controls.Children.Add(CountRow("design.heatcap", "design_heat_cap", PriceRules.HeatCapMin, PriceRules.HeatCapMax, cpu ? s.MaxCpuHeatRelease : s.MaxGpuHeatRelease,
-                v => creation.SetHeatCaps(cpu ? v : S.MaxCpuHeatRelease, cpu ? S.MaxGpuHeatRelease : v), () => cpu ? S.MaxCpuHeatRelease : S.MaxGpuHeatRelease, "%"));
+            controls.Children.Add(heatRow = CountRow("design.heatcap", "design_heat_cap", PriceRules.HeatCapMin, PriceRules.HeatCapMax, cpu ? s.MaxCpuHeatRelease : s.MaxGpuHeatRelease,
+                v => creation.SetHeatCaps(cpu ? v : S.MaxCpuHeatRelease, cpu ? S.MaxGpuHeatRelease : v), () => cpu ? S.MaxCpuHeatRelease : S.MaxGpuHeatRelease, show: CappedHeat));
         }
         else if (kind == Ram)
         {
@@ -335,6 +343,13 @@ public sealed class ComponentsPage : Row
 
         controls.Visible = controls.Children.Count > 0;
     }
+
+    private Card? heatRow;
+    private int chosenHeat;
+
+    /// <summary>The capped heat of the chosen part and the cap: "240 W (80%)".</summary>
+    private string CappedHeat(int cap) =>
+        DesignText.Watts(cap * chosenHeat / 100) + " (" + cap.ToString(CultureInfo.InvariantCulture) + "%)";
 
     private Card CountRow(string id, string key, int min, int max, int value, Action<int> set, Func<int> read, string unit = "", Func<int, string>? show = null)
     {
@@ -389,6 +404,12 @@ public sealed class ComponentsPage : Row
         }
 
         partName.Text = offer.Name;
+        chosenHeat = offer.HeatRelease;
+        if (heatRow?.Children[0].Children[1] is Label heatLabel)
+        {
+            heatLabel.Text = CappedHeat(kind == Cpu ? S.MaxCpuHeatRelease : S.MaxGpuHeatRelease);
+        }
+
         contract.Visible = PartCatalogue.Negotiable(kind, offer, creation.Contracts);
         picture.Visible = ProductPicture.Draws(kind);
         picture.Show(kind, offer.Design, offer.Name, Fans(kind, offer.Levels), DeviceAddValues.ForPart(kind, offer.Levels));
