@@ -65,6 +65,23 @@ internal static class DeviceDesignScreens
         return new Ground { Padding = 24, Children = { grid } };
     }
 
+    [Screen("design.laptop.cameras")]
+    private static Widget LaptopCameras(ScreenContext c)
+    {
+        DesignScreens.Build(c, Cpu, null, -1);
+        var grid = new Grid { Columns = 5, Spacing = 8, Fill = true };
+        for (var i = 0; i < 10; i++)
+        {
+            // Five styles, single above and double below, each on a body with room above its screen.
+            int[] add = [7, 7, 5, 5, 5, 5, 3, 3, 8, 5, i < 5 ? 1 : 2, i % 5, 2, 2, 1, 1, 3, 2, 2, 1, 1, 2];
+            var picture = new ProductPicture { Fill = false, Width = 300, Height = 420 };
+            picture.Show(Laptop, DesignTables.DefaultDesignStrings[Laptop], "Nova", 3, add);
+            grid.Children.Add(picture);
+        }
+
+        return new Ground { Padding = 24, Children = { grid } };
+    }
+
     [Screen("design.laptop.price")]
     private static Widget LaptopPrice(ScreenContext c) => Device(c, Laptop, 0, "Nova Book", 2, 0);
 

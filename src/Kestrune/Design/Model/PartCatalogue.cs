@@ -101,6 +101,19 @@ public static class PartCatalogue
         return list;
     }
 
+    /// <summary>A part's technology rate; under a heat cap also what is left of it and the loss: "500 (462, -8%)".</summary>
+    public static string RateText(int kind, int[] levels, int cap, int rate)
+    {
+        if (cap >= 100)
+        {
+            return rate.ToString(CultureInfo.InvariantCulture);
+        }
+
+        var d = ProductNumbers.GetLockedProductTechnologyRateDecrease(kind, levels, cap, rate);
+        var loss = rate == 0 ? 100 : 100 - (((100 * rate) - (100 * d)) / rate);
+        return rate.ToString(CultureInfo.InvariantCulture) + " (" + (rate - d).ToString(CultureInfo.InvariantCulture) + ", -" + loss.ToString(CultureInfo.InvariantCulture) + "%)";
+    }
+
     /// <summary>A laptop takes only the smallest board, a mini or all-in-one PC the two smallest; any other part fits.</summary>
     public static bool Fits(int kind, int[] levels, int device, int pcType)
     {

@@ -323,7 +323,11 @@ public sealed class ComponentsPage : Row
         {
             var cpu = kind == Cpu;
             controls.Children.Add(heatRow = CountRow("design.heatcap", "design_heat_cap", PriceRules.HeatCapMin, PriceRules.HeatCapMax, cpu ? s.MaxCpuHeatRelease : s.MaxGpuHeatRelease,
-                v => creation.SetHeatCaps(cpu ? v : S.MaxCpuHeatRelease, cpu ? S.MaxGpuHeatRelease : v), () => cpu ? S.MaxCpuHeatRelease : S.MaxGpuHeatRelease, show: CappedHeat));
+                v =>
+                {
+                    creation.SetHeatCaps(cpu ? v : S.MaxCpuHeatRelease, cpu ? S.MaxGpuHeatRelease : v);
+                    ShowPart(shownPart);
+                }, () => cpu ? S.MaxCpuHeatRelease : S.MaxGpuHeatRelease, show: CappedHeat));
         }
         else if (kind == Ram)
         {
@@ -387,12 +391,19 @@ public sealed class ComponentsPage : Row
         };
     }
 
+    /// <summary>The part's technology rate; under a heat cap also what is left of it and the loss: "500 (462, -8%)".</summary>
+    private string RateText(int kind, PartOffer offer) =>
+        PartCatalogue.RateText(kind, offer.Levels, kind == Cpu ? S.MaxCpuHeatRelease : kind == Gpu ? S.MaxGpuHeatRelease : 100, offer.TechnologyRate);
+
     /// <summary>A card's fan count, from its fans level.</summary>
     private int Fans(int kind, int[] levels) => kind == Gpu && levels.Length > 14 ? Math.Clamp(data.ComponentValue(Gpu, 14, levels[14]), 1, 3) : 3;
 
     /// <summary>The chosen part: its picture, name and the first of its levels.</summary>
+    private PartOffer? shownPart;
+
     private void ShowPart(PartOffer? offer)
     {
+        shownPart = offer;
         var kind = Kinds[Slot];
         levels.Children.Clear();
         if (offer == null)
@@ -427,7 +438,7 @@ public sealed class ComponentsPage : Row
             shown++;
         }
 
-        levels.Children.Add(new StatRow(DesignText.Cap("technology_rate"), offer.TechnologyRate.ToString(CultureInfo.InvariantCulture)) { FillWidth = true });
+        levels.Children.Add(new StatRow(DesignText.Cap("technology_rate"), RateText(kind, offer)) { FillWidth = true });
         if (offer.HeatRelease > 0)
         {
             levels.Children.Add(new StatRow(DesignText.Cap("heat_release"), DesignText.Watts(offer.HeatRelease)) { FillWidth = true });

@@ -149,7 +149,7 @@ internal static class LaptopPainter
         if (l.Camera != 0)
         {
             var y = lid.Top + (l.CameraY ?? 0);
-            Camera(canvas, l.CameraStyle, l.Camera == 2, new SKPoint(0, l.CameraY is null ? screen.Top + 18 : Math.Max(lid.Top + 12, Math.Min(y, screen.Top - 8))), body);
+            Camera(canvas, l.CameraStyle, l.Camera == 2, new SKPoint(0, l.CameraY is null ? screen.Top + 18 : Math.Max(lid.Top + (l.CameraStyle == 1 ? 40 : 20), Math.Min(y, screen.Top - 8))), body);
         }
     }
 
@@ -164,6 +164,11 @@ internal static class LaptopPainter
             Circle(canvas, new SKPoint(p.X - (r * 0.3f), p.Y - (r * 0.3f)), r * 0.35f, glint);
         }
 
+        // Drawn a little larger than life, so that the style reads at the size the laptop is shown.
+        canvas.Save();
+        canvas.Translate(at.X, at.Y);
+        canvas.Scale(1.7f);
+        at = SKPoint.Empty;
         var gap = twin ? 16f : 0;
         switch (style)
         {
@@ -213,6 +218,8 @@ internal static class LaptopPainter
 
                 break;
         }
+
+        canvas.Restore();
     }
 
     /// <summary>The deck from above: the lid's edge behind it, keys with legends, touch bar, trackpad and speakers.</summary>

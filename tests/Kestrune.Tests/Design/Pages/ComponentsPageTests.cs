@@ -174,6 +174,13 @@ public sealed class ComponentsPageTests : DesignFixture, IDisposable
         Assert.False(PartCatalogue.Negotiable(6, os, contracts));
     }
 
+    [Theory]
+    [InlineData(DesignKinds.Gpu, 500, 80, "500 (462, -8%)")]
+    [InlineData(DesignKinds.Cpu, 1000, 50, "1000 (647, -36%)")]
+    [InlineData(DesignKinds.Gpu, 500, 100, "500")]
+    public void A_capped_part_shows_its_rate_what_is_left_of_it_and_the_loss(int kind, int rate, int cap, string text) =>
+        Assert.Equal(text, PartCatalogue.RateText(kind, new int[Variables.CHAR_KEYS[kind].Length], cap, rate));
+
     [Fact]
     public void A_large_board_is_marked_as_unfit_for_a_laptop_but_not_for_a_standard_pc()
     {
