@@ -119,4 +119,28 @@ public sealed class DeviceLookTests : DesignFixture
         Assert.True(Data.GetBoolSetting("LaptopDesignUnlocked4", false));
         Assert.False(app.Report.HasError("incompatibility.design_unavailable"));
     }
+
+    [Fact]
+    public void Every_default_look_reads_is_open_and_keeps_its_texts_and_logos_inside_their_parents()
+    {
+        foreach (var kind in new[] { 0, 1, 2, 3, 4, 5, 7, 8, 9 })
+        {
+            var design = DesignTables.DefaultDesignStrings[kind];
+            Assert.True(DesignLook.IsWellFormed(kind, design), "kind " + kind);
+            var look = DesignLook.Read(kind, design);
+            Assert.True(AppearanceTables.Available(kind, look, false), "kind " + kind);
+            var views = kind == DesignKinds.Laptop ? new[] { LaptopView.Back, LaptopView.Box } : new[] { LaptopView.Front };
+            foreach (var view in views)
+            {
+                var laptop = kind == DesignKinds.Laptop ? LaptopLayout.Of((int[])look.AddValues.Clone(), 13) : null;
+                var monitor = kind == DesignKinds.Monitor ? MonitorLayout.Of((int[])look.AddValues.Clone(), [14, 14, 9, 9, 9, 5, 9]) : null;
+                foreach (var element in PictureElement.Of(kind, view, laptop, monitor))
+                {
+                    var at = look.Position(element.Pair, new SkiaSharp.SKPoint(float.NaN, float.NaN));
+                    Assert.True(Math.Abs(at.X) <= element.Parent.Width / 2 && Math.Abs(at.Y) <= element.Parent.Height / 2 || element.FixedHeight && Math.Abs(at.X) <= element.Parent.Width / 2,
+                        "kind " + kind + " pair " + element.Pair + " at " + at);
+                }
+            }
+        }
+    }
 }
