@@ -28,6 +28,7 @@ public sealed class ComponentsPage : Row
     private readonly Column offers = new() { Id = "design.offers", FillWidth = true, Spacing = Theme.Unit };
     private readonly Column controls = new() { FillWidth = true, Spacing = Theme.Unit };
     private readonly ProductPicture picture = new() { Id = "design.parts.picture" };
+    private readonly Icon partIcon = new() { IconSize = 160, Anchor = Anchor.Centre, Colour = Theme.QuietText, Visible = false };
     private readonly TextBlock partName = new() { TextSize = Theme.LabelText, Weight = FontWeight.SemiBold, Wrap = false, Shrink = true, Plain = true, Grow = 1 };
     private readonly Column levels = new() { FillWidth = true, Spacing = 2 };
     private readonly Button contract = new() { Id = "design.contract", Icon = "handshake", Height = 40, Visible = false };
@@ -58,7 +59,7 @@ public sealed class ComponentsPage : Row
             Margin = new Thickness(Theme.Space(2), 0, 0, 0),
             Children =
             {
-                new Widget { FillWidth = true, Grow = 1, Children = { picture } },
+                new Widget { FillWidth = true, Grow = 1, Children = { picture, partIcon } },
                 new Card
                 {
                     FillWidth = true,
@@ -409,6 +410,7 @@ public sealed class ComponentsPage : Row
         if (offer == null)
         {
             partName.Text = DesignText.Cap("design_slot_empty");
+            partIcon.Visible = false;
             contract.Visible = false;
             picture.Visible = false;
             return;
@@ -423,6 +425,10 @@ public sealed class ComponentsPage : Row
 
         contract.Visible = PartCatalogue.Negotiable(kind, offer, creation.Contracts);
         picture.Visible = ProductPicture.Draws(kind);
+
+        // A kind drawn elsewhere (the operating system) shows its kind's icon here.
+        partIcon.Visible = !picture.Visible;
+        partIcon.Name = NamePage.KindIcons[kind];
         picture.Show(kind, offer.Design, offer.Name, Fans(kind, offer.Levels), DeviceAddValues.ForPart(kind, offer.Levels));
         var keys = Variables.CHAR_KEYS[kind];
         var shown = 0;
