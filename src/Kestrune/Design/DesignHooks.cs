@@ -13,6 +13,15 @@ public sealed class DesignHooks
     public Func<long, string, string, bool> RemoveMoney { get; set; } = (amount, office, reason) =>
         Absent("money", "refused " + amount + " for " + office + " (" + reason + ")", false);
 
+    /// <summary>
+    /// Opens the talk with a rival about the price of one of its parts (kind, company, product); an agreement is
+    /// written into the design app's contracts. Absent: no talk is opened.
+    /// </summary>
+    public Action<Contracts.ContractKey> NegotiatePart { get; set; } = key => Absent("negotiation", "no talk about part " + key + " opened", 0);
+
+    /// <summary>Opens the tutorial's hint panel of a key ("DesignTip", "PriceCategoryInfo", "HeatReleaseInfo").</summary>
+    public Action<string> ShowTip { get; set; } = key => Absent("tutorial", "hint " + key + " not shown", 0);
+
     /// <summary>Gives level-track experience, scaled by the game mode there.</summary>
     public Action<int> AddXp { get; set; } = xp => Absent("level track", "no " + xp + " experience given", 0);
 

@@ -173,7 +173,7 @@ internal static class DesignScreens
     }
 
     /// <summary>The view with its design app, for screens that go on from it.</summary>
-    private sealed class Shown : Widget
+    internal sealed class Shown : Widget
     {
         public Shown(Creation creation, DesignAppView view)
         {
@@ -188,7 +188,7 @@ internal static class DesignScreens
         public DesignAppView View { get; }
     }
 
-    private static Shown Build(ScreenContext c, int kind, string? name, int section)
+    internal static Shown Build(ScreenContext c, int kind, string? name, int section)
     {
         Theme.Apply();
         var index = c.Language == "ru" ? LanguageTable.Russian : LanguageTable.English;

@@ -99,9 +99,10 @@ public sealed class AppearanceRow : Card
             }
 
             value.Text = toggle != null ? DesignText.Cap(v != 0 ? "on" : "off")
+                : AppearanceTables.StyleKey(kind, index, v) is { } style ? DesignText.Cap(style)
                 : AppearanceTables.IsMeasure(kind, index) ? v.ToString(CultureInfo.InvariantCulture) + (Max == 360 ? "°" : "")
                 : (v + 1).ToString(CultureInfo.InvariantCulture) + " / " + (Max + 1).ToString(CultureInfo.InvariantCulture);
-            var key = AppearanceTables.LockKey(kind, index);
+            var key = AppearanceTables.LockKey(kind, index, DesignLook.Read(kind, creation.State.DesignString));
             locked.Visible = key != null && !AppearanceTables.IsOpen(key, v, creation.State.FreeDesignUnlocked);
         }
         finally

@@ -21,6 +21,7 @@ public sealed class CharacteristicRow : Card
     private readonly CharacteristicDatabase data;
     private readonly int kind;
     private readonly Label value;
+    private readonly Icon mark = new("check") { IconSize = 22, Anchor = Anchor.Right, Visible = false };
     private readonly SteppedSlider? stepped;
     private readonly Toggle? toggle;
     private readonly ProgressBar share;
@@ -55,7 +56,7 @@ public sealed class CharacteristicRow : Card
             Margin = new Thickness(0, 0, 140, 0),
             FillWidth = true,
         };
-        Children.Add(new Widget { FillWidth = true, Height = 28, Children = { title, value } });
+        Children.Add(new Widget { FillWidth = true, Height = 28, Children = { title, value, mark } });
         var level = creation.GetValue(id);
         if (LevelDisplay.IsSwitch(data, kind, id))
         {
@@ -181,6 +182,16 @@ public sealed class CharacteristicRow : Card
             }
 
             value.Text = DesignText.Level(LevelDisplay.Text(data, kind, Index, level, values));
+
+            // A feature's "X" and "V" levels read as a cross and a tick.
+            var yesNo = value.Text is "X" or "V";
+            mark.Visible = yesNo;
+            value.Visible = !yesNo;
+            if (yesNo)
+            {
+                mark.Name = value.Text == "V" ? "check" : "x";
+                mark.Colour = value.Text == "V" ? Theme.Good : Theme.QuietText;
+            }
             var r = LevelDisplay.Share(data, kind, Index, level);
             var tone = Theme.Rating(r < 0.1f ? 0.1f : Math.Min(r, 1));
             share.Value = Math.Clamp(r, 0, 1);

@@ -46,6 +46,9 @@ public sealed class DesignAppView : Widget
     private readonly List<Tile> pageTiles = [];
     private PricePage? pricePage;
     private readonly Contracts.NegotiationView negotiation;
+    private Pages.ComponentsPage? partsPage;
+    private readonly Button partsButton;
+    private readonly Row laptopViews = new() { Id = "design.views", Anchor = Anchor.TopLeft, Spacing = Theme.Unit, Visible = false };
     private string shownFindings = "\u0001";
     private string? refusal;
     private bool refreshing;
@@ -69,6 +72,29 @@ public sealed class DesignAppView : Widget
             TabWidth = 200,
         };
         tabs.Changed += ShowSection;
+        picture.Database = data;
+        picture.ElementChanged += (pair, position, size) =>
+        {
+            var st = creation.State;
+            var design = DesignLook.WithPair(st.DesignString, pair, position, size);
+            creation.SetDesign(design, AppearanceTables.Available(st.OfficeId, DesignLook.Read(st.OfficeId, design), st.FreeDesignUnlocked));
+        };
+        partsButton = new Button(DesignText.Cap("design_parts")) { Id = "design.partsbutton", Icon = "cpu", Anchor = Anchor.Right, Margin = new Thickness(0, 0, 0, 0), Visible = false };
+        partsButton.Clicked += () => ShowSection(PartsSection);
+        for (var v = 0; v < 5; v++)
+        {
+            var shown = (LaptopView)v;
+            var tile = new Tile
+            {
+                Id = "design.view." + v.ToString(CultureInfo.InvariantCulture),
+                Width = 48,
+                Height = 48,
+                Children = { new Icon(ViewIcons[v]) { IconSize = 20, Anchor = Anchor.Centre } },
+            };
+            tile.Clicked += () => ShowView(shown);
+            laptopViews.Children.Add(tile);
+        }
+
         namePage = new NamePage(creation);
         namePage.Confirmed += Confirm;
         footer = new NumbersFooter { Margin = new Thickness(Theme.ScreenMargin, 0, Theme.ScreenMargin, Theme.ScreenMargin) };
@@ -90,6 +116,7 @@ public sealed class DesignAppView : Widget
                     {
                         new Row { Anchor = Anchor.Left, Spacing = Theme.Space(2), CrossAlign = CrossAlign.Centre, Children = { titleIcon, title } },
                         tabs,
+                        partsButton,
                     },
                 }),
                 body,
@@ -124,6 +151,7 @@ public sealed class DesignAppView : Widget
         handlesButton.Clicked += () =>
         {
             handleLayer.Visible = !handleLayer.Visible;
+            picture.Editable = Section == 1 && !handleLayer.Visible;
             handlesButton.Variant = handleLayer.Visible ? ButtonVariant.Accent : ButtonVariant.Normal;
             Refresh();
         };
@@ -148,7 +176,13 @@ public sealed class DesignAppView : Widget
         header.Children.Add(close);
     }
 
-    /// <summary>-1 on the name page, else the section shown: 0 characteristics, 1 appearance, 2 price.</summary>
+    /// <summary>The section of a laptop's or PC's parts.</summary>
+    public const int PartsSection = 3;
+
+    /// <summary>The icons of a laptop's five views: front, top, side, back, box.</summary>
+    private static readonly string[] ViewIcons = ["monitor", "keyboard", "usb", "rotate-ccw", "package"];
+
+    /// <summary>-1 on the name page, else the section shown: 0 characteristics, 1 appearance, 2 price, 3 a device's parts.</summary>
     public int Section { get; private set; } = -1;
 
     /// <summary>The page of the section shown, from 0.</summary>
@@ -161,6 +195,19 @@ public sealed class DesignAppView : Widget
     public NamePage Name => namePage;
 
     public ProductPicture Picture => picture;
+
+    /// <summary>The parts page while a device's parts are shown.</summary>
+    public Pages.ComponentsPage? Parts => partsPage;
+
+    /// <summary>Shows one of a laptop's views.</summary>
+    public void ShowView(LaptopView view)
+    {
+        picture.View = view;
+        for (var i = 0; i < laptopViews.Children.Count; i++)
+        {
+            ((Tile)laptopViews.Children[i]).Selected = i == (int)view;
+        }
+    }
 
     /// <summary>The message of the last refused start, until the design changes.</summary>
     public string? Refusal => refusal;
@@ -175,7 +222,8 @@ public sealed class DesignAppView : Widget
     {
         if (creation.ConfirmName())
         {
-            ShowSection(0);
+            featureLevels = null;
+            ShowSection(creation.State.IsDevice ? PartsSection : 0);
         }
     }
 
@@ -183,6 +231,27 @@ public sealed class DesignAppView : Widget
     private void Continue()
     {
         var s = creation.State;
+        if (Section == PartsSection && partsPage != null)
+        {
+            var next = partsPage.NextSlot();
+            if (next >= 0)
+            {
+                partsPage.OpenSlot(next);
+            }
+            else if (s.ComponentsSelected)
+            {
+                ShowSection(0);
+            }
+            else
+            {
+                refusal = DesignText.Cap("design_refused_parts");
+                shownFindings = "\u0001";
+                RefreshFindings();
+            }
+
+            return;
+        }
+
         if (Section == 0)
         {
             if (PageInSection + 1 < s.PageChars.Length)
@@ -242,6 +311,7 @@ public sealed class DesignAppView : Widget
         }
 
         tabs.Visible = false;
+        partsButton.Visible = false;
         footer.Visible = false;
         namePage.Parent?.Children.Remove(namePage);
         Swap(new Widget { Fill = true, Children = { namePage } });
@@ -263,12 +333,22 @@ public sealed class DesignAppView : Widget
             return;
         }
 
+        if (section == PartsSection && !creation.State.IsDevice)
+        {
+            return;
+        }
+
         Section = section;
         tabs.Visible = true;
+        partsButton.Visible = creation.State.IsDevice;
+
+        // An all-in-one wears its monitor's look and has no appearance of its own.
+        tabs.Buttons[1].Visible = !(creation.State.OfficeId == Pc && creation.State.PcType == 2);
+        partsButton.Variant = section == PartsSection ? ButtonVariant.Accent : ButtonVariant.Normal;
         footer.Visible = true;
         if (tabs.Selected != section)
         {
-            tabs.Selected = section;
+            tabs.Selected = section == PartsSection ? -1 : section;
         }
 
         ShowPage(0);
@@ -292,12 +372,27 @@ public sealed class DesignAppView : Widget
         paletteIndex = -1;
         pageTiles.Clear();
         pricePage = null;
+        partsPage = null;
+        animationToggle = null;
+        animationNote = null;
         Widget content = Section switch
         {
             0 => CharacteristicsPage(page),
             1 => AppearancePage(page),
+            PartsSection => PartsPage(),
             _ => PriceSection(),
         };
+        if (s.OfficeId == Laptop)
+        {
+            ShowView(LaptopViewOf(Section, page));
+        }
+
+        // Texts and logos are moved on the appearance pages.
+        // The picture's own handles, unless the handle layer is switched on over it.
+        picture.Editable = Section == 1 && !handleLayer.Visible;
+        picture.EditablePairs = Section == 1 ? PictureElement.PairsOfPage(s.OfficeId, page) : null;
+        creation.PageShown(Section);
+
         Swap(content);
         footer.Continue.Text = DesignText.Cap(Section == 2 ? "start_development" : "continue");
         Refresh();
@@ -374,7 +469,70 @@ public sealed class DesignAppView : Widget
             }
         }
 
+        // The second page of a card or module turns its backlight, while the backlight is on.
+        if (page == 1 && s.OfficeId is Gpu or Ram)
+        {
+            column.Children.Add(BacklightAnimationRow());
+        }
+
         return Layout(PageBar(s.DesignChars.Length, page), column);
+    }
+
+    private Toggle? animationToggle;
+    private TextBlock? animationNote;
+
+    private Card BacklightAnimationRow()
+    {
+        animationToggle = new Toggle { Id = "design.look.animation.switch", Anchor = Anchor.Right };
+        animationToggle.Changed += on =>
+        {
+            if (!refreshing)
+            {
+                creation.SetBacklightAnimation(on);
+            }
+        };
+        animationNote = new TextBlock(DesignText.Cap("backlightAnimationUnavailable")) { Colour = Theme.QuietText, TextSize = Theme.SmallText, Wrap = false, Shrink = true, FillWidth = true };
+        return new Card
+        {
+            Id = "design.look.animation",
+            FillWidth = true,
+            Padding = new Thickness(Theme.Space(2) + 4, Theme.Space(1) + 4),
+            Spacing = 4,
+            Children =
+            {
+                new Widget { FillWidth = true, Height = 36, Children = { new Label(DesignText.Cap("backlight_animation")) { Colour = Theme.QuietText, Anchor = Anchor.Left }, animationToggle } },
+                animationNote,
+            },
+        };
+    }
+
+    private Widget PartsPage()
+    {
+        picture.Parent?.Children.Remove(picture);
+        findings.Parent?.Children.Remove(findings);
+        palette.Parent?.Children.Remove(palette);
+        laptopViews.Parent?.Children.Remove(laptopViews);
+        partsPage = new Pages.ComponentsPage(creation, data);
+        return new Column { Fill = true, Spacing = Theme.Space(1), Children = { new Widget { FillWidth = true, Grow = 1, Children = { partsPage } }, findings } };
+    }
+
+    /// <summary>The laptop view a page is about: the deck for keys and speakers, the back and box for their looks.</summary>
+    private LaptopView LaptopViewOf(int section, int page)
+    {
+        var s = creation.State;
+        if (section == 1)
+        {
+            return page switch { 0 => LaptopView.Top, 3 => LaptopView.Box, _ => LaptopView.Back };
+        }
+
+        if (section == 0)
+        {
+            var first = s.PageChars.Take(page).Sum();
+            var last = first + (page < s.PageChars.Length ? s.PageChars[page] : 0);
+            return first <= 19 && last > 15 ? LaptopView.Top : LaptopView.Front;
+        }
+
+        return picture.View;
     }
 
     private Widget PriceSection()
@@ -394,6 +552,8 @@ public sealed class DesignAppView : Widget
         handleLayer.Reset();
         findings.Parent?.Children.Remove(findings);
         palette.Parent?.Children.Remove(palette);
+        laptopViews.Parent?.Children.Remove(laptopViews);
+        laptopViews.Visible = creation.State.OfficeId == Laptop;
         return new Row
         {
             Fill = true,
@@ -408,7 +568,7 @@ public sealed class DesignAppView : Widget
                 FillHeight = true,
                 Spacing = Theme.Space(2),
                 Margin = new Thickness(Theme.Space(2), 0, 0, 0),
-                Children = { new Widget { FillWidth = true, Grow = 1, Children = { picture, handleLayer, handlesButton, palette } }, findings },
+                Children = { new Widget { FillWidth = true, Grow = 1, Children = { picture, handleLayer, handlesButton, laptopViews, palette } }, findings },
             },
         },
         };
@@ -498,7 +658,8 @@ public sealed class DesignAppView : Widget
             }
 
             // The picture view reports whether the chosen look is open, as the rules need to know.
-            if (ProductPicture.Draws(s.OfficeId))
+            var shownKind = ShownKind(s);
+            if (ProductPicture.Draws(s.OfficeId) && shownKind == s.OfficeId)
             {
                 // A look that does not read is logged once and replaced by the kind's default, never mixed with another.
                 if (!DesignLook.IsWellFormed(s.OfficeId, s.DesignString))
@@ -541,6 +702,16 @@ public sealed class DesignAppView : Widget
             {
                 handleLayer.Show(s.OfficeId, s.DesignString);
             }
+            var backlightOn = s.OfficeId is Gpu or Ram && DesignLook.Read(s.OfficeId, s.DesignString).Value(1) == 1;
+            var animate = s.OfficeId == Gpu ? s.GpuBacklightAnimation : s.OfficeId == Ram && s.RamBacklightAnimation;
+            if (animationToggle != null && animationNote != null)
+            {
+                animationToggle.IsOn = animate;
+                animationToggle.Enabled = backlightOn;
+                animationNote.Visible = !backlightOn;
+            }
+            PlayFeatures(s);
+            picture.Locked = shownKind == s.OfficeId && !AppearanceTables.Available(s.OfficeId, DesignLook.Read(s.OfficeId, s.DesignString), s.FreeDesignUnlocked);
             RefreshFindings();
             RefreshHeader();
         }
@@ -565,7 +736,7 @@ public sealed class DesignAppView : Widget
 
         animating = turning;
         var design = turning ? DesignLook.WithValue(s.DesignString, BacklightAnimator.AngleValue, backlight.Degrees) : s.DesignString;
-        picture.Show(s.OfficeId, design, s.ProductName, Fans(s));
+        picture.Show(ShownKind(s), design, s.ProductName, Fans(s));
     }
 
     protected override bool WantsUpdate => animating;
@@ -582,6 +753,39 @@ public sealed class DesignAppView : Widget
             ShowPicture(creation.State);
         }
     }
+
+    /// <summary>The laptop characteristics whose switching on plays their scene on the picture.</summary>
+    private static readonly (int Id, string Feature)[] FeatureRows = [(21, "waterproof"), (22, "touch_id"), (23, "face_id"), (28, "wireless_charger")];
+
+    private int[]? featureLevels;
+
+    /// <summary>A laptop feature just switched on plays its scene; the levels a design starts with play nothing.</summary>
+    private void PlayFeatures(DesignState s)
+    {
+        if (s.OfficeId != Laptop || s.Values.Length <= 28)
+        {
+            featureLevels = null;
+            return;
+        }
+
+        var now = FeatureRows.Select(f => s.Values[f.Id]).ToArray();
+        if (featureLevels != null && Section == 0)
+        {
+            for (var i = 0; i < FeatureRows.Length; i++)
+            {
+                if (featureLevels[i] == 0 && now[i] != 0)
+                {
+                    picture.PlayFeature(FeatureRows[i].Feature);
+                    ShowView(picture.View);
+                }
+            }
+        }
+
+        featureLevels = now;
+    }
+
+    /// <summary>An all-in-one PC is drawn as its built-in monitor.</summary>
+    private static int ShownKind(DesignState s) => s.OfficeId == Pc && s.PcType == 2 ? DesignKinds.Monitor : s.OfficeId;
 
     private static void LogMalformed(string design) => Foundation.CustomDebug.LogError("Malformed design replaced by the default: " + design);
 
