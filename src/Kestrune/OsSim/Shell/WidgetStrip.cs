@@ -179,7 +179,7 @@ internal sealed class OsWidget : Widget
                 Icon.DrawGlyph(canvas, Fonts.Icon("cloud-sun") ?? "", SKRect.Create(12, 14, 44, 44), 40, Ink, paint);
                 canvas.DrawText("18°", 68, 52, SKTextAlign.Left, big, paint);
                 paint.Color = Ink.WithAlpha(200);
-                canvas.DrawText(LanguageController.GetCapString("os.widget.weather"), 16, 90, SKTextAlign.Left, small, paint);
+                DrawFitted(canvas, LanguageController.GetCapString("os.widget.weather"), 16, 90, b.Width - 32, small);
                 break;
             case WidgetType.Music:
                 var m = shell.Music;
@@ -196,7 +196,7 @@ internal sealed class OsWidget : Widget
                 var minutes = (int)(shell.Uptime / 60);
                 canvas.DrawText(string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}", minutes / 60, minutes % 60), 16, 58, SKTextAlign.Left, big, paint);
                 paint.Color = Ink.WithAlpha(200);
-                canvas.DrawText(LanguageController.GetCapString("os.widget.screen_time"), 16, 90, SKTextAlign.Left, small, paint);
+                DrawFitted(canvas, LanguageController.GetCapString("os.widget.screen_time"), 16, 90, b.Width - 32, small);
                 break;
             default:
                 var level = shell.BatteryLevel;
@@ -211,7 +211,7 @@ internal sealed class OsWidget : Widget
                 paint.Color = Ink;
                 canvas.DrawText(level.ToString(CultureInfo.InvariantCulture) + "%", 120, 52, SKTextAlign.Left, small, paint);
                 paint.Color = Ink.WithAlpha(200);
-                canvas.DrawText(LanguageController.GetCapString("os.widget.battery"), 16, 92, SKTextAlign.Left, small, paint);
+                DrawFitted(canvas, LanguageController.GetCapString("os.widget.battery"), 16, 92, b.Width - 32, small);
                 break;
         }
     }
