@@ -289,8 +289,7 @@ public sealed partial class OSApp : Widget
     {
         if (osPreview != null && Parent is { } layer && layer.Children[^1] != this)
         {
-            layer.Children.Remove(this);
-            layer.Children.Add(this);
+            layer.Children.BringToFront(this);
         }
     }
 
