@@ -26,7 +26,7 @@ public static class AppearanceTables
     };
 
     /// <summary>A value that counts degrees or text size rather than picking one of a list.</summary>
-    public static bool IsMeasure(int kind, int index) => (kind, index) is (Gpu, 2) or (Gpu, 4) or (Ram, 2);
+    public static bool IsMeasure(int kind, int index) => (kind, index) is (Gpu, 2) or (Gpu, 4) or (Ram, 2) or (Os, 4) or (Os, 6);
 
     public const int GpuDesigns = 6;
 

@@ -31,6 +31,10 @@ public sealed class DesignAppView : Widget
     private readonly NumbersFooter footer;
     private readonly NamePage namePage;
     private readonly ProductPicture picture = new() { Id = "design.picture" };
+    private readonly OsPages.OsFullScreen osFullScreen = new();
+    private readonly OsPages.OsDesignView osView;
+    private readonly Previews.DevicePreview devicePreview;
+    private readonly Widget livePicture = new() { Id = "design.live", Fill = true };
     private readonly Column findings = new() { Id = "design.findings", FillWidth = true, Spacing = Theme.Unit };
     private readonly List<CharacteristicRow> rows = [];
     private readonly List<AppearanceRow> lookRows = [];
@@ -109,9 +113,22 @@ public sealed class DesignAppView : Widget
             var design = DesignLook.WithColour(st.DesignString, paletteIndex, c);
             creation.SetDesign(design, AppearanceTables.Available(st.OfficeId, DesignLook.Read(st.OfficeId, design), st.FreeDesignUnlocked));
         };
+        osView = new OsPages.OsDesignView(() => OsSim.Shell.OSPreview.Current(), osFullScreen);
+        devicePreview = new Previews.DevicePreview(creation, () => OsSim.Shell.OSPreview.Current(), osFullScreen);
+        livePicture.Children.Add(osView);
+        livePicture.Children.Add(devicePreview);
+        Children.Add(osFullScreen);
         creation.Changed += OnChanged;
         ShowNamePage();
     }
+
+    /// <summary>The OS design's running preview.</summary>
+    public OsPages.OsDesignView OsView => osView;
+
+    /// <summary>The laptop's or PC's screen and power button.</summary>
+    public Previews.DevicePreview Device => devicePreview;
+
+    public OsPages.OsFullScreen OsFullScreen => osFullScreen;
 
     /// <summary>-1 on the name page, else the section shown: 0 characteristics, 1 appearance, 2 price.</summary>
     public int Section { get; private set; } = -1;
@@ -208,6 +225,8 @@ public sealed class DesignAppView : Widget
 
         tabs.Visible = false;
         footer.Visible = false;
+        devicePreview.SwitchOff();
+        osFullScreen.CloseOS();
         namePage.Parent?.Children.Remove(namePage);
         Swap(new Widget { Fill = true, Children = { namePage } });
         namePage.Refresh();
@@ -351,6 +370,7 @@ public sealed class DesignAppView : Widget
         picture.Parent?.Children.Remove(picture);
         findings.Parent?.Children.Remove(findings);
         palette.Parent?.Children.Remove(palette);
+        livePicture.Parent?.Children.Remove(livePicture);
         return new Row
         {
             Fill = true,
@@ -365,7 +385,7 @@ public sealed class DesignAppView : Widget
                 FillHeight = true,
                 Spacing = Theme.Space(2),
                 Margin = new Thickness(Theme.Space(2), 0, 0, 0),
-                Children = { new Widget { FillWidth = true, Grow = 1, Children = { picture, palette } }, findings },
+                Children = { new Widget { FillWidth = true, Grow = 1, Children = { picture, livePicture, palette } }, findings },
             },
         },
         };
@@ -488,6 +508,7 @@ public sealed class DesignAppView : Widget
             pricePage?.ShowState();
             footer.Refresh(s);
             picture.Show(s.OfficeId, s.DesignString, s.ProductName, Fans(s));
+            ShowLivePicture(s);
             RefreshFindings();
             RefreshHeader();
         }
@@ -495,6 +516,27 @@ public sealed class DesignAppView : Widget
         {
             refreshing = false;
         }
+    }
+
+    /// <summary>An OS runs in its frame; a laptop or PC shows its screen and power button.</summary>
+    private void ShowLivePicture(DesignState s)
+    {
+        var os = s.OfficeId == Os && s.InCreation;
+        osView.Visible = os;
+        devicePreview.Visible = s.IsDevice && s.InCreation;
+        if (!os)
+        {
+            return;
+        }
+
+        // Design values above what the levels allow come down as soon as a level drops.
+        var limited = creation.OsNaming.WithinLimits(s.DesignString, s.Values);
+        if (limited != s.DesignString)
+        {
+            creation.SetDesign(limited, s.DesignAvailable);
+        }
+
+        osView.Show(s.ProductName, s.DesignString, s.Values, Records.DesignSlot.CompanyName);
     }
 
     private static void LogMalformed(string design) => Foundation.CustomDebug.LogError("Malformed design replaced by the default: " + design);

@@ -82,6 +82,12 @@ public sealed partial class OSPreview : Widget
     /// <summary>The scene's shell, set when it is created.</summary>
     public static OSPreview? Instance { get; private set; }
 
+    /// <summary>Makes a shell the scene's one.</summary>
+    public static void Use(OSPreview shell) => Instance = shell;
+
+    /// <summary>The scene's shell, or a new one on a fixed chance and the given clock where no scene made one.</summary>
+    public static OSPreview Current(Func<DateTime>? now = null) => Instance ?? new OSPreview(new Random(1), now ?? (() => DateTime.Now));
+
     /// <summary>Window places and live readings draw from here.</summary>
     public Random Random { get; }
 

@@ -1,0 +1,170 @@
+using Kestrune.Design.OsPages;
+using Kestrune.Foundation.Ui;
+using Kestrune.OsSim.Shell;
+using Kestrune.Platform.Animation;
+using Kestrune.Platform.Widgets;
+using SkiaSharp;
+using static Kestrune.Design.DesignKinds;
+
+namespace Kestrune.Design.Previews;
+
+/// <summary>
+/// A laptop's or an all-in-one's screen that can be switched on: its power button boots the OS of the device's OS
+/// slot into the screen, or, for a PC without a screen, full screen. The button is dim when off and bright when on.
+/// </summary>
+public sealed class DevicePreview : Widget
+{
+    private const float OffAlpha = 30 / 255f, OnAlpha = 100 / 255f;
+
+    private readonly Creation creation;
+    private readonly Func<OSPreview> shell;
+    private readonly OsFullScreen fullScreen;
+    private readonly ShellHost screen;
+    private readonly SKPaint paint = new() { IsAntialias = true };
+    private float buttonLight = OffAlpha;
+
+    public DevicePreview(Creation creation, Func<OSPreview> shell, OsFullScreen fullScreen)
+    {
+        this.creation = creation;
+        this.shell = shell;
+        this.fullScreen = fullScreen;
+        Id = "design.device";
+        Fill = true;
+        screen = new ShellHost(FittingMode.DeviceScreen, 10) { Id = "design.device.screen", Visible = false };
+        screen.PowerOff = ClickPowerButton;
+        Power = new Button { Id = "design.device.power", Icon = "power", Width = 56, Height = 56, Padding = new Thickness(12) };
+        Power.Clicked += ClickPowerButton;
+        Children.Add(screen);
+        Children.Add(Power);
+    }
+
+    public Button Power { get; }
+
+    public ShellHost Screen => screen;
+
+    /// <summary>The device's screen shows the OS.</summary>
+    public bool IsOn { get; private set; }
+
+    /// <summary>Told when a device boots, with its kind, so that the game bench takes its parts.</summary>
+    public Action<DesignState>? Booted { get; set; }
+
+    /// <summary>Told when a device goes off, so that a running game test ends.</summary>
+    public Action? SwitchedOff { get; set; }
+
+    private DesignState S => creation.State;
+
+    private bool HasScreen => S.OfficeId == Laptop || (S.OfficeId == Pc && S.PcType == 2);
+
+    private int OsSlot => S.OfficeId == Laptop ? 7 : 9;
+
+    /// <summary>The power button: nothing until every required part is chosen; a PC without a screen boots full screen.</summary>
+    public void ClickPowerButton()
+    {
+        if (!S.IsDevice || !S.ComponentsSelected)
+        {
+            return;
+        }
+
+        if (!HasScreen)
+        {
+            if (fullScreen.IsOpen)
+            {
+                return;
+            }
+
+            var os = shell();
+            os.InitializeOS(OsLooks.OfSlot(S.ComponentCompanies[OsSlot], S.ComponentIds[OsSlot]), true);
+            fullScreen.Host.PowerOff = fullScreen.CloseOS;
+            fullScreen.Boot(os, () => SwitchedOff?.Invoke());
+            Booted?.Invoke(S);
+            return;
+        }
+
+        if (IsOn)
+        {
+            SwitchOff();
+            return;
+        }
+
+        IsOn = true;
+        var booted = shell();
+        booted.InitializeOS(OsLooks.OfSlot(S.ComponentCompanies[OsSlot], S.ComponentIds[OsSlot]), true);
+        screen.Visible = true;
+        screen.Attach(booted);
+        booted.StartOSPreview();
+        Light(OnAlpha);
+        Booted?.Invoke(S);
+    }
+
+    /// <summary>Switches the screen off: the game test ends and the screen goes dark.</summary>
+    public void SwitchOff()
+    {
+        if (!IsOn)
+        {
+            return;
+        }
+
+        IsOn = false;
+        SwitchedOff?.Invoke();
+        screen.Detach();
+        screen.Visible = false;
+        Light(OffAlpha);
+    }
+
+    private void Light(float to) => this.TweenTo(() => buttonLight, v => { buttonLight = v; Invalidate(); }, to, 0.25f);
+
+    /// <summary>The screen's rectangle inside the device's outline.</summary>
+    private SKRect ScreenRect(SKRect content)
+    {
+        var w = Math.Min(content.Width * 0.86f, (content.Height - 120) * 16 / 10);
+        var h = w * 10 / 16;
+        return SKRect.Create(content.MidX - (w / 2), content.Top + 24, w, h);
+    }
+
+    protected override SKSize MeasureContent(SKSize available) => SKSize.Empty;
+
+    protected override void ArrangeContent(SKRect content)
+    {
+        var r = ScreenRect(content);
+        screen.Measure(r.Size);
+        screen.Arrange(r);
+        var p = Power.Measure(new SKSize(56, 56));
+        var y = HasScreen ? r.Bottom + (S.OfficeId == Laptop ? 50 : 92) : content.MidY - 28;
+        Power.Arrange(SKRect.Create(content.MidX - (p.Width / 2), Math.Min(y, content.Bottom - p.Height), p.Width, p.Height));
+    }
+
+    protected override void OnDraw(SKCanvas canvas)
+    {
+        var content = ContentBounds;
+        var s = ScreenRect(content);
+        var bezel = s;
+        bezel.Inflate(14, 14);
+        if (HasScreen)
+        {
+            paint.Color = new SKColor(0x1A, 0x1D, 0x24);
+            canvas.DrawRoundRect(bezel, 18, 18, paint);
+            paint.Color = SKColors.Black;
+            canvas.DrawRoundRect(s, 10, 10, paint);
+            if (S.OfficeId == Laptop)
+            {
+                // The keyboard deck seen edge-on below the lid.
+                var deck = new SKRect(bezel.Left - 40, bezel.Bottom + 2, bezel.Right + 40, bezel.Bottom + 22);
+                paint.Color = new SKColor(0x5A, 0x60, 0x6C);
+                canvas.DrawRoundRect(deck, 8, 8, paint);
+                paint.Color = new SKColor(0x3A, 0x3E, 0x48);
+                canvas.DrawRoundRect(SKRect.Create(deck.MidX - 60, deck.Top, 120, 6), 3, 3, paint);
+            }
+            else
+            {
+                paint.Color = new SKColor(0x3A, 0x3E, 0x48);
+                canvas.DrawRect(SKRect.Create(bezel.MidX - 30, bezel.Bottom, 60, 50), paint);
+                canvas.DrawRoundRect(SKRect.Create(bezel.MidX - 120, bezel.Bottom + 46, 240, 14), 7, 7, paint);
+            }
+        }
+
+        // The power button's ring: dim while off, bright while on.
+        var b = Power.Frame;
+        paint.Color = SKColors.White.WithAlpha((byte)(255 * buttonLight));
+        canvas.DrawCircle(b.MidX, b.MidY, (b.Width / 2) + 6, paint);
+    }
+}
