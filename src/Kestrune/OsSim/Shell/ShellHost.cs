@@ -38,6 +38,11 @@ public sealed class ShellHost : Widget
         {
             shell.SetSafeAreaState(Mode);
         }
+        else if (ContentBounds.Width > 0 && ContentBounds.Height > 0)
+        {
+            // A device screen fits the shell as it switches on, not only at the next layout.
+            Fit(shell, ContentBounds);
+        }
 
         InvalidateLayout();
     }
@@ -51,6 +56,21 @@ public sealed class ShellHost : Widget
 
     protected override SKSize MeasureContent(SKSize available) => SKSize.Empty;
 
+    private void Fit(OSPreview shell, SKRect content)
+    {
+        if (Mode == FittingMode.DeviceScreen)
+        {
+            // The corners' multiplier: the screen's corner radius measured in shell units gives the inset to keep.
+            var units = OSPreview.ShellSizeFor(content.Width, content.Height).Width / content.Width;
+            var m = CornerRadius <= 0 ? 0 : 22.5f / (CornerRadius * units);
+            shell.SetPreviewSize(content.Width, content.Height, m);
+        }
+        else
+        {
+            shell.FitTo(content.Width, content.Height);
+        }
+    }
+
     protected override void ArrangeContent(SKRect content)
     {
         foreach (var child in Children)
@@ -62,17 +82,7 @@ public sealed class ShellHost : Widget
                     continue;
                 }
 
-                if (Mode == FittingMode.DeviceScreen)
-                {
-                    // The rounded corners' multiplier follows the screen's corner size: larger corners, smaller multiplier.
-                    var m = CornerRadius <= 0 ? 0 : 22.5f * Math.Max(content.Width, content.Height) / 1600f / CornerRadius * 1600 / Math.Max(content.Width, 1);
-                    shell.SetPreviewSize(content.Width, content.Height, m);
-                }
-                else
-                {
-                    shell.FitTo(content.Width, content.Height);
-                }
-
+                Fit(shell, content);
                 shell.Pivot = SKPoint.Empty;
                 var size = new SKSize(shell.Width ?? 1600, shell.Height ?? 900);
                 shell.Measure(size);
