@@ -74,3 +74,66 @@ internal static partial class DesignScreens
         return shown;
     }
 }
+
+/// <summary>The power buttons of the design app's devices: a laptop and an all-in-one switched on.</summary>
+internal static partial class DesignScreens
+{
+    [Screen("design.laptop.power")]
+    private static Widget LaptopPower(ScreenContext c) => Powered(c, DesignKinds.Laptop, 0, [0, 1, 2, 3, 4, 7]);
+
+    [Screen("design.allinone.power")]
+    private static Widget AllInOnePower(ScreenContext c) => Powered(c, DesignKinds.Pc, 2, [0, 1, 2, 3, 4, 5, 8, 9]);
+
+    private static Shown Powered(ScreenContext c, int kind, int pcType, int[] slots)
+    {
+        var shown = Build(c, DesignKinds.Cpu, null, -1);
+        foreach (var k in new[] { 0, 1, 2, 3, 4, 5, 6, 8 })
+        {
+            var key = Variables.OfficeKeys[k];
+            Data.SetInt(key + "Amount", 1);
+            Data.SetString(key + "Name0", key + " 1");
+            Data.SetIntArray(key + "Values0", new int[Variables.CHAR_KEYS[k].Length]);
+            Data.SetInt(key + "ProductionCost0", 10);
+            Data.SetInt(key + "TechnologyRate0", 10);
+        }
+
+        int[] levels = [1, 3, 3, 2, 1, 6, 1, 1, 1, 20, 20, 20, 20, 20, 10, 10, 1, 1, 1, 1, 2, 2, 2, 2, 2, 1, 1, 1];
+        Data.SetString("OSName0", "Kestra 2");
+        Data.SetString("OSDesign0", Kestrune.Design.Pictures.DesignLook.WithValue(DesignTables.DefaultDesignStrings[DesignKinds.Os], 1, 5));
+        Data.SetIntArray("OSValues0", levels);
+        Data.SetBool(Variables.OfficeKeys[kind] + "Unlocked", true);
+        var creation = shown.Creation;
+        creation.SelectOffice(kind);
+        creation.SelectPcType(pcType);
+        creation.SetSeriesInput("Book");
+        creation.SetModelInput("Air");
+        creation.ConfirmName();
+        shown.View.ShowSection(0);
+        foreach (var slot in slots)
+        {
+            creation.SelectPart(slot, -1, 0);
+        }
+
+        shown.View.Device.ClickPowerButton();
+
+        // Booted and logged in, so that the picture shows the desktop on the device's screen.
+        c.Engine.SceneLayer.Children.Add(shown);
+        c.Host.Run(3.6f);
+        shown.View.Device.Screen.Shell?.LogIn.Current?.Click();
+        c.Host.Run(3);
+        return shown;
+    }
+}
+
+/// <summary>The OS price section with its licence and requirements.</summary>
+internal static partial class DesignScreens
+{
+    [Screen("design.os.price")]
+    private static Widget OsPrice(ScreenContext c)
+    {
+        var shown = OsDesign(c, 2);
+        shown.Creation.OsNaming.SelectOSLicenseType(2);
+        shown.View.ShowSection(2);
+        return shown;
+    }
+}

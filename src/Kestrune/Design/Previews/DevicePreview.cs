@@ -129,8 +129,11 @@ public sealed class DevicePreview : Widget
         screen.Measure(r.Size);
         screen.Arrange(r);
         var p = Power.Measure(new SKSize(56, 56));
-        var y = HasScreen ? r.Bottom + (S.OfficeId == Laptop ? 50 : 92) : content.MidY - 28;
-        Power.Arrange(SKRect.Create(content.MidX - (p.Width / 2), Math.Min(y, content.Bottom - p.Height), p.Width, p.Height));
+        // A laptop's button sits under its deck, an all-in-one's beside its stand, a PC's alone in the middle.
+        var (x, y) = !HasScreen ? (content.MidX - (p.Width / 2), content.MidY - (p.Height / 2))
+            : S.OfficeId == Laptop ? (content.MidX - (p.Width / 2), r.Bottom + 60)
+            : (r.Right - p.Width, r.Bottom + 34);
+        Power.Arrange(SKRect.Create(x, Math.Min(y, content.Bottom - p.Height), p.Width, p.Height));
     }
 
     protected override void OnDraw(SKCanvas canvas)

@@ -45,6 +45,7 @@ public sealed class DesignAppView : Widget
     private bool picking;
     private readonly List<Tile> pageTiles = [];
     private PricePage? pricePage;
+    private OsPages.OsPricePage? osPricePage;
     private string shownFindings = "\u0001";
     private string? refusal;
     private bool refreshing;
@@ -276,6 +277,7 @@ public sealed class DesignAppView : Widget
         paletteIndex = -1;
         pageTiles.Clear();
         pricePage = null;
+        osPricePage = null;
         Widget content = Section switch
         {
             0 => CharacteristicsPage(page),
@@ -359,6 +361,13 @@ public sealed class DesignAppView : Widget
 
     private Widget PriceSection()
     {
+        if (creation.State.OfficeId == Os)
+        {
+            // An operating system has a licence and system requirements in place of categories and competitors.
+            osPricePage = new OsPages.OsPricePage(creation, data) { Anchor = Anchor.Top };
+            return Layout(new Widget { Width = 64 }, osPricePage);
+        }
+
         pricePage = new PricePage(creation) { Anchor = Anchor.Top };
         return Layout(new Widget { Width = 64 }, pricePage);
     }
@@ -506,6 +515,7 @@ public sealed class DesignAppView : Widget
             }
 
             pricePage?.ShowState();
+            osPricePage?.ShowState();
             footer.Refresh(s);
             picture.Show(s.OfficeId, s.DesignString, s.ProductName, Fans(s));
             ShowLivePicture(s);
