@@ -35,6 +35,10 @@ public sealed class DesignAppView : Widget
     private readonly OsPages.OsDesignView osView;
     private readonly Previews.DevicePreview devicePreview;
     private readonly Widget livePicture = new() { Id = "design.live", Fill = true };
+    private readonly Previews.PictureFullScreen pictureFullScreen;
+    private OsSim.Shell.OSPreview? shell;
+    private Widget? shownBar;
+    private Widget? shownRows;
     private readonly Column findings = new() { Id = "design.findings", FillWidth = true, Spacing = Theme.Unit };
     private readonly List<CharacteristicRow> rows = [];
     private readonly List<AppearanceRow> lookRows = [];
@@ -114,14 +118,21 @@ public sealed class DesignAppView : Widget
             var design = DesignLook.WithColour(st.DesignString, paletteIndex, c);
             creation.SetDesign(design, AppearanceTables.Available(st.OfficeId, DesignLook.Read(st.OfficeId, design), st.FreeDesignUnlocked));
         };
-        osView = new OsPages.OsDesignView(() => OsSim.Shell.OSPreview.Current(), osFullScreen);
-        devicePreview = new Previews.DevicePreview(creation, () => OsSim.Shell.OSPreview.Current(), osFullScreen);
+        osView = new OsPages.OsDesignView(Shell, osFullScreen);
+        devicePreview = new Previews.DevicePreview(creation, Shell, osFullScreen);
         livePicture.Children.Add(osView);
         livePicture.Children.Add(devicePreview);
+        var cover = Previews.PictureFullScreen.MakeCover();
+        pictureFullScreen = new Previews.PictureFullScreen(cover) { FullScreenEvent = FullScreenEvent };
+        pictureFullScreen.Button.Clicked += () => pictureFullScreen.FullScreen(Section is 0 or 1);
+        Children.Add(cover);
         Children.Add(osFullScreen);
         creation.Changed += OnChanged;
         ShowNamePage();
     }
+
+    /// <summary>The scene's one shell, or this view's own where no scene made one.</summary>
+    private OsSim.Shell.OSPreview Shell() => shell ??= OsSim.Shell.OSPreview.Current();
 
     /// <summary>The OS design's running preview.</summary>
     public OsPages.OsDesignView OsView => osView;
@@ -130,6 +141,26 @@ public sealed class DesignAppView : Widget
     public Previews.DevicePreview Device => devicePreview;
 
     public OsPages.OsFullScreen OsFullScreen => osFullScreen;
+
+    public Previews.PictureFullScreen PictureFullScreen => pictureFullScreen;
+
+    /// <summary>Full screen hides the editing panels and leaves the picture the whole page.</summary>
+    private void FullScreenEvent(bool b)
+    {
+        if (shownBar != null)
+        {
+            shownBar.Visible = !b;
+        }
+
+        if (shownRows != null)
+        {
+            shownRows.Visible = !b;
+        }
+
+        footer.Visible = !b && Section >= 0;
+        tabs.Visible = !b && Section >= 0;
+        findings.Visible = !b;
+    }
 
     /// <summary>-1 on the name page, else the section shown: 0 characteristics, 1 appearance, 2 price.</summary>
     public int Section { get; private set; } = -1;
@@ -228,6 +259,7 @@ public sealed class DesignAppView : Widget
         footer.Visible = false;
         devicePreview.SwitchOff();
         osFullScreen.CloseOS();
+        pictureFullScreen.Reset();
         namePage.Parent?.Children.Remove(namePage);
         Swap(new Widget { Fill = true, Children = { namePage } });
         namePage.Refresh();
@@ -380,6 +412,10 @@ public sealed class DesignAppView : Widget
         findings.Parent?.Children.Remove(findings);
         palette.Parent?.Children.Remove(palette);
         livePicture.Parent?.Children.Remove(livePicture);
+        pictureFullScreen.Button.Parent?.Children.Remove(pictureFullScreen.Button);
+        pictureFullScreen.Reset();
+        shownBar = bar;
+        shownRows = left;
         return new Row
         {
             Fill = true,
@@ -394,7 +430,7 @@ public sealed class DesignAppView : Widget
                 FillHeight = true,
                 Spacing = Theme.Space(2),
                 Margin = new Thickness(Theme.Space(2), 0, 0, 0),
-                Children = { new Widget { FillWidth = true, Grow = 1, Children = { picture, livePicture, palette } }, findings },
+                Children = { new Widget { FillWidth = true, Grow = 1, Children = { picture, livePicture, pictureFullScreen.Button, palette } }, findings },
             },
         },
         };
@@ -534,6 +570,9 @@ public sealed class DesignAppView : Widget
         var os = s.OfficeId == Os && s.InCreation;
         osView.Visible = os;
         devicePreview.Visible = s.IsDevice && s.InCreation;
+
+        // The OS view has a full screen of its own; the price section has none.
+        pictureFullScreen.Button.Visible = !os && Section is 0 or 1;
         if (!os)
         {
             return;

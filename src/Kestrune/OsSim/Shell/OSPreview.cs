@@ -75,11 +75,10 @@ public sealed partial class OSPreview : Widget
         Children.Add(installPage);
         Children.Add(nightShift);
         Children.Add(bootCover);
-        Instance = this;
         InitializeOS(new OsDesign { Title = "OS" }, true);
     }
 
-    /// <summary>The scene's shell, set when it is created.</summary>
+    /// <summary>The scene's shell, set by the scene part that creates it.</summary>
     public static OSPreview? Instance { get; private set; }
 
     /// <summary>Makes a shell the scene's one.</summary>
