@@ -66,7 +66,9 @@ public sealed class InstallPage : Widget
         {
             case 0:
                 // A plain grey form: no logo, a square button and a thin bar.
-                p.Children.Add(PageKit.Card(new SKColor(0xC8, 0xCB, 0xD0), 0));
+                var grey = PageKit.Card(new SKColor(0xC8, 0xCB, 0xD0), 0);
+                grey.Fill = true;
+                p.Children.Add(grey);
                 p.Children.Add(new Painted((c, r) =>
                 {
                     using var paint = new SKPaint { Color = new SKColor(0x30, 0x50, 0x90) };
@@ -101,7 +103,9 @@ public sealed class InstallPage : Widget
                 break;
             case 2:
                 // A split screen: a coloured band with a large logo that shrinks into the corner.
-                p.Children.Add(PageKit.Card(new SKColor(0xF5, 0xF6, 0xF8), 0));
+                var paper = PageKit.Card(new SKColor(0xF5, 0xF6, 0xF8), 0);
+                paper.Fill = true;
+                p.Children.Add(paper);
                 p.Children.Add(new Painted((c, r) =>
                 {
                     using var paint = new SKPaint { IsAntialias = true };

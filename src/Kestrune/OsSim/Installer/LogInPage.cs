@@ -88,6 +88,13 @@ public sealed class LogInPage : Widget
                 p.ButtonGroup.Children.Add(user);
                 break;
             case 1:
+                // A dark veil under the avatar keeps the white name readable on any wallpaper.
+                var veil = PageKit.Card(new SKColor(0x10, 0x14, 0x20, 0x9C), 24);
+                veil.Width = 420;
+                veil.Height = 400;
+                veil.Anchor = Anchor.Centre;
+                veil.Offset = new SKPoint(0, -20);
+                p.Children.Add(veil);
                 var avatar = Avatar(150, new SKColor(0x3A, 0x7B, 0xF5));
                 Place(avatar, 0, -120);
                 user.Colour = SKColors.White;

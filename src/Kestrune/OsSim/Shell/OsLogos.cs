@@ -40,7 +40,7 @@ public static class OsLogos
                 break;
             case 2: // a split diamond
                 p.MoveTo(cx, y); p.LineTo(x + s, cy); p.LineTo(cx, y + s); p.LineTo(x, cy); p.Close();
-                p.AddRect(SKRect.Create(cx - (s * 0.04f), y, s * 0.08f, s));
+                p.AddRect(SKRect.Create(cx - (s * 0.035f), y + (s * 0.08f), s * 0.07f, s * 0.84f));
                 break;
             case 3: // two peaks
                 p.MoveTo(x, y + (s * 0.9f)); p.LineTo(x + (s * 0.36f), y + (s * 0.2f)); p.LineTo(x + (s * 0.56f), y + (s * 0.58f));
