@@ -36,7 +36,7 @@ public sealed class Creation
         this.hooks = hooks ?? new DesignHooks();
         evaluator = new DesignEvaluator(data);
         finisher = new DesignFinisher(data, this.hooks);
-        OsNaming = new OsPages.OsNaming(this, data);
+        OsNaming = new OsPages.OsNaming(this, data, this.hooks);
     }
 
     /// <summary>The naming and start of an operating system, which is named by its version.</summary>

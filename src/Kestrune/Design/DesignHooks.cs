@@ -25,6 +25,9 @@ public sealed class DesignHooks
     /// <summary>Opens the panel that offers a locked product kind.</summary>
     public Action<int> ShowClosedOfficePanel { get; set; } = kind => Absent("upgrades app", "kind " + kind + " stays locked with no offer shown", 0);
 
+    /// <summary>Opens the tutorial's panel about operating systems, shown once per profile.</summary>
+    public Action ShowOsInfo { get; set; } = () => Absent("tutorial", "no OS information panel shown", 0);
+
     /// <summary>Whether the guided tutorial runs.</summary>
     public Func<bool> IsTraining { get; set; } = () => Absent("tutorial", "taken as not running", false);
 

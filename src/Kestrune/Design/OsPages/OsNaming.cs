@@ -19,12 +19,16 @@ public sealed class OsNaming
 {
     private readonly Creation creation;
     private readonly CharacteristicDatabase data;
+    private readonly DesignHooks hooks;
 
-    public OsNaming(Creation creation, CharacteristicDatabase data)
+    public OsNaming(Creation creation, CharacteristicDatabase data, DesignHooks hooks)
     {
         this.creation = creation;
         this.data = data;
+        this.hooks = hooks;
     }
+
+    public const string InfoShownKey = "OSInfo";
 
     private DesignState S => creation.State;
 
@@ -236,6 +240,14 @@ public sealed class OsNaming
         S.Page = 1;
         creation.UpdateParametrs();
         creation.UpdatePriceCompetitors();
+
+        // The first OS of a profile opens the tutorial's word on operating systems.
+        if (!Data._settings.GetBool(InfoShownKey, false))
+        {
+            Data._settings.SetBool(InfoShownKey, true);
+            hooks.ShowOsInfo();
+        }
+
         return true;
     }
 

@@ -67,6 +67,18 @@ public sealed class OsDesignViewTests : DesignFixture, IDisposable
 
         Click("design.os.pages.1");
         Assert.True(shell.LogIn.Visible);
+
+        // Full screen shows the logo for a while, then the shell over the app; closing gives it back to the frame.
+        Click("design.os.fullscreen");
+        Assert.Same(view.OsView.Frame16x9, shell.Parent);
+        host.Run(2.7f);
+        Assert.Same(view.OsFullScreen.Host, shell.Parent);
+        Assert.Equal(FittingMode.FullScreen, shell.SafeAreaState);
+        Click("design.os.full.close");
+        host.Run(0.6f);
+        Assert.Same(view.OsView.Frame16x9, shell.Parent);
+        Assert.Equal(FittingMode.PreviewFrame, shell.SafeAreaState);
+        Assert.False(view.OsFullScreen.Visible);
     }
 
     [Fact]

@@ -87,6 +87,23 @@ public sealed class OsNamingTests : DesignFixture
     }
 
     [Fact]
+    public void The_first_os_of_a_profile_opens_the_tutorial_panel_once()
+    {
+        var shown = 0;
+        Hooks.ShowOsInfo = () => shown++;
+        var app = OsApp();
+        app.OsNaming.SelectOSCreationType(0);
+        app.OsNaming.SetName("Kestra");
+        app.OsNaming.SetVersion("1");
+        Assert.True(app.ConfirmName());
+        app.CancelCreation();
+        app.OsNaming.SetVersion("2");
+        Assert.True(app.ConfirmName());
+        Assert.Equal(1, shown);
+        Assert.Equal(Kestrune.Design.Rules.PriceRules.OsPriceStart, app.State.Price);
+    }
+
+    [Fact]
     public void A_series_with_a_version_in_development_cannot_be_updated()
     {
         Series(("Kestra", "1", new int[28]));
