@@ -34,8 +34,57 @@ public sealed class DevicePreview : Widget
         screen.PowerOff = ClickPowerButton;
         Power = new Button { Id = "design.device.power", Icon = "power", Width = 56, Height = 56, Padding = new Thickness(12) };
         Power.Clicked += ClickPowerButton;
+        LargeButton = new Button { Id = "design.device.large", Icon = "maximize-2", Width = 48, Height = 48, Padding = new Thickness(10), Visible = false };
+        LargeButton.Clicked += ClickLargeMode;
+        Pivot = new SKPoint(0.5f, 0.5f);
+        Scale = new SKPoint(SmallScale, SmallScale);
+        Translation = new SKPoint(0, SmallOffset);
         Children.Add(screen);
         Children.Add(Power);
+        Children.Add(LargeButton);
+    }
+
+    /// <summary>The preview's scale and downward shift outside its large mode.</summary>
+    public const float SmallScale = 0.65f, SmallOffset = 50;
+
+    /// <summary>The large-mode button, offered while the app is full screen.</summary>
+    public Button LargeButton { get; }
+
+    /// <summary>The screen fills the picture at full size.</summary>
+    public bool Large { get; private set; }
+
+    /// <summary>Applies the app's full screen: the large-mode button shows only then, for a device with a screen.</summary>
+    public void FullScreenEvent(bool b)
+    {
+        LargeButton.Visible = b && HasScreen && !Large;
+        LargeButton.Alpha = 1;
+    }
+
+    /// <summary>The large mode of a laptop or all-in-one: full size, switched on; leaving it shrinks the preview back.</summary>
+    public void ClickLargeMode()
+    {
+        if (!HasScreen)
+        {
+            return;
+        }
+
+        Large = !Large;
+        this.ScaleTo(Large ? 1 : SmallScale, 0.25f);
+        this.MoveTo(new SKPoint(0, Large ? 0 : SmallOffset), 0.25f);
+        LargeButton.Visible = !Large;
+        if (Large && !IsOn)
+        {
+            ClickPowerButton();
+        }
+    }
+
+    /// <summary>Leaves the large mode at once (a new design or page).</summary>
+    public void ResetLarge()
+    {
+        Large = false;
+        Scale = new SKPoint(SmallScale, SmallScale);
+        Translation = new SKPoint(0, SmallOffset);
+        LargeButton.Visible = false;
     }
 
     public Button Power { get; }
@@ -134,6 +183,8 @@ public sealed class DevicePreview : Widget
             : S.OfficeId == Laptop ? (content.MidX - (p.Width / 2), r.Bottom + 60)
             : (r.Right - p.Width, r.Bottom + 34);
         Power.Arrange(SKRect.Create(x, Math.Min(y, content.Bottom - p.Height), p.Width, p.Height));
+        LargeButton.Measure(new SKSize(48, 48));
+        LargeButton.Arrange(SKRect.Create(content.Right - 48, content.Top, 48, 48));
     }
 
     protected override void OnDraw(SKCanvas canvas)

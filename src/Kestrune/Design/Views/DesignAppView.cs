@@ -124,7 +124,17 @@ public sealed class DesignAppView : Widget
         livePicture.Children.Add(devicePreview);
         var cover = Previews.PictureFullScreen.MakeCover();
         pictureFullScreen = new Previews.PictureFullScreen(cover) { FullScreenEvent = FullScreenEvent };
-        pictureFullScreen.Button.Clicked += () => pictureFullScreen.FullScreen(Section is 0 or 1);
+        pictureFullScreen.Button.Clicked += () =>
+        {
+            // A device in its large mode leaves it first; only then does the app leave full screen.
+            if (devicePreview.Large)
+            {
+                devicePreview.ClickLargeMode();
+                return;
+            }
+
+            pictureFullScreen.FullScreen(Section is 0 or 1);
+        };
         Children.Add(cover);
         Children.Add(osFullScreen);
         creation.Changed += OnChanged;
@@ -157,6 +167,7 @@ public sealed class DesignAppView : Widget
             shownRows.Visible = !b;
         }
 
+        devicePreview.FullScreenEvent(b);
         footer.Visible = !b && Section >= 0;
         tabs.Visible = !b && Section >= 0;
         findings.Visible = !b;
@@ -414,6 +425,7 @@ public sealed class DesignAppView : Widget
         livePicture.Parent?.Children.Remove(livePicture);
         pictureFullScreen.Button.Parent?.Children.Remove(pictureFullScreen.Button);
         pictureFullScreen.Reset();
+        devicePreview.ResetLarge();
         shownBar = bar;
         shownRows = left;
         return new Row

@@ -78,6 +78,25 @@ public sealed class DevicePowerTests : DesignFixture
     }
 
     [Fact]
+    public void The_large_mode_switches_a_laptop_on_and_full_screen_leaves_it_first()
+    {
+        var (host, device, _, shell, _) = Laptop(DesignKinds.Laptop, 0, [0, 1, 2, 3, 4, 7]);
+        using var _host = host;
+        Assert.Equal(DevicePreview.SmallScale, device.Scale.X);
+        device.FullScreenEvent(true);
+        Assert.True(device.LargeButton.Visible);
+        device.ClickLargeMode();
+        host.Run(0.3f);
+        Assert.True(device.Large && device.IsOn);
+        Assert.Equal(1, device.Scale.X);
+        Assert.Same(device.Screen, shell.Parent);
+        device.ClickLargeMode();
+        host.Run(0.3f);
+        Assert.False(device.Large);
+        Assert.Equal(DevicePreview.SmallScale, device.Scale.X);
+    }
+
+    [Fact]
     public void A_standard_pc_boots_full_screen_and_its_off_button_brings_it_back()
     {
         var (host, device, full, shell, _) = Laptop(DesignKinds.Pc, 0, [1, 2, 3, 4, 5, 8, 9]);
