@@ -38,7 +38,11 @@ public sealed class Creation
         this.hooks = hooks ?? new DesignHooks();
         evaluator = new DesignEvaluator(data);
         finisher = new DesignFinisher(data, this.hooks);
+        OsNaming = new OsPages.OsNaming(this, data, this.hooks);
     }
+
+    /// <summary>The naming and start of an operating system, which is named by its version.</summary>
+    public OsPages.OsNaming OsNaming { get; }
 
     public DesignState State { get; } = new();
 
@@ -290,13 +294,18 @@ public sealed class Creation
     /// </summary>
     public bool ConfirmName()
     {
+        if (State.OfficeId == Os)
+        {
+            return OsNaming.StartOSCreation();
+        }
+
         UpdateName();
         if (!State.NameCorrect)
         {
             return false;
         }
 
-        if (State.OfficeId is < 0 or Os)
+        if (State.OfficeId < 0)
         {
             SelectOffice(0);
             return false;

@@ -40,6 +40,9 @@ public sealed class DesignHooks
     /// <summary>Shows a rewarded advertisement and runs the reward once when it pays. Absent: no reward.</summary>
     public Action<Action> ShowRewardedAds { get; set; } = _ => Absent("advertisements", "no advertisement shown", 0);
 
+    /// <summary>Opens the tutorial's panel about operating systems, shown once per profile.</summary>
+    public Action ShowOsInfo { get; set; } = () => Absent("tutorial", "no OS information panel shown", 0);
+
     /// <summary>Whether the guided tutorial runs.</summary>
     public Func<bool> IsTraining { get; set; } = () => Absent("tutorial", "taken as not running", false);
 

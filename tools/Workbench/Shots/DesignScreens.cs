@@ -15,7 +15,7 @@ namespace Kestrune.Workbench.Shots;
 /// The design app's screens. Each builds a fresh save slot in memory with every kind open and research half way,
 /// and a design app on the committed databases, then takes the design to the page shown.
 /// </summary>
-internal static class DesignScreens
+internal static partial class DesignScreens
 {
     [Screen("design.kinds")]
     private static Widget Kinds(ScreenContext c) => Build(c, DesignKinds.Cpu, null, -1);

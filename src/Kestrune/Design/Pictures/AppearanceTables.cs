@@ -29,7 +29,7 @@ public static class AppearanceTables
     };
 
     /// <summary>A value that counts degrees or text size rather than picking one of a list.</summary>
-    public static bool IsMeasure(int kind, int index) => (kind, index) is (Gpu, 2) or (Gpu, 4) or (Ram, 2);
+    public static bool IsMeasure(int kind, int index) => (kind, index) is (Gpu, 2) or (Gpu, 4) or (Ram, 2) or (Os, 4) or (Os, 6);
 
     /// <summary>A value that picks one of a few named styles (the monitor's bottom border).</summary>
     public static string? StyleKey(int kind, int index, int value) => (kind, index) is (DesignKinds.Monitor, 1) ? "bottom_style_" + value.ToString(System.Globalization.CultureInfo.InvariantCulture) : null;

@@ -75,7 +75,8 @@ public sealed class AppearanceRow : Card
     {
         get
         {
-            var limits = AppearanceTables.MaxValues(kind);
+            // An operating system's limits follow its levels: the dark theme, the wallpapers it brings.
+            var limits = kind == DesignKinds.Os ? creation.OsNaming.DesignMaxValues(creation.State.Values) : AppearanceTables.MaxValues(kind);
             return index < limits.Length ? limits[index] : 0;
         }
     }

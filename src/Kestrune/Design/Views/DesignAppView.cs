@@ -34,6 +34,14 @@ public sealed class DesignAppView : Widget
     private readonly ProductPicture picture = new() { Id = "design.picture" };
     private readonly Handles.HandleLayer handleLayer = new() { Id = "design.handles", Visible = false };
     private readonly Button handlesButton = new() { Id = "design.handles.toggle", Icon = "move", Anchor = Anchor.BottomLeft, Width = 48, Height = 48, Visible = false };
+    private readonly OsPages.OsFullScreen osFullScreen = new();
+    private readonly OsPages.OsDesignView osView;
+    private readonly Previews.DevicePreview devicePreview;
+    private readonly Widget livePicture = new() { Id = "design.live", Fill = true };
+    private readonly Previews.PictureFullScreen pictureFullScreen;
+    private OsSim.Shell.OSPreview? shell;
+    private Widget? shownBar;
+    private Widget? shownRows;
     private readonly Column findings = new() { Id = "design.findings", FillWidth = true, Spacing = Theme.Unit };
     private readonly List<CharacteristicRow> rows = [];
     private readonly List<AppearanceRow> lookRows = [];
@@ -49,6 +57,7 @@ public sealed class DesignAppView : Widget
     private Pages.ComponentsPage? partsPage;
     private readonly Button partsButton;
     private readonly Row laptopViews = new() { Id = "design.views", Anchor = Anchor.TopLeft, Spacing = Theme.Unit, Visible = false };
+    private OsPages.OsPricePage? osPricePage;
     private string shownFindings = "\u0001";
     private string? refusal;
     private bool refreshing;
@@ -160,6 +169,25 @@ public sealed class DesignAppView : Widget
             var st = creation.State;
             creation.SetDesign(design, AppearanceTables.Available(st.OfficeId, DesignLook.Read(st.OfficeId, design), st.FreeDesignUnlocked));
         };
+        osView = new OsPages.OsDesignView(Shell, osFullScreen);
+        devicePreview = new Previews.DevicePreview(creation, Shell, osFullScreen);
+        livePicture.Children.Add(osView);
+        livePicture.Children.Add(devicePreview);
+        var cover = Previews.PictureFullScreen.MakeCover();
+        pictureFullScreen = new Previews.PictureFullScreen(cover) { FullScreenEvent = FullScreenEvent };
+        pictureFullScreen.Button.Clicked += () =>
+        {
+            // A device in its large mode leaves it first; only then does the app leave full screen.
+            if (devicePreview.Large)
+            {
+                devicePreview.ClickLargeMode();
+                return;
+            }
+
+            pictureFullScreen.FullScreen(Section is 0 or 1);
+        };
+        Children.Add(cover);
+        Children.Add(osFullScreen);
         creation.Changed += OnChanged;
         ShowNamePage();
     }
@@ -181,6 +209,38 @@ public sealed class DesignAppView : Widget
 
     /// <summary>The icons of a laptop's five views: front, top, side, back, box.</summary>
     private static readonly string[] ViewIcons = ["monitor", "keyboard", "usb", "rotate-ccw", "package"];
+
+    /// <summary>The scene's one shell, or this view's own where no scene made one.</summary>
+    private OsSim.Shell.OSPreview Shell() => shell ??= OsSim.Shell.OSPreview.Current();
+
+    /// <summary>The OS design's running preview.</summary>
+    public OsPages.OsDesignView OsView => osView;
+
+    /// <summary>The laptop's or PC's screen and power button.</summary>
+    public Previews.DevicePreview Device => devicePreview;
+
+    public OsPages.OsFullScreen OsFullScreen => osFullScreen;
+
+    public Previews.PictureFullScreen PictureFullScreen => pictureFullScreen;
+
+    /// <summary>Full screen hides the editing panels and leaves the picture the whole page.</summary>
+    private void FullScreenEvent(bool b)
+    {
+        if (shownBar != null)
+        {
+            shownBar.Visible = !b;
+        }
+
+        if (shownRows != null)
+        {
+            shownRows.Visible = !b;
+        }
+
+        devicePreview.FullScreenEvent(b);
+        footer.Visible = !b && Section >= 0;
+        tabs.Visible = !b && Section >= 0;
+        findings.Visible = !b;
+    }
 
     /// <summary>-1 on the name page, else the section shown: 0 characteristics, 1 appearance, 2 price, 3 a device's parts.</summary>
     public int Section { get; private set; } = -1;
@@ -313,6 +373,9 @@ public sealed class DesignAppView : Widget
         tabs.Visible = false;
         partsButton.Visible = false;
         footer.Visible = false;
+        devicePreview.SwitchOff();
+        osFullScreen.CloseOS();
+        pictureFullScreen.Reset();
         namePage.Parent?.Children.Remove(namePage);
         Swap(new Widget { Fill = true, Children = { namePage } });
         namePage.Refresh();
@@ -375,6 +438,7 @@ public sealed class DesignAppView : Widget
         partsPage = null;
         animationToggle = null;
         animationNote = null;
+        osPricePage = null;
         Widget content = Section switch
         {
             0 => CharacteristicsPage(page),
@@ -537,6 +601,13 @@ public sealed class DesignAppView : Widget
 
     private Widget PriceSection()
     {
+        if (creation.State.OfficeId == Os)
+        {
+            // An operating system has a licence and system requirements in place of categories and competitors.
+            osPricePage = new OsPages.OsPricePage(creation, data) { Anchor = Anchor.Top };
+            return Layout(new Widget { Width = 64 }, osPricePage);
+        }
+
         pricePage = new PricePage(creation) { Anchor = Anchor.Top };
         pricePage.NegotiationRequested += negotiation.Open;
         return Layout(new Widget { Width = 64 }, pricePage);
@@ -554,6 +625,12 @@ public sealed class DesignAppView : Widget
         palette.Parent?.Children.Remove(palette);
         laptopViews.Parent?.Children.Remove(laptopViews);
         laptopViews.Visible = creation.State.OfficeId == Laptop;
+        livePicture.Parent?.Children.Remove(livePicture);
+        pictureFullScreen.Button.Parent?.Children.Remove(pictureFullScreen.Button);
+        pictureFullScreen.Reset();
+        devicePreview.ResetLarge();
+        shownBar = bar;
+        shownRows = left;
         return new Row
         {
             Fill = true,
@@ -568,7 +645,7 @@ public sealed class DesignAppView : Widget
                 FillHeight = true,
                 Spacing = Theme.Space(2),
                 Margin = new Thickness(Theme.Space(2), 0, 0, 0),
-                Children = { new Widget { FillWidth = true, Grow = 1, Children = { picture, handleLayer, handlesButton, laptopViews, palette } }, findings },
+                Children = { new Widget { FillWidth = true, Grow = 1, Children = { picture, livePicture, handleLayer, handlesButton, laptopViews, pictureFullScreen.Button, palette } }, findings },
             },
         },
         };
@@ -691,6 +768,7 @@ public sealed class DesignAppView : Widget
             }
 
             pricePage?.ShowState();
+            osPricePage?.ShowState();
             footer.Refresh(s);
             ShowPicture(s);
 
@@ -712,6 +790,7 @@ public sealed class DesignAppView : Widget
             }
             PlayFeatures(s);
             picture.Locked = shownKind == s.OfficeId && !AppearanceTables.Available(s.OfficeId, DesignLook.Read(s.OfficeId, s.DesignString), s.FreeDesignUnlocked);
+            ShowLivePicture(s);
             RefreshFindings();
             RefreshHeader();
         }
@@ -786,6 +865,30 @@ public sealed class DesignAppView : Widget
 
     /// <summary>An all-in-one PC is drawn as its built-in monitor.</summary>
     private static int ShownKind(DesignState s) => s.OfficeId == Pc && s.PcType == 2 ? DesignKinds.Monitor : s.OfficeId;
+
+    /// <summary>An OS runs in its frame; a laptop or PC shows its screen and power button.</summary>
+    private void ShowLivePicture(DesignState s)
+    {
+        var os = s.OfficeId == Os && s.InCreation;
+        osView.Visible = os;
+        devicePreview.Visible = s.IsDevice && s.InCreation;
+
+        // The OS view has a full screen of its own; the price section has none.
+        pictureFullScreen.Button.Visible = !os && Section is 0 or 1;
+        if (!os)
+        {
+            return;
+        }
+
+        // Design values above what the levels allow come down as soon as a level drops.
+        var limited = creation.OsNaming.WithinLimits(s.DesignString, s.Values);
+        if (limited != s.DesignString)
+        {
+            creation.SetDesign(limited, s.DesignAvailable);
+        }
+
+        osView.Show(s.ProductName, s.OsSeriesName, s.OsVersionName, s.DesignString, s.Values, Records.DesignSlot.CompanyName);
+    }
 
     private static void LogMalformed(string design) => Foundation.CustomDebug.LogError("Malformed design replaced by the default: " + design);
 

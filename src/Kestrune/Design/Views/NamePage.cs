@@ -26,7 +26,7 @@ public sealed class NamePage : Column
     private readonly TextField series;
     private readonly TextField model;
     private readonly Column form;
-    private readonly TextBlock osNote;
+    private readonly OsPages.OsNamePanel osNote;
     private bool filling;
 
     public NamePage(Creation creation)
@@ -72,7 +72,7 @@ public sealed class NamePage : Column
         Confirm = new Button { Id = "design.confirm", FillWidth = true, Height = 56, TextSize = Theme.LabelText };
         Confirm.Clicked += () => Confirmed?.Invoke();
         model.Submitted += _ => Confirmed?.Invoke();
-        osNote = new TextBlock(DesignText.Cap("design_os_elsewhere")) { Colour = Theme.QuietText, Wrap = true, FillWidth = true };
+        osNote = new OsPages.OsNamePanel(creation, () => Confirmed?.Invoke());
         form = new Column
         {
             FillWidth = true,
@@ -120,6 +120,10 @@ public sealed class NamePage : Column
             var os = s.OfficeId == Os;
             form.Visible = !os;
             osNote.Visible = os;
+            if (os)
+            {
+                osNote.Refresh();
+            }
             pcTypes.Visible = s.OfficeId == Pc;
             pcTypes.Selected = s.PcType;
             var count = new ProductSeries(ProductSeries.PrefixOf(Math.Max(0, s.OfficeId), s.PcType)).Names.Length;

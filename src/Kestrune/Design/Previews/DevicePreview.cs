@@ -1,0 +1,264 @@
+using Kestrune.Design.OsPages;
+using Kestrune.Foundation.Ui;
+using Kestrune.OsSim.Shell;
+using Kestrune.Platform.Animation;
+using Kestrune.Platform.Widgets;
+using SkiaSharp;
+using static Kestrune.Design.DesignKinds;
+
+namespace Kestrune.Design.Previews;
+
+/// <summary>
+/// A laptop's or an all-in-one's screen that can be switched on: its power button boots the OS of the device's OS
+/// slot into the screen, or, for a PC without a screen, full screen. The button is dim when off and bright when on.
+/// </summary>
+public sealed class DevicePreview : Widget
+{
+    private const float OffAlpha = 30 / 255f, OnAlpha = 100 / 255f;
+
+    private readonly Creation creation;
+    private readonly Func<OSPreview> shell;
+    private readonly OsFullScreen fullScreen;
+    private readonly ShellHost screen;
+    private readonly SKPaint paint = new() { IsAntialias = true };
+    private float buttonLight = OffAlpha;
+
+    public DevicePreview(Creation creation, Func<OSPreview> shell, OsFullScreen fullScreen)
+    {
+        this.creation = creation;
+        this.shell = shell;
+        this.fullScreen = fullScreen;
+        Id = "design.device";
+        Fill = true;
+        screen = new ShellHost(FittingMode.DeviceScreen, 10) { Id = "design.device.screen", Visible = false };
+        screen.PowerOff = ClickPowerButton;
+        Power = new Button { Id = "design.device.power", Icon = "power", Width = 56, Height = 56, Padding = new Thickness(12) };
+        Power.Clicked += ClickPowerButton;
+        LargeButton = new Button { Id = "design.device.large", Icon = "maximize-2", Width = 48, Height = 48, Padding = new Thickness(10), Visible = false };
+        LargeButton.Clicked += ClickLargeMode;
+        Pivot = new SKPoint(0.5f, 0.5f);
+        Scale = new SKPoint(SmallScale, SmallScale);
+        Translation = new SKPoint(0, SmallOffset);
+        Children.Add(screen);
+        Children.Add(Power);
+        Children.Add(LargeButton);
+    }
+
+    /// <summary>The preview's scale and downward shift outside its large mode.</summary>
+    public const float SmallScale = 0.65f, SmallOffset = 50;
+
+    /// <summary>The large-mode button, offered while the app is full screen.</summary>
+    public Button LargeButton { get; }
+
+    /// <summary>The screen fills the picture at full size.</summary>
+    public bool Large { get; private set; }
+
+    /// <summary>Applies the app's full screen: the large-mode button shows only then, for a device with a screen.</summary>
+    public void FullScreenEvent(bool b)
+    {
+        LargeButton.Visible = b && HasScreen && !Large;
+        LargeButton.Alpha = 1;
+    }
+
+    /// <summary>The large mode of a laptop or all-in-one: full size, switched on; leaving it shrinks the preview back.</summary>
+    public void ClickLargeMode()
+    {
+        if (!HasScreen)
+        {
+            return;
+        }
+
+        Large = !Large;
+        this.ScaleTo(Large ? 1 : SmallScale, 0.25f);
+        this.MoveTo(new SKPoint(0, Large ? 0 : SmallOffset), 0.25f);
+        LargeButton.Visible = !Large;
+        if (Large && !IsOn)
+        {
+            ClickPowerButton();
+        }
+    }
+
+    /// <summary>Leaves the large mode at once (a new design or page).</summary>
+    public void ResetLarge()
+    {
+        Large = false;
+        Scale = new SKPoint(SmallScale, SmallScale);
+        Translation = new SKPoint(0, SmallOffset);
+        LargeButton.Visible = false;
+    }
+
+    public Button Power { get; }
+
+    public ShellHost Screen => screen;
+
+    /// <summary>The device's screen shows the OS.</summary>
+    public bool IsOn { get; private set; }
+
+    /// <summary>Told when a device boots, with its kind, so that the game bench takes its parts.</summary>
+    public Action<DesignState>? Booted { get; set; }
+
+    /// <summary>Told when a device goes off, so that a running game test ends.</summary>
+    public Action? SwitchedOff { get; set; }
+
+    private DesignState S => creation.State;
+
+    private bool HasScreen => S.OfficeId == Laptop || (S.OfficeId == Pc && S.PcType == 2);
+
+    private int OsSlot => S.OfficeId == Laptop ? 7 : 9;
+
+    /// <summary>The power button: nothing until every required part is chosen; a PC without a screen boots full screen.</summary>
+    public void ClickPowerButton()
+    {
+        if (!S.IsDevice || !S.ComponentsSelected)
+        {
+            return;
+        }
+
+        if (!HasScreen)
+        {
+            if (fullScreen.IsOpen)
+            {
+                return;
+            }
+
+            var os = shell();
+            os.InitializeOS(OsLooks.OfSlot(S.ComponentCompanies[OsSlot], S.ComponentIds[OsSlot]), true);
+            fullScreen.Host.PowerOff = fullScreen.CloseOS;
+            fullScreen.Boot(os, () =>
+            {
+                os.CloseGameManager();
+                SwitchedOff?.Invoke();
+            });
+            TellBench(os);
+            Booted?.Invoke(S);
+            return;
+        }
+
+        if (IsOn)
+        {
+            SwitchOff();
+            return;
+        }
+
+        IsOn = true;
+        var booted = shell();
+        booted.InitializeOS(OsLooks.OfSlot(S.ComponentCompanies[OsSlot], S.ComponentIds[OsSlot]), true);
+        screen.Visible = true;
+        screen.Attach(booted);
+        booted.StartOSPreview();
+        Light(OnAlpha);
+        TellBench(booted);
+        Booted?.Invoke(S);
+    }
+
+    /// <summary>Switches the screen off: the game test ends and the screen goes dark.</summary>
+    public void SwitchOff()
+    {
+        if (!IsOn)
+        {
+            return;
+        }
+
+        IsOn = false;
+        screen.Shell?.CloseGameManager();
+        SwitchedOff?.Invoke();
+        screen.Detach();
+        screen.Visible = false;
+        Light(OffAlpha);
+    }
+
+    /// <summary>The game bench tests games on the device being designed: its processor, card, memory and OS.</summary>
+    private void TellBench(OSPreview os)
+    {
+        if (os.Bench is not { } bench)
+        {
+            return;
+        }
+
+        var laptop = S.OfficeId == Laptop;
+        int[] slots = laptop ? [0, 1, 3, 7] : [2, 3, 4, 9];
+        int[] kinds = [Cpu, Gpu, Ram, Os];
+        var values = new int[4][];
+        for (var i = 0; i < 4; i++)
+        {
+            values[i] = PartValues(slots[i], kinds[i]);
+        }
+
+        var gpus = laptop || S.PcType == 2 ? 1 : S.GpuNumber;
+        bench.SetDeviceAssembly(new OsSim.Bench.GameTesting.DeviceAssembly(values[0], values[1], values[2], values[3], S.RamNumber, S.MaxCpuHeatRelease, S.MaxGpuHeatRelease, gpus));
+    }
+
+    private int[] PartValues(int slot, int kind)
+    {
+        if (slot < S.ComponentsValues.Length && S.ComponentsValues[slot] is { } known)
+        {
+            return known;
+        }
+
+        var company = S.ComponentCompanies[slot];
+        var id = S.ComponentIds[slot];
+        return company < 0 ? new Records.ProductRecord(kind, id).Values : Foundation.Store.Data.GetNewComponent(kind, company, id).ValuesArr.Value;
+    }
+
+    private void Light(float to) => this.TweenTo(() => buttonLight, v => { buttonLight = v; Invalidate(); }, to, 0.25f);
+
+    /// <summary>The screen's rectangle inside the device's outline.</summary>
+    private SKRect ScreenRect(SKRect content)
+    {
+        var w = Math.Min(content.Width * 0.86f, (content.Height - 120) * 16 / 10);
+        var h = w * 10 / 16;
+        return SKRect.Create(content.MidX - (w / 2), content.Top + 24, w, h);
+    }
+
+    protected override SKSize MeasureContent(SKSize available) => SKSize.Empty;
+
+    protected override void ArrangeContent(SKRect content)
+    {
+        var r = ScreenRect(content);
+        screen.Measure(r.Size);
+        screen.Arrange(r);
+        var p = Power.Measure(new SKSize(56, 56));
+        // A laptop's button sits under its deck, an all-in-one's beside its stand, a PC's alone in the middle.
+        var (x, y) = !HasScreen ? (content.MidX - (p.Width / 2), content.MidY - (p.Height / 2))
+            : S.OfficeId == Laptop ? (content.MidX - (p.Width / 2), r.Bottom + 60)
+            : (r.Right - p.Width, r.Bottom + 34);
+        Power.Arrange(SKRect.Create(x, Math.Min(y, content.Bottom - p.Height), p.Width, p.Height));
+        LargeButton.Measure(new SKSize(48, 48));
+        LargeButton.Arrange(SKRect.Create(content.Right - 48, content.Top, 48, 48));
+    }
+
+    protected override void OnDraw(SKCanvas canvas)
+    {
+        var content = ContentBounds;
+        var s = ScreenRect(content);
+        var bezel = s;
+        bezel.Inflate(14, 14);
+        if (HasScreen)
+        {
+            paint.Color = new SKColor(0x1A, 0x1D, 0x24);
+            canvas.DrawRoundRect(bezel, 18, 18, paint);
+            paint.Color = SKColors.Black;
+            canvas.DrawRoundRect(s, 10, 10, paint);
+            if (S.OfficeId == Laptop)
+            {
+                // The keyboard deck seen edge-on below the lid.
+                var deck = new SKRect(bezel.Left - 40, bezel.Bottom + 2, bezel.Right + 40, bezel.Bottom + 22);
+                paint.Color = new SKColor(0x5A, 0x60, 0x6C);
+                canvas.DrawRoundRect(deck, 8, 8, paint);
+                paint.Color = new SKColor(0x3A, 0x3E, 0x48);
+                canvas.DrawRoundRect(SKRect.Create(deck.MidX - 60, deck.Top, 120, 6), 3, 3, paint);
+            }
+            else
+            {
+                paint.Color = new SKColor(0x3A, 0x3E, 0x48);
+                canvas.DrawRect(SKRect.Create(bezel.MidX - 30, bezel.Bottom, 60, 50), paint);
+                canvas.DrawRoundRect(SKRect.Create(bezel.MidX - 120, bezel.Bottom + 46, 240, 14), 7, 7, paint);
+            }
+        }
+
+        // The power button's ring: dim while off, bright while on.
+        var b = Power.Frame;
+        paint.Color = SKColors.White.WithAlpha((byte)(255 * buttonLight));
+        canvas.DrawCircle(b.MidX, b.MidY, (b.Width / 2) + 6, paint);
+    }
+}

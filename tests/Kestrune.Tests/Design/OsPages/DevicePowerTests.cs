@@ -1,0 +1,113 @@
+using Kestrune.Design;
+using Kestrune.Design.OsPages;
+using Kestrune.Design.Previews;
+using Kestrune.Foundation.Store;
+using Kestrune.Foundation.Tables;
+using Kestrune.OsSim.Shell;
+using Kestrune.Platform.Hosting;
+using Kestrune.Tests.Foundation.Store;
+
+namespace Kestrune.Tests.Design.OsPages;
+
+[Collection(nameof(DataFacade))]
+public sealed class DevicePowerTests : DesignFixture
+{
+    private static void OwnProduct(int kind, int cost = 10)
+    {
+        var k = Variables.OfficeKeys[kind];
+        Data.SetInt(k + "Amount", 1);
+        Data.SetString(k + "Name0", k + " 1");
+        Data.SetIntArray(k + "Values0", new int[Variables.CHAR_KEYS[kind].Length]);
+        Data.SetInt(k + "ProductionCost0", cost);
+        Data.SetInt(k + "ProductionCostNoCooling0", cost);
+        Data.SetInt(k + "TechnologyRate0", 10);
+    }
+
+    private (HeadlessHost Host, DevicePreview Device, OsFullScreen Full, OSPreview Shell, Creation App) Laptop(int kind, int pcType, int[] slots)
+    {
+        foreach (var k in new[] { 0, 1, 2, 3, 4, 5, 6, 8 })
+        {
+            OwnProduct(k);
+        }
+
+        Data.SetString("OSName0", "Kestra 1");
+        Data.SetString("OSDesign0", DesignTables.DefaultDesignStrings[DesignKinds.Os]);
+        var app = NewApp(kind);
+        app.SelectOffice(kind);
+        app.SelectPcType(pcType);
+        Named(app, "Book", "Air");
+        var host = new HeadlessHost { SkipDrawing = true };
+        var shell = new OSPreview(new Random(2), () => new DateTime(2014, 1, 1));
+        var full = new OsFullScreen();
+        var device = new DevicePreview(app, () => shell, full);
+        host.Engine.SceneLayer.Children.Add(new Kestrune.Platform.Widgets.Widget { Fill = true, Children = { device, full } });
+        host.Step();
+        device.ClickPowerButton();
+        Assert.False(device.IsOn);
+        Assert.False(full.IsOpen);
+        foreach (var slot in slots)
+        {
+            app.SelectPart(slot, -1, 0);
+        }
+
+        return (host, device, full, shell, app);
+    }
+
+    [Fact]
+    public void A_laptop_boots_its_own_os_into_its_screen_once_its_parts_are_chosen_and_the_os_off_button_switches_it_off()
+    {
+        var (host, device, _, shell, _) = Laptop(DesignKinds.Laptop, 0, [0, 1, 2, 3, 4, 7]);
+        using var _host = host;
+        var booted = 0;
+        var off = 0;
+        device.Booted = _ => booted++;
+        device.SwitchedOff = () => off++;
+        device.ClickPowerButton();
+        Assert.True(device.IsOn);
+        Assert.Same(device.Screen, shell.Parent);
+        Assert.Equal(FittingMode.DeviceScreen, shell.SafeAreaState);
+        Assert.Equal("Kestra 1", shell.Title);
+        Assert.Equal(1, booted);
+        host.Run(4);
+        Assert.True(shell.LogIn.Visible);
+
+        shell.ClickOff();
+        Assert.False(device.IsOn);
+        Assert.Null(shell.Parent);
+        Assert.Equal(1, off);
+    }
+
+    [Fact]
+    public void The_large_mode_switches_a_laptop_on_and_full_screen_leaves_it_first()
+    {
+        var (host, device, _, shell, _) = Laptop(DesignKinds.Laptop, 0, [0, 1, 2, 3, 4, 7]);
+        using var _host = host;
+        Assert.Equal(DevicePreview.SmallScale, device.Scale.X);
+        device.FullScreenEvent(true);
+        Assert.True(device.LargeButton.Visible);
+        device.ClickLargeMode();
+        host.Run(0.3f);
+        Assert.True(device.Large && device.IsOn);
+        Assert.Equal(1, device.Scale.X);
+        Assert.Same(device.Screen, shell.Parent);
+        device.ClickLargeMode();
+        host.Run(0.3f);
+        Assert.False(device.Large);
+        Assert.Equal(DevicePreview.SmallScale, device.Scale.X);
+    }
+
+    [Fact]
+    public void A_standard_pc_boots_full_screen_and_its_off_button_brings_it_back()
+    {
+        var (host, device, full, shell, _) = Laptop(DesignKinds.Pc, 0, [1, 2, 3, 4, 5, 8, 9]);
+        using var _host = host;
+        device.ClickPowerButton();
+        Assert.True(full.IsOpen);
+        Assert.Same(full.Host, shell.Parent);
+        Assert.Equal(FittingMode.FullScreen, shell.SafeAreaState);
+        shell.ClickOff();
+        host.Run(1);
+        Assert.False(full.Visible);
+        Assert.Null(shell.Parent);
+    }
+}
