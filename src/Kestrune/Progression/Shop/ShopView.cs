@@ -69,7 +69,9 @@ public sealed class ShopView : Widget
         mail.Visible = openPaymentsMail != null;
         store.Children.Add(storeRow);
         store.Children.Add(storeNote);
-        store.Children.Add(new Row { Spacing = Theme.Space(2), Children = { free, mail } });
+        var sandbox = new Button(T("sandbox_title")) { Id = "shop.sandbox_editor", Height = 44, Icon = "sliders-horizontal", Variant = ButtonVariant.Quiet };
+        sandbox.Clicked += () => Tools.Sandbox.Sandbox.Instance?.OpenSandbox();
+        store.Children.Add(new Row { Spacing = Theme.Space(2), Children = { free, mail, sandbox } });
 
         var money = PackCard(T("shop.money_packs"), "banknote", Theme.Good, "shop.money.", shop.ClickMoneyButton, moneyButtons);
         var research = PackCard(T("shop.research_packs"), "flask-conical", Theme.Accent, "shop.research.", shop.ClickResearchPointsButton, null);
