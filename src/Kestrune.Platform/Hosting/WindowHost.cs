@@ -415,11 +415,16 @@ public sealed unsafe class WindowHost : GameHost
 
                 break;
             case SDL_EventType.SDL_EVENT_GAMEPAD_BUTTON_DOWN:
-                if (GamepadNavigation.FromSdl((SDL_GamepadButton)e.gbutton.button) is { } button
-                    && GamepadNavigation.For(button) is { } action)
+                if (GamepadNavigation.FromSdl((SDL_GamepadButton)e.gbutton.button) is { } button)
                 {
-                    ui.Navigate(action);
-                    ui.RequestRedraw();
+                    ui.GamepadButtonDown(button);
+                }
+
+                break;
+            case SDL_EventType.SDL_EVENT_GAMEPAD_AXIS_MOTION:
+                if (GamepadNavigation.AxisFromSdl((SDL_GamepadAxis)e.gaxis.axis) is { } axis)
+                {
+                    ui.GamepadAxis(axis, GamepadStick.FromRaw(e.gaxis.value));
                 }
 
                 break;

@@ -20,6 +20,8 @@ public sealed class UiRoot : Widget
     private Widget? captured;
     private Widget? pressed;
     private Widget? focused;
+    private Widget? droppedFocus;
+    private SKRect focusBounds;
     private bool redraw = true;
     private bool layout = true;
     private SKSize pixelSize;
@@ -50,6 +52,22 @@ public sealed class UiRoot : Widget
 
     /// <summary>Keys no focused widget handled, such as shortcuts and Escape on the desktop.</summary>
     public event Action<KeyEvent>? UnhandledKey;
+
+    /// <summary>Raised with the old and the new focus whenever the focus moves.</summary>
+    public event Action<Widget?, Widget?>? FocusChanged;
+
+    /// <summary>
+    /// Raised once a frame after the focused widget was taken away or stopped taking input (its panel closed), with
+    /// that widget and its last place on screen, so that the navigation layer can give the focus back to what held it
+    /// before, or to what stands nearest.
+    /// </summary>
+    public event Action<Widget, SKRect>? FocusDropped;
+
+    /// <summary>True from a key or gamepad press until the next pointer press: the player is navigating by keys.</summary>
+    public bool KeyboardActive { get; private set; }
+
+    /// <summary>The left stick of the gamepads, stepped every frame.</summary>
+    public GamepadStick Stick { get; } = new();
 
     /// <summary>Navigation the focus manager does with the keyboard and gamepad; set by the navigation layer.</summary>
     public Func<NavigationAction, bool>? Navigator { get; set; }
@@ -106,6 +124,11 @@ public sealed class UiRoot : Widget
         }
 
         UpdateTree(this, delta);
+        if (focused != null && focused.Root == this)
+        {
+            focusBounds = focused.ScreenBounds;
+        }
+
         if (hovered != null && !hovered.AcceptsInput)
         {
             SetHovered(null, new PointerEvent(PointerPosition));
@@ -113,7 +136,21 @@ public sealed class UiRoot : Widget
 
         if (focused != null && (focused.Root != this || !focused.AcceptsInput))
         {
+            var lost = focused;
             SetFocus(null);
+            droppedFocus = lost;
+        }
+
+        if (droppedFocus is { } dropped && focused == null)
+        {
+            droppedFocus = null;
+            Guard(() => FocusDropped?.Invoke(dropped, focusBounds));
+        }
+
+        droppedFocus = null;
+        if (Stick.Update(delta) is { } step)
+        {
+            KeyDown(new KeyEvent(GamepadNavigation.KeyFor(step)));
         }
     }
 
@@ -167,6 +204,7 @@ public sealed class UiRoot : Widget
 
         if (IsWithin(focused, widget))
         {
+            droppedFocus = focused;
             focused = null;
         }
 
@@ -223,6 +261,7 @@ public sealed class UiRoot : Widget
     public void PointerDown(SKPoint point, PointerButton button = PointerButton.Primary, KeyModifiers modifiers = KeyModifiers.None)
     {
         PointerPosition = point;
+        KeyboardActive = false;
         var e = new PointerEvent(point, button, modifiers);
         var target = WidgetAt(point);
         SetHovered(target, e);
@@ -354,6 +393,7 @@ public sealed class UiRoot : Widget
 
         var old = focused;
         focused = widget;
+        droppedFocus = null;
         if (old != null)
         {
             Guard(old.OnBlur);
@@ -361,14 +401,36 @@ public sealed class UiRoot : Widget
 
         if (widget != null)
         {
+            focusBounds = widget.ScreenBounds;
             Guard(widget.OnFocus);
         }
 
+        Guard(() => FocusChanged?.Invoke(old, widget));
         RequestRedraw();
     }
 
+    /// <summary>
+    /// A gamepad button: those that navigate act as their keys do (the d-pad as the arrows, south as Enter, east and
+    /// back as Escape, the shoulders as Tab), so that every screen that answers the keys answers the gamepad.
+    /// </summary>
+    public void GamepadButtonDown(GamepadButton button)
+    {
+        if (GamepadNavigation.For(button) is { } action)
+        {
+            KeyDown(new KeyEvent(GamepadNavigation.KeyFor(action), action == NavigationAction.Previous ? KeyModifiers.Shift : KeyModifiers.None));
+        }
+    }
+
+    /// <summary>A stick's axis moved, from -1 (left or up) to 1 (right or down).</summary>
+    public void GamepadAxis(GamepadAxis axis, float value) => Stick.Set(axis, value);
+
     public void KeyDown(KeyEvent e)
     {
+        if (e.Key is not (Key.LeftShift or Key.RightShift or Key.LeftControl or Key.RightControl or Key.LeftAlt or Key.RightAlt or Key.LeftMeta or Key.RightMeta))
+        {
+            KeyboardActive = true;
+        }
+
         for (var w = focused; w != null && !e.Handled; w = w.Parent)
         {
             if (w.AcceptsInput)
@@ -382,13 +444,17 @@ public sealed class UiRoot : Widget
             e.Handled = Navigate(action);
         }
 
-        if (!e.Handled)
+        // A key that types into the focused field is the field's, never a shortcut of the screen behind it.
+        if (!e.Handled && !(focused is { WantsTextInput: true, AcceptsInput: true } && Types(e)))
         {
             Guard(() => UnhandledKey?.Invoke(e));
         }
 
         RequestRedraw();
     }
+
+    private static bool Types(KeyEvent e) => !e.Control && e.Key is (>= Key.A and <= Key.D9) or Key.Space
+        or (>= Key.Minus and <= Key.RightBracket) or Key.KeypadPlus or Key.KeypadMinus;
 
     private static NavigationAction? NavigationFor(KeyEvent e) => e.Key switch
     {
