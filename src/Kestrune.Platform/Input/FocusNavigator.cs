@@ -13,13 +13,17 @@ namespace Kestrune.Platform.Input;
 public sealed class FocusNavigator
 {
     private readonly UiRoot root;
+    private const float PendingSeconds = 2;
     private readonly ConditionalWeakTable<Widget, Widget> cameFrom = [];
+    private (Widget Lost, SkiaSharp.SKRect Place)? pending;
+    private float pendingSeconds;
 
     private FocusNavigator(UiRoot root)
     {
         this.root = root;
         root.FocusChanged += OnFocusChanged;
         root.FocusDropped += OnFocusDropped;
+        root.Updated += OnUpdated;
     }
 
     /// <summary>Makes a navigator the root's handler of navigation steps.</summary>
@@ -81,11 +85,49 @@ public sealed class FocusNavigator
     }
 
     /// <summary>
-    /// The focused widget's panel closed: the focus goes back to where it was when it entered the panel, or, when that
-    /// has gone too (panels closed out of order), to where that one came from.
+    /// The focused widget went away (its panel closed, its row was removed): the focus goes back to where it was when
+    /// it entered the panel, or, when that has gone too (panels closed out of order), to where that one came from.
+    /// While a cover with nothing to select is on screen (a transition), this waits for it to go.
     /// </summary>
     private void OnFocusDropped(Widget lost, SkiaSharp.SKRect place)
     {
+        pending = (lost, place);
+        pendingSeconds = PendingSeconds;
+        TryRestore();
+    }
+
+    private void OnUpdated(float delta)
+    {
+        if (pending == null)
+        {
+            return;
+        }
+
+        pendingSeconds -= delta;
+        if (pendingSeconds <= 0)
+        {
+            pending = null;
+            return;
+        }
+
+        TryRestore();
+    }
+
+    private void TryRestore()
+    {
+        if (pending is not var (lost, place) || root.Focused != null)
+        {
+            pending = null;
+            return;
+        }
+
+        root.LayoutIfNeeded();
+        if (Candidates().Count == 0 && Scope != root)
+        {
+            return;
+        }
+
+        pending = null;
         var panel = PanelOf(lost);
         for (var hops = 0; panel != null && hops < 32; hops++)
         {
@@ -106,7 +148,7 @@ public sealed class FocusNavigator
 
         // A player on the keys keeps a selection: what now stands nearest the lost control in the current panel takes
         // it, so that an install button turned into a remove button, or a list that lost a row, keeps its place.
-        if (root.KeyboardActive && root.Focused == null && NearestTo(place) is { } near)
+        if (root.KeyboardActive && NearestTo(place) is { } near)
         {
             root.SetFocus(near);
         }
@@ -115,8 +157,15 @@ public sealed class FocusNavigator
     /// <summary>The candidate whose centre is closest to a rectangle's, or the first one when the rectangle is empty.</summary>
     private Widget? NearestTo(SkiaSharp.SKRect place)
     {
-        root.LayoutIfNeeded();
-        var list = Candidates();
+        // Widgets still fading in count: the control that took the lost one's place is often one of them.
+        var list = new List<Widget>();
+        Walk(Scope, w =>
+        {
+            if (w.Focusable && w.AcceptsInput)
+            {
+                list.Add(w);
+            }
+        }, fadingIn: true);
         if (place.IsEmpty || list.Count == 0)
         {
             return list.FirstOrDefault();
@@ -169,9 +218,9 @@ public sealed class FocusNavigator
     }
 
     /// <summary>Visits visible, enabled widgets that are not closing, in painting order.</summary>
-    private static void Walk(Widget w, Action<Widget> visit)
+    private static void Walk(Widget w, Action<Widget> visit, bool fadingIn = false)
     {
-        if (!w.Visible || !w.Enabled || w.IsClosing || w.Alpha <= 0.001f)
+        if (!w.Visible || !w.Enabled || w.IsClosing || (!fadingIn && w.Alpha <= 0.001f))
         {
             return;
         }
@@ -179,7 +228,7 @@ public sealed class FocusNavigator
         visit(w);
         foreach (var child in w.Children)
         {
-            Walk(child, visit);
+            Walk(child, visit, fadingIn);
         }
     }
 
@@ -349,7 +398,27 @@ public sealed class FocusNavigator
             root.Guard(() => handled = scope.OnNavigate(NavigationAction.Cancel));
         }
 
+        if (!handled && scope != root && CancelButton(scope) is { } close)
+        {
+            root.Guard(close.Press);
+            handled = true;
+        }
+
         return handled;
+    }
+
+    /// <summary>The last button of a panel that Cancel presses, among those that take input now.</summary>
+    private static Button? CancelButton(Widget scope)
+    {
+        Button? found = null;
+        Walk(scope, w =>
+        {
+            if (w is Button { Cancels: true, AcceptsInput: true } b)
+            {
+                found = b;
+            }
+        });
+        return found;
     }
 
     private static bool Within(Widget w, Widget ancestor)

@@ -63,6 +63,9 @@ public sealed class UiRoot : Widget
     /// </summary>
     public event Action<Widget, SKRect>? FocusDropped;
 
+    /// <summary>Raised at the end of every frame's tick with its length, for the navigation layer's waits.</summary>
+    public event Action<float>? Updated;
+
     /// <summary>True from a key or gamepad press until the next pointer press: the player is navigating by keys.</summary>
     public bool KeyboardActive { get; private set; }
 
@@ -152,6 +155,8 @@ public sealed class UiRoot : Widget
         {
             KeyDown(new KeyEvent(GamepadNavigation.KeyFor(step)));
         }
+
+        Guard(() => Updated?.Invoke(delta));
     }
 
     private void UpdateTree(Widget w, float delta)
