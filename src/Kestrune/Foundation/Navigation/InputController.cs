@@ -294,7 +294,9 @@ public sealed class InputController : SceneObject
         }
 
         lastHovered = hovered;
-        if (!SelectOnHover)
+
+        // A field being typed into keeps the focus whatever the pointer passes over.
+        if (!SelectOnHover || Root.Focused is { WantsTextInput: true, AcceptsInput: true })
         {
             return;
         }

@@ -1,5 +1,6 @@
 using Kestrune.Foundation.Clock;
 using Kestrune.Foundation.Desktop;
+using Kestrune.Foundation.Navigation;
 using Kestrune.Foundation.Scenes;
 using Kestrune.Foundation.Store;
 using Kestrune.Foundation.Text;
@@ -28,6 +29,7 @@ public sealed class KeyboardPlayTests : IDisposable
         Data.SetStringSetting(MenuKeys.ProfileVersion, "1.1.0");
         Data.SetStringSetting(MenuKeys.LastVersionWhatsNew, MenuKeys.RunningVersion);
         TimeController.IsTraining = static () => false;
+        rig.Engine.AddPersistent(new InputController(playSound: _ => { }));
         var scenes = rig.Engine.AddPersistent(new SceneController());
         MenuScene.Register(scenes);
         MenuScene.Connect = StartupConnection.ConnectMenu;

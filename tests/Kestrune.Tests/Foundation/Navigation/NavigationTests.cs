@@ -225,5 +225,14 @@ public sealed class NavigationTests
         f.Host.MovePointer(new SkiaSharp.SKPoint(1500, 850));
         f.Host.Step();
         Assert.Null(f.Focused);
+
+        // A field being typed into keeps the focus when the pointer passes over a button.
+        var field = new TextField { Id = "field", Width = 200, Height = 40 };
+        f.Screen.Children.Add(field);
+        f.Host.Step();
+        f.Host.Engine.Ui.SetFocus(field);
+        f.Host.MovePointer(f.Host.CentreOf("a"));
+        f.Host.Step();
+        Assert.Same(field, f.Focused);
     }
 }
