@@ -314,7 +314,8 @@ public sealed class FocusNavigator
         var bestScore = float.PositiveInfinity;
         foreach (var c in Candidates())
         {
-            if (c == from || Within(from, c) || Within(c, from))
+            // The controls inside a focused one (the buttons of a row) are reached from it; its own holders are not.
+            if (c == from || Within(from, c))
             {
                 continue;
             }
