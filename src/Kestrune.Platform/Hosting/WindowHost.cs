@@ -267,6 +267,7 @@ public sealed unsafe class WindowHost : GameHost
             }
 
             UpdateTextInput();
+            UpdateCursor();
         }
     }
 
@@ -457,6 +458,26 @@ public sealed unsafe class WindowHost : GameHost
     }
 
     /// <summary>The system's text input (and its composition window) runs while the focused widget takes text.</summary>
+    /// <summary>The pointer is hidden while the player navigates by keys, when the interface asks for it.</summary>
+    private void UpdateCursor()
+    {
+        var hide = Engine.Ui.HideCursorWhileKeys && Engine.Ui.KeyboardActive;
+        if (hide != cursorHidden)
+        {
+            cursorHidden = hide;
+            if (hide)
+            {
+                SDL_HideCursor();
+            }
+            else
+            {
+                SDL_ShowCursor();
+            }
+        }
+    }
+
+    private bool cursorHidden;
+
     private void UpdateTextInput()
     {
         var focused = Engine.Ui.Focused;

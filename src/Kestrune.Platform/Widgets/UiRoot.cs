@@ -66,8 +66,14 @@ public sealed class UiRoot : Widget
     /// <summary>Raised at the end of every frame's tick with its length, for the navigation layer's waits.</summary>
     public event Action<float>? Updated;
 
-    /// <summary>True from a key or gamepad press until the next pointer press: the player is navigating by keys.</summary>
+    /// <summary>
+    /// True from a key or gamepad press until the next pointer press or clear sideways move of the pointer: the player
+    /// is navigating by keys.
+    /// </summary>
     public bool KeyboardActive { get; private set; }
+
+    /// <summary>Hide the pointer while <see cref="KeyboardActive"/>; set by the game from its settings.</summary>
+    public bool HideCursorWhileKeys { get; set; }
 
     /// <summary>The left stick of the gamepads, stepped every frame.</summary>
     public GamepadStick Stick { get; } = new();
@@ -239,6 +245,11 @@ public sealed class UiRoot : Widget
 
     public void PointerMove(SKPoint point)
     {
+        if (Math.Abs(point.X - PointerPosition.X) > 0.5f && PointerPosition.X >= 0)
+        {
+            KeyboardActive = false;
+        }
+
         PointerPosition = point;
         var e = new PointerEvent(point);
         if (captured != null)
