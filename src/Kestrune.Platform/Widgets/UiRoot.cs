@@ -457,7 +457,8 @@ public sealed class UiRoot : Widget
 
         if (!e.Handled && NavigationFor(e) is { } action)
         {
-            e.Handled = Navigate(action);
+            // A held Escape closes one panel, not every panel beneath it one after the other.
+            e.Handled = (action == NavigationAction.Cancel && e.Repeat) || Navigate(action);
         }
 
         // A key that types into the focused field is the field's, never a shortcut of the screen behind it.

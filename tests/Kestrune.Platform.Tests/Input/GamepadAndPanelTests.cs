@@ -169,6 +169,10 @@ public class GamepadAndPanelTests
 
         rig.Host.Press(Key.Escape);
         Assert.Equal(1, closes);
+
+        // The repeats of a held Escape press nothing more.
+        rig.Host.Engine.Ui.KeyDown(new KeyEvent(Key.Escape, repeat: true));
+        Assert.Equal(1, closes);
         rig.Host.Engine.Ui.GamepadButtonDown(GamepadButton.East);
         Assert.Equal(2, closes);
         rig.Host.Engine.Ui.GamepadButtonDown(GamepadButton.DPadDown);
