@@ -66,6 +66,7 @@ public static class Program
             }));
         }
 
+        engine.AddPersistent(new Foundation.Navigation.InputController());
         var scenes = engine.AddPersistent(new SceneController());
         InitializationScene.Register(scenes);
         MenuScene.Register(scenes);

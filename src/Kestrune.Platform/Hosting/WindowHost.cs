@@ -267,6 +267,7 @@ public sealed unsafe class WindowHost : GameHost
             }
 
             UpdateTextInput();
+            UpdateCursor();
         }
     }
 
@@ -415,11 +416,16 @@ public sealed unsafe class WindowHost : GameHost
 
                 break;
             case SDL_EventType.SDL_EVENT_GAMEPAD_BUTTON_DOWN:
-                if (GamepadNavigation.FromSdl((SDL_GamepadButton)e.gbutton.button) is { } button
-                    && GamepadNavigation.For(button) is { } action)
+                if (GamepadNavigation.FromSdl((SDL_GamepadButton)e.gbutton.button) is { } button)
                 {
-                    ui.Navigate(action);
-                    ui.RequestRedraw();
+                    ui.GamepadButtonDown(button);
+                }
+
+                break;
+            case SDL_EventType.SDL_EVENT_GAMEPAD_AXIS_MOTION:
+                if (GamepadNavigation.AxisFromSdl((SDL_GamepadAxis)e.gaxis.axis) is { } axis)
+                {
+                    ui.GamepadAxis(axis, GamepadStick.FromRaw(e.gaxis.value));
                 }
 
                 break;
@@ -452,6 +458,26 @@ public sealed unsafe class WindowHost : GameHost
     }
 
     /// <summary>The system's text input (and its composition window) runs while the focused widget takes text.</summary>
+    /// <summary>The pointer is hidden while the player navigates by keys, when the interface asks for it.</summary>
+    private void UpdateCursor()
+    {
+        var hide = Engine.Ui.HideCursorWhileKeys && Engine.Ui.KeyboardActive;
+        if (hide != cursorHidden)
+        {
+            cursorHidden = hide;
+            if (hide)
+            {
+                SDL_HideCursor();
+            }
+            else
+            {
+                SDL_ShowCursor();
+            }
+        }
+    }
+
+    private bool cursorHidden;
+
     private void UpdateTextInput()
     {
         var focused = Engine.Ui.Focused;

@@ -19,6 +19,26 @@ public static class GamepadNavigation
         _ => null,
     };
 
+    /// <summary>The key that asks for the same step, so that the gamepad goes the keyboard's way.</summary>
+    public static Key KeyFor(NavigationAction action) => action switch
+    {
+        NavigationAction.Up => Key.Up,
+        NavigationAction.Down => Key.Down,
+        NavigationAction.Left => Key.Left,
+        NavigationAction.Right => Key.Right,
+        NavigationAction.Next or NavigationAction.Previous => Key.Tab,
+        NavigationAction.Submit => Key.Enter,
+        _ => Key.Escape,
+    };
+
+    /// <summary>The window system's axis as ours; null for the axes that do not navigate.</summary>
+    internal static GamepadAxis? AxisFromSdl(SDL_GamepadAxis axis) => axis switch
+    {
+        SDL_GamepadAxis.SDL_GAMEPAD_AXIS_LEFTX => GamepadAxis.LeftX,
+        SDL_GamepadAxis.SDL_GAMEPAD_AXIS_LEFTY => GamepadAxis.LeftY,
+        _ => null,
+    };
+
     /// <summary>The window system's button as ours; null for buttons we have no name for.</summary>
     internal static GamepadButton? FromSdl(SDL_GamepadButton button) => button switch
     {

@@ -98,6 +98,12 @@ public class Button : Control
     /// <summary>The size the text is drawn at after fitting a given width.</summary>
     public float FittedTextSize => layout?.Settings.Size ?? textSize;
 
+    /// <summary>
+    /// Cancel (Escape, the gamepad's east button) presses this button while its panel is the topmost one and nothing
+    /// nearer the focus takes the Cancel: the close button of a window, the "No" of a question.
+    /// </summary>
+    public bool Cancels { get; set; }
+
     /// <summary>Presses the button as the player would; does nothing when it cannot take input.</summary>
     public void Press()
     {

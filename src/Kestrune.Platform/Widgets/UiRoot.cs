@@ -20,6 +20,8 @@ public sealed class UiRoot : Widget
     private Widget? captured;
     private Widget? pressed;
     private Widget? focused;
+    private Widget? droppedFocus;
+    private SKRect focusBounds;
     private bool redraw = true;
     private bool layout = true;
     private SKSize pixelSize;
@@ -50,6 +52,31 @@ public sealed class UiRoot : Widget
 
     /// <summary>Keys no focused widget handled, such as shortcuts and Escape on the desktop.</summary>
     public event Action<KeyEvent>? UnhandledKey;
+
+    /// <summary>Raised with the old and the new focus whenever the focus moves.</summary>
+    public event Action<Widget?, Widget?>? FocusChanged;
+
+    /// <summary>
+    /// Raised once a frame after the focused widget was taken away or stopped taking input (its panel closed), with
+    /// that widget and its last place on screen, so that the navigation layer can give the focus back to what held it
+    /// before, or to what stands nearest.
+    /// </summary>
+    public event Action<Widget, SKRect>? FocusDropped;
+
+    /// <summary>Raised at the end of every frame's tick with its length, for the navigation layer's waits.</summary>
+    public event Action<float>? Updated;
+
+    /// <summary>
+    /// True from a key or gamepad press until the next pointer press or clear sideways move of the pointer: the player
+    /// is navigating by keys.
+    /// </summary>
+    public bool KeyboardActive { get; private set; }
+
+    /// <summary>Hide the pointer while <see cref="KeyboardActive"/>; set by the game from its settings.</summary>
+    public bool HideCursorWhileKeys { get; set; }
+
+    /// <summary>The left stick of the gamepads, stepped every frame.</summary>
+    public GamepadStick Stick { get; } = new();
 
     /// <summary>Navigation the focus manager does with the keyboard and gamepad; set by the navigation layer.</summary>
     public Func<NavigationAction, bool>? Navigator { get; set; }
@@ -106,6 +133,11 @@ public sealed class UiRoot : Widget
         }
 
         UpdateTree(this, delta);
+        if (focused != null && focused.Root == this)
+        {
+            focusBounds = focused.ScreenBounds;
+        }
+
         if (hovered != null && !hovered.AcceptsInput)
         {
             SetHovered(null, new PointerEvent(PointerPosition));
@@ -113,8 +145,24 @@ public sealed class UiRoot : Widget
 
         if (focused != null && (focused.Root != this || !focused.AcceptsInput))
         {
+            var lost = focused;
             SetFocus(null);
+            droppedFocus = lost;
         }
+
+        if (droppedFocus is { } dropped && focused == null)
+        {
+            droppedFocus = null;
+            Guard(() => FocusDropped?.Invoke(dropped, focusBounds));
+        }
+
+        droppedFocus = null;
+        if (Stick.Update(delta) is { } step)
+        {
+            KeyDown(new KeyEvent(GamepadNavigation.KeyFor(step)));
+        }
+
+        Guard(() => Updated?.Invoke(delta));
     }
 
     private void UpdateTree(Widget w, float delta)
@@ -167,6 +215,7 @@ public sealed class UiRoot : Widget
 
         if (IsWithin(focused, widget))
         {
+            droppedFocus = focused;
             focused = null;
         }
 
@@ -196,6 +245,11 @@ public sealed class UiRoot : Widget
 
     public void PointerMove(SKPoint point)
     {
+        if (Math.Abs(point.X - PointerPosition.X) > 0.5f && PointerPosition.X >= 0)
+        {
+            KeyboardActive = false;
+        }
+
         PointerPosition = point;
         var e = new PointerEvent(point);
         if (captured != null)
@@ -223,6 +277,7 @@ public sealed class UiRoot : Widget
     public void PointerDown(SKPoint point, PointerButton button = PointerButton.Primary, KeyModifiers modifiers = KeyModifiers.None)
     {
         PointerPosition = point;
+        KeyboardActive = false;
         var e = new PointerEvent(point, button, modifiers);
         var target = WidgetAt(point);
         SetHovered(target, e);
@@ -354,6 +409,7 @@ public sealed class UiRoot : Widget
 
         var old = focused;
         focused = widget;
+        droppedFocus = null;
         if (old != null)
         {
             Guard(old.OnBlur);
@@ -361,14 +417,36 @@ public sealed class UiRoot : Widget
 
         if (widget != null)
         {
+            focusBounds = widget.ScreenBounds;
             Guard(widget.OnFocus);
         }
 
+        Guard(() => FocusChanged?.Invoke(old, widget));
         RequestRedraw();
     }
 
+    /// <summary>
+    /// A gamepad button: those that navigate act as their keys do (the d-pad as the arrows, south as Enter, east and
+    /// back as Escape, the shoulders as Tab), so that every screen that answers the keys answers the gamepad.
+    /// </summary>
+    public void GamepadButtonDown(GamepadButton button)
+    {
+        if (GamepadNavigation.For(button) is { } action)
+        {
+            KeyDown(new KeyEvent(GamepadNavigation.KeyFor(action), action == NavigationAction.Previous ? KeyModifiers.Shift : KeyModifiers.None));
+        }
+    }
+
+    /// <summary>A stick's axis moved, from -1 (left or up) to 1 (right or down).</summary>
+    public void GamepadAxis(GamepadAxis axis, float value) => Stick.Set(axis, value);
+
     public void KeyDown(KeyEvent e)
     {
+        if (e.Key is not (Key.LeftShift or Key.RightShift or Key.LeftControl or Key.RightControl or Key.LeftAlt or Key.RightAlt or Key.LeftMeta or Key.RightMeta))
+        {
+            KeyboardActive = true;
+        }
+
         for (var w = focused; w != null && !e.Handled; w = w.Parent)
         {
             if (w.AcceptsInput)
@@ -379,16 +457,21 @@ public sealed class UiRoot : Widget
 
         if (!e.Handled && NavigationFor(e) is { } action)
         {
-            e.Handled = Navigate(action);
+            // A held Escape closes one panel, not every panel beneath it one after the other.
+            e.Handled = (action == NavigationAction.Cancel && e.Repeat) || Navigate(action);
         }
 
-        if (!e.Handled)
+        // A key that types into the focused field is the field's, never a shortcut of the screen behind it.
+        if (!e.Handled && !(focused is { WantsTextInput: true, AcceptsInput: true } && Types(e)))
         {
             Guard(() => UnhandledKey?.Invoke(e));
         }
 
         RequestRedraw();
     }
+
+    private static bool Types(KeyEvent e) => !e.Control && e.Key is (>= Key.A and <= Key.D9) or Key.Space
+        or (>= Key.Minus and <= Key.RightBracket) or Key.KeypadPlus or Key.KeypadMinus;
 
     private static NavigationAction? NavigationFor(KeyEvent e) => e.Key switch
     {

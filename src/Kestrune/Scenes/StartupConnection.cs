@@ -78,6 +78,7 @@ public static class StartupConnection
         hooks.Set("SoundsVolume", _ => AudioController.Instance?.UpdateSounds());
         void Navigation(OptionChoice _) => InputController.Instance?.UpdateKeypadNavigationState();
         hooks.Set("keypad_navigation", Navigation);
+        hooks.Set("hide_cursor", Navigation);
         hooks.Set("select_on_hover", Navigation);
         hooks.Set("selection_sound", Navigation);
         return hooks;

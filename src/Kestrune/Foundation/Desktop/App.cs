@@ -20,7 +20,7 @@ public abstract class App : SceneObject
         AppID = appId;
         AppKey = appKey ?? (AppCatalogue.IsId(appId) ? AppCatalogue.NameKey(appId) : string.Empty);
         Title = new Label { TextSize = Theme.HeadingText, Weight = FontWeight.SemiBold };
-        CloseButton = new Button { Icon = "x", Variant = ButtonVariant.Quiet, Anchor = Anchor.Right, Padding = new Thickness(8), Width = 44, Height = 44, Id = "app." + appId.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".close" };
+        CloseButton = new Button { Icon = "x", Variant = ButtonVariant.Quiet, Anchor = Anchor.Right, Padding = new Thickness(8), Width = 44, Height = 44, Cancels = true, Id = "app." + appId.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".close" };
         CloseButton.Clicked += () => UIController.Instance?.CloseApp();
         Body = new Widget { Fill = true, Padding = new Thickness(Theme.ScreenMargin, 0, Theme.ScreenMargin, Theme.ScreenMargin) };
         var header = Header = new Widget

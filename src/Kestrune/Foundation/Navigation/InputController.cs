@@ -11,8 +11,8 @@ namespace Kestrune.Foundation.Navigation;
 /// The keyboard and gamepad layer of a scene, over the engine's focus navigation: the current navigation context (the
 /// topmost open <see cref="InputPanel"/>, else the default one), Cancel closing it, ring lists, key bindings, selection
 /// by hovering and the selection sound. Settings (bool, default on): "keypad_navigation" (arrows and the stick move
-/// the selection), "select_on_hover" (hovering a button selects it) and "selection_sound" (selecting a
-/// button plays "select").
+/// the selection), "hide_cursor" (the pointer hides while the player navigates by keys), "select_on_hover" (hovering
+/// a button selects it) and "selection_sound" (selecting a button plays "select").
 /// </summary>
 public sealed class InputController : SceneObject
 {
@@ -101,6 +101,7 @@ public sealed class InputController : SceneObject
     public void UpdateKeypadNavigationState()
     {
         KeypadNavigation = readBool(KeypadNavigationKey, true);
+        Root.HideCursorWhileKeys = KeypadNavigation && readBool(HideCursorKey, true);
         SelectOnHover = readBool(SelectOnHoverKey, true);
         SelectionSound = readBool(SelectionSoundKey, true);
     }
@@ -294,7 +295,9 @@ public sealed class InputController : SceneObject
         }
 
         lastHovered = hovered;
-        if (!SelectOnHover)
+
+        // A field being typed into keeps the focus whatever the pointer passes over.
+        if (!SelectOnHover || Root.Focused is { WantsTextInput: true, AcceptsInput: true })
         {
             return;
         }

@@ -225,5 +225,37 @@ public sealed class NavigationTests
         f.Host.MovePointer(new SkiaSharp.SKPoint(1500, 850));
         f.Host.Step();
         Assert.Null(f.Focused);
+
+        // A field being typed into keeps the focus when the pointer passes over a button.
+        var field = new TextField { Id = "field", Width = 200, Height = 40 };
+        f.Screen.Children.Add(field);
+        f.Host.Step();
+        f.Host.Engine.Ui.SetFocus(field);
+        f.Host.MovePointer(f.Host.CentreOf("a"));
+        f.Host.Step();
+        Assert.Same(field, f.Focused);
+    }
+
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    public void The_pointer_hides_while_keys_navigate_and_a_sideways_move_shows_it(bool hide, bool keypad, bool hidden)
+    {
+        using var f = new Fixture();
+        f.Settings[InputController.HideCursorKey] = hide;
+        f.Settings[InputController.KeypadNavigationKey] = keypad;
+        f.Input.UpdateKeypadNavigationState();
+        f.AddButton("a");
+        var ui = f.Host.Engine.Ui;
+        f.Host.MovePointer(new SkiaSharp.SKPoint(800, 500));
+        f.Host.Press(Key.Down);
+        Assert.Equal(hidden, ui.HideCursorWhileKeys && ui.KeyboardActive);
+
+        // Up and down alone do not bring it back; a move sideways does.
+        f.Host.MovePointer(new SkiaSharp.SKPoint(800, 520));
+        Assert.Equal(hidden, ui.HideCursorWhileKeys && ui.KeyboardActive);
+        f.Host.MovePointer(new SkiaSharp.SKPoint(810, 520));
+        Assert.False(ui.KeyboardActive);
     }
 }
