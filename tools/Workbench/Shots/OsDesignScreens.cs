@@ -1,3 +1,4 @@
+using System.Globalization;
 using Kestrune.Design;
 using Kestrune.Design.Views;
 using Kestrune.Foundation.Store;
@@ -135,5 +136,32 @@ internal static partial class DesignScreens
         shown.Creation.OsNaming.SelectOSLicenseType(2);
         shown.View.ShowSection(2);
         return shown;
+    }
+}
+
+/// <summary>A sheet of OS logo cards: each ground shape, logo and title style.</summary>
+internal static partial class DesignScreens
+{
+    [Screen("design.os.cards")]
+    private static Widget OsCards(ScreenContext c)
+    {
+        Build(c, DesignKinds.Cpu, null, -1);
+        var grid = new Grid { Columns = 5, Spacing = 16, Fill = true };
+        for (var i = 0; i < 10; i++)
+        {
+            var d = DesignTables.DefaultDesignStrings[DesignKinds.Os];
+            d = Kestrune.Design.Pictures.DesignLook.WithValue(d, 3, i);
+            d = Kestrune.Design.Pictures.DesignLook.WithValue(d, 4, i * 36);
+            d = Kestrune.Design.Pictures.DesignLook.WithValue(d, 5, i + 1);
+            d = Kestrune.Design.Pictures.DesignLook.WithValue(d, 7, i % 5);
+            d = Kestrune.Design.Pictures.DesignLook.WithValue(d, 8, i);
+            d = Kestrune.Design.Pictures.DesignLook.WithColour(d, 3, new SkiaSharp.SKColor(0x1D, 0x2B, 0x64));
+            d = Kestrune.Design.Pictures.DesignLook.WithColour(d, 4, new SkiaSharp.SKColor((byte)(0x40 + (i * 18)), 0x3C, 0xC4));
+            var card = new Kestrune.Design.OsPages.OsLogoCard { Width = 290, Height = 290 };
+            card.Show(d, "Kestra", (i + 1).ToString(CultureInfo.InvariantCulture), Kestrune.OsSim.Shell.OsLogo.OfCompany("Ember"));
+            grid.Children.Add(card);
+        }
+
+        return new Ground { Padding = 24, Children = { grid } };
     }
 }

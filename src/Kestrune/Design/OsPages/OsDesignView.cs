@@ -36,12 +36,16 @@ public sealed class OsDesignView : Widget
         pages.Changed += ShowPage;
         var full = new Button { Id = "design.os.fullscreen", Icon = "maximize", Width = 48, Height = 48, Padding = new Thickness(10) };
         full.Clicked += () => fullScreen.Open(shell(), this);
-        Bar = new Row { Spacing = Theme.Space(2), CrossAlign = CrossAlign.Centre, Children = { pages, full } };
+        Card = new OsLogoCard { Id = "design.os.card", Width = 96, Height = 96 };
+        Bar = new Row { Spacing = Theme.Space(2), CrossAlign = CrossAlign.Centre, Children = { Card, pages, full } };
         Children.Add(Frame16x9);
         Children.Add(Bar);
     }
 
     public ShellHost Frame16x9 { get; }
+
+    /// <summary>The system's logo card, beside the page buttons.</summary>
+    public OsLogoCard Card { get; }
 
     public Row Bar { get; }
 
@@ -49,8 +53,13 @@ public sealed class OsDesignView : Widget
     public int PreviewType => pages.Selected;
 
     /// <summary>Runs the design in the frame; nothing is applied again while the design and levels stay the same.</summary>
-    public void Show(string title, string design, IReadOnlyList<int> levels, string company, bool force = false)
+    public void Show(string title, string design, IReadOnlyList<int> levels, string company, bool force = false) =>
+        Show(title, title, "", design, levels, company, force);
+
+    /// <summary>Runs the design and draws its card with the series and version as its titles.</summary>
+    public void Show(string title, string series, string version, string design, IReadOnlyList<int> levels, string company, bool force = false)
     {
+        Card.Show(design, series, version, OsLogo.OfCompany(company));
         var key = title + "\u0001" + design + "\u0001" + string.Join(',', levels);
         var os = shell();
         if (!force && key == applied && os.Parent == Frame16x9)
@@ -93,7 +102,7 @@ public sealed class OsDesignView : Widget
 
     protected override void ArrangeContent(SKRect content)
     {
-        var bar = Bar.Measure(new SKSize(content.Width, 56));
+        var bar = Bar.Measure(new SKSize(content.Width, 96));
         var room = new SKSize(content.Width, Math.Max(0, content.Height - bar.Height - Theme.Space(2)));
         var w = Math.Min(room.Width, room.Height * 16 / 9);
         var h = w * 9 / 16;

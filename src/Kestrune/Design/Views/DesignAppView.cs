@@ -597,7 +597,7 @@ public sealed class DesignAppView : Widget
             creation.SetDesign(limited, s.DesignAvailable);
         }
 
-        osView.Show(s.ProductName, s.DesignString, s.Values, Records.DesignSlot.CompanyName);
+        osView.Show(s.ProductName, s.OsSeriesName, s.OsVersionName, s.DesignString, s.Values, Records.DesignSlot.CompanyName);
     }
 
     private static void LogMalformed(string design) => Foundation.CustomDebug.LogError("Malformed design replaced by the default: " + design);

@@ -44,7 +44,7 @@ public sealed partial class OSPreview : Widget
         Height = 900;
         for (var id = 0; id < AppKeys.Length; id++)
         {
-            var app = new OSApp(id, AppKeys[id], decoration);
+            var app = new OSApp(id, AppKeys[id], decoration) { osPreview = this };
             if (OsAppAttribute.Build(app) is { } content)
             {
                 content.Fill = true;

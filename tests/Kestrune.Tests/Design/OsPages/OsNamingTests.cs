@@ -150,6 +150,16 @@ public sealed class OsNamingTests : DesignFixture
         Assert.Equal(d with { }, OsLooks.FromDesign("Nova 1", "broken|string", levels, "Ember"), new DesignComparer());
     }
 
+    [Theory]
+    [InlineData(0, 275, 10)]
+    [InlineData(4, 300, 50)]
+    [InlineData(8, 325, 100)]
+    public void The_logo_card_ground_follows_its_shape(int shape, float height, float radius)
+    {
+        Assert.Equal(new SkiaSharp.SKSize(275, height), OsLogoCard.GroundSize(shape));
+        Assert.Equal(radius, OsLogoCard.GroundRadius(shape));
+    }
+
     private sealed class DesignComparer : IEqualityComparer<Kestrune.OsSim.Shell.OsDesign>
     {
         public bool Equals(Kestrune.OsSim.Shell.OsDesign? x, Kestrune.OsSim.Shell.OsDesign? y) =>

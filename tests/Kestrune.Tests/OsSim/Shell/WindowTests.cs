@@ -56,6 +56,21 @@ public sealed class WindowTests
     }
 
     [Fact]
+    public void A_window_kept_open_before_it_was_ever_shown_is_styled_when_it_shows()
+    {
+        using var f = new ShellFixture();
+        var w = f.Shell.apps[0];
+        var opened = 0;
+        w.OnAppOpenedAction = (_, _) => opened++;
+        w.BlockClose = true;
+        f.Shell.InitializeOS(ShellFixture.Design(4, light: false), true);
+        f.Shell.OpenApp(0, false);
+        Assert.Equal(4, w.WindowDesignLevel);
+        Assert.False(w.IsLight);
+        Assert.True(opened >= 1);
+    }
+
+    [Fact]
     public void Opening_a_window_brings_it_to_the_front_and_pressing_one_does_too()
     {
         using var f = new ShellFixture();
