@@ -61,6 +61,13 @@ public sealed class OsDesignView : Widget
     {
         Card.Show(design, series, version, OsLogo.OfCompany(company));
         var key = title + "\u0001" + design + "\u0001" + string.Join(',', levels);
+
+        // While the preview is full screen the shell stays there; it comes back to the frame when closed.
+        if (fullScreen.IsOpen)
+        {
+            return;
+        }
+
         var os = shell();
         if (!force && key == applied && os.Parent == Frame16x9)
         {

@@ -124,7 +124,12 @@ public sealed class DevicePreview : Widget
             var os = shell();
             os.InitializeOS(OsLooks.OfSlot(S.ComponentCompanies[OsSlot], S.ComponentIds[OsSlot]), true);
             fullScreen.Host.PowerOff = fullScreen.CloseOS;
-            fullScreen.Boot(os, () => SwitchedOff?.Invoke());
+            fullScreen.Boot(os, () =>
+            {
+                os.CloseGameManager();
+                SwitchedOff?.Invoke();
+            });
+            TellBench(os);
             Booted?.Invoke(S);
             return;
         }
@@ -142,6 +147,7 @@ public sealed class DevicePreview : Widget
         screen.Attach(booted);
         booted.StartOSPreview();
         Light(OnAlpha);
+        TellBench(booted);
         Booted?.Invoke(S);
     }
 
@@ -154,10 +160,44 @@ public sealed class DevicePreview : Widget
         }
 
         IsOn = false;
+        screen.Shell?.CloseGameManager();
         SwitchedOff?.Invoke();
         screen.Detach();
         screen.Visible = false;
         Light(OffAlpha);
+    }
+
+    /// <summary>The game bench tests games on the device being designed: its processor, card, memory and OS.</summary>
+    private void TellBench(OSPreview os)
+    {
+        if (os.Bench is not { } bench)
+        {
+            return;
+        }
+
+        var laptop = S.OfficeId == Laptop;
+        int[] slots = laptop ? [0, 1, 3, 7] : [2, 3, 4, 9];
+        int[] kinds = [Cpu, Gpu, Ram, Os];
+        var values = new int[4][];
+        for (var i = 0; i < 4; i++)
+        {
+            values[i] = PartValues(slots[i], kinds[i]);
+        }
+
+        var gpus = laptop || S.PcType == 2 ? 1 : S.GpuNumber;
+        bench.SetDeviceAssembly(new OsSim.Bench.GameTesting.DeviceAssembly(values[0], values[1], values[2], values[3], S.RamNumber, S.MaxCpuHeatRelease, S.MaxGpuHeatRelease, gpus));
+    }
+
+    private int[] PartValues(int slot, int kind)
+    {
+        if (slot < S.ComponentsValues.Length && S.ComponentsValues[slot] is { } known)
+        {
+            return known;
+        }
+
+        var company = S.ComponentCompanies[slot];
+        var id = S.ComponentIds[slot];
+        return company < 0 ? new Records.ProductRecord(kind, id).Values : Foundation.Store.Data.GetNewComponent(kind, company, id).ValuesArr.Value;
     }
 
     private void Light(float to) => this.TweenTo(() => buttonLight, v => { buttonLight = v; Invalidate(); }, to, 0.25f);

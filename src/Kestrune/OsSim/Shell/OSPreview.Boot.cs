@@ -41,7 +41,7 @@ public sealed partial class OSPreview
     {
         CancelPending();
         taskbar.GameButton.Visible = GameManagerButtonShown = true;
-        CloseGameManager?.Invoke();
+        CloseGameManager();
         desktop.Visible = false;
         logInPage.Visible = false;
         installPage.Visible = false;
@@ -117,6 +117,7 @@ public sealed partial class OSPreview
         CloseStartPanel();
         if (SafeAreaState != FittingMode.PreviewFrame)
         {
+            CloseGameManager();
             PowerOff?.Invoke();
         }
     }

@@ -32,6 +32,7 @@ public sealed partial class OSPreview : Widget
     private readonly LogInPage logInPage;
     private readonly InstallPage installPage;
     private readonly List<OSApp> appList = [];
+    private readonly GameManagerLayer gameManager = new();
 
     public OSPreview(Random decoration, Func<DateTime> now)
     {
@@ -67,6 +68,7 @@ public sealed partial class OSPreview : Widget
         desktop.Children.Add(topBar);
         desktop.Children.Add(taskbar);
         desktop.Children.Add(windows);
+        desktop.Children.Add(gameManager);
         desktop.Children.Add(startPanel);
         desktop.Children.Add(banner);
         Children.Add(background);
@@ -227,7 +229,7 @@ public sealed partial class OSPreview : Widget
 
             taskbar.Rebuild();
             topBar.Restyle();
-            CloseGameManager?.Invoke();
+            CloseGameManager();
         }
 
         widgetStrip.Restyle();
@@ -259,8 +261,25 @@ public sealed partial class OSPreview : Widget
         }
     }
 
-    /// <summary>Ends a running game test and closes the bench's manager; set by the scene that hosts the bench.</summary>
-    public Action? CloseGameManager { get; set; }
+    /// <summary>
+    /// The game bench that the game-manager button opens over the desktop, once the scene has one. Booting,
+    /// applying a design and switching off end its run with nothing stored and close its manager.
+    /// </summary>
+    public Bench.GameTesting? Bench
+    {
+        get => gameManager.Bench;
+        set => gameManager.Bench = value;
+    }
+
+    /// <summary>Whether the bench's manager shows over the desktop.</summary>
+    public bool GameManagerOpen => gameManager.Open;
+
+    /// <summary>Ends a running game test and closes the bench's manager: whatever the run's phase, nothing is stored.</summary>
+    public void CloseGameManager()
+    {
+        gameManager.Bench?.Abort();
+        gameManager.Refresh();
+    }
 
     /// <summary>Shows a wallpaper with its own colours for the current theme; open windows stay open.</summary>
     public void EditWallpaper(int id)
@@ -306,5 +325,10 @@ public sealed partial class OSPreview : Widget
         app.BringToFront();
     }
 
-    internal void PressGameManager() => GameManagerClicked?.Invoke();
+    internal void PressGameManager()
+    {
+        gameManager.Bench?.OpenGameManager();
+        gameManager.Refresh();
+        GameManagerClicked?.Invoke();
+    }
 }
