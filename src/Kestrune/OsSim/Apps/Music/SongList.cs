@@ -4,8 +4,8 @@ using SkiaSharp;
 
 namespace Kestrune.OsSim.Apps.Music;
 
-/// <summary>One song of the simulated system: its title, performer, length, file extension and cover colours.</summary>
-public sealed record Song(string Title, string Performer, int Seconds, string Extension, SKColor Cover1, SKColor Cover2)
+/// <summary>One song of the simulated system: its title, performer, length, file extension, cover colours and words.</summary>
+public sealed record Song(string Title, string Performer, int Seconds, string Extension, SKColor Cover1, SKColor Cover2, string Text = "")
 {
     /// <summary>The song's file name as the explorer shows it: performer, " - ", title and extension.</summary>
     public string FileName => Performer + " - " + Title + Extension;
@@ -36,7 +36,8 @@ public static class SongList
                 s.GetProperty("seconds").GetInt32(),
                 s.GetProperty("extension").GetString() ?? "",
                 SKColor.Parse(cover[0].GetString()),
-                SKColor.Parse(cover[1].GetString())));
+                SKColor.Parse(cover[1].GetString()),
+                s.TryGetProperty("text", out var text) ? text.GetString() ?? "" : ""));
         }
 
         return list;
