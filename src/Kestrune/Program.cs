@@ -8,11 +8,14 @@ using Kestrune.Foundation.Ui.Music;
 using Kestrune.Platform.Audio;
 using Kestrune.Platform.Hosting;
 using Kestrune.Platform.Services;
+using Kestrune.Platform.Services.Configuration;
 using Kestrune.Platform.Storage;
 using Kestrune.Platform.Text;
 using Kestrune.Scenes;
 using Kestrune.Startup.Menu;
+using Kestrune.Startup.Soundtracks;
 using Kestrune.Startup.Splash;
+using Kestrune.Tools.Console;
 
 namespace Kestrune;
 
@@ -22,7 +25,7 @@ public static class Program
     {
         Fonts.Folder = FindContent("Fonts");
         Theme.Apply();
-        using var host = new WindowHost(Random.Shared.Next());
+        using var host = new WindowHost(Random.Shared.Next(), new WindowOptions { Icon = KestruneIcon() });
         var engine = host.Engine;
         engine.Error += ex => CustomDebug.LogError(ex);
 
@@ -48,7 +51,20 @@ public static class Program
         LanguageController.UpdateLanguage();
         BlurController.CheckBlurDisable();
         MusicController.Ensure(engine);
+        GameContentLoader.Ensure(engine);
+        Tools.Beta.TestingTools.Ensure(engine);
+        MenuActions.FirstLaunchRows = () => StartupConnection.FirstLaunchRows(engine);
         ShowFps.Ensure(engine);
+        if (DevellopingUtile.Allowed(engine.Services.TryGet<GameConfiguration>()))
+        {
+            engine.AddPersistent(new DevellopingUtile(new ConsoleHooks
+            {
+                SetFrameRate = rate => engine.TargetFrameRate = Math.Max(0, rate),
+                CheckDebug = CustomDebug.CheckDebug,
+                GoHome = () => SceneController.LoadScene(SceneController.SampleScene),
+                DataPath = () => Data.IsAttached ? Data.Store.Folder.Root : string.Empty,
+            }));
+        }
 
         var scenes = engine.AddPersistent(new SceneController());
         InitializationScene.Register(scenes);
@@ -58,6 +74,22 @@ public static class Program
         CustomMath.NumberSeparatorSetting = () => Data.Inited ? Data.GetStringSetting("number_separator", CustomMath.DefaultNumberSeparator) : CustomMath.DefaultNumberSeparator;
         scenes.Register(SceneController.MainScene, () => new MainScene());
         return host.Run(() => new InitializationScene());
+    }
+
+    /// <summary>The program's icon from the packaged art; the window keeps the system's when it cannot be read.</summary>
+    private static Kestrune.Platform.Drawing.Picture? KestruneIcon()
+    {
+        var art = FindContent("Art");
+        var path = art is null ? null : Path.Combine(art, "kestrune-icon.svg");
+        try
+        {
+            return path is not null && File.Exists(path) ? Kestrune.Platform.Drawing.Picture.FromFile(path) : null;
+        }
+        catch (Kestrune.Platform.Drawing.PictureLoadException e)
+        {
+            Console.Error.WriteLine("The icon cannot be read: " + e.Message);
+            return null;
+        }
     }
 
     /// <summary>

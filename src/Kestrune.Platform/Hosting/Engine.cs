@@ -125,6 +125,12 @@ public sealed class Engine : IDisposable
         }
     }
 
+    /// <summary>
+    /// Runs the work posted to the main thread now, outside a frame: for a wait on the main thread (quitting) whose
+    /// outcome arrives as posted work.
+    /// </summary>
+    public void RunPostedWork() => MainThread.Drain(Report);
+
     /// <summary>Runs one frame of logic: posted work, persistent objects, the scene, routines and tweens.</summary>
     public void Tick(float delta)
     {

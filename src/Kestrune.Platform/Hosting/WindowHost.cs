@@ -168,11 +168,44 @@ public sealed unsafe class WindowHost : GameHost
         }
 
         SDL_SetWindowMinimumSize(window, 640, 360);
+        SetIcon();
         wakeEvent = SDL_RegisterEvents(1);
         UpdateSize();
         RegisterDevice();
         failure = string.Empty;
         return true;
+    }
+
+    /// <summary>Gives the window its icon, drawn sharp from the picture; a system that refuses it keeps its own.</summary>
+    private void SetIcon()
+    {
+        if (options.Icon is not { } icon)
+        {
+            return;
+        }
+
+        const int size = 256;
+        using var bitmap = new SKBitmap(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        using (var canvas = new SKCanvas(bitmap))
+        using (var paint = new SKPaint { IsAntialias = true })
+        {
+            canvas.Clear(SKColors.Transparent);
+            icon.Draw(canvas, new SKRect(0, 0, size, size), paint);
+        }
+
+        var pixels = SDL_CreateSurfaceFrom(size, size, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, bitmap.GetPixels(), bitmap.RowBytes);
+        if (pixels == null)
+        {
+            Log("The window icon cannot be made: " + SDL_GetError());
+            return;
+        }
+
+        if (!SDL_SetWindowIcon(window, pixels))
+        {
+            Log("The window icon was refused: " + SDL_GetError());
+        }
+
+        SDL_DestroySurface(pixels);
     }
 
     private (int Width, int Height) InitialSize()

@@ -23,4 +23,7 @@ public sealed record WindowOptions
     public bool FullScreen { get; init; }
 
     public WindowRenderer Renderer { get; init; } = WindowRenderer.Auto;
+
+    /// <summary>The window's icon, drawn at 256 pixels; none when null.</summary>
+    public Drawing.Picture? Icon { get; init; }
 }

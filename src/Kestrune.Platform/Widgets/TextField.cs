@@ -40,6 +40,8 @@ public class TextField : Control
     private SKPoint lastClickAt;
     private Layout? layout;
 
+    private SKColor? textColour;
+
     public TextField()
     {
         MinHeight = 36;
@@ -108,6 +110,9 @@ public class TextField : Control
             Text = text;
         }
     }
+
+    /// <summary>The colour of the typed text; the style's text colour when null (a form flashes it to warn).</summary>
+    public SKColor? TextColour { get => textColour; set => SetRedraw(ref textColour, value); }
 
     public float TextSize
     {
@@ -696,7 +701,7 @@ public class TextField : Control
                 }
             }
 
-            paint.Color = s.Text;
+            paint.Color = textColour ?? s.Text;
             var str = masked ? string.Concat(Enumerable.Repeat(Bullet, line.Xs.Length - 1)) : shown[line.Start..line.End];
             FontFallback.Draw(canvas, str, x0, y - m.Ascent, font, paint);
 
@@ -706,7 +711,7 @@ public class TextField : Control
                 var z = Math.Min(caret + composition.Length, line.End);
                 if (z > a)
                 {
-                    paint.Color = s.Text;
+                    paint.Color = textColour ?? s.Text;
                     var uy = y - m.Ascent + Math.Max(2, m.UnderlinePosition ?? 2);
                     canvas.DrawRect(new SKRect(x0 + line.XOf(a), uy, x0 + line.XOf(z), uy + 1.5f), paint);
                 }

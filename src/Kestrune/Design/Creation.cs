@@ -30,9 +30,11 @@ public sealed class Creation
     private readonly DesignHooks hooks;
     private readonly DesignEvaluator evaluator;
     private readonly DesignFinisher finisher;
+    private readonly CharacteristicDatabase data;
 
     public Creation(CharacteristicDatabase data, DesignHooks? hooks = null)
     {
+        this.data = data;
         this.hooks = hooks ?? new DesignHooks();
         evaluator = new DesignEvaluator(data);
         finisher = new DesignFinisher(data, this.hooks);
@@ -64,6 +66,70 @@ public sealed class Creation
 
     /// <summary>A start of development was refused; the view shows the errors and plays the error sound.</summary>
     public event Action? FinishRefused;
+
+    /// <summary>A laptop feature was switched on ("waterproof", "touch_id", "face_id", "wireless_charger"); the picture plays it.</summary>
+    public event Action<string>? FeatureShown;
+
+    /// <summary>The unlock offer on display, from the last unlock mark pressed; null once it is settled.</summary>
+    public Unlocks.UnlockOffer? UnlockShown { get; private set; }
+
+    /// <summary>An unlock mark was pressed; the view opens the offer, or says that the choice cannot be bought.</summary>
+    public event Action<Unlocks.UnlockOffer>? UnlockOffered;
+
+    /// <summary>The offer of the design mark (false) or the box mark (true) for the look shown.</summary>
+    public void ClickUnlockDesign(bool isBox)
+    {
+        var s = State;
+        var offer = Unlocks.DesignUnlocks.Offer(s.OfficeId, s.PcType, isBox, Pictures.DesignLook.Read(s.OfficeId, s.DesignString));
+        UnlockShown = offer;
+        UnlockOffered?.Invoke(offer);
+    }
+
+    /// <summary>Buys the choice on offer with gems, on every save of this device; with too few gems nothing changes.</summary>
+    public bool BuyGemsDesign()
+    {
+        if (UnlockShown is not { ForSale: true } offer || !hooks.RemoveGems(offer.Price))
+        {
+            return false;
+        }
+
+        Data.SetBoolSetting(offer.Key, true);
+        UnlockShown = null;
+        UpdateDesign();
+        return true;
+    }
+
+    /// <summary>After a rewarded advertisement every locked choice is free until the next development starts.</summary>
+    public void UseFreeDesign() => hooks.ShowRewardedAds(() =>
+    {
+        UnlockShown = null;
+        State.FreeDesignUnlocked = true;
+        UpdateDesign();
+    });
+
+    /// <summary>The backlight animation switch of a card's or module's backlight page.</summary>
+    public void OnDesignAnimationToggle(bool b)
+    {
+        State.GpuBacklightAnimation = b;
+        State.RamBacklightAnimation = b;
+        Changed?.Invoke();
+    }
+
+    /// <summary>Judges again whether the look is open, as after a purchase, and recomputes.</summary>
+    public void UpdateDesign()
+    {
+        var s = State;
+        if (s.OfficeId >= 0)
+        {
+            s.DesignAvailable = Pictures.AppearanceTables.Available(s.OfficeId, Pictures.DesignLook.Read(s.OfficeId, s.DesignString), s.FreeDesignUnlocked);
+        }
+
+        UpdateParametrs();
+        Changed?.Invoke();
+    }
+
+    /// <summary>Tells the picture to play a feature that was just switched on.</summary>
+    public void ShowFeature(string trigger) => FeatureShown?.Invoke(trigger);
 
     /// <summary>Runs once when the game scene starts.</summary>
     public void Start(CancellationToken lifetime)
@@ -309,6 +375,30 @@ public sealed class Creation
         UpdateParametrs();
     }
 
+    /// <summary>
+    /// Buys a locked design or box with gems for this device: open in every slot from then on. With too few gems
+    /// nothing changes.
+    /// </summary>
+    public bool UnlockAppearance(string key, int index)
+    {
+        if (Pictures.AppearanceTables.IsOpen(key, index, false))
+        {
+            return true;
+        }
+
+        if (!hooks.RemoveGems(Pictures.AppearanceTables.UnlockPrice(key, index)))
+        {
+            return false;
+        }
+
+        Data.SetBoolSetting(key + index.ToString(System.Globalization.CultureInfo.InvariantCulture), true);
+        var look = Pictures.DesignLook.Read(State.OfficeId, State.DesignString);
+        State.DesignAvailable = Pictures.AppearanceTables.Available(State.OfficeId, look, State.FreeDesignUnlocked);
+        UpdateParametrs();
+        Changed?.Invoke();
+        return true;
+    }
+
     /// <summary>Recomputes the numbers and the rules until they agree, then the price.</summary>
     public void UpdateParametrs()
     {
@@ -318,6 +408,13 @@ public sealed class Creation
         }
 
         Report = evaluator.Evaluate(State, Contracts);
+        Model.DeviceLook.Refresh(State, data);
+        Report = evaluator.Evaluate(State, Contracts);
+        if (DesignTips.ForHeat(State.OfficeId, State.HeatRelease, hooks.IsTraining()) is { } heatTip)
+        {
+            hooks.ShowTip(heatTip);
+        }
+
         PriceSliderChanged();
     }
 
@@ -389,6 +486,30 @@ public sealed class Creation
     public void UpdatePriceCompetitors() =>
         CompetitorsText = PriceRules.CompetitorsText(PriceRules.Competitors(State.OfficeId, State.PriceCategory), LanguageController.GetCapString);
 
+    /// <summary>Whether a card's or module's backlight gradient turns; written with the product.</summary>
+    public void SetBacklightAnimation(bool on)
+    {
+        if (State.OfficeId == Gpu)
+        {
+            State.GpuBacklightAnimation = on;
+        }
+        else if (State.OfficeId == Ram)
+        {
+            State.RamBacklightAnimation = on;
+        }
+
+        Changed?.Invoke();
+    }
+
+    /// <summary>A section's page is shown: the one-off hint it calls for opens.</summary>
+    public void PageShown(int section)
+    {
+        if (State.InCreation && DesignTips.ForPage(State.OfficeId, section, hooks.IsTraining()) is { } tip)
+        {
+            hooks.ShowTip(tip);
+        }
+    }
+
     /// <summary>Fits a part into a device slot: a player's product (company −1) or a rival's.</summary>
     public void SelectPart(int slot, int company, int id)
     {
@@ -407,6 +528,33 @@ public sealed class Creation
         }
 
         UpdateParametrs();
+
+        // An all-in-one wears its built-in monitor's look and shape.
+        if (State.OfficeId == Pc && State.PcType == 2 && slot == 0 && State.ComponentsValues.Length > 0 && State.ComponentsValues[0] is { } monitor)
+        {
+            State.PcMonitorDesign = company < 0 && new ProductRecord(DesignKinds.Monitor, id).Design is { Length: > 0 } own ? own : DesignTables.DefaultDesignStrings[DesignKinds.Monitor];
+            State.PcMonitorAddValues = Model.DeviceAddValues.Monitor(monitor);
+            State.PcMonitorDesign = Pictures.DesignLook.WithAddValues(State.PcMonitorDesign, State.PcMonitorAddValues);
+            UpdateParametrs();
+        }
+    }
+
+    /// <summary>Asks the maker of a slot's rival part for a contract, when one can be asked for.</summary>
+    public void AskForContract(int slot)
+    {
+        if (!State.InCreation || !State.IsDevice || slot < 0 || slot >= State.ComponentCompanies.Length || State.ComponentCompanies[slot] < 0)
+        {
+            return;
+        }
+
+        var kinds = State.OfficeId == Laptop ? Model.DeviceNumbers.LAPTOP_COMPONENT_OFFICE_IDS : Model.DeviceNumbers.PC_COMPONENT_OFFICE_IDS;
+        var key = new ContractKey(kinds[slot], State.ComponentCompanies[slot], State.ComponentIds[slot]);
+        if (Contracts.Contains(key) || (key.Kind == Os && key.Company == Model.PartCatalogue.FixedOsMaker))
+        {
+            return;
+        }
+
+        hooks.NegotiatePart(key);
     }
 
     public void SetDisksNumber(int disks)

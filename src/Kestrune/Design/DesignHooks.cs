@@ -13,6 +13,15 @@ public sealed class DesignHooks
     public Func<long, string, string, bool> RemoveMoney { get; set; } = (amount, office, reason) =>
         Absent("money", "refused " + amount + " for " + office + " (" + reason + ")", false);
 
+    /// <summary>
+    /// Opens the talk with a rival about the price of one of its parts (kind, company, product); an agreement is
+    /// written into the design app's contracts. Absent: no talk is opened.
+    /// </summary>
+    public Action<Contracts.ContractKey> NegotiatePart { get; set; } = key => Absent("negotiation", "no talk about part " + key + " opened", 0);
+
+    /// <summary>Opens the tutorial's hint panel of a key ("DesignTip", "PriceCategoryInfo", "HeatReleaseInfo").</summary>
+    public Action<string> ShowTip { get; set; } = key => Absent("tutorial", "hint " + key + " not shown", 0);
+
     /// <summary>Gives level-track experience, scaled by the game mode there.</summary>
     public Action<int> AddXp { get; set; } = xp => Absent("level track", "no " + xp + " experience given", 0);
 
@@ -24,6 +33,12 @@ public sealed class DesignHooks
 
     /// <summary>Opens the panel that offers a locked product kind.</summary>
     public Action<int> ShowClosedOfficePanel { get; set; } = kind => Absent("upgrades app", "kind " + kind + " stays locked with no offer shown", 0);
+
+    /// <summary>Takes gems from the wallet; false, with nothing taken, when there are too few. Absent: refused.</summary>
+    public Func<int, bool> RemoveGems { get; set; } = gems => Absent("gem wallet", "refused " + gems + " gems", false);
+
+    /// <summary>Shows a rewarded advertisement and runs the reward once when it pays. Absent: no reward.</summary>
+    public Action<Action> ShowRewardedAds { get; set; } = _ => Absent("advertisements", "no advertisement shown", 0);
 
     /// <summary>Opens the tutorial's panel about operating systems, shown once per profile.</summary>
     public Action ShowOsInfo { get; set; } = () => Absent("tutorial", "no OS information panel shown", 0);

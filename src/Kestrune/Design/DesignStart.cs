@@ -41,7 +41,8 @@ public static class DesignStart
         }
 
         s.DesignString = StartingDesign(s);
-        s.FreeDesignUnlocked = false;
+
+        // A free use of the locked looks lasts until a development starts, not only for the design it was asked in.
         s.CreationStarted = true;
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Kestrune.Design.Records;
 using Kestrune.Economy;
 using Kestrune.Foundation.Store;
@@ -36,6 +37,10 @@ public partial class News
         var u = Math.Clamp(rules.Cooling / 1000f, 0.25f, 1f);
         var (powerCap, cpuCooling, boardLimit) = rules.IsPc ? PcBudget(kind, rules) : (0, 0, 0);
         var hardCap = 1.5f * powerCap;
+        if (rules.IsPc)
+        {
+            Log("PC component installment started: " + Num(kind));
+        }
 
         int V(int k, int i, int[] levels) => database.ComponentValue(k, i, levels[i]);
 
@@ -52,6 +57,29 @@ public partial class News
                 PowerSupplyKind => !(state.HeatRelease > 2L * V(PowerSupplyKind, 0, levels) && V(PowerSupplyKind, 0, levels) < powerCap),
                 _ => true,
             };
+        }
+
+        // Why a part does not fit a PC, for the diagnostic lines; null when it fits or no line is written for its rule.
+        string? Why(int[] levels, bool rival) => kind switch
+        {
+            CpuKind when (rival ? levels[4] : V(CpuKind, 4, levels)) < minType => "No support ram type",
+            CpuKind when V(CpuKind, 6, levels) < (rival ? minSize : 2L * minSize) => "No support ram size",
+            MotherboardKind when levels[0] > boardLimit => "Too big motherboard",
+            MotherboardKind when levels[2] < minType => "No support ram type",
+            MotherboardKind when V(MotherboardKind, 4, levels) < (rival ? minSize : 2L * minSize) => rival
+                ? "No support ram size: " + Num(V(MotherboardKind, 4, levels)) + " < " + Num(minSize)
+                : "No support ram size",
+            RamKind when state.RamType < levels[0] => rival ? string.Format(CultureInfo.InvariantCulture, "RAM type not supported: {0}/{1}", state.RamType, levels[0]) : null,
+            RamKind when V(RamKind, 1, levels) > state.MaxRamSize => rival ? "RAM size too big" : null,
+            _ => null,
+        };
+
+        void Rejected(int[] levels, bool rival)
+        {
+            if (rules.IsPc && Debug && Why(levels, rival) is { } line)
+            {
+                DebugLog(line);
+            }
         }
 
         float Base(float price, float rate, float rating, float mult)
@@ -139,6 +167,11 @@ public partial class News
                 var levels = part.Values();
                 if (levels.Length < length || !Fits(levels, part.HeatRelease, rival: true))
                 {
+                    if (levels.Length >= length)
+                    {
+                        Rejected(levels, rival: true);
+                    }
+
                     continue;
                 }
 
@@ -166,6 +199,11 @@ public partial class News
             var levels = product.Values;
             if (levels.Length < length || !Fits(levels, product.HeatRelease, rival: false))
             {
+                if (levels.Length >= length)
+                {
+                    Rejected(levels, rival: false);
+                }
+
                 continue;
             }
 
@@ -200,7 +238,14 @@ public partial class News
         var (chosenLevels, chosenHeat) = chosen.Company >= 0
             ? (Data.GetNewComponent(kind, chosen.Company, chosen.Id).Values(), Data.GetNewComponent(kind, chosen.Company, chosen.Id).HeatRelease)
             : (new ProductRecord(kind, chosen.Id).Values, new ProductRecord(kind, chosen.Id).HeatRelease);
-        return Apply(kind, rules.IsPc, state, chosenLevels, chosenHeat) with { Company = chosen.Company, Id = chosen.Id, ContractMult = chosen.Mult };
+        var data = Apply(kind, rules.IsPc, state, chosenLevels, chosenHeat) with { Company = chosen.Company, Id = chosen.Id, ContractMult = chosen.Mult };
+        if (rules.IsPc)
+        {
+            Log("PC component installment finished: " + Num(kind));
+            Log("Component data: (" + string.Join(", ", Num(data.Company), Num(data.Id), Num(data.RamAmount), Num(data.RamType), Num(data.MaxRamSize), Num(data.MaxRamClock), Num(data.HeatRelease), data.ContractMult.ToString(CultureInfo.InvariantCulture)) + ")");
+        }
+
+        return data;
     }
 
     /// <summary>Whether a maker's parts (−1 the player's) are left out of a slot by the makers' own rules.</summary>

@@ -74,8 +74,10 @@ internal static class GameHooks
     public static DesignHooks ForDesign() => new()
     {
         RemoveMoney = (amount, office, reason) => FinanceController.RemoveMoney(amount, office, reason, true, false),
+        RemoveGems = gems => Progression.Daily.DailyQuests.Instance is { } wallet && wallet.RemoveGems(gems, true),
         AddDevelopment = () => UIController.Instance?.AddDevelopment(),
         CloseApp = () => UIController.Instance?.CloseApp(),
         IsTraining = TimeController.IsTraining,
+        ShowRewardedAds = reward => FinanceHooks.ShowRewardedAd(reward),
     };
 }

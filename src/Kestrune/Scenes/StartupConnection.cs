@@ -31,8 +31,26 @@ public static class StartupConnection
             LoadDatabase = Data.InitializeComponentsDatabase,
             Quit = () => SceneController.Instance?.Quit(),
         };
+        if (Progression.Cloud.CloudConnection.Connect(engine, Data.Store) is { } cloud)
+        {
+            hooks.DeleteCloudData = then => cloud.DeleteAll(then, engine.RunPostedWork, TimeSpan.FromSeconds(5));
+        }
+
         var picker = engine.Services.TryGet<IPicturePicker>() ?? new FixedPicturePicker(PictureChoice.Unavailable("no picture picker"));
         MenuConnection.Connect(layer, engine, Data.Store, hooks, Options(engine), picker);
+    }
+
+    /// <summary>The first-launch panel's music download row, waiting for the player's go.</summary>
+    public static IEnumerable<Platform.Widgets.Widget> FirstLaunchRows(Engine engine)
+    {
+        var services = engine.Services;
+        var controller = new Startup.Soundtracks.FirstOpenController(
+            () => services.TryGet<Platform.Services.RemoteConfig.IRemoteConfig>()?.GetString(Startup.Soundtracks.SoundtrackList.RemoteKey) ?? string.Empty,
+            services.TryGet<Platform.Services.Web.IWebClient>(),
+            services.TryGet<Platform.Services.Web.IReachability>(),
+            Data.IsAttached ? Data.Store.Folder : null);
+        controller.CheckMusic();
+        yield return controller.Row;
     }
 
     /// <summary>The options whose effect is more than the stored value that the game reads where it uses it.</summary>

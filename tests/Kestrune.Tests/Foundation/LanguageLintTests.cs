@@ -79,8 +79,8 @@ public partial class LanguageLintTests
                     Assert.True(Placeholders(en).SequenceEqual(Placeholders(value)), $"{folder}/lang-{index}: {id} has placeholders [{string.Join(",", Placeholders(value))}], English [{string.Join(",", Placeholders(en))}]");
                 }
 
-                // A text with placeholders is a format string: it must format without error.
-                var ex = Record.Exception(() => string.Format(CultureInfo.InvariantCulture, value, "1", "2", "3", "4"));
+                // A text with placeholders is a format string: it must format without error (a supply request takes six figures).
+                var ex = Record.Exception(() => string.Format(CultureInfo.InvariantCulture, value, "1", "2", "3", "4", "5", "6"));
                 Assert.True(ex == null, $"{folder}/lang-{index}: {id} does not format: {ex?.Message}");
             }
         }

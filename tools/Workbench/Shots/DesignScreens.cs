@@ -54,6 +54,41 @@ internal static partial class DesignScreens
     [Screen("design.cpu.price")]
     private static Widget CpuPrice(ScreenContext c) => Build(c, DesignKinds.Cpu, "Ember X5", 2);
 
+    [Screen("design.cpu.negotiation")]
+    private static Widget CpuNegotiation(ScreenContext c)
+    {
+        var view = Build(c, DesignKinds.Cpu, "Ember X5", 2);
+        c.Engine.SceneLayer.Children.Add(view);
+        c.Host.Run(0.3f);
+        c.Host.Click("design.price.negotiation");
+        c.Host.Run(0.6f);
+        c.Host.Click("design.negotiation.enable");
+        return view;
+    }
+
+    [Screen("design.cpu.unlock")]
+    private static Widget CpuUnlock(ScreenContext c)
+    {
+        var view = Build(c, DesignKinds.Cpu, "Ember X5", 1);
+        Data.SetIntSetting("Gems", 12);
+        view.View.ShowPage(1);
+        view.Creation.SetDesign(Kestrune.Design.Pictures.DesignLook.WithValue(view.Creation.State.DesignString, 2, 6), false);
+        c.Engine.SceneLayer.Children.Add(view);
+        c.Host.Run(0.3f);
+        c.Host.Click("design.look.2.unlock");
+        return view;
+    }
+
+    [Screen("design.cpu.handles")]
+    private static Widget CpuHandles(ScreenContext c)
+    {
+        var view = Build(c, DesignKinds.Cpu, "Ember X5", 1);
+        c.Engine.SceneLayer.Children.Add(view);
+        c.Host.Run(0.3f);
+        c.Host.Click("design.handles.toggle");
+        return view;
+    }
+
     [Screen("design.cpu.error")]
     private static Widget CpuError(ScreenContext c)
     {
@@ -138,7 +173,7 @@ internal static partial class DesignScreens
     }
 
     /// <summary>The view with its design app, for screens that go on from it.</summary>
-    private sealed class Shown : Widget
+    internal sealed class Shown : Widget
     {
         public Shown(Creation creation, DesignAppView view)
         {
@@ -153,7 +188,7 @@ internal static partial class DesignScreens
         public DesignAppView View { get; }
     }
 
-    private static Shown Build(ScreenContext c, int kind, string? name, int section)
+    internal static Shown Build(ScreenContext c, int kind, string? name, int section)
     {
         Theme.Apply();
         var index = c.Language == "ru" ? LanguageTable.Russian : LanguageTable.English;

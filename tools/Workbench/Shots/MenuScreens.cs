@@ -102,7 +102,7 @@ internal static class MenuScreens
         return view;
     }
 
-    private static void UseLanguage(ScreenContext ctx)
+    internal static void UseLanguage(ScreenContext ctx)
     {
         Theme.Apply();
         var index = ctx.Language == "ru" ? LanguageTable.Russian : LanguageTable.English;

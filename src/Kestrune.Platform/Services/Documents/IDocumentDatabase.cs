@@ -57,6 +57,7 @@ public sealed class Document
     public long? GetLong(string field) => Fields[field] switch
     {
         JsonValue v when v.GetValueKind() == JsonValueKind.Number && v.TryGetValue<long>(out var l) => l,
+        JsonValue v when v.GetValueKind() == JsonValueKind.Number && v.TryGetValue<int>(out var i) => i,
         JsonValue v when v.GetValueKind() == JsonValueKind.String
             && long.TryParse(v.GetValue<string>(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) => s,
         _ => null,

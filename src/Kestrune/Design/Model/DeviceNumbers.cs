@@ -122,7 +122,14 @@ public sealed class DeviceNumbers(CharacteristicDatabase data)
         var builtByPlayer = b.Manufacturer < 0;
         var record = new ProductRecord(kind, id);
         var c = rival ? Data.GetNewComponent(kind, maker, id) : null;
+        // A record with fewer levels than its kind has (damaged, or older than a table) reads the missing as 0.
         var levels = rival ? c!.Values() : record.Values;
+        var count = Foundation.Tables.Variables.CHAR_KEYS[kind].Length;
+        if (levels.Length < count)
+        {
+            Array.Resize(ref levels, count);
+        }
+
         var rate = rival ? c!.TechnologyRate : record.TechnologyRate;
         var heat = rival ? c!.HeatRelease : record.HeatRelease;
         var price = rival ? c!.Price : record.Price;

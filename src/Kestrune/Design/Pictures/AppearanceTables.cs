@@ -22,19 +22,29 @@ public static class AppearanceTables
         Gpu => [GpuDesigns - 1, 1, 360, Fonts - 1, 50, Boxes - 1, Fonts - 1],
         Ram => [RamDesigns - 1, 1, 360, Fonts - 1, Boxes - 1, Fonts - 1],
         Motherboard or PowerSupply or Disk => [Boxes - 1, Fonts - 1],
+        Laptop => [LaptopPainter.Covers - 1, Fonts - 1, 1, 1, Boxes - 1, Fonts - 1],
+        DesignKinds.Monitor => [MonitorPainter.Stands - 1, 3, Fonts - 1],
+        Pc => [PcPainter.Cases - 1],
         _ => [],
     };
 
     /// <summary>A value that counts degrees or text size rather than picking one of a list.</summary>
     public static bool IsMeasure(int kind, int index) => (kind, index) is (Gpu, 2) or (Gpu, 4) or (Ram, 2) or (Os, 4) or (Os, 6);
 
+    /// <summary>A value that picks one of a few named styles (the monitor's bottom border).</summary>
+    public static string? StyleKey(int kind, int index, int value) => (kind, index) is (DesignKinds.Monitor, 1) ? "bottom_style_" + value.ToString(System.Globalization.CultureInfo.InvariantCulture) : null;
+
     public const int GpuDesigns = 6;
 
     public const int RamDesigns = 6;
 
     /// <summary>The design values that choose a lockable design or box, with the key of their unlock setting.</summary>
-    public static IReadOnlyList<(int Index, string Key)> Lockable(int kind) => kind switch
+    public static IReadOnlyList<(int Index, string Key)> Lockable(int kind, DesignLook? look = null) => kind switch
     {
+        Laptop => [(0, "LaptopDesignUnlocked"), (4, "LaptopBoxUnlocked")],
+        DesignKinds.Monitor => [(0, "MonitorDesignUnlocked")],
+        Pc when look?.AddValues is { Length: > 0 } a && a[0] == 1 => [(0, "PCMiniCorpusUnlocked")],
+        Pc => [(0, "PCStandardCorpusUnlocked")],
         Cpu => [(0, "CpuDesignUnlocked"), (2, "CpuBoxUnlocked")],
         Gpu => [(0, "GpuDesignUnlocked"), (5, "GpuBoxUnlocked")],
         Ram => [(0, "RAMDesignUnlocked"), (4, "RAMBoxUnlocked")],
@@ -53,14 +63,32 @@ public static class AppearanceTables
         _ => index is >= 0 and <= 2,
     };
 
+    /// <summary>Gem prices of the locked entries of a list, in index order; later ones cost the last.</summary>
+    private static readonly int[] UnlockPrices = [10, 15, 20, 25];
+
+    /// <summary>What unlocking entry <paramref name="index"/> of a list costs: its place among the list's locked entries.</summary>
+    public static int UnlockPrice(string key, int index)
+    {
+        var locked = 0;
+        for (var i = 0; i < index; i++)
+        {
+            if (!FreeByDefault(key, i))
+            {
+                locked++;
+            }
+        }
+
+        return UnlockPrices[Math.Min(locked, UnlockPrices.Length - 1)];
+    }
+
     /// <summary>A design or box is open when it is free, bought on this device, or the one free choice is in force.</summary>
     public static bool IsOpen(string key, int index, bool freeDesignUnlocked) =>
         FreeByDefault(key, index) || freeDesignUnlocked || Data.GetBoolSetting(key + index.ToString(System.Globalization.CultureInfo.InvariantCulture), false);
 
     /// <summary>Every lockable choice of the look is open.</summary>
     public static bool Available(int kind, DesignLook look, bool freeDesignUnlocked) =>
-        Lockable(kind).All(l => IsOpen(l.Key, look.Value(l.Index), freeDesignUnlocked));
+        Lockable(kind, look).All(l => IsOpen(l.Key, look.Value(l.Index), freeDesignUnlocked));
 
     /// <summary>The unlock key of a design value, or null when every value of it is free.</summary>
-    public static string? LockKey(int kind, int index) => Lockable(kind).FirstOrDefault(l => l.Index == index).Key;
+    public static string? LockKey(int kind, int index, DesignLook? look = null) => Lockable(kind, look).FirstOrDefault(l => l.Index == index).Key;
 }

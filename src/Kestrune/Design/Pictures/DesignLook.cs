@@ -11,9 +11,12 @@ namespace Kestrune.Design.Pictures;
 public sealed class DesignLook
 {
     /// <summary>The fewest design values and colours each kind's pictures read.</summary>
-    private static readonly int[] MinValues = [4, 7, 2, 6, 2, 2, 0, 0, 0, 1];
+    private static readonly int[] MinValues = [4, 7, 2, 6, 2, 2, 0, 6, 3, 1];
 
-    private static readonly int[] MinColours = [6, 11, 5, 11, 5, 5, 0, 0, 0, 1];
+    private static readonly int[] MinColours = [6, 11, 5, 11, 5, 5, 0, 13, 4, 2];
+
+    /// <summary>The fewest add values a device's picture reads from its string.</summary>
+    private static readonly int[] MinAddValues = [0, 0, 0, 0, 0, 0, 0, 22, 9, 5];
 
     private DesignLook(int[] values, SKColor[] colours, SKPoint[] sizes, SKPoint[] positions, int[] addValues)
     {
@@ -100,6 +103,48 @@ public sealed class DesignLook
         return string.Join('|', fields);
     }
 
+    /// <summary>
+    /// The string with the size and position of pair <paramref name="pair"/> replaced, written with two decimals;
+    /// a pair the string does not hold leaves it as it was.
+    /// </summary>
+    public static string WithPair(string design, int pair, SKPoint position, SKPoint size)
+    {
+        var fields = design.Split('|');
+        if (fields.Length < 4 || pair < 0)
+        {
+            return design;
+        }
+
+        static string N(float v) => v.ToString("0.00", CultureInfo.InvariantCulture);
+        var sizes = fields[2].Split(';');
+        var positions = fields[3].Split(';');
+        if ((2 * pair) + 1 >= sizes.Length || (2 * pair) + 1 >= positions.Length)
+        {
+            return design;
+        }
+
+        sizes[2 * pair] = N(size.X);
+        sizes[(2 * pair) + 1] = N(size.Y);
+        positions[2 * pair] = N(position.X);
+        positions[(2 * pair) + 1] = N(position.Y);
+        fields[2] = string.Join(';', sizes);
+        fields[3] = string.Join(';', positions);
+        return string.Join('|', fields);
+    }
+
+    /// <summary>The string with its add values replaced by <paramref name="add"/>; a PC keeps its two empty fields.</summary>
+    public static string WithAddValues(string design, int[] add)
+    {
+        var fields = design.Split('|').ToList();
+        while (fields.Count < 5)
+        {
+            fields.Add("");
+        }
+
+        fields[4] = string.Join(';', add.Select(v => v.ToString(CultureInfo.InvariantCulture)));
+        return string.Join('|', fields.Take(5));
+    }
+
     private static bool TryParse(int kind, string design, out DesignLook look)
     {
         look = new DesignLook([], [], [], [], []);
@@ -118,9 +163,19 @@ public sealed class DesignLook
         var positions = fields.Length > 3 && Numbers(fields[3], out var p) && p.Length % 2 == 0 ? Pairs(p) : [];
         var adds = fields.Length > 4 && Numbers(fields[4], out var a) ? [.. a.Select(v => (int)v)] : Array.Empty<int>();
         int[] ints = [.. values.Select(v => (int)v)];
-        if (ints.Length < MinValues[kind] || colours.Length / 4 < MinColours[kind] || ints.Any(v => v < 0))
+        if (ints.Length < MinValues[kind] || colours.Length / 4 < MinColours[kind] || ints.Any(v => v < 0) || adds.Length < MinAddValues[kind])
         {
             return false;
+        }
+
+        // A choice past the end of its table cannot be drawn.
+        var limits = AppearanceTables.MaxValues(kind);
+        for (var i = 0; i < limits.Length && i < ints.Length; i++)
+        {
+            if (ints[i] > limits[i])
+            {
+                return false;
+            }
         }
 
         var cs = new SKColor[colours.Length / 4];

@@ -103,6 +103,26 @@ internal static class PictureKit
         canvas.DrawRoundRect(s, radius, radius, p);
     }
 
+    public static void Fill(SKCanvas canvas, SKRoundRect shape, SKColor colour)
+    {
+        using var p = new SKPaint { IsAntialias = true, Color = colour };
+        canvas.DrawRoundRect(shape, p);
+    }
+
+    /// <summary>A glow around a circle.</summary>
+    public static void GlowCircle(SKCanvas canvas, SKPoint centre, float radius, SKColor colour, float blur)
+    {
+        using var p = new SKPaint { IsAntialias = true, Color = colour, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blur) };
+        canvas.DrawCircle(centre, radius, p);
+    }
+
+    /// <summary>A glow around a rounded rectangle.</summary>
+    public static void GlowRect(SKCanvas canvas, SKRect rect, float radius, SKColor colour, float blur)
+    {
+        using var p = new SKPaint { IsAntialias = true, Color = colour, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blur) };
+        canvas.DrawRoundRect(rect, radius, radius, p);
+    }
+
     /// <summary>A glow of the colour around a shape, for backlights.</summary>
     public static void Glow(SKCanvas canvas, SKPath path, SKColor colour, float blur)
     {

@@ -233,7 +233,8 @@ public sealed class DevicePreview : Widget
         var s = ScreenRect(content);
         var bezel = s;
         bezel.Inflate(14, 14);
-        if (HasScreen)
+        // The product picture draws the device; its own screen frame shows only while the screen is on.
+        if (HasScreen && screen.Visible)
         {
             paint.Color = new SKColor(0x1A, 0x1D, 0x24);
             canvas.DrawRoundRect(bezel, 18, 18, paint);

@@ -41,6 +41,9 @@ public readonly record struct ProductRecord(int Kind, int Index)
 
     public float Rating => Data.GetFloat(Key("Rating"), 0);
 
+    /// <summary>The rating, or <paramref name="fallback"/> for a product never rated.</summary>
+    public float RatingOr(float fallback) => Data.GetFloat(Key("Rating"), fallback);
+
     public bool DevFinished => Data.GetBool(Key("DevFinished"), false);
 
     /// <summary>The player cancelled the development; the record stays and its name is free again.</summary>
@@ -88,6 +91,25 @@ public readonly record struct ProductRecord(int Kind, int Index)
 
     /// <summary>0 private, 1 free, 2 paid.</summary>
     public int OsLicenseType { get => Data.GetInt(Key("LicenseType"), 0); set => Data.SetInt(Key("LicenseType"), value); }
+
+    // Release and sales fields, written by the release flow and the daily sales; the archive reads them.
+    public string ReleaseDate => Data.GetString(Key("ReleaseDate"), "");
+
+    public int Popularity => Data.GetInt(Key("Popularity"), 0);
+
+    public long CopiesMade => Data.GetLong(Key("CopiesMade"), 0);
+
+    public long CopiesSold => Data.GetLong(Key("CopiesSold"), 0);
+
+    public long Revenue => Data.GetLong(Key("Revenue"), 0);
+
+    /// <summary>The price before a sale began; 0 while none runs.</summary>
+    public int OriginalPrice => Data.GetInt(Key("OriginalPrice"), 0);
+
+    public int SellingWeeks => Data.GetInt(Key("SellingWeeks"), 0);
+
+    /// <summary>A ten-week history ("WeeklyRevenue", "WeeklyCopiesSold"), oldest first; ten zeros when absent.</summary>
+    public long[] WeeklyHistory(string field) => Data.GetLongArray(Key(field), new long[10]);
 
     /// <summary>The standing answer to supply requests, as JSON, under the series prefix (a PC type's for PCs).</summary>
     public string NegotiationSettings(string prefix) => Data.GetString(NegotiationKey(prefix), "");

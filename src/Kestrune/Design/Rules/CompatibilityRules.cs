@@ -139,6 +139,13 @@ public sealed class CompatibilityRules(CharacteristicDatabase data)
     {
         var report = new CompatibilityReport { MaxRamClockLevel = input.MaxRamClockLevel };
         report.Errors.AddRange(input.LaptopLayoutProblems.Select(k => new DesignMessage(k)));
+
+        // A locked back cover or box blocks a laptop as it blocks a part; only a PC's case does not.
+        if (!input.DesignAvailable)
+        {
+            report.Errors.Add(new("incompatibility.design_unavailable"));
+        }
+
         var v = input.Values;
         var heat = input.HeatRelease;
         RaiseUntil(report, v, 26, input.Research.LaptopCooling, () => V(Laptop, 26, v[26]), heat, "incompatibility.heat_release");

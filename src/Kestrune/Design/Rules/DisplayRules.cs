@@ -73,6 +73,34 @@ public static class LevelDisplay
         return gated ? 0 : Researched(kind, id);
     }
 
+    /// <summary>The lowest level a row offers: an OS update keeps at least what its series already has.</summary>
+    public static int Minimum(DesignState s, int id) =>
+        s.OfficeId == DesignKinds.Os && s.OsCreationType != 0 && id < s.OsMinValues.Length ? Math.Max(0, s.OsMinValues[id]) : 0;
+
+    /// <summary>
+    /// Whether a switch can be turned: research must have opened it, and a PC's water-cooled graphics need the
+    /// water-cooled processor cooler (type 2).
+    /// </summary>
+    public static bool SwitchUsable(int kind, int id, int[] values) =>
+        Researched(kind, id) > 0 && !(kind == DesignKinds.Pc && id == PcGraphicsWaterCooling && (values.Length == 0 || values[0] != 2));
+
+    /// <summary>An OS update cannot drop a feature its series already has: the switch is on and locked.</summary>
+    public static bool SwitchLocked(DesignState s, int id) =>
+        s.OfficeId == DesignKinds.Os && id < s.Values.Length && s.Values[id] != 0 && Minimum(s, id) != 0;
+
+    /// <summary>A PC's processor cooler type and its graphics water cooling.</summary>
+    public const int PcCoolerType = 0, PcGraphicsWaterCooling = 2;
+
+    /// <summary>The laptop features whose switch, turned on, plays the feature on the picture, by characteristic.</summary>
+    public static string? LaptopFeature(int kind, int id) => kind != DesignKinds.Laptop ? null : id switch
+    {
+        21 => "waterproof",
+        22 => "touch_id",
+        23 => "face_id",
+        28 => "wireless_charger",
+        _ => null,
+    };
+
     /// <summary>An on/off characteristic: its first two levels read "X" and "V".</summary>
     public static bool IsSwitch(CharacteristicDatabase data, int kind, int id) =>
         data.ComponentMaxLevel(kind, id) >= 1 && data.ComponentStringValue(kind, id, 0) == "X" && data.ComponentStringValue(kind, id, 1) == "V";

@@ -19,7 +19,7 @@ public sealed class AppearanceRow : Card
     private readonly Label value;
     private readonly SteppedSlider? stepped;
     private readonly Toggle? toggle;
-    private readonly Row locked;
+    private readonly Button locked;
     private bool filling;
 
     /// <param name="index">The design value's index.</param>
@@ -64,16 +64,9 @@ public sealed class AppearanceRow : Card
             Children.Add(stepped);
         }
 
-        locked = new Row
-        {
-            Spacing = Theme.Unit,
-            CrossAlign = CrossAlign.Centre,
-            Children =
-            {
-                new Icon("lock") { Colour = Theme.Gems, IconSize = 16 },
-                new TextBlock(DesignText.Cap("design_variant_locked")) { Colour = Theme.Gems, TextSize = Theme.SmallText, Wrap = false, Shrink = true },
-            },
-        };
+        // A locked design or box says so, and a press offers it.
+        locked = new Button(DesignText.Cap("design_variant_locked")) { Id = Id + ".unlock", Icon = "lock", Variant = ButtonVariant.Quiet, TextSize = Theme.SmallText };
+        locked.Clicked += () => creation.ClickUnlockDesign(Unlocks.DesignUnlocks.IsBox(kind, index));
         Children.Add(locked);
         ShowState();
     }
@@ -107,9 +100,10 @@ public sealed class AppearanceRow : Card
             }
 
             value.Text = toggle != null ? DesignText.Cap(v != 0 ? "on" : "off")
+                : AppearanceTables.StyleKey(kind, index, v) is { } style ? DesignText.Cap(style)
                 : AppearanceTables.IsMeasure(kind, index) ? v.ToString(CultureInfo.InvariantCulture) + (Max == 360 ? "°" : "")
                 : (v + 1).ToString(CultureInfo.InvariantCulture) + " / " + (Max + 1).ToString(CultureInfo.InvariantCulture);
-            var key = AppearanceTables.LockKey(kind, index);
+            var key = AppearanceTables.LockKey(kind, index, DesignLook.Read(kind, creation.State.DesignString));
             locked.Visible = key != null && !AppearanceTables.IsOpen(key, v, creation.State.FreeDesignUnlocked);
         }
         finally

@@ -3,6 +3,7 @@ using Kestrune.Design.Rules;
 using Kestrune.Foundation.Store;
 using Kestrune.Foundation.Tables;
 using Kestrune.Foundation.Ui;
+using Kestrune.Platform.Animation;
 using Kestrune.Platform.Text;
 using Kestrune.Platform.Widgets;
 
@@ -20,11 +21,18 @@ public sealed class CharacteristicRow : Card
     private readonly CharacteristicDatabase data;
     private readonly int kind;
     private readonly Label value;
+    private readonly Icon mark = new("check") { IconSize = 22, Anchor = Anchor.Right, Visible = false };
     private readonly SteppedSlider? stepped;
     private readonly Toggle? toggle;
     private readonly ProgressBar share;
     private readonly Label percent;
+    private readonly Icon? lockMark;
     private bool filling;
+
+    /// <summary>Seconds the share's percentage stays before it fades; a change shows it again.</summary>
+    public const float PercentSeconds = 3;
+
+    private float percentTime = PercentSeconds;
 
     public CharacteristicRow(Creation creation, CharacteristicDatabase data, int id)
     {
@@ -48,19 +56,26 @@ public sealed class CharacteristicRow : Card
             Margin = new Thickness(0, 0, 140, 0),
             FillWidth = true,
         };
-        Children.Add(new Widget { FillWidth = true, Height = 28, Children = { title, value } });
+        Children.Add(new Widget { FillWidth = true, Height = 28, Children = { title, value, mark } });
         var level = creation.GetValue(id);
         if (LevelDisplay.IsSwitch(data, kind, id))
         {
             toggle = new Toggle { Id = Id + ".switch", IsOn = level != 0, Anchor = Anchor.Left };
             toggle.Changed += on =>
             {
-                if (!filling)
+                if (filling)
                 {
-                    creation.SetValue(id, on ? 1 : 0);
+                    return;
+                }
+
+                creation.SetValue(id, on ? 1 : 0);
+                if (on && LevelDisplay.LaptopFeature(kind, id) is { } feature)
+                {
+                    creation.ShowFeature(feature);
                 }
             };
-            Children.Add(toggle);
+            lockMark = new Icon("lock") { Id = Id + ".lock", Colour = Theme.QuietText, IconSize = 18, Anchor = Anchor.Left, Offset = new SkiaSharp.SKPoint(72, 0), Visible = false };
+            Children.Add(new Widget { FillWidth = true, Height = Theme.MinTarget, Children = { toggle, lockMark } });
         }
         else
         {
@@ -70,9 +85,20 @@ public sealed class CharacteristicRow : Card
             stepped.Up.Id = Id + ".plus";
             stepped.Slider.ValueChanged += v =>
             {
-                if (!filling)
+                if (filling)
                 {
-                    creation.SetValue(id, (int)MathF.Round(v));
+                    return;
+                }
+
+                var l = (int)MathF.Round(v);
+                creation.SetValue(id, l);
+
+                // Water-cooled graphics need the water-cooled processor cooler; another cooler switches them off.
+                var values = creation.State.Values;
+                if (kind == DesignKinds.Pc && id == LevelDisplay.PcCoolerType && l != 2
+                    && values.Length > LevelDisplay.PcGraphicsWaterCooling && values[LevelDisplay.PcGraphicsWaterCooling] != 0)
+                {
+                    creation.SetValue(LevelDisplay.PcGraphicsWaterCooling, 0);
                 }
             };
             Children.Add(stepped);
@@ -89,6 +115,28 @@ public sealed class CharacteristicRow : Card
             Children = { share, new Widget { Width = 52, Height = 20, Children = { percent } } },
         });
         ShowState();
+    }
+
+    private int shownLevel = -1;
+
+    /// <summary>The share's percentage is on show.</summary>
+    public bool PercentShown => percentTime > 0;
+
+    protected override bool WantsUpdate => base.WantsUpdate || percentTime > 0;
+
+    protected override void Update(float delta)
+    {
+        base.Update(delta);
+        if (percentTime <= 0)
+        {
+            return;
+        }
+
+        percentTime -= delta;
+        if (percentTime <= 0)
+        {
+            percent.FadeTo(0, Theme.FadeSeconds);
+        }
     }
 
     /// <summary>The characteristic's index among its kind's.</summary>
@@ -110,18 +158,40 @@ public sealed class CharacteristicRow : Card
             if (stepped != null)
             {
                 var max = Maximum(level);
-                stepped.Enabled = max > 0;
-                stepped.Slider.Max = Math.Max(1, max);
+                var min = Math.Min(LevelDisplay.Minimum(creation.State, Index), max);
+                stepped.Enabled = max > min;
+                stepped.Slider.Min = min;
+                stepped.Slider.Max = Math.Max(min + 1, max);
                 stepped.Slider.Value = level;
             }
 
             if (toggle != null)
             {
-                toggle.Enabled = LevelDisplay.Researched(kind, Index) > 0;
+                var locked = LevelDisplay.SwitchLocked(creation.State, Index);
+                toggle.Enabled = LevelDisplay.SwitchUsable(kind, Index, values) && !locked;
                 toggle.IsOn = level != 0;
+                lockMark!.Visible = locked;
+            }
+
+            if (level != shownLevel)
+            {
+                // A new level shows its share again for a while.
+                shownLevel = level;
+                percentTime = PercentSeconds;
+                percent.Alpha = 1;
             }
 
             value.Text = DesignText.Level(LevelDisplay.Text(data, kind, Index, level, values));
+
+            // A feature's "X" and "V" levels read as a cross and a tick.
+            var yesNo = value.Text is "X" or "V";
+            mark.Visible = yesNo;
+            value.Visible = !yesNo;
+            if (yesNo)
+            {
+                mark.Name = value.Text == "V" ? "check" : "x";
+                mark.Colour = value.Text == "V" ? Theme.Good : Theme.QuietText;
+            }
             var r = LevelDisplay.Share(data, kind, Index, level);
             var tone = Theme.Rating(r < 0.1f ? 0.1f : Math.Min(r, 1));
             share.Value = Math.Clamp(r, 0, 1);

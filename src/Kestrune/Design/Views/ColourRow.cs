@@ -55,6 +55,17 @@ public sealed class ColourRow : Card
         }
     }
 
+    /// <summary>
+    /// A colour as the palette writes it: red, green and blue as whole numbers 0 to 255, and its opacity the same way
+    /// when the colour may be transparent.
+    /// </summary>
+    public static string Text(SKColor c, bool alpha)
+    {
+        static string Channel(byte v) => v.ToString(CultureInfo.InvariantCulture);
+        var text = Channel(c.Red) + ", " + Channel(c.Green) + ", " + Channel(c.Blue);
+        return alpha ? text + ", " + Channel(c.Alpha) : text;
+    }
+
     /// <summary>Whether the picker may change the transparency of a colour.</summary>
     public bool AllowsAlpha(int index) => index < Variables.ColorAlphas[kind].Length && Variables.ColorAlphas[kind][index];
 

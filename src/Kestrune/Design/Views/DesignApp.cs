@@ -29,6 +29,11 @@ public sealed class DesignApp : App
         Creation = new Creation(data, hooks);
         Creation.Start(Scene?.Lifetime ?? CancellationToken.None);
         view = new DesignAppView(Creation, data) { Fill = true };
+
+        // The view's own header names the product and holds the sections; the window's would repeat the app's name.
+        Header.Visible = false;
+        Body.Padding = new Platform.Widgets.Thickness(0);
+        view.DockClose(CloseButton);
         Body.Children.Add(view);
     }
 

@@ -27,10 +27,13 @@ public sealed class DesignAppView : Widget
     private readonly TextBlock title;
     private readonly Icon titleIcon;
     private readonly Tabs tabs;
+    private readonly HeaderBand header;
     private readonly Widget body;
     private readonly NumbersFooter footer;
     private readonly NamePage namePage;
     private readonly ProductPicture picture = new() { Id = "design.picture" };
+    private readonly Handles.HandleLayer handleLayer = new() { Id = "design.handles", Visible = false };
+    private readonly Button handlesButton = new() { Id = "design.handles.toggle", Icon = "move", Anchor = Anchor.BottomLeft, Width = 48, Height = 48, Visible = false };
     private readonly OsPages.OsFullScreen osFullScreen = new();
     private readonly OsPages.OsDesignView osView;
     private readonly Previews.DevicePreview devicePreview;
@@ -45,14 +48,22 @@ public sealed class DesignAppView : Widget
     private readonly List<ColourRow> colourRows = [];
     private readonly ColourPicker picker = new() { Id = "design.palette.picker" };
     private readonly Card palette;
+    private readonly Label paletteText = new() { Id = "design.palette.text", TextSize = Theme.BodyText, Weight = FontWeight.SemiBold, Colour = Theme.QuietText, Anchor = Anchor.Centre };
     private int paletteIndex = -1;
     private bool picking;
     private readonly List<Tile> pageTiles = [];
     private PricePage? pricePage;
+    private readonly Contracts.NegotiationView negotiation;
+    private Pages.ComponentsPage? partsPage;
+    private readonly Button partsButton;
+    private readonly Row laptopViews = new() { Id = "design.views", Anchor = Anchor.TopLeft, Spacing = Theme.Unit, Visible = false };
     private OsPages.OsPricePage? osPricePage;
     private string shownFindings = "\u0001";
     private string? refusal;
     private bool refreshing;
+    private readonly BacklightAnimator backlight = new();
+    private float backlightFrame;
+    private bool animating;
 
     public DesignAppView(Creation creation, CharacteristicDatabase data)
     {
@@ -70,6 +81,29 @@ public sealed class DesignAppView : Widget
             TabWidth = 200,
         };
         tabs.Changed += ShowSection;
+        picture.Database = data;
+        picture.ElementChanged += (pair, position, size) =>
+        {
+            var st = creation.State;
+            var design = DesignLook.WithPair(st.DesignString, pair, position, size);
+            creation.SetDesign(design, AppearanceTables.Available(st.OfficeId, DesignLook.Read(st.OfficeId, design), st.FreeDesignUnlocked));
+        };
+        partsButton = new Button(DesignText.Cap("design_parts")) { Id = "design.partsbutton", Icon = "cpu", Anchor = Anchor.Right, Margin = new Thickness(0, 0, 0, 0), Visible = false };
+        partsButton.Clicked += () => ShowSection(PartsSection);
+        for (var v = 0; v < 5; v++)
+        {
+            var shown = (LaptopView)v;
+            var tile = new Tile
+            {
+                Id = "design.view." + v.ToString(CultureInfo.InvariantCulture),
+                Width = 48,
+                Height = 48,
+                Children = { new Icon(ViewIcons[v]) { IconSize = 20, Anchor = Anchor.Centre } },
+            };
+            tile.Clicked += () => ShowView(shown);
+            laptopViews.Children.Add(tile);
+        }
+
         namePage = new NamePage(creation);
         namePage.Confirmed += Confirm;
         footer = new NumbersFooter { Margin = new Thickness(Theme.ScreenMargin, 0, Theme.ScreenMargin, Theme.ScreenMargin) };
@@ -82,7 +116,7 @@ public sealed class DesignAppView : Widget
             Fill = true,
             Children =
             {
-                new HeaderBand
+                (header = new HeaderBand
                 {
                     FillWidth = true,
                     Height = 72,
@@ -91,8 +125,9 @@ public sealed class DesignAppView : Widget
                     {
                         new Row { Anchor = Anchor.Left, Spacing = Theme.Space(2), CrossAlign = CrossAlign.Centre, Children = { titleIcon, title } },
                         tabs,
+                        partsButton,
                     },
-                },
+                }),
                 body,
                 footer,
             },
@@ -105,7 +140,7 @@ public sealed class DesignAppView : Widget
             Anchor = Anchor.TopRight,
             Visible = false,
             Padding = new Thickness(Theme.Space(2)),
-            Children = { new Row { FillWidth = true, Spacing = Theme.Space(2), Children = { picker, closePalette } } },
+            Children = { new Row { FillWidth = true, Spacing = Theme.Space(2), Children = { picker, closePalette } }, paletteText },
         };
         picker.ColourChanged += c =>
         {
@@ -114,8 +149,24 @@ public sealed class DesignAppView : Widget
                 return;
             }
 
+            paletteText.Text = ColourRow.Text(c, picker.ShowAlpha);
             var st = creation.State;
             var design = DesignLook.WithColour(st.DesignString, paletteIndex, c);
+            creation.SetDesign(design, AppearanceTables.Available(st.OfficeId, DesignLook.Read(st.OfficeId, design), st.FreeDesignUnlocked));
+        };
+        negotiation = new Contracts.NegotiationView(creation);
+        Children.Add(negotiation);
+        Children.Add(new Unlocks.UnlockPanel(creation));
+        handlesButton.Clicked += () =>
+        {
+            handleLayer.Visible = !handleLayer.Visible;
+            picture.Editable = Section == 1 && !handleLayer.Visible;
+            handlesButton.Variant = handleLayer.Visible ? ButtonVariant.Accent : ButtonVariant.Normal;
+            Refresh();
+        };
+        handleLayer.DesignChanged += design =>
+        {
+            var st = creation.State;
             creation.SetDesign(design, AppearanceTables.Available(st.OfficeId, DesignLook.Read(st.OfficeId, design), st.FreeDesignUnlocked));
         };
         osView = new OsPages.OsDesignView(Shell, osFullScreen);
@@ -140,6 +191,24 @@ public sealed class DesignAppView : Widget
         creation.Changed += OnChanged;
         ShowNamePage();
     }
+
+    /// <summary>
+    /// Puts the window's close button at the right of this view's header, so that the window shows one title row:
+    /// the product's name with the sections, not the app's name above it again.
+    /// </summary>
+    public void DockClose(Widget close)
+    {
+        ArgumentNullException.ThrowIfNull(close);
+        close.RemoveFromParent();
+        close.Anchor = Anchor.Right;
+        header.Children.Add(close);
+    }
+
+    /// <summary>The section of a laptop's or PC's parts.</summary>
+    public const int PartsSection = 3;
+
+    /// <summary>The icons of a laptop's five views: front, top, side, back, box.</summary>
+    private static readonly string[] ViewIcons = ["monitor", "keyboard", "usb", "rotate-ccw", "package"];
 
     /// <summary>The scene's one shell, or this view's own where no scene made one.</summary>
     private OsSim.Shell.OSPreview Shell() => shell ??= OsSim.Shell.OSPreview.Current();
@@ -173,7 +242,7 @@ public sealed class DesignAppView : Widget
         findings.Visible = !b;
     }
 
-    /// <summary>-1 on the name page, else the section shown: 0 characteristics, 1 appearance, 2 price.</summary>
+    /// <summary>-1 on the name page, else the section shown: 0 characteristics, 1 appearance, 2 price, 3 a device's parts.</summary>
     public int Section { get; private set; } = -1;
 
     /// <summary>The page of the section shown, from 0.</summary>
@@ -186,6 +255,19 @@ public sealed class DesignAppView : Widget
     public NamePage Name => namePage;
 
     public ProductPicture Picture => picture;
+
+    /// <summary>The parts page while a device's parts are shown.</summary>
+    public Pages.ComponentsPage? Parts => partsPage;
+
+    /// <summary>Shows one of a laptop's views.</summary>
+    public void ShowView(LaptopView view)
+    {
+        picture.View = view;
+        for (var i = 0; i < laptopViews.Children.Count; i++)
+        {
+            ((Tile)laptopViews.Children[i]).Selected = i == (int)view;
+        }
+    }
 
     /// <summary>The message of the last refused start, until the design changes.</summary>
     public string? Refusal => refusal;
@@ -200,7 +282,8 @@ public sealed class DesignAppView : Widget
     {
         if (creation.ConfirmName())
         {
-            ShowSection(0);
+            featureLevels = null;
+            ShowSection(creation.State.IsDevice ? PartsSection : 0);
         }
     }
 
@@ -208,6 +291,27 @@ public sealed class DesignAppView : Widget
     private void Continue()
     {
         var s = creation.State;
+        if (Section == PartsSection && partsPage != null)
+        {
+            var next = partsPage.NextSlot();
+            if (next >= 0)
+            {
+                partsPage.OpenSlot(next);
+            }
+            else if (s.ComponentsSelected)
+            {
+                ShowSection(0);
+            }
+            else
+            {
+                refusal = DesignText.Cap("design_refused_parts");
+                shownFindings = "\u0001";
+                RefreshFindings();
+            }
+
+            return;
+        }
+
         if (Section == 0)
         {
             if (PageInSection + 1 < s.PageChars.Length)
@@ -267,6 +371,7 @@ public sealed class DesignAppView : Widget
         }
 
         tabs.Visible = false;
+        partsButton.Visible = false;
         footer.Visible = false;
         devicePreview.SwitchOff();
         osFullScreen.CloseOS();
@@ -291,12 +396,22 @@ public sealed class DesignAppView : Widget
             return;
         }
 
+        if (section == PartsSection && !creation.State.IsDevice)
+        {
+            return;
+        }
+
         Section = section;
         tabs.Visible = true;
+        partsButton.Visible = creation.State.IsDevice;
+
+        // An all-in-one wears its monitor's look and has no appearance of its own.
+        tabs.Buttons[1].Visible = !(creation.State.OfficeId == Pc && creation.State.PcType == 2);
+        partsButton.Variant = section == PartsSection ? ButtonVariant.Accent : ButtonVariant.Normal;
         footer.Visible = true;
         if (tabs.Selected != section)
         {
-            tabs.Selected = section;
+            tabs.Selected = section == PartsSection ? -1 : section;
         }
 
         ShowPage(0);
@@ -320,13 +435,28 @@ public sealed class DesignAppView : Widget
         paletteIndex = -1;
         pageTiles.Clear();
         pricePage = null;
+        partsPage = null;
+        animationToggle = null;
+        animationNote = null;
         osPricePage = null;
         Widget content = Section switch
         {
             0 => CharacteristicsPage(page),
             1 => AppearancePage(page),
+            PartsSection => PartsPage(),
             _ => PriceSection(),
         };
+        if (s.OfficeId == Laptop)
+        {
+            ShowView(LaptopViewOf(Section, page));
+        }
+
+        // Texts and logos are moved on the appearance pages.
+        // The picture's own handles, unless the handle layer is switched on over it.
+        picture.Editable = Section == 1 && !handleLayer.Visible;
+        picture.EditablePairs = Section == 1 ? PictureElement.PairsOfPage(s.OfficeId, page) : null;
+        creation.PageShown(Section);
+
         Swap(content);
         footer.Continue.Text = DesignText.Cap(Section == 2 ? "start_development" : "continue");
         Refresh();
@@ -378,6 +508,10 @@ public sealed class DesignAppView : Widget
                     var row = new AppearanceRow(creation, valueIndex, title, type == 5);
                     lookRows.Add(row);
                     column.Children.Add(row);
+                    if (type == 5 && s.OfficeId is Gpu or Ram)
+                    {
+                        column.Children.Add(new AnimationRow(creation));
+                    }
                 }
 
                 var colours = type switch { 1 => 1, 2 => 3, 4 => 2, _ => 0 };
@@ -399,7 +533,70 @@ public sealed class DesignAppView : Widget
             }
         }
 
+        // The second page of a card or module turns its backlight, while the backlight is on.
+        if (page == 1 && s.OfficeId is Gpu or Ram)
+        {
+            column.Children.Add(BacklightAnimationRow());
+        }
+
         return Layout(PageBar(s.DesignChars.Length, page), column);
+    }
+
+    private Toggle? animationToggle;
+    private TextBlock? animationNote;
+
+    private Card BacklightAnimationRow()
+    {
+        animationToggle = new Toggle { Id = "design.look.animation.switch", Anchor = Anchor.Right };
+        animationToggle.Changed += on =>
+        {
+            if (!refreshing)
+            {
+                creation.SetBacklightAnimation(on);
+            }
+        };
+        animationNote = new TextBlock(DesignText.Cap("backlightAnimationUnavailable")) { Colour = Theme.QuietText, TextSize = Theme.SmallText, Wrap = false, Shrink = true, FillWidth = true };
+        return new Card
+        {
+            Id = "design.look.animation",
+            FillWidth = true,
+            Padding = new Thickness(Theme.Space(2) + 4, Theme.Space(1) + 4),
+            Spacing = 4,
+            Children =
+            {
+                new Widget { FillWidth = true, Height = 36, Children = { new Label(DesignText.Cap("backlight_animation")) { Colour = Theme.QuietText, Anchor = Anchor.Left }, animationToggle } },
+                animationNote,
+            },
+        };
+    }
+
+    private Widget PartsPage()
+    {
+        picture.Parent?.Children.Remove(picture);
+        findings.Parent?.Children.Remove(findings);
+        palette.Parent?.Children.Remove(palette);
+        laptopViews.Parent?.Children.Remove(laptopViews);
+        partsPage = new Pages.ComponentsPage(creation, data);
+        return new Column { Fill = true, Spacing = Theme.Space(1), Children = { new Widget { FillWidth = true, Grow = 1, Children = { partsPage } }, findings } };
+    }
+
+    /// <summary>The laptop view a page is about: the deck for keys and speakers, the back and box for their looks.</summary>
+    private LaptopView LaptopViewOf(int section, int page)
+    {
+        var s = creation.State;
+        if (section == 1)
+        {
+            return page switch { 0 => LaptopView.Top, 3 => LaptopView.Box, _ => LaptopView.Back };
+        }
+
+        if (section == 0)
+        {
+            var first = s.PageChars.Take(page).Sum();
+            var last = first + (page < s.PageChars.Length ? s.PageChars[page] : 0);
+            return first <= 19 && last > 15 ? LaptopView.Top : LaptopView.Front;
+        }
+
+        return picture.View;
     }
 
     private Widget PriceSection()
@@ -412,6 +609,7 @@ public sealed class DesignAppView : Widget
         }
 
         pricePage = new PricePage(creation) { Anchor = Anchor.Top };
+        pricePage.NegotiationRequested += negotiation.Open;
         return Layout(new Widget { Width = 64 }, pricePage);
     }
 
@@ -420,8 +618,13 @@ public sealed class DesignAppView : Widget
     {
         // The picture and the findings move from the page shown before to this one.
         picture.Parent?.Children.Remove(picture);
+        handleLayer.Parent?.Children.Remove(handleLayer);
+        handlesButton.Parent?.Children.Remove(handlesButton);
+        handleLayer.Reset();
         findings.Parent?.Children.Remove(findings);
         palette.Parent?.Children.Remove(palette);
+        laptopViews.Parent?.Children.Remove(laptopViews);
+        laptopViews.Visible = creation.State.OfficeId == Laptop;
         livePicture.Parent?.Children.Remove(livePicture);
         pictureFullScreen.Button.Parent?.Children.Remove(pictureFullScreen.Button);
         pictureFullScreen.Reset();
@@ -442,7 +645,7 @@ public sealed class DesignAppView : Widget
                 FillHeight = true,
                 Spacing = Theme.Space(2),
                 Margin = new Thickness(Theme.Space(2), 0, 0, 0),
-                Children = { new Widget { FillWidth = true, Grow = 1, Children = { picture, livePicture, pictureFullScreen.Button, palette } }, findings },
+                Children = { new Widget { FillWidth = true, Grow = 1, Children = { picture, livePicture, handleLayer, handlesButton, laptopViews, pictureFullScreen.Button, palette } }, findings },
             },
         },
         };
@@ -485,6 +688,7 @@ public sealed class DesignAppView : Widget
             paletteIndex = index;
             picker.ShowAlpha = row.AllowsAlpha(index);
             picker.Colour = DesignLook.Read(creation.State.OfficeId, creation.State.DesignString).Colour(index);
+            paletteText.Text = ColourRow.Text(picker.Colour, picker.ShowAlpha);
         }
         finally
         {
@@ -531,7 +735,8 @@ public sealed class DesignAppView : Widget
             }
 
             // The picture view reports whether the chosen look is open, as the rules need to know.
-            if (ProductPicture.Draws(s.OfficeId))
+            var shownKind = ShownKind(s);
+            if (ProductPicture.Draws(s.OfficeId) && shownKind == s.OfficeId)
             {
                 // A look that does not read is logged once and replaced by the kind's default, never mixed with another.
                 if (!DesignLook.IsWellFormed(s.OfficeId, s.DesignString))
@@ -565,7 +770,26 @@ public sealed class DesignAppView : Widget
             pricePage?.ShowState();
             osPricePage?.ShowState();
             footer.Refresh(s);
-            picture.Show(s.OfficeId, s.DesignString, s.ProductName, Fans(s));
+            ShowPicture(s);
+
+            // Texts and logos are moved on the appearance pages only.
+            var movable = Section == 1 && Handles.HandleLayer.Targets(s.OfficeId).Count > 0;
+            handlesButton.Visible = movable;
+            handleLayer.Visible &= movable;
+            if (handleLayer.Visible)
+            {
+                handleLayer.Show(s.OfficeId, s.DesignString);
+            }
+            var backlightOn = s.OfficeId is Gpu or Ram && DesignLook.Read(s.OfficeId, s.DesignString).Value(1) == 1;
+            var animate = s.OfficeId == Gpu ? s.GpuBacklightAnimation : s.OfficeId == Ram && s.RamBacklightAnimation;
+            if (animationToggle != null && animationNote != null)
+            {
+                animationToggle.IsOn = animate;
+                animationToggle.Enabled = backlightOn;
+                animationNote.Visible = !backlightOn;
+            }
+            PlayFeatures(s);
+            picture.Locked = shownKind == s.OfficeId && !AppearanceTables.Available(s.OfficeId, DesignLook.Read(s.OfficeId, s.DesignString), s.FreeDesignUnlocked);
             ShowLivePicture(s);
             RefreshFindings();
             RefreshHeader();
@@ -575,6 +799,72 @@ public sealed class DesignAppView : Widget
             refreshing = false;
         }
     }
+
+    /// <summary>Whether the card's or module's backlight is on and animated, so that the picture turns it.</summary>
+    private static bool Animates(DesignState s) =>
+        s.OfficeId is Gpu or Ram && (s.OfficeId == Gpu ? s.GpuBacklightAnimation : s.RamBacklightAnimation)
+        && DesignLook.Read(s.OfficeId, s.DesignString).Value(1) != 0;
+
+    private void ShowPicture(DesignState s)
+    {
+        var turning = Animates(s);
+        if (turning && !animating)
+        {
+            backlight.UpdateAngle(DesignLook.Read(s.OfficeId, s.DesignString).Value(BacklightAnimator.AngleValue));
+        }
+
+        animating = turning;
+        var design = turning ? DesignLook.WithValue(s.DesignString, BacklightAnimator.AngleValue, backlight.Degrees) : s.DesignString;
+        picture.Show(ShownKind(s), design, s.ProductName, Fans(s));
+    }
+
+    protected override bool WantsUpdate => animating;
+
+    protected override void Update(float delta)
+    {
+        backlight.Step(delta);
+
+        // The turning gradient is drawn anew some thirty times a second, not every frame.
+        backlightFrame += delta;
+        if (backlightFrame >= 1f / 30 && Section >= 0)
+        {
+            backlightFrame = 0;
+            ShowPicture(creation.State);
+        }
+    }
+
+    /// <summary>The laptop characteristics whose switching on plays their scene on the picture.</summary>
+    private static readonly (int Id, string Feature)[] FeatureRows = [(21, "waterproof"), (22, "touch_id"), (23, "face_id"), (28, "wireless_charger")];
+
+    private int[]? featureLevels;
+
+    /// <summary>A laptop feature just switched on plays its scene; the levels a design starts with play nothing.</summary>
+    private void PlayFeatures(DesignState s)
+    {
+        if (s.OfficeId != Laptop || s.Values.Length <= 28)
+        {
+            featureLevels = null;
+            return;
+        }
+
+        var now = FeatureRows.Select(f => s.Values[f.Id]).ToArray();
+        if (featureLevels != null && Section == 0)
+        {
+            for (var i = 0; i < FeatureRows.Length; i++)
+            {
+                if (featureLevels[i] == 0 && now[i] != 0)
+                {
+                    picture.PlayFeature(FeatureRows[i].Feature);
+                    ShowView(picture.View);
+                }
+            }
+        }
+
+        featureLevels = now;
+    }
+
+    /// <summary>An all-in-one PC is drawn as its built-in monitor.</summary>
+    private static int ShownKind(DesignState s) => s.OfficeId == Pc && s.PcType == 2 ? DesignKinds.Monitor : s.OfficeId;
 
     /// <summary>An OS runs in its frame; a laptop or PC shows its screen and power button.</summary>
     private void ShowLivePicture(DesignState s)

@@ -22,6 +22,12 @@ public sealed class PricePage : Card
     private readonly TextBlock competitors;
     private bool filling;
 
+    /// <summary>The negotiation settings button was pressed.</summary>
+    public event Action? NegotiationRequested;
+
+    /// <summary>Laptops and PCs are never bought by rivals as parts, so they have no standing answer to set.</summary>
+    public static bool OffersNegotiation(int kind) => kind is not (DesignKinds.Laptop or DesignKinds.Pc);
+
     public PricePage(Creation creation)
     {
         this.creation = creation;
@@ -65,6 +71,12 @@ public sealed class PricePage : Card
         Children.Add(categoryRow);
         Children.Add(new Label(DesignText.Cap("competitors")) { Colour = Theme.QuietText, Margin = new Thickness(0, Theme.Unit, 0, 0) });
         Children.Add(competitors);
+        if (OffersNegotiation(creation.State.OfficeId))
+        {
+            var negotiation = new Button(DesignText.Cap("design.negotiation.open")) { Id = "design.price.negotiation", Icon = "handshake", FillWidth = true };
+            negotiation.Clicked += () => NegotiationRequested?.Invoke();
+            Children.Add(negotiation);
+        }
         ShowState();
     }
 

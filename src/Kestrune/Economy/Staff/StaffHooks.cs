@@ -47,6 +47,9 @@ public static class StaffHooks
     /// <summary>Shows a day's output over a desk of the office view (desk, development points, research points).</summary>
     public static Action<int, int, int> GeneratePoints { get; set; } = (_, _, _) => { Absent("office view", "points not shown"); };
 
+    /// <summary>Refreshes the desks' bars of the office view after a holiday or course changed someone's state.</summary>
+    public static Action RefreshOffice { get; set; } = () => { };
+
     /// <summary>A desktop notification of the staff app (text, whether clicking it opens the staff app).</summary>
     public static Action<string, bool> StaffNotification { get; set; } = (text, _) => Absent("notifications", "not shown: " + text);
 

@@ -198,6 +198,15 @@ internal sealed class DayStep : IDisposable
             Data.DeleteLong("YearCopiesSold");
             Data.SetLong("YearRevenue", 0);
         });
+        Own("new year event", () =>
+        {
+            if (clock.Engine.Services.TryGet<Platform.Services.Analytics.IAnalytics>() is { } analytics)
+            {
+                var year = Year.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                analytics.LogEvent("new_year", ("year", year));
+                analytics.SetUserProperty("playing_year", year);
+            }
+        });
         Own("market multiplier", () =>
         {
             var a = clock.Chance.Next(1, 5);

@@ -23,7 +23,7 @@ public abstract class App : SceneObject
         CloseButton = new Button { Icon = "x", Variant = ButtonVariant.Quiet, Anchor = Anchor.Right, Padding = new Thickness(8), Width = 44, Height = 44, Id = "app." + appId.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".close" };
         CloseButton.Clicked += () => UIController.Instance?.CloseApp();
         Body = new Widget { Fill = true, Padding = new Thickness(Theme.ScreenMargin, 0, Theme.ScreenMargin, Theme.ScreenMargin) };
-        var header = new Widget
+        var header = Header = new Widget
         {
             FillWidth = true,
             Height = 72,
@@ -73,6 +73,9 @@ public abstract class App : SceneObject
     public Widget Body { get; }
 
     public Label Title { get; }
+
+    /// <summary>The window's title row; an app whose content brings its own header may hide it.</summary>
+    protected Widget Header { get; }
 
     public Button CloseButton { get; }
 

@@ -123,6 +123,20 @@ public sealed class OfficeFloor : Widget
         paint.Style = SKPaintStyle.Fill;
     }
 
+    /// <summary>
+    /// Where a point of the room (x and y across the 10 × 10 floor, z up the walls, in grid units) falls on a room
+    /// drawn in <paramref name="bounds"/>, so that what stands in the room lines up with the floor.
+    /// </summary>
+    public static SKPoint Project(SKRect bounds, float x, float y, float z)
+    {
+        var u = GridUnit(bounds);
+        var origin = new SKPoint(bounds.MidX, bounds.Top + (10.2f * u) + ((bounds.Height - (15.7f * u)) / 2));
+        return new(origin.X + ((x - y) * u * 0.866f), origin.Y + ((x + y - 10) * u * 0.5f) - (z * u));
+    }
+
+    /// <summary>The length of one grid unit on screen for a room drawn in <paramref name="bounds"/>.</summary>
+    public static float GridUnit(SKRect bounds) => Math.Min(bounds.Width / 18f, bounds.Height / 16f);
+
     /// <summary>A box from (x, y, z) of size (w, d, h), its three visible faces in the three tones.</summary>
     private void Box(SKCanvas canvas, Func<float, float, float, SKPoint> iso, float x, float y, float z, float w, float d, float h, SKColor colour)
     {

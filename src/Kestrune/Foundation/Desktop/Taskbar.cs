@@ -191,9 +191,11 @@ public sealed class Taskbar : Widget
         if (heldInfo != null)
         {
             Windows.Apps[id]!.OpenInfo();
-            PlaceInfo(heldInfo, buttons[id]);
+
+            // A hidden panel measures as nothing, so it is shown (still clear) before it is placed.
             heldInfo.Visible = true;
             heldInfo.Alpha = 0;
+            PlaceInfo(heldInfo, buttons[id]);
         }
     }
 

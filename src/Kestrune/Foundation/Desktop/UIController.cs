@@ -220,8 +220,26 @@ public sealed partial class UIController : SceneObject
         View.MenuPanel.Card.Children.Add(resume);
         View.MenuPanel.Card.Children.Add(menu);
         View.MenuPanel.Card.Children.Add(quit);
+        menuQuit = quit;
         Lists.Changed += ShowEmptyStates;
         Windows.Changed += (id, open) => Effect((open ? "app opened " : "app closed ") + DesktopKeys.N(id));
+    }
+
+    private Button? menuQuit;
+
+    /// <summary>Adds a row to the desktop's menu panel, above its quit button (the feedback form, the sandbox).</summary>
+    public void AddMenuRow(Widget row)
+    {
+        var children = View.MenuPanel.Card.Children;
+        var at = menuQuit is null ? -1 : children.IndexOf(menuQuit);
+        if (at < 0)
+        {
+            children.Add(row);
+        }
+        else
+        {
+            children.Insert(at, row);
+        }
     }
 
     private void OnSpeed(int speed)
@@ -313,7 +331,17 @@ public sealed partial class UIController : SceneObject
     // ---- Windows and the taskbar ------------------------------------------------------------------------
 
     /// <summary>Registers an app's window under its id; apps call it when they start.</summary>
-    public void Register(App app) => Windows.Register(app);
+    public void Register(App app)
+    {
+        Windows.Register(app);
+
+        // Apps start after the desktop, so an info panel joins its layer when its app registers.
+        if (app.InfoPanel is { Parent: null } info)
+        {
+            info.Visible = false;
+            View.InfoLayer.Children.Add(info);
+        }
+    }
 
     public void OpenApp(int id) => Windows.OpenApp(id);
 

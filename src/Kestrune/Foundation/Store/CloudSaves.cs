@@ -33,6 +33,12 @@ public sealed class CloudSaves
     /// <summary>How long quitting waits for the cloud write.</summary>
     public TimeSpan QuitWait { get; set; } = TimeSpan.FromSeconds(5);
 
+    /// <summary>
+    /// Runs the main thread's queued completions while quitting waits; without it, a service that hands its answers
+    /// to the main thread could not finish the write while that thread waits.
+    /// </summary>
+    public Action? Pump { get; set; }
+
     public static byte[] ConvertSaveDataToBytes(string[] texts) => StoreJson.WriteUtf8(new StringArray(texts));
 
     public static string[] ConvertBytesToSaveData(byte[] bytes) => StoreJson.ReadStringArray(bytes).Value;
@@ -81,7 +87,14 @@ public sealed class CloudSaves
     {
         try
         {
-            if (upload.Wait(QuitWait))
+            var until = DateTime.UtcNow + QuitWait;
+            while (Pump != null && !upload.IsCompleted && DateTime.UtcNow < until)
+            {
+                Pump();
+                upload.Wait(5);
+            }
+
+            if (upload.Wait(Pump != null ? TimeSpan.Zero : QuitWait))
             {
                 return true;
             }

@@ -54,6 +54,9 @@ public class Card : BackdropBlur
         }
     }
 
+    /// <summary>The content column takes the card's whole height, so that a list in it can grow to the bottom.</summary>
+    public bool FillsHeight { get => body.FillHeight; init => body.FillHeight = value; }
+
     /// <summary>Space between the title and the rows of content.</summary>
     public float Spacing { get => body.Spacing; set => body.Spacing = value; }
 

@@ -172,6 +172,21 @@ public sealed class Achievements
         return true;
     }
 
+    /// <summary>The rows in the order of the list: gems waiting, then locked, then collected, each in table order.</summary>
+    public IReadOnlyList<AchievementRowState> OrderedRows() =>
+        [.. Enumerable.Range(0, table.Count).Select(RowState).OrderBy(r => r.Group).ThenBy(r => r.Id)];
+
+    /// <summary>One row's state from the save and the settings.</summary>
+    public AchievementRowState RowState(int id) => new(
+        id,
+        table.Rows[id],
+        Data.GetBool("Achievement" + id, false),
+        Data.GetBoolSetting("AchievementGemCollected" + id, false),
+        Data.GetFloat("AchievementProgress" + id, 0));
+
+    /// <summary>How many are unlocked in this save.</summary>
+    public int UnlockedCount => Enumerable.Range(0, table.Count).Count(i => Data.GetBool("Achievement" + i, false));
+
     /// <summary>The stored value that measures an achievement.</summary>
     public static long Value(Achievement a) => a.Type switch
     {

@@ -55,6 +55,12 @@ public sealed partial class DailyQuests
 
     private bool Reachable => reachability.IsReachable;
 
+    /// <summary>A network is reachable and the network time is known: the gift and the daily reward work then.</summary>
+    public bool Connected => Reachable && Clock.Received;
+
+    /// <summary>The analytics service the daily layer reports to.</summary>
+    public IAnalytics Analytics => analytics;
+
     /// <summary>The desktop's start: the gem texts, and the first fetch of the network time.</summary>
     public void Start()
     {

@@ -65,6 +65,9 @@ public sealed class PathToGlory
     /// <summary>Something waits to be collected: a reward or a quest. The attention mark follows it.</summary>
     public static bool RewardsWaiting { get; private set; }
 
+    /// <summary>Rewards of other sections of the app wait (the invite rewards); the mark follows them too.</summary>
+    public static Func<bool> OtherRewardsWaiting { get; set; } = () => false;
+
     /// <summary>A completed daily quest waits to be collected (the quests tab's dot).</summary>
     public static bool QuestsPing { get; private set; }
 
@@ -210,7 +213,7 @@ public sealed class PathToGlory
             quests = QuestsPing || (collected == QuestRules.Slots && !DailyQuests.MainPrizeCollected);
         }
 
-        RewardsWaiting = rewards || quests;
+        RewardsWaiting = rewards || quests || OtherRewardsWaiting();
         if (shownMark != RewardsWaiting)
         {
             shownMark = RewardsWaiting;

@@ -19,6 +19,9 @@ public sealed class InfoPanel : ModalPanel
             links.Children.Add(button);
         }
 
+        FeedbackButton = new Button(T("feedback_title")) { Id = "menu.info.feedback", Icon = "mail", FillWidth = true, Height = 44 };
+        links.Children.Add(FeedbackButton);
+
         var close = new Button(T("close")) { Id = "menu.info.close", Variant = ButtonVariant.Accent, MinWidth = 160, Height = 44, Anchor = Anchor.Right };
         close.Clicked += Close;
         Children.Add(new Column
@@ -87,6 +90,9 @@ public sealed class InfoPanel : ModalPanel
     }
 
     /// <summary>The licence texts of the packaged typefaces, each under its name.</summary>
+    /// <summary>Opens the feedback form; the menu wires it.</summary>
+    public Button FeedbackButton { get; }
+
     public static string ReadLicences()
     {
         var parts = new List<string>();

@@ -124,6 +124,11 @@ public sealed class MainMenu : SceneObject, INoticeView
         if (Engine.Services.TryGet<IRemoteConfig>() is { } remote)
         {
             var notices = new MenuNotices(remote, this, () => FirstOpen, () => Instance == this && !IsDestroyed);
+            notices.Activated += _ =>
+            {
+                Soundtracks.GameContentLoader.Instance?.FeedbackReceived();
+                Tools.Beta.TestingTools.Instance?.CloudResponseReceived();
+            };
             Remote = notices.RunAsync(Scene?.Lifetime ?? default);
         }
     }

@@ -18,6 +18,10 @@ public sealed class MenuScene : Scene
 
     public MainMenu Menu { get; private set; } = null!;
 
+    public NextGame.BravenorDevelopmentPanel News { get; private set; } = null!;
+
+    public Tools.Feedback.Feedback Feedback { get; private set; } = null!;
+
     /// <summary>Connects the menu's screens (set-up, slots, settings) at each menu start; set by the program.</summary>
     public static Action<Platform.Widgets.Widget, Platform.Hosting.Engine>? Connect { get; set; }
 
@@ -35,6 +39,10 @@ public sealed class MenuScene : Scene
         Ui.Children.Add(View);
         Menu = Add(new MainMenu(View));
         Menu.Relabel += Rebuild;
+        News = Add(NewsPanel(View));
+        Feedback = Add(new Tools.Feedback.Feedback());
+        Add(new Tools.Translation.GoogleTranslator());
+        WireFeedback(View);
         Connect?.Invoke(Ui, Engine);
         yield break;
     }
@@ -50,5 +58,26 @@ public sealed class MenuScene : Scene
         Menu.Destroy();
         Menu = menu;
         Menu.Relabel += Rebuild;
+        News.Destroy();
+        News = Add(NewsPanel(View));
+        WireFeedback(View);
+    }
+
+    private void WireFeedback(MenuView view) => view.InfoPanel.FeedbackButton.Clicked += () =>
+    {
+        view.InfoPanel.Close();
+        Feedback.Open();
+    };
+
+    /// <summary>The news panel of the next game on a menu screen, its button and store pages wired.</summary>
+    private NextGame.BravenorDevelopmentPanel NewsPanel(MenuView view)
+    {
+        var panel = new NextGame.BravenorDevelopmentPanel(view.Development, view.DevNewsPing)
+        {
+            OpenStore = key => MenuLinks.Open(Engine.Services.TryGet<GameConfiguration>(), Engine.Services.TryGet<ILinkOpener>(), key),
+            Platform = Engine.Services.TryGet<IDeviceInfo>()?.Platform ?? "Desktop",
+        };
+        view.DevNews.Clicked += panel.OpenDevelopmentPanel;
+        return panel;
     }
 }

@@ -22,6 +22,10 @@ public sealed class MenuView : Widget
         Settings = Item("menu.settings", "settings", "menu_settings");
         Info = Small("menu.info_button", "info", "menu_info");
         Quit = Small("menu.quit", "log-out", "menu_quit");
+        DevNews = Small("menu.dev_news", "rocket", "menu_dev_news");
+        DevNewsPing = new Ping { Id = "menu.dev_news.ping", Anchor = Anchor.TopRight, Offset = new SKPoint(-10, 8), Visible = false };
+        DevNews.Children.Add(DevNewsPing);
+        Development = new NextGame.DevelopmentPanelView();
         CloudLoad = Small("menu.cloud_load", "cloud-download", "menu_cloud_load");
         CloudSave = Small("menu.cloud_save", "cloud-upload", "menu_cloud_save");
         SignIn = Small("menu.sign_in", "log-in", "menu_sign_in");
@@ -66,7 +70,7 @@ public sealed class MenuView : Widget
                         Slots,
                         Rivals,
                         Settings,
-                        new Row { FillWidth = true, Spacing = Theme.Space(1), Margin = new Thickness(0, 8, 0, 0), Children = { Info, Quit } },
+                        new Row { FillWidth = true, Spacing = Theme.Space(1), Margin = new Thickness(0, 8, 0, 0), Children = { Info, DevNews, Quit } },
                         CloudButtons,
                         SignIn,
                     },
@@ -76,7 +80,7 @@ public sealed class MenuView : Widget
                 new Label("v" + version) { Id = "menu.version", Anchor = Anchor.BottomRight, TextSize = Theme.SmallText, Colour = Theme.QuietText },
             },
         });
-        foreach (var panel in new ModalPanel[] { NewVersion, WhatsNew, Announcement, SaveTooBig, Welcome, NotAvailable, InfoPanel, Language, NoInternet })
+        foreach (var panel in new ModalPanel[] { NewVersion, WhatsNew, Announcement, SaveTooBig, Welcome, NotAvailable, InfoPanel, Development, Language, NoInternet })
         {
             Children.Add(panel);
         }
@@ -99,6 +103,13 @@ public sealed class MenuView : Widget
     public Button Info { get; }
 
     public Button Quit { get; }
+
+    /// <summary>The news of the maker's next game, with its ping.</summary>
+    public Button DevNews { get; }
+
+    public Widget DevNewsPing { get; }
+
+    public NextGame.DevelopmentPanelView Development { get; }
 
     public Row CloudButtons { get; }
 
@@ -144,4 +155,22 @@ public sealed class MenuView : Widget
         new(T(text)) { Id = id, Icon = icon, Variant = ButtonVariant.Quiet, Grow = 1, Height = 44 };
 
     private static string T(string key) => LanguageController.GetCapString(key);
+
+    /// <summary>The small dot that marks news not yet read.</summary>
+    private sealed class Ping : Widget
+    {
+        public Ping()
+        {
+            Width = 12;
+            Height = 12;
+            Pivot = new SKPoint(0.5f, 0.5f);
+        }
+
+        protected override void OnDraw(SKCanvas canvas)
+        {
+            using var paint = new SKPaint { Color = Theme.Bad, IsAntialias = true };
+            var b = LocalBounds;
+            canvas.DrawCircle(b.MidX, b.MidY, b.Width / 2, paint);
+        }
+    }
 }

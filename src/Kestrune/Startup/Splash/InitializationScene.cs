@@ -28,7 +28,12 @@ public sealed class InitializationScene : Scene
         if (Engine.Services.TryGet<IGamesService>() is { } games)
         {
             var network = Engine.Services.TryGet<IReachability>();
-            _ = SplashSignIn.RunAsync(games, network, SplashSignIn.AdoptIntoStore, Lifetime);
+            if (Data.IsAttached)
+            {
+                Progression.Cloud.CloudConnection.Connect(Engine, Data.Store);
+            }
+
+            _ = SplashSignIn.RunAsync(games, network, Progression.Cloud.CloudConnection.AdoptAtSignIn, Lifetime);
         }
 
         yield break;

@@ -1,0 +1,114 @@
+using Kestrune.Foundation.Desktop;
+using Kestrune.Foundation.Store;
+using Kestrune.Foundation.Text;
+using Kestrune.Foundation.Ui;
+using Kestrune.Platform.Hosting;
+using Kestrune.Platform.Storage;
+using Kestrune.Scenes;
+
+namespace Kestrune.Economy.Staff.Views;
+
+/// <summary>
+/// The real game scene over a store in memory, for the Workbench's pictures of the staff, research, marketing and
+/// office screens: a company in its third year with its apps on the taskbar. Nothing it does is kept.
+/// </summary>
+internal static class CompanyShot
+{
+    /// <summary>Starts the scene with the company set up by <paramref name="fill"/>, lets it settle and runs <paramref name="then"/>.</summary>
+    public static void Run(ScreenContext ctx, Action? fill, Action<UIController> then)
+    {
+        Theme.Apply();
+        var store = new SaveStore(new MemoryPreferences(), new MemoryFolder(), _ => { }, _ => { });
+        Data.Attach(store);
+        store.Initialize();
+        var index = ctx.Language == "ru" ? LanguageTable.Russian : LanguageTable.English;
+        LanguageController.Current.Load(index, PackagedTexts.Read(LanguageFile.LanguagesResource(index)) ?? throw new InvalidOperationException("The language files are not packaged."));
+        Foundation.Tables.Variables.ClearCaches();
+        Data.SetLong("Balance", 48_215_900);
+        Data.SetLong("Fans", 312_480);
+        Data.SetInt("ResearchPoints", 146);
+        Data.SetInt("day", 14);
+        Data.SetInt("month", 5);
+        Data.SetInt("year", 2014);
+        Data.SetInt("TotalDays", 864);
+        Data.SetInt("OfficeLevel", 2);
+        Data.SetInt("OfficeCapacity", 8);
+        Data.SetBool("CpuUnlocked", true);
+        Data.SetBool("GpuUnlocked", true);
+        Data.SetInt("OfficesUnlocked", 2);
+        for (var i = 0; i < AppCatalogue.Count; i++)
+        {
+            Data.SetBoolSetting(DesktopKeys.AppAdded(i), i <= 8);
+            Data.SetBoolSetting(DesktopKeys.AppUnlocked(i), true);
+        }
+
+        fill?.Invoke();
+        ctx.Host.Start(() => new MainScene());
+        ctx.Host.Run(3.2f);
+        var desk = UIController.Instance ?? throw new InvalidOperationException("The desktop did not start.");
+        then(desk);
+        ctx.Host.Run(0.6f);
+    }
+
+    /// <summary>A staff of <paramref name="count"/> people, as the free and paid searches would bring them.</summary>
+    public static void Hire(int count)
+    {
+        var staff = Employees.Instance ?? throw new InvalidOperationException("The staff did not start.");
+        for (var i = Data.MyEmployees.Count; i < count; i++)
+        {
+            staff.AddPayedSearchEmployee(20 + (i * 9 % 80));
+            var e = Data.PayedSearchEmployees[0];
+            e.Hired = true;
+            Data.MyEmployees.Add(e);
+        }
+    }
+
+    private sealed class MemoryPreferences : IPreferenceStore
+    {
+        private readonly Dictionary<string, string> entries = new(StringComparer.Ordinal);
+
+        public IReadOnlyCollection<string> Keys => entries.Keys;
+
+        public bool HasKey(string key) => entries.ContainsKey(key);
+
+        public string GetString(string key) => entries.TryGetValue(key, out var v) ? v : string.Empty;
+
+        public void SetString(string key, string value) => entries[key] = value;
+
+        public void DeleteKey(string key) => entries.Remove(key);
+
+        public void DeleteAll() => entries.Clear();
+
+        public void Flush() { }
+    }
+
+    private sealed class MemoryFolder : IDataFolder
+    {
+        private readonly Dictionary<string, byte[]> files = new(StringComparer.Ordinal);
+
+        public string Root => "memory";
+
+        public string PathOf(string name) => Path.Combine(Root, name);
+
+        public bool Exists(string name) => files.ContainsKey(name);
+
+        public byte[] ReadBytes(string name) => files.TryGetValue(name, out var b) ? b : throw new FileNotFoundException(name);
+
+        public string ReadText(string name) => System.Text.Encoding.UTF8.GetString(ReadBytes(name));
+
+        public void WriteBytes(string name, ReadOnlySpan<byte> bytes) => files[name] = bytes.ToArray();
+
+        public void WriteText(string name, string text) => files[name] = System.Text.Encoding.UTF8.GetBytes(text);
+
+        public void Delete(string name) => files.Remove(name);
+
+        public void Move(string from, string to)
+        {
+            files[to] = ReadBytes(from);
+            files.Remove(from);
+        }
+
+        public IReadOnlyList<string> List(string folder) =>
+            [.. files.Keys.Where(k => k.StartsWith(folder.TrimEnd('/') + "/", StringComparison.Ordinal))];
+    }
+}

@@ -1,0 +1,117 @@
+using Kestrune.Economy.Research;
+using Kestrune.Foundation.Clock;
+using Kestrune.Foundation.Desktop;
+using Kestrune.Foundation.Store;
+using Kestrune.Foundation.Tables;
+using Kestrune.Foundation.Text;
+using Kestrune.Foundation.Ui;
+using Kestrune.Platform.Scenes;
+using Kestrune.Platform.Widgets;
+using Kestrune.Scenes;
+
+namespace Kestrune.Progression;
+
+/// <summary>
+/// Joins the progression to the scene's desktop: its notifications, the apps' attention marks, installing and opening
+/// apps. It is set up before any part starts, so the first level-up or mark of the scene already reaches the desktop.
+/// </summary>
+[GamePart(-100)]
+public sealed class ProgressionDesktop : SceneObject
+{
+    private readonly UIController desktop;
+    private readonly CharacteristicDatabase database;
+
+    public ProgressionDesktop(GameWorld world)
+    {
+        desktop = world.Desktop;
+        database = world.Database;
+    }
+
+    /// <summary>
+    /// The share of all technology levels the company has researched, 0 to 1: the stored levels over the highest
+    /// levels of every characteristic of every kind.
+    /// </summary>
+    public static float ResearchShare(CharacteristicDatabase database)
+    {
+        long levels = 0, max = 0;
+        for (var kind = 0; kind < Variables.OfficeKeys.Length; kind++)
+        {
+            var keys = Variables.ComponentKeys(kind);
+            for (var i = 0; i < keys.Length; i++)
+            {
+                var top = Math.Max(0, database.ComponentMaxLevel(kind, i));
+                max += top;
+                levels += Math.Clamp(Data.GetInt(ResearchRules.LevelKey(kind, i), 0), 0, top);
+            }
+        }
+
+        return max <= 0 ? 0 : (float)levels / max;
+    }
+
+    /// <summary>The notice that the daily quests need a connection; it holds one count of the clock's pause while open.</summary>
+    public ModalPanel? NoConnectionPanel { get; private set; }
+
+    protected override void Awake()
+    {
+        ProgressionHooks.OpenNoConnectionPanel = OpenNoConnection;
+
+        // The statistics part, when it stands, sets its own measure after this one.
+        ProgressionHooks.ResearchesProgress = () => ResearchShare(database);
+        ProgressionHooks.ShowProgressNotification = n =>
+            desktop.ShowProgressNotification(new UIController.ProgressNotification(n.Text, n.Icon, n.From, n.To, n.Click));
+        ProgressionHooks.ShowAppNotification = (id, text) => desktop.ShowAppNotification(new UIController.AppNotification(id, text));
+        ProgressionHooks.SetAttentionMark = (id, shown) =>
+        {
+            if (!AppCatalogue.IsId(id))
+            {
+                return;
+            }
+
+            if (shown)
+            {
+                desktop.Taskbar.Button(id).ShowPing();
+            }
+            else
+            {
+                desktop.HidePing(id);
+            }
+        };
+        ProgressionHooks.InstallApp = id =>
+        {
+            if (AppCatalogue.IsId(id))
+            {
+                desktop.AddApp(id);
+            }
+        };
+        ProgressionHooks.OpenApp = id =>
+        {
+            if (desktop.openedApp != id)
+            {
+                desktop.OpenMarketApp(id);
+            }
+        };
+    }
+
+    private void OpenNoConnection()
+    {
+        if (NoConnectionPanel == null)
+        {
+            var panel = new ModalPanel(LanguageController.GetCapString("ptg.offline_title")) { CardWidth = 480, Id = "no_connection", Visible = false };
+            var close = new Button(LanguageController.GetCapString("ads.close")) { Id = "no_connection.close", Height = 44 };
+            close.Clicked += panel.Close;
+            panel.Children.Add(new TextBlock(LanguageController.GetCapString("ptg.offline_why")) { FillWidth = true, TextSize = Theme.BodyText, Wrap = true });
+            panel.Children.Add(close);
+
+            // The pause is given back however the panel closes.
+            panel.Closed += () => TimeController.Instance?.Panel(false);
+            Scene!.Ui.Children.Add(panel);
+            NoConnectionPanel = panel;
+        }
+
+        if (!NoConnectionPanel.IsOpen)
+        {
+            TimeController.Instance?.Panel(true);
+            NoConnectionPanel.Open();
+        }
+    }
+}

@@ -1,0 +1,52 @@
+using Kestrune.Foundation.Store;
+using Kestrune.Foundation.Text;
+using Kestrune.Platform.Hosting;
+using Kestrune.Platform.Services;
+using Kestrune.Platform.Services.Configuration;
+using Kestrune.Platform.Services.Purchases;
+using Kestrune.Platform.Widgets;
+
+namespace Kestrune.Progression.Shop;
+
+/// <summary>The shop's states for the Workbench's pictures, on the local store of the services layer.</summary>
+internal static class ShopScreens
+{
+    [Screen("progression.shop")]
+    private static Widget Shop(ScreenContext ctx) => Build(ctx, (shop, view) => { });
+
+    [Screen("progression.shop.bought")]
+    private static Widget Bought(ScreenContext ctx) => Build(ctx, (shop, view) => shop.BuyShopItem(0));
+
+    [Screen("progression.shop.sandbox")]
+    private static Widget Sandbox(ScreenContext ctx) => Build(ctx, (shop, view) => shop.ClickMoneyButton(2));
+
+    [Screen("progression.shop.empty")]
+    private static Widget Empty(ScreenContext ctx) => Build(ctx, (shop, view) => Data.SetIntSetting("ShopItem1", -1), store: false);
+
+    private static Widget Build(ScreenContext ctx, Action<ShopController, ShopView> to, bool store = true)
+    {
+        ProgressionScreens.Prepare(ctx);
+        Data.SetIntSetting("Gems", 120);
+        Data.SetLong("Balance", 777_000_000);
+        Data.SetInt("ResearchPoints", 340);
+        var shop = new ShopController(ShopItems.Load(), new Random(4));
+        shop.Start();
+        shop.ResetShopItems();
+        IPurchases? purchases = null;
+        if (store)
+        {
+            var defaults = PackagedTexts.Read("Config/defaults") ?? throw new InvalidOperationException("The configuration defaults are not packaged.");
+            var context = new ServiceContext(GameConfiguration.FromJson(defaults), ctx.Engine.MainThread);
+            purchases = new LocalPurchases(context, Path.Combine(Path.GetTempPath(), "kestrune-shop-" + Guid.NewGuid().ToString("N") + ".db"), ctx.Engine.OverlayLayer);
+        }
+
+        var packs = new GemPacks(purchases, shop, () => SaveResult.Written);
+        packs.Start();
+        ctx.Host.RunUntil(() => packs.State != StoreState.Connecting, 5);
+        var view = new ShopView(shop, packs, () => { }, []) { Margin = new Thickness(24) };
+        ProgressionScreens.Show(ctx, view);
+        to(shop, view);
+        ctx.Host.Step(0.5f);
+        return view;
+    }
+}

@@ -1,0 +1,126 @@
+using Kestrune.Design;
+using Kestrune.Design.Archive;
+using Kestrune.Foundation.Store;
+using Kestrune.Foundation.Ui;
+using Kestrune.Platform.Hosting;
+using Kestrune.Tests.Foundation.Store;
+using static Kestrune.Tests.Design.Archive.ArchiveTests;
+
+namespace Kestrune.Tests.Design.Archive;
+
+/// <summary>The archive window as the player uses it, by pointer through the headless host.</summary>
+[Collection(nameof(DataFacade))]
+public sealed class ArchiveViewTests : DesignFixture, IDisposable
+{
+    private readonly HeadlessHost host = new() { SkipDrawing = true };
+    private readonly List<Exception> errors = [];
+
+    public ArchiveViewTests() => Theme.Apply();
+
+    private ArchiveApp Open()
+    {
+        var app = new ArchiveApp(Db, new ArchiveHooks { OpenWindow = () => { }, SetDeviceAssembly = (_, _) => { } });
+        app.Begin();
+        app.Open();
+        app.Window.Visible = true;
+        host.Engine.Error += errors.Add;
+        host.Engine.SceneLayer.Children.Add(app.Window);
+        host.Run(0.3f);
+        return app;
+    }
+
+    private void Click(string id)
+    {
+        host.Click(id);
+        host.Run(0.6f);
+        Assert.True(errors.Count == 0, string.Join('\n', errors));
+    }
+
+    [Fact]
+    public void An_empty_archive_says_why_and_offers_no_kind()
+    {
+        var app = Open();
+        Assert.True(host.Get("archive.empty").Visible);
+        Assert.False(host.Get("archive.content").Visible);
+        Assert.False(host.Get("archive.kind.0").Enabled);
+        Assert.Null(app.List.Sheet);
+    }
+
+    [Fact]
+    public void Kinds_pages_sections_and_parts_answer_the_pointer()
+    {
+        Product(DesignKinds.Cpu, 0, "Ember X3", weeks: 5);
+        Product(DesignKinds.Cpu, 1, "Ember X5", released: false);
+        Product(DesignKinds.Ram, 0, "Flux");
+        Product(DesignKinds.Laptop, 0, "Air");
+        Data.SetIntArray("LaptopComponentCompanies0", [-1, -1, -1, -1, -1, -1, -1, -1]);
+        Data.SetIntArray("LaptopComponentIDs0", new int[8]);
+        var app = Open();
+        var list = app.List;
+        Assert.Equal((DesignKinds.Cpu, 1), (list.OfficeId, list.Page));
+        Assert.False(host.Get("archive.section.3").Visible);
+
+        Click("archive.prev");
+        Assert.Equal(0, list.Page);
+        Click("archive.section.3");
+        Assert.Equal(ArchiveSection.Graphs, list.Section);
+        Click("archive.section.2");
+        Assert.Equal(ArchiveSection.Statistics, list.Section);
+
+        Click("archive.kind.3");
+        Assert.Equal((DesignKinds.Ram, ArchiveSection.Info), (list.OfficeId, list.Section));
+
+        Click("archive.kind.7");
+        Click("archive.section.4");
+        Assert.Equal(ArchiveSection.Parts, list.Section);
+        Click("archive.slot.3");
+        Assert.Equal("Flux", list.Part!.Name);
+
+        Click("archive.power");
+        Assert.True(list.LaptopOn);
+        Assert.True(host.Get("archive.screen").Visible);
+        Click("archive.power");
+        Assert.False(list.LaptopOn);
+    }
+
+    [Fact]
+    public void Full_screen_hides_the_panels_under_its_cover_and_comes_back()
+    {
+        Product(DesignKinds.Gpu, 0, "GX");
+        var app = Open();
+        Click("archive.fullscreen");
+        Assert.True(app.List.FullScreen);
+        Assert.False(host.Get("archive.side").Visible);
+        Assert.False(host.Get("archive.kinds.scroll").Visible);
+        Click("archive.fullscreen");
+        Assert.True(host.Get("archive.side").Visible);
+    }
+
+    [Fact]
+    public void A_stored_rating_analysis_opens_from_the_overview_with_a_row_a_factor()
+    {
+        Product(DesignKinds.Cpu, 0, "Ember X3");
+        Data.SetFloat("CpuRating0", 7.4f);
+        Data.SetString("CpuRatingAnalysis0", "price_to_technology_rate;extra_charge|0.5;5;0.5/-0.05;1;-1");
+        Open();
+        Click("archive.info.analysis");
+        Assert.True(((AnalysisPanel)host.Get("archive.analysis")).IsOpen);
+        Assert.NotNull(host.Engine.Ui.Find("archive.analysis.row.1"));
+        Click("archive.analysis.close");
+        Assert.False(host.Get("archive.analysis").Visible);
+    }
+
+    [Fact]
+    public void Without_a_stored_analysis_there_is_no_button()
+    {
+        Product(DesignKinds.Cpu, 0, "Ember X3");
+        Open();
+        Assert.Null(host.Engine.Ui.Find("archive.info.analysis"));
+    }
+
+    public new void Dispose()
+    {
+        host.Dispose();
+        base.Dispose();
+    }
+}

@@ -1,0 +1,99 @@
+using Kestrune.Foundation.Store;
+using Kestrune.Foundation.Ui;
+using Kestrune.Platform.Hosting;
+using Kestrune.Progression.Daily;
+using Kestrune.Progression.LevelTrack;
+using Kestrune.Tests.Foundation.Store;
+
+namespace Kestrune.Tests.Progression;
+
+[Collection(nameof(DataFacade))]
+public sealed class LevelTrackViewTests
+{
+    [Fact]
+    public void Collecting_through_the_cards_pays_once_and_only_what_is_reached()
+    {
+        using var rig = new ProgressionRig();
+        using var host = new HeadlessHost { SkipDrawing = true };
+        Theme.Apply();
+        Data.SetIntSetting("PTGLevel", 2);
+        var view = new LevelTrackView([]) { Fill = true };
+        host.Engine.SceneLayer.Children.Add(view);
+        host.Step();
+
+        host.Click("ptg.level.0.premium.collect");
+        host.Step();
+        Assert.Equal(25, DailyQuests.Gems);
+        Assert.False(host.Get("ptg.level.0.premium.collect").Visible);
+
+        host.Click("ptg.level.1.free.collect");
+        Assert.True(Data.GetBoolSetting("AppUnlocked5", false));
+        Assert.Equal([5], rig.Installed);
+
+        // A level ahead shows no collect button, and the controller refuses it too.
+        Assert.False(host.Get("ptg.level.2.free.collect").Visible);
+        Assert.False(PathToGlory.FreeRewardClick(2));
+    }
+
+    [Fact]
+    public void Extra_levels_pay_their_pending_gems_from_the_last_card()
+    {
+        using var rig = new ProgressionRig();
+        using var host = new HeadlessHost { SkipDrawing = true };
+        Theme.Apply();
+        var rows = PathToGlory.Table.Count;
+        Data.SetIntSetting("PTGLevel", rows + 2);
+        Data.SetIntSetting("ptg_free_rewards", 2);
+        Data.SetIntSetting("ptg_premium_rewards", 2);
+        var view = new LevelTrackView([]) { Fill = true };
+        host.Engine.SceneLayer.Children.Add(view);
+        view.ScrollToLevel();
+        host.Step();
+
+        host.Click("ptg.extra.free.collect");
+        host.Click("ptg.extra.premium.collect");
+        Assert.Equal(70, DailyQuests.Gems);
+        Assert.Equal(0, PathToGlory.PendingFree + PathToGlory.PendingPremium);
+    }
+
+    [Fact]
+    public void Quests_give_way_to_the_offline_notice_until_the_network_day_is_known()
+    {
+        using var rig = new ProgressionRig();
+        using var host = new HeadlessHost { SkipDrawing = true };
+        Theme.Apply();
+        rig.Network.IsReachable = false;
+        rig.StartAt(new DateTimeOffset(2026, 3, 2, 9, 0, 0, TimeSpan.Zero));
+        var view = new LevelTrackView([]) { Fill = true };
+        host.Engine.SceneLayer.Children.Add(view);
+        view.OpenSection(LevelTrackView.Quests);
+        Assert.Equal(LevelTrackView.Offline, view.Shown);
+
+        rig.Network.IsReachable = true;
+        rig.Daily.Clock.Fetch();
+        host.RunUntil(() => { rig.Daily.Step(0.016f); return rig.Daily.Clock.Received; });
+        host.Step(0.5f);
+        host.Click("ptg.retry");
+        Assert.Equal(LevelTrackView.Quests, view.Shown);
+        Assert.True(host.Get("quests.0.skip").Visible);
+    }
+
+    [Theory]
+    [InlineData("lang-0.json")]
+    [InlineData("lang-1.json")]
+    public void Every_reward_of_the_track_has_a_name_in_each_language(string file)
+    {
+        var text = File.ReadAllText(Path.Combine(Foundation.DatabaseLintTests.Content, "Languages", file));
+        var ids = System.Text.RegularExpressions.Regex.Matches(text, "\\{\"id\":\"([^\"]+)\"").Select(m => m.Groups[1].Value).ToHashSet();
+        foreach (var reward in PathToGlory.Table.Rows.SelectMany(r => new[] { r.Free, r.Premium }))
+        {
+            var d = RewardDescription.Of(reward);
+            Assert.True(ids.Contains(d.NameKey), reward.Key + " reads as " + d.NameKey + ", which has no text");
+            if (d.Kind == RewardKind.Appearance)
+            {
+                Assert.InRange(d.ProductKind, 0, 9);
+                Assert.True(d.DesignValue >= 0);
+            }
+        }
+    }
+}

@@ -1,0 +1,135 @@
+using Kestrune.Design.Pictures;
+using Kestrune.Foundation.Store;
+using Kestrune.Foundation.Text;
+using Kestrune.Rivals;
+using Kestrune.Rivals.Preview;
+using Kestrune.Tests.Economy;
+
+namespace Kestrune.Tests.Rivals.Preview;
+
+/// <summary>The preview's paging, sections and slots, and the lines of its characteristics and parts.</summary>
+[Collection(nameof(Tests.Foundation.Store.DataFacade))]
+public sealed class PreviewTests : IDisposable
+{
+    private readonly EconomyFixture fixture = new();
+    private readonly LanguageTable previous = LanguageController.Current;
+
+    public PreviewTests()
+    {
+        LanguageController.Current = new LanguageTable();
+        LanguageController.Current.Load(LanguageTable.English, PackagedTexts.Read(LanguageFile.LanguagesResource(LanguageTable.English))!);
+    }
+
+    public void Dispose()
+    {
+        LanguageController.Current = previous;
+        fixture.Dispose();
+    }
+
+    private static void File(int kind, int company, News.Component c) => Data.SetNewComponent(kind, company, Data.GetComponentsNumber(kind, company), c);
+
+    private static News.Component Product(string name, params int[] values) => new() { Name = name, ValuesArr = new IntArray(values), Price = 100, Rating = 7 };
+
+    [Fact]
+    public void Page_p_shows_entry_p_and_paging_past_either_end_shows_the_same_page_again()
+    {
+        File(0, 1, Product("A", 1));
+        File(0, 1, Product("B", 1));
+        File(0, 1, Product("C", 1));
+        var preview = new ProductPreview();
+        preview.OpenFromItem([(0, 1, 2), (0, 1, 0)], 0);
+        Assert.Equal("C", preview.Product!.Name);
+        preview.SwitchPage(1);
+        Assert.Equal("A", preview.Product!.Name);
+        preview.SwitchPage(1);
+        Assert.Equal((1, "A"), (preview.Page, preview.Product!.Name));
+        preview.SwitchPage(-1);
+        preview.SwitchPage(-1);
+        Assert.Equal((0, "C"), (preview.Page, preview.Product!.Name));
+    }
+
+    [Fact]
+    public void A_preview_from_outside_reads_one_of_one_and_its_arrows_do_nothing()
+    {
+        File(0, 1, Product("A", 1));
+        File(0, 1, Product("B", 1));
+        var preview = new ProductPreview();
+        preview.OpenSingle(0, 1, 1);
+        Assert.Equal((0, 1, false), (preview.Page, preview.PageCount, preview.FromApp));
+        preview.SwitchPage(1);
+        Assert.Equal("B", preview.Product!.Name);
+    }
+
+    [Fact]
+    public void A_standard_pc_opens_its_parts_on_the_motherboard_and_an_all_in_one_on_the_monitor()
+    {
+        var pc = Product("Tower", 0);
+        pc.AddValuesArr = new IntArray([0, 5, 100, 100]);
+        File(9, 3, pc);
+        var aio = Product("Desk", 0);
+        aio.AddValuesArr = new IntArray([2, 5, 100, 100]);
+        File(9, 3, aio);
+        var preview = new ProductPreview();
+        preview.OpenSingle(9, 3, 0);
+        preview.SelectSection(ProductPreview.PartsSection);
+        Assert.Equal((1, false), (preview.Slot, preview.ShowsMonitorSlot));
+        preview.OpenSingle(9, 3, 1);
+        preview.SelectSection(ProductPreview.PartsSection);
+        Assert.Equal((0, true), (preview.Slot, preview.ShowsMonitorSlot));
+    }
+
+    [Fact]
+    public void The_disk_arrows_stay_within_the_devices_disks()
+    {
+        var laptop = Product("Book", 0);
+        laptop.DisksNumber = 2;
+        File(7, 18, laptop);
+        var preview = new ProductPreview();
+        preview.OpenSingle(7, 18, 0);
+        preview.SelectSection(ProductPreview.PartsSection);
+        preview.SwitchDisk(5);
+        Assert.Equal((1, 5), (preview.Disk, preview.ShownSlot));
+        preview.SwitchDisk(-3);
+        Assert.Equal((0, 4), (preview.Disk, preview.ShownSlot));
+    }
+
+    [Theory]
+    [InlineData(0, new[] { 0, 1, 2, 3, 7 })]
+    [InlineData(1, new[] { 0, 4, 5, 6, 7 })]
+    public void A_disk_shows_only_its_own_types_rows(int diskType, int[] shown)
+    {
+        int[] levels = [diskType, 0, 0, 0, 0, 0, 0, 0];
+        Assert.Equal(shown, Enumerable.Range(0, levels.Length).Where(c => PreviewRows.Shows(5, levels, c, -1)));
+    }
+
+    [Theory]
+    [InlineData(2048, "Bandwidth: 2 GB/s")]
+    [InlineData(512, "Bandwidth: 512 MB/s")]
+    public void A_cards_bandwidth_shows_in_gigabytes_from_1024(int bandwidth, string text) =>
+        Assert.Equal(text, PreviewRows.Bandwidth(bandwidth).Text);
+
+    [Fact]
+    public void A_capped_processor_runs_throttled_and_shows_its_capped_heat()
+    {
+        Data.SetInt("CpuMaxTechRate", 2000);
+        Data.SetInt("CpuMaxHeatRelease", 500);
+        var lines = PreviewRows.Lines(EconomyFixture.Db, new PreviewRows.Subject(0, [], 1000, 200, []) { HeatCap = 80 });
+        Assert.Equal("Technology lead: 1000 (911, -8%)", lines[0].Text);
+        Assert.Equal("45%", lines[0].ShareText);
+        Assert.Equal("Heat release: 200 W (160 W, 80%)", lines[1].Text);
+        Assert.Equal("32%", lines[1].ShareText);
+    }
+
+    [Fact]
+    public void Every_makers_look_reads_for_its_kind_and_no_two_makers_of_a_kind_share_one()
+    {
+        int[][] makers = [[0, 1], [1, 2], [3, 4, 5], [6, 7, 8], [9, 10, 11], [12, 13, 14], [15, 16, 17], [16, 18, 19, 20], [18, 20, 21, 22], [3, 16, 19]];
+        var table = CompanyDesigns.Load(PackagedTexts.Read(CompanyDesigns.Resource));
+        for (var kind = 0; kind < makers.Length; kind++)
+        {
+            var looks = makers[kind].Select(c => table[kind][c]).ToList();
+            Assert.All(looks, l => Assert.True(DesignLook.IsWellFormed(kind, l), "kind " + kind + ": " + l));
+            Assert.Equal(looks.Count, looks.Distinct().Count());
+        }
+    }
+}

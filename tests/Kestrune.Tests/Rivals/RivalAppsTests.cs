@@ -1,0 +1,163 @@
+using Kestrune.Foundation.Desktop;
+using Kestrune.Foundation.Store;
+using Kestrune.Release.Benchmarks;
+using Kestrune.Rivals.Companies;
+using Kestrune.Rivals.NewsApp;
+using Kestrune.Startup;
+using Kestrune.Startup.NewGame;
+using Kestrune.Startup.Rivals;
+using Kestrune.Startup.Views;
+using Kestrune.Tests.Foundation.Desktop;
+using News = Kestrune.Rivals.NewsApp.NewsApp;
+
+namespace Kestrune.Tests.Rivals;
+
+/// <summary>
+/// The rivals' apps in the real game scene of a new company, reached as a player reaches them: through the taskbar's
+/// windows and presses that go through hit-testing.
+/// </summary>
+[Collection(nameof(Tests.Foundation.Store.DataFacade))]
+public sealed class RivalAppsTests : IDisposable
+{
+    private readonly DesktopRig rig = new();
+
+    public RivalAppsTests()
+    {
+        var init = new Initialization(rig.Store, RivalStartTables.Packaged, StartupArt.LogoCount, new Random(7), new StartupHooks(_ => { }));
+        init.ResetAll("Northwind", 0);
+        DesktopRig.Install(AppCatalogue.News, AppCatalogue.Companies, AppCatalogue.Benchmarks);
+        rig.Start();
+        rig.Host.Run(0.5f);
+    }
+
+    public void Dispose() => rig.Dispose();
+
+    private void Step(float seconds = 0.6f) => rig.Host.Run(seconds);
+
+    [Fact]
+    public void The_feed_opens_an_item_its_product_preview_pages_through_the_item_and_closes()
+    {
+        var app = News.Instance!;
+        Assert.Equal(30, NewsItem.Count);
+        Assert.Equal(8, app.Feed.Rows.Count);
+        rig.Desk.OpenApp(AppCatalogue.News);
+        Step();
+
+        // The newest item with more than one product.
+        var item = Enumerable.Range(0, NewsItem.Count).Reverse().First(n => new NewsItem(n).RivalProducts().Length > 1 && app.Feed.Rows.Any(r => r.Id == n));
+        rig.Host.Click("news.row." + item);
+        Step();
+        Assert.Equal(item, app.Story!.Id);
+        rig.Host.Click("news.product.0");
+        Step();
+        Assert.True(app.Preview.IsOpen);
+        Assert.Equal(app.Story.Products[0].Name, app.Preview.Product!.Name);
+        rig.Host.Click("news.preview.next");
+        Step();
+        Assert.Equal(app.Story.Products[1].Name, app.Preview.Product!.Name);
+        rig.Host.Click("news.preview.section.1");
+        Step();
+        Assert.Equal(1, app.Preview.Section);
+        rig.Host.Click("news.preview.close");
+        Step();
+        Assert.False(app.Preview.IsOpen);
+        Assert.Empty(rig.Errors);
+    }
+
+    [Fact]
+    public void A_notifications_click_opens_the_app_on_its_item_and_a_later_plain_opening_reopens_nothing()
+    {
+        var app = News.Instance!;
+        app.OpenNewFromMenu(3);
+        Step(1.5f);
+        Assert.Equal(AppCatalogue.News, rig.Desk.openedApp);
+        Assert.Equal(3, app.Story!.Id);
+        rig.Desk.CloseApp();
+        Step(1.5f);
+        app.CloseNew();
+        rig.Desk.OpenApp(AppCatalogue.News);
+        Step();
+        Assert.Null(app.Story);
+    }
+
+    [Fact]
+    public void A_rivals_product_opens_its_preview_from_the_companies_app_and_closing_it_goes_back()
+    {
+        var companies = CompaniesApp.Instance!;
+        rig.Desk.OpenApp(AppCatalogue.Companies);
+        Step();
+        rig.Host.Click("companies.row.0");
+        Step();
+        Assert.Equal(0, companies.Selected);
+        rig.Host.Click("companies.products");
+        Step();
+        rig.Host.Click("companies.product.0");
+        Step(1.5f);
+        Assert.Equal(AppCatalogue.News, rig.Desk.openedApp);
+        var preview = News.Instance!.Preview;
+        Assert.True(preview.IsOpen);
+        Assert.Equal((1, false), (preview.PageCount, preview.FromApp));
+        rig.Host.Click("news.preview.close");
+        Step(1.5f);
+        Assert.Equal(AppCatalogue.Companies, rig.Desk.openedApp);
+    }
+
+    [Fact]
+    public void A_rival_is_bought_through_the_offer_panel_and_its_card_shows_it_bought()
+    {
+        Data.SetLong("Balance", long.MaxValue / 4);
+        var companies = CompaniesApp.Instance!;
+        rig.Desk.OpenApp(AppCatalogue.Companies);
+        Step();
+        var rival = companies.Ranking.First(r => r.Company >= 0).Company;
+        rig.Host.Click("companies.row." + rival);
+        Step();
+        rig.Host.Click("companies.buy");
+        Step();
+        companies.BuySliderChanged(165);
+        rig.Host.Click("companies.offer");
+        Step(1.5f);
+        Assert.Equal([rival], CompanyFacts.Bought());
+        Assert.Throws<InvalidOperationException>(() => rig.Host.Click("companies.buy"));
+        Assert.Empty(rig.Errors);
+    }
+
+    [Fact]
+    public void The_benchmarks_app_opens_on_processors_and_switches_kinds_by_its_tabs()
+    {
+        var app = (Kestrune.Release.Benchmarks.BenchmarksApp.BenchmarksApp)rig.Desk.apps[AppCatalogue.Benchmarks]!;
+        rig.Desk.OpenApp(AppCatalogue.Benchmarks);
+        Step();
+        Assert.Equal(0, app.SelOffice);
+        Assert.Equal(BenchmarksController.Instance!.Lists[0].Count, app.Entries.Count);
+        rig.Host.Click("benchmarks.tab.1");
+        Step();
+        Assert.Equal(1, app.SelOffice);
+        Assert.True(app.Entries.Count > 0);
+    }
+
+    [Fact]
+    public void A_report_left_open_when_the_game_ended_shows_at_the_next_start_and_pays_once()
+    {
+        CompanyFacts.AddBought(2);
+        Data.SetLong("Company2QuarterRevenue", 4_000_000);
+        Data.SetInt("Company2QuarterRP", 12);
+        Kestrune.Foundation.Clock.TimeController.Month = 3;
+        CompaniesApp.Instance!.MonthlyUpdate();
+        Step();
+        Assert.NotNull(CompaniesApp.Instance.Report);
+
+        // The game ends with the report open; the next scene starts from the same slot.
+        var balance = Data.GetLong("Balance", 0);
+        rig.Start();
+        Step();
+        var companies = CompaniesApp.Instance!;
+        Assert.NotNull(companies.Report);
+        rig.Host.Click("companies.report.collect");
+        Step();
+        Assert.Null(companies.Report);
+        Assert.Equal(balance + 4_000_000, Data.GetLong("Balance", 0));
+        companies.CollectQuarterlyRevenue();
+        Assert.Equal(balance + 4_000_000, Data.GetLong("Balance", 0));
+    }
+}

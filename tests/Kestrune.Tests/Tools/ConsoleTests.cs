@@ -1,0 +1,98 @@
+using System.Globalization;
+using Kestrune.Foundation.Store;
+using Kestrune.Tests.Foundation.Store;
+using Kestrune.Tools.Console;
+
+namespace Kestrune.Tests.Tools;
+
+[Collection(nameof(DataFacade))]
+public sealed class ConsoleTests : IDisposable
+{
+    private readonly TempDataFolder folder = new();
+    private readonly CultureInfo culture = CultureInfo.CurrentCulture;
+
+    public ConsoleTests()
+    {
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        var store = new SaveStore(new MemoryPreferenceStore(), folder, _ => { }, _ => { });
+        store.Initialize();
+        Data.Attach(store);
+    }
+
+    public void Dispose()
+    {
+        CultureInfo.CurrentCulture = culture;
+        folder.Dispose();
+    }
+
+    private static string Run(string line, ConsoleHooks? hooks = null) => ConsoleCommands.Run(line, "help", hooks ?? new ConsoleHooks()).Text;
+
+    [Fact]
+    public void The_command_is_lower_cased_and_the_key_is_not()
+    {
+        Assert.Equal("\n\n> Variable Counter set to 5", Run("SETINT.Counter.5"));
+        Run("setint.counter.7");
+        Assert.Equal((5, 7), (Data.GetInt("Counter", 0), Data.GetInt("counter", 0)));
+        Assert.Equal("\n\n> Counter: 5", Run("getint.Counter"));
+        Assert.Equal("\n\n> Int Counter exists: [True]", Run("hasint.Counter"));
+    }
+
+    [Fact]
+    public void A_point_splits_words_so_a_fraction_needs_an_exponent()
+    {
+        Assert.Equal("\n\n> Variable Rate set to 1", Run("setfloat.Rate.1.5"));
+        Assert.Equal(1f, Data.GetFloat("Rate", 0));
+        Run("setfloat.Rate.15e-1");
+        Assert.Equal(1.5f, Data.GetFloat("Rate", 0));
+    }
+
+    [Theory]
+    [InlineData("setint.Key")]
+    [InlineData("setint.Key.x")]
+    [InlineData("setbool.Key.yes")]
+    [InlineData("setintarray.Key.1|x")]
+    [InlineData("totaldays.1.14.2013")]
+    [InlineData("setcolor.Navy")]
+    public void A_failing_command_stores_nothing_and_replies_with_the_exception(string line)
+    {
+        Assert.StartsWith("\n\n> Exception occured: ", Run(line), StringComparison.Ordinal);
+        Assert.False(Data.HasInt("Key"));
+        Assert.Empty(Data.GetIntArray("Key"));
+    }
+
+    [Theory]
+    [InlineData("totaldays.1.1.2012", 1)]
+    [InlineData("totaldays.31.12.2012", 365)]
+    [InlineData("totaldays.1.1.2013", 366)]
+    [InlineData("totaldays.1.13.2012", 366)]
+    public void Total_days_count_from_the_first_of_2012(string line, int days) =>
+        Assert.Equal("\n\n> Total days: " + days.ToString(CultureInfo.InvariantCulture), Run(line));
+
+    [Fact]
+    public void Arrays_settings_colour_and_the_other_commands()
+    {
+        Assert.Equal("\n\n> Array Nums is empty", Run("getintarray.Nums"));
+        Assert.Equal("\n\n> Int array Nums set to 1|2|3", Run("setintarray.Nums.1|2|3"));
+        Assert.Equal("\n\n> Array Nums: [1, 2, 3]", Run("getintarray.Nums"));
+        Run("setlongarray.Big.3000000000|4");
+        Assert.Equal("\n\n Array Big: [3000000000, 4]", Run("getlongarray.Big"));
+        Assert.Equal("\n\n> Name: not initialized", Run("getstring.Name"));
+        Assert.Equal("\n\n> Flag: False", Run("getboolsetting.Flag"));
+
+        Run("setcolor.RED");
+        Assert.Equal(new Colour(1, 0, 0, 1), Data.GetColor(ConsoleCommands.ColourKey));
+        Assert.Equal("\n\n> Debug: true", Run("debug"));
+        Assert.True(Data.GetBoolSetting("debug", false));
+        Assert.Equal("\n\n> Debug: false", Run("debug.false"));
+        Assert.False(Data.GetBoolSetting("debug", true));
+
+        var rate = -1;
+        Assert.Equal("\n\n> Target frame rate: 30", Run("fps.30", new ConsoleHooks { SetFrameRate = r => rate = r }));
+        Assert.Equal(30, rate);
+        Assert.True(ConsoleCommands.Run("clear", "help", new ConsoleHooks()).Replaces);
+        Assert.Equal("help", ConsoleCommands.Run("commands", "help", new ConsoleHooks()).Text);
+        Assert.Equal("\n\n> This command doesn't exists! Type \"commands\" to see commands list", Run(""));
+        Run("start");
+        Assert.True(Data.GetBoolSetting("AppUnlocked8", false));
+    }
+}

@@ -1,0 +1,216 @@
+using Kestrune.Foundation.Desktop;
+using Kestrune.Foundation.Store;
+using Kestrune.Foundation.Text;
+using Kestrune.Foundation.Ui;
+using Kestrune.Platform.Hosting;
+using Kestrune.Platform.Widgets;
+using Kestrune.Rivals.NewsApp;
+using Kestrune.Scenes;
+using Kestrune.Startup;
+using Kestrune.Startup.NewGame;
+using Kestrune.Startup.Rivals;
+using Kestrune.Startup.Views;
+
+namespace Kestrune.Workbench.Shots;
+
+/// <summary>
+/// The rivals' apps for the pictures: the news feed with an item and a product's preview, the companies ranking with
+/// a company's card, the purchase and the quarterly report, and the benchmark lists. Each runs the real game scene
+/// over a new company in memory, so the rivals' starting market is the one a new game opens with.
+/// </summary>
+internal static class RivalScreens
+{
+    [Screen("rivals.news")]
+    private static Widget Feed(ScreenContext ctx) => Run(ctx, desk => desk.OpenApp(AppCatalogue.News));
+
+    [Screen("rivals.news.item")]
+    private static Widget Item(ScreenContext ctx) => Run(ctx, desk =>
+    {
+        desk.OpenApp(AppCatalogue.News);
+        NewsApp.Instance!.OpenNew(NewestWith(3));
+    });
+
+    [Screen("rivals.news.filter")]
+    private static Widget Filter(ScreenContext ctx) => Run(ctx, desk =>
+    {
+        desk.OpenApp(AppCatalogue.News);
+        NewsApp.Instance!.Feed.SetFilter(9);
+    });
+
+    [Screen("rivals.preview.info")]
+    private static Widget PreviewInfo(ScreenContext ctx) => Preview(ctx, 1, p => { });
+
+    [Screen("rivals.preview.specs")]
+    private static Widget PreviewSpecs(ScreenContext ctx) => Preview(ctx, 0, p => p.SelectSection(1));
+
+    [Screen("rivals.preview.laptop")]
+    private static Widget PreviewLaptop(ScreenContext ctx) => Preview(ctx, 7, p => p.SelectSection(2));
+
+    [Screen("rivals.preview.pc")]
+    private static Widget PreviewPc(ScreenContext ctx) => Preview(ctx, 9, p => p.SelectSection(2));
+
+    [Screen("rivals.preview.os")]
+    private static Widget PreviewOs(ScreenContext ctx) => Preview(ctx, 6, p => p.SelectSection(3));
+
+    [Screen("rivals.preview.results")]
+    private static Widget PreviewResults(ScreenContext ctx) => Preview(ctx, 7, p => p.SelectSection(4));
+
+    [Screen("rivals.preview.disk")]
+    private static Widget PreviewDisk(ScreenContext ctx) => Preview(ctx, 5, p => p.SelectSection(1));
+
+    private static Widget Preview(ScreenContext ctx, int kind, Action<Kestrune.Rivals.Preview.ProductPreview> then) => Run(ctx, desk =>
+    {
+        desk.OpenApp(AppCatalogue.News);
+        var app = NewsApp.Instance!;
+        app.OpenNew(NewestWith(kind));
+        app.OpenComponentPreview(0);
+        then(app.Preview);
+    });
+
+    [Screen("rivals.companies")]
+    private static Widget Companies(ScreenContext ctx) => Run(ctx, desk =>
+    {
+        desk.OpenApp(AppCatalogue.Companies);
+        Kestrune.Rivals.Companies.CompaniesApp.Instance!.OpenCompanyInfo(4);
+    }, Bought);
+
+    [Screen("rivals.companies.fans")]
+    private static Widget CompaniesFans(ScreenContext ctx) => Run(ctx, desk =>
+    {
+        desk.OpenApp(AppCatalogue.Companies);
+        var app = Kestrune.Rivals.Companies.CompaniesApp.Instance!;
+        app.SelectSection(3);
+        app.OpenCompanyInfo(-1);
+    }, Bought);
+
+    [Screen("rivals.companies.buy")]
+    private static Widget Buy(ScreenContext ctx) => Run(ctx, desk =>
+    {
+        desk.OpenApp(AppCatalogue.Companies);
+        Kestrune.Rivals.Companies.CompaniesApp.Instance!.OpenCompanyInfo(9);
+        ctx.Host.Run(0.5f);
+        ctx.Host.Click("companies.buy");
+    }, Bought);
+
+    [Screen("rivals.companies.products")]
+    private static Widget Products(ScreenContext ctx) => Run(ctx, desk =>
+    {
+        desk.OpenApp(AppCatalogue.Companies);
+        Kestrune.Rivals.Companies.CompaniesApp.Instance!.OpenCompanyInfo(16);
+        ctx.Host.Run(0.5f);
+        ctx.Host.Click("companies.products");
+    }, Bought);
+
+    [Screen("rivals.companies.report")]
+    private static Widget Report(ScreenContext ctx) => Run(ctx, desk =>
+    {
+        Kestrune.Foundation.Clock.TimeController.Month = 6;
+        Kestrune.Rivals.Companies.CompaniesApp.Instance!.MonthlyUpdate();
+    }, () =>
+    {
+        Bought();
+        Data.SetLong("Company2QuarterRevenue", 48_350_000);
+        Data.SetInt("Company2QuarterRP", 412);
+        Data.SetLong("Company11QuarterRevenue", 9_120_000);
+        Data.SetInt("Company11QuarterRP", 96);
+    });
+
+    [Screen("rivals.benchmarks")]
+    private static Widget Benchmarks(ScreenContext ctx) => Run(ctx, desk =>
+    {
+        var lists = Kestrune.Release.Benchmarks.BenchmarksController.Instance!.Lists;
+        var best = lists[0].Count > 0 ? lists[0][0].Score : 1000;
+        Data.SetString("CpuName0", "Nova Core 5");
+        lists.Add(0, -1, 0, best - 1);
+        desk.OpenApp(AppCatalogue.Benchmarks);
+    });
+
+    [Screen("rivals.benchmarks.empty")]
+    private static Widget BenchmarksEmpty(ScreenContext ctx) => Run(ctx, desk =>
+    {
+        desk.OpenApp(AppCatalogue.Benchmarks);
+        ctx.Host.Run(0.5f);
+        ((Kestrune.Release.Benchmarks.BenchmarksApp.BenchmarksApp)desk.apps[AppCatalogue.Benchmarks]!).SelectOffice(9);
+        Kestrune.Release.Benchmarks.BenchmarksController.Instance!.Lists.Add(6, 15, 0, 0);
+    });
+
+    [Screen("rivals.looks")]
+    private static Widget Looks(ScreenContext ctx) => Run(ctx, desk =>
+    {
+        int[][] makers = [[0, 1], [1, 2], [3, 4, 5], [6, 7, 8], [9, 10, 11], [12, 13, 14], [15, 16, 17], [16, 18, 19, 20], [18, 20, 21, 22], [3, 16, 19]];
+        var grid = new Grid { Columns = 6, Spacing = 12, Anchor = Anchor.Centre };
+        for (var kind = 0; kind < makers.Length; kind++)
+        {
+            foreach (var c in makers[kind])
+            {
+                var picture = new Kestrune.Rivals.Preview.PreviewPicture();
+                picture.Show(new Kestrune.Rivals.Preview.PreviewProduct(kind, c, 0, Data.COMPANY_NAMES[c] + " 100", [.. Enumerable.Repeat(2, 30)], 0, 0, 0, Kestrune.Rivals.CompanyDesigns.Of(kind, c), []));
+                grid.Children.Add(new Card
+                {
+                    Width = 236,
+                    Padding = new Thickness(8),
+                    Spacing = 4,
+                    Children =
+                    {
+                        new Widget { Width = 220, Height = 118, Children = { picture } },
+                        new Row { Spacing = 8, CrossAlign = CrossAlign.Centre, Children = { new Kestrune.Rivals.Companies.CompanyLogo(24) { Company = c }, new Label(Data.COMPANY_NAMES[c]) { TextSize = Theme.SmallText } } },
+                    },
+                });
+            }
+        }
+
+        ctx.Engine.OverlayLayer.Children.Add(new Ground { Children = { grid } });
+    });
+
+    /// <summary>Two rivals bought, a player with a few months of revenue.</summary>
+    private static void Bought()
+    {
+        Data.SetIntArray("companies_bought", [2, 11]);
+        Data.SetInt("CompaniesBought", 2);
+        Data.SetLongArray("MonthlyRevenue", [4_200_000, 9_800_000, 7_100_000]);
+        Data.SetLong("Fans", 312_480);
+    }
+
+    /// <summary>The newest rival presentation of a kind.</summary>
+    private static int NewestWith(int kind)
+    {
+        for (var n = NewsItem.Count - 1; n >= 0; n--)
+        {
+            var item = new NewsItem(n);
+            if (item.Type == 0 && item.Office == kind)
+            {
+                return n;
+            }
+        }
+
+        return NewsItem.Count - 1;
+    }
+
+    internal static Widget Run(ScreenContext ctx, Action<UIController> then, Action? fill = null)
+    {
+        Theme.Apply();
+        var store = new SaveStore(new DesktopMemoryStore(), new DesktopMemoryFolder(), _ => { }, _ => { });
+        Data.Attach(store);
+        store.Initialize();
+        var index = ctx.Language == "ru" ? LanguageTable.Russian : LanguageTable.English;
+        Kestrune.Foundation.Tables.Variables.ClearCaches();
+        LanguageController.Current.Load(index, PackagedTexts.Read(LanguageFile.LanguagesResource(index)) ?? throw new InvalidOperationException("The language files are not packaged."));
+        var init = new Initialization(store, RivalStartTables.Packaged, StartupArt.LogoCount, new Random(7), new StartupHooks(_ => { }));
+        init.ResetAll(ctx.Language == "ru" ? "Северный Кремний" : "Northwind Silicon", 0);
+        Data.SetInt("LogoID", 3);
+        for (var i = 0; i < AppCatalogue.Count; i++)
+        {
+            Data.SetBoolSetting(DesktopKeys.AppAdded(i), true);
+            Data.SetBoolSetting(DesktopKeys.AppUnlocked(i), true);
+        }
+
+        fill?.Invoke();
+        var host = ctx.Host;
+        host.Start(() => new MainScene());
+        host.Run(3.2f);
+        var desk = UIController.Instance ?? throw new InvalidOperationException("The desktop did not start.");
+        then(desk);
+        host.Run(1.5f);
+        return new Widget();
+    }
+}
