@@ -102,3 +102,27 @@ public sealed class FileExplorerTests
         Assert.Equal(FilePreviewPrefab.RowHeight, app.Rows[0].Height);
     }
 }
+
+public sealed class AppWindowsTests
+{
+    [Theory]
+    [InlineData(0, "os.clock")]
+    [InlineData(1, "os.explorer")]
+    [InlineData(2, "os.browser")]
+    [InlineData(4, "os.email")]
+    [InlineData(5, "os.calendar")]
+    [InlineData(6, "os.store")]
+    [InlineData(7, "os.music")]
+    [InlineData(8, "os.antivirus")]
+    public void The_taskbar_button_opens_the_app_in_its_window(int appId, string id)
+    {
+        using var f = new ShellFixture();
+        var d = ShellFixture.Design();
+        f.Apply(d with { AppLevels = [3, 3, 3, 3, 3, 3, 3, 3, 3, 1, 1, 1] });
+        f.Host.Click("os.taskbar." + appId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        f.Host.Run(0.5f);
+        var window = f.Shell.apps[appId];
+        Assert.True(window.Active && window.Visible);
+        Assert.NotNull(window.Body.Find(id));
+    }
+}
