@@ -66,7 +66,7 @@ public sealed class AntivirusTests : IDisposable
         Assert.True(app.FastScanRunning);
         shell.apps[AntivirusApp.AppId].HideApp();
         now = now.AddSeconds(2.7);
-        Assert.Equal(6, app.ScanText.Count(c => c == '•'));
+        Assert.Equal(6, app.ScanText.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
         app.FastScan();
         now = now.AddSeconds(0.3);
         Assert.True(app.ScanFinished);
@@ -75,7 +75,7 @@ public sealed class AntivirusTests : IDisposable
         shell.OpenApp(AntivirusApp.AppId, false);
         host.Step();
         host.Click("os.antivirus.scan");
-        Assert.Equal(1, app.ScanText.Count(c => c == '•'));
+        Assert.Single(app.ScanText.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
     [Fact]

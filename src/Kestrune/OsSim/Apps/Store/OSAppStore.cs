@@ -77,6 +77,9 @@ public sealed partial class OSAppStore : Widget
 
     public IReadOnlyList<StoreApp> Apps { get; }
 
+    /// <summary>The store's window.</summary>
+    public OSApp Window => window;
+
     public IReadOnlyList<OSAppStoreAppPrefab> Rows => rows;
 
     public bool[] AppsDownloaded { get; private set; } = [];
@@ -138,7 +141,8 @@ public sealed partial class OSAppStore : Widget
             }
         }
 
-        categoryBar.Visible = Level >= 3;
+        // The filter has nothing to filter until the list exists.
+        categoryBar.Visible = Level >= 3 && LogosLoaded;
 
         // The filter is cleared at every opening, so that a poorer OS is never left with rows it cannot show.
         SelectedCategory = -1;
@@ -159,6 +163,12 @@ public sealed partial class OSAppStore : Widget
     /// <summary>Loads the logos one by one from the first; the first failure ends it and opens the no-internet panel.</summary>
     public void LoadLogos()
     {
+        // Once every logo has arrived the list exists for good and nothing is fetched again.
+        if (LogosLoaded)
+        {
+            return;
+        }
+
         load?.Cancel();
         var cts = new CancellationTokenSource();
         load = cts;
@@ -225,9 +235,14 @@ public sealed partial class OSAppStore : Widget
         {
             InitializeAppsList();
             StorePaint.FadeIn(list);
+            if (Level >= 3)
+            {
+                StorePaint.FadeIn(categoryBar);
+            }
         }
         else
         {
+            StorePaint.Show(list, false);
             StorePaint.FadeIn(noInternet);
         }
     }

@@ -31,7 +31,11 @@ internal static class StoreScreens
     [Screen("ossim.app.store.offline")]
     private static Widget Offline(ScreenContext ctx) => Show(ctx, 3, 1, true, a =>
     {
-        a.Fetch = (_, _) => Task.FromResult(false);
-        a.LoadLogos();
+        // A store whose first load fails, in the same window.
+        var window = a.Window;
+        var fresh = new OSAppStore(window) { Fetch = (_, _) => Task.FromResult(false), Fill = true };
+        window.Body.Children.Clear();
+        window.Body.Children.Add(fresh);
+        fresh.OpenApp(window.AppsDesignLevel, window.IsLight);
     });
 }
