@@ -3,6 +3,8 @@ using Kestrune.Tests.OsSim.Shell;
 
 namespace Kestrune.Tests.OsSim.Apps;
 
+// The header test loads the English texts, which other tests of this collection also set.
+[Collection(nameof(Tests.Foundation.Store.DataFacade))]
 public sealed class EmailTests
 {
     private static OSEmailApp Open(ShellFixture f, int level) => AppStoreTests.Open<OSEmailApp>(f, OSEmailApp.AppId, level, "os.email");
@@ -22,8 +24,23 @@ public sealed class EmailTests
     [Fact]
     public void A_sent_mail_names_the_company_as_its_sender()
     {
+        // The English texts for this test only: the others of the collection read the bare keys.
+        var before = Kestrune.Foundation.Text.LanguageController.Current;
         var english = Kestrune.Foundation.Text.LanguageTable.English;
+        Kestrune.Foundation.Text.LanguageController.Current = new Kestrune.Foundation.Text.LanguageTable();
         Kestrune.Foundation.Text.LanguageController.Current.Load(english, Kestrune.Foundation.Text.PackagedTexts.Read(Kestrune.Foundation.Text.LanguageFile.LanguagesResource(english))!);
+        try
+        {
+            SentMailHeader();
+        }
+        finally
+        {
+            Kestrune.Foundation.Text.LanguageController.Current = before;
+        }
+    }
+
+    private static void SentMailHeader()
+    {
         using var f = new ShellFixture();
         var app = Open(f, 2);
         Assert.False(app.SectionShown(2));

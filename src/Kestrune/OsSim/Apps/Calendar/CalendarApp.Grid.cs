@@ -23,6 +23,7 @@ public sealed partial class CalendarApp
         private float offset;
         private bool dateUpdate = true;
         private int cursor;
+        private int hovered = -1;
 
         public MonthGrid(CalendarApp app)
         {
@@ -77,6 +78,13 @@ public sealed partial class CalendarApp
 
         protected override void OnPointerMove(PointerEvent e)
         {
+            var over = CellAt(e.Local);
+            if (over != hovered)
+            {
+                hovered = over;
+                Invalidate();
+            }
+
             if (!IsPressed || !app.SwipeOn)
             {
                 return;
@@ -180,6 +188,10 @@ public sealed partial class CalendarApp
 
                 paint.Color = ground;
                 canvas.DrawRoundRect(r, corner, corner, paint);
+                if (i == hovered && IsHovered && app.Level >= 3)
+                {
+                    OsButton.Veil(canvas, r, corner, 1, IsPressed && !dragged ? 1 : 0, !app.IsLight);
+                }
                 var ink = app.IsToday(date) ? SKColors.White : app.TextColour;
                 var text = date.Day.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 paint.Color = ink;
