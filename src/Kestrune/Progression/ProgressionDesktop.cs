@@ -19,33 +19,10 @@ namespace Kestrune.Progression;
 public sealed class ProgressionDesktop : SceneObject
 {
     private readonly UIController desktop;
-    private readonly CharacteristicDatabase database;
 
     public ProgressionDesktop(GameWorld world)
     {
         desktop = world.Desktop;
-        database = world.Database;
-    }
-
-    /// <summary>
-    /// The share of all technology levels the company has researched, 0 to 1: the stored levels over the highest
-    /// levels of every characteristic of every kind.
-    /// </summary>
-    public static float ResearchShare(CharacteristicDatabase database)
-    {
-        long levels = 0, max = 0;
-        for (var kind = 0; kind < Variables.OfficeKeys.Length; kind++)
-        {
-            var keys = Variables.ComponentKeys(kind);
-            for (var i = 0; i < keys.Length; i++)
-            {
-                var top = Math.Max(0, database.ComponentMaxLevel(kind, i));
-                max += top;
-                levels += Math.Clamp(Data.GetInt(ResearchRules.LevelKey(kind, i), 0), 0, top);
-            }
-        }
-
-        return max <= 0 ? 0 : (float)levels / max;
     }
 
     /// <summary>The notice that the daily quests need a connection; it holds one count of the clock's pause while open.</summary>
@@ -55,8 +32,7 @@ public sealed class ProgressionDesktop : SceneObject
     {
         ProgressionHooks.OpenNoConnectionPanel = OpenNoConnection;
 
-        // The statistics part, when it stands, sets its own measure after this one.
-        ProgressionHooks.ResearchesProgress = () => ResearchShare(database);
+        // The research and game progress are the statistics' own figures: the statistics app sets them.
         ProgressionHooks.ShowProgressNotification = n =>
             desktop.ShowProgressNotification(new UIController.ProgressNotification(n.Text, n.Icon, n.From, n.To, n.Click));
         ProgressionHooks.ShowAppNotification = (id, text) => desktop.ShowAppNotification(new UIController.AppNotification(id, text));

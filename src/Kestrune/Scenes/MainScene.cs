@@ -12,6 +12,7 @@ using Kestrune.Foundation.Text;
 using Kestrune.Foundation.Ui;
 using Kestrune.Platform.Scenes;
 using Kestrune.Platform.Services.Analytics;
+using Kestrune.Platform.Services.Configuration;
 using Kestrune.Platform.Services.Games;
 using Kestrune.Platform.Services.Time;
 using Kestrune.Platform.Services.Web;
@@ -152,7 +153,9 @@ public sealed class MainScene : Scene
             {
                 daily = new DailyQuests(time, reachability, analytics, Engine.SimulationRandom);
                 daily.Start();
-                achievements = new Achievements(AchievementTable.Load(), services.TryGet<IGamesService>(), analytics);
+                // The configuration's switch of the games service stops the achievements' reports as it does the boards'.
+                var gamesEnabled = services.TryGet<GameConfiguration>()?.GetBool("services.games.enabled", true) ?? true;
+                achievements = new Achievements(AchievementTable.Load(), services.TryGet<IGamesService>(), analytics, gamesEnabled);
                 achievements.Start(lifetime);
             }
             else

@@ -40,7 +40,10 @@ public static class StartupConnection
         MenuConnection.Connect(layer, engine, Data.Store, hooks, Options(engine), picker);
     }
 
-    /// <summary>The first-launch panel's music download row, waiting for the player's go.</summary>
+    /// <summary>
+    /// The first-launch panel's music download row, waiting for the player's go, and the entry of a friend's invite
+    /// code: an accepted code starts the music download at once.
+    /// </summary>
     public static IEnumerable<Platform.Widgets.Widget> FirstLaunchRows(Engine engine)
     {
         var services = engine.Services;
@@ -51,6 +54,19 @@ public static class StartupConnection
             Data.IsAttached ? Data.Store.Folder : null);
         controller.CheckMusic();
         yield return controller.Row;
+
+        var invites = new Progression.Invites.InviteCodes(
+            services.TryGet<Platform.Services.Documents.IDocumentDatabase>(),
+            services.TryGet<Platform.Services.Analytics.IAnalytics>(),
+            engine.DecorationRandom);
+        if (invites.Available && Data.IsAttached)
+        {
+            var entry = new Progression.Invites.InviteEntry(invites) { Id = "first.invite" };
+            entry.Accepted += () => Startup.Soundtracks.FirstOpenController.Instance?.StartLoading();
+            entry.Ended += entry.ShowState;
+            entry.ShowState();
+            yield return entry;
+        }
     }
 
     /// <summary>The options whose effect is more than the stored value that the game reads where it uses it.</summary>

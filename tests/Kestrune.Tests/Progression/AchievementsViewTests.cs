@@ -79,7 +79,8 @@ public sealed class ResearchShareTests
     {
         using var rig = new ProgressionRig();
         var db = Economy.EconomyFixture.Db;
-        Assert.Equal(0, Kestrune.Progression.ProgressionDesktop.ResearchShare(db));
+        new Kestrune.Economy.Statistics.Statistic(db).Start();
+        Assert.Equal(0, Kestrune.Economy.Statistics.Statistic.GetResearchesProgress());
         for (var kind = 0; kind < 10; kind++)
         {
             for (var i = 0; i < Kestrune.Foundation.Tables.Variables.ComponentKeys(kind).Length; i++)
@@ -88,6 +89,6 @@ public sealed class ResearchShareTests
             }
         }
 
-        Assert.Equal(1, Kestrune.Progression.ProgressionDesktop.ResearchShare(db));
+        Assert.Equal(1, Kestrune.Economy.Statistics.Statistic.GetResearchesProgress());
     }
 }

@@ -15,19 +15,33 @@ public sealed class OfficeView : Widget
 {
     private readonly OfficeFloor floor;
     private readonly Random decoration;
+    private readonly bool preview;
     private readonly List<DeskBars> bars = [];
     private readonly Widget markers = new() { Fill = true };
     private int plannedLevel = -1;
     private IReadOnlyList<DeskPlan.Desk> desks = [];
 
     /// <param name="decoration">Chance for the markers' motion, apart from the simulation's.</param>
-    public OfficeView(OfficeFloor floor, Random decoration)
+    /// <param name="preview">A picture of the level alone: its furniture at vacant desks, with no bars.</param>
+    public OfficeView(OfficeFloor floor, Random decoration, bool preview = false)
     {
         this.floor = floor;
         this.decoration = decoration;
-        Id = "office.view";
+        this.preview = preview;
+        Id = preview ? null : "office.view";
         Fill = true;
         Children.Add(markers);
+    }
+
+    /// <summary>
+    /// The picture of office level <paramref name="level"/> as the desktop draws it once the company moves in: the
+    /// room in the level's colours and its furniture, the desks vacant. The upgrades app previews the offices so.
+    /// </summary>
+    public static Widget Preview(int level)
+    {
+        var room = new OfficeFloor { Level = level, Id = null };
+        room.Children.Add(new OfficeView(room, new Random(0), preview: true));
+        return room;
     }
 
     public IReadOnlyList<DeskBars> Bars => bars;
@@ -104,7 +118,7 @@ public sealed class OfficeView : Widget
         }
 
         bars.Clear();
-        for (var i = 0; i < desks.Count; i++)
+        for (var i = 0; !preview && i < desks.Count; i++)
         {
             var bar = new DeskBars(i);
             bars.Add(bar);
@@ -196,7 +210,7 @@ public sealed class OfficeView : Widget
         var order = Enumerable.Range(0, desks.Count).OrderBy(i => desks[i].X + desks[i].Y).ToList();
         foreach (var i in order)
         {
-            kit.Desk(canvas, desks[i], AtDesk(i));
+            kit.Desk(canvas, desks[i], preview ? null : AtDesk(i));
         }
 
         if (level >= 2)

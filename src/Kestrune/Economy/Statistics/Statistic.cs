@@ -119,7 +119,8 @@ public sealed class Statistic
     public static float GetGameProgress() =>
         (GetResearchesProgress() + GetAchievementsProgress() + GetUpgradesProgress() + GetCompaniesProgress()) / 4;
 
-    public static float GetResearchesProgress() => TotalTechnologies <= 0 ? 0 : (float)GetTechnlogiesTotalLevel() / TotalTechnologies;
+    /// <summary>The share of every level there is that the company has researched, 0 to 1; the achievements use it too.</summary>
+    public static float GetResearchesProgress() => TotalTechnologies <= 0 ? 0 : Math.Clamp((float)GetTechnlogiesTotalLevel() / TotalTechnologies, 0, 1);
 
     /// <summary>The player's researched levels over every characteristic of every kind.</summary>
     public static int GetTechnlogiesTotalLevel()

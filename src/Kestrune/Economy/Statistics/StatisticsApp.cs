@@ -4,6 +4,7 @@ using Kestrune.Foundation.Desktop;
 using Kestrune.Foundation.Text;
 using Kestrune.Foundation.Ui;
 using Kestrune.Platform.Widgets;
+using Kestrune.Progression;
 using Kestrune.Scenes;
 
 namespace Kestrune.Economy.Statistics;
@@ -16,6 +17,8 @@ namespace Kestrune.Economy.Statistics;
 public sealed class StatisticsApp : App
 {
     private readonly GameWorld world;
+    private Func<float?>? previousResearch;
+    private Func<float?>? previousGame;
     private readonly Label infoProgress = new() { TextSize = Theme.HeadingText, Weight = Platform.Text.FontWeight.SemiBold };
     private readonly Meter infoBar = new() { ShowPercent = false };
 
@@ -55,6 +58,27 @@ public sealed class StatisticsApp : App
         DailyUpdates.Register(DaySlot.StatisticsWeekly, Statistic.WeeklyUpdate, lifetime);
         DailyUpdates.Register(DaySlot.StatisticsMonthly, Statistic.MonthlyUpdate, lifetime);
         DailyUpdates.Register(DaySlot.StatisticsYear, Statistic.YearUpdate, lifetime);
+
+        // The achievements measure the research and the game's progress with the figures this app shows.
+        previousResearch = ProgressionHooks.ResearchesProgress;
+        previousGame = ProgressionHooks.GameProgress;
+        ProgressionHooks.ResearchesProgress = () => Statistic.GetResearchesProgress();
+        ProgressionHooks.GameProgress = () => Statistic.GetGameProgress();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (previousResearch != null)
+        {
+            ProgressionHooks.ResearchesProgress = previousResearch;
+        }
+
+        if (previousGame != null)
+        {
+            ProgressionHooks.GameProgress = previousGame;
+        }
+
+        base.OnDestroy();
     }
 
     public override void Open() => View?.Show();

@@ -38,6 +38,9 @@ public static class DailyUpdates
         return Add(Decliners, new Entry(DaySlot.News, decline, null), until);
     }
 
+    /// <summary>How many updates stand in a slot now: which parts a scene has joined to the day.</summary>
+    internal static int Count(DaySlot slot) => Entries.Count(e => e.Slot == slot);
+
     /// <summary>Runs every update of a slot, each contained on its own; a task given here is not waited for.</summary>
     internal static void Run(DaySlot slot) => Start(slot);
 

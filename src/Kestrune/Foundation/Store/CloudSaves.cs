@@ -137,45 +137,13 @@ public sealed class CloudSaves
             return Ignore("the game scene is active or loading");
         }
 
-        string[] texts;
-        try
+        var why = Unreadable(bytes, out var texts, out var read);
+        if (why != null || read is not { } settings)
         {
-            texts = ConvertBytesToSaveData(bytes);
-        }
-        catch (Exception e) when (e is System.Text.Json.JsonException or ArgumentException or DecoderFallbackException or InvalidDataException)
-        {
-            return Ignore("it cannot be read: " + e.Message);
-        }
-
-        if (texts.Length == 0)
-        {
-            return Ignore("it holds no texts");
-        }
-
-        if (!StoreJson.TryReadSettings(texts[0] ?? "", out var settings, out var settingsError))
-        {
-            return Ignore("its settings cannot be read: " + settingsError);
-        }
-
-        if (settings.IntSettings.Count == 0)
-        {
-            return Ignore("its settings hold no int settings");
+            return Ignore(why ?? "its settings cannot be read");
         }
 
         var amount = new StoreSettings(settings).SavesAmount;
-        if (texts.Length - 1 < amount)
-        {
-            return Ignore(string.Format(CultureInfo.InvariantCulture, "it holds {0} slots for a count of {1}", texts.Length - 1, amount));
-        }
-
-        for (var k = 1; k < texts.Length; k++)
-        {
-            if (!string.IsNullOrWhiteSpace(texts[k]) && !StoreJson.TryReadSave(texts[k], out _, out var slotError))
-            {
-                return Ignore("slot " + (k - 1).ToString(CultureInfo.InvariantCulture) + " cannot be read: " + slotError);
-            }
-        }
-
         var local = store.Stored.Minutes;
         var cloud = new StoreSettings(settings).Minutes;
         if (local > 0 && cloud < local)
@@ -321,6 +289,57 @@ public sealed class CloudSaves
         {
             store.LogError("Writing Developer/" + name + " failed: " + e.Message);
         }
+    }
+
+    /// <summary>
+    /// Why a cloud payload cannot be read, or null when every entry reads and it holds a slot for each of its
+    /// "SavesAmount": a payload of the wrong shape is a fault of the copy, not a choice between two games.
+    /// </summary>
+    public static string? Unreadable(byte[] bytes) => Unreadable(bytes, out _, out _);
+
+    private static string? Unreadable(byte[] bytes, out string[] texts, out Data.SettingsObject? settings)
+    {
+        settings = null;
+        try
+        {
+            texts = ConvertBytesToSaveData(bytes);
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or ArgumentException or DecoderFallbackException or InvalidDataException)
+        {
+            texts = [];
+            return "it cannot be read: " + e.Message;
+        }
+
+        if (texts.Length == 0)
+        {
+            return "it holds no texts";
+        }
+
+        if (!StoreJson.TryReadSettings(texts[0] ?? "", out settings, out var settingsError))
+        {
+            return "its settings cannot be read: " + settingsError;
+        }
+
+        if (settings.IntSettings.Count == 0)
+        {
+            return "its settings hold no int settings";
+        }
+
+        var amount = new StoreSettings(settings).SavesAmount;
+        if (texts.Length - 1 < amount)
+        {
+            return string.Format(CultureInfo.InvariantCulture, "it holds {0} slots for a count of {1}", texts.Length - 1, amount);
+        }
+
+        for (var k = 1; k < texts.Length; k++)
+        {
+            if (!string.IsNullOrWhiteSpace(texts[k]) && !StoreJson.TryReadSave(texts[k], out _, out var slotError))
+            {
+                return "slot " + (k - 1).ToString(CultureInfo.InvariantCulture) + " cannot be read: " + slotError;
+            }
+        }
+
+        return null;
     }
 
     private bool Ignore(string why)

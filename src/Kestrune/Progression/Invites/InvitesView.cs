@@ -24,10 +24,7 @@ public sealed class InvitesView : Row
     private readonly Widget locked;
     private readonly TextBlock counts = new() { TextSize = Theme.LabelText, Weight = FontWeight.SemiBold, Wrap = false };
     private readonly Column rows = new() { FillWidth = true, Spacing = Theme.Unit };
-    private readonly Card entry;
-    private readonly Surface fieldFrame;
-    private readonly TextField field = new() { Placeholder = "ABC123", MaxLength = 12, FillWidth = true, Id = "invites.field" };
-    private readonly Button enter;
+    private readonly InviteEntry entry;
     private readonly TextBlock note = new() { FillWidth = true, TextSize = Theme.BodyText, Colour = Theme.QuietText, Wrap = true };
 
     public InvitesView(InviteCodes invites, IClipboard? clipboard)
@@ -52,19 +49,9 @@ public sealed class InvitesView : Row
             rows.Children.Add(new RewardRow(i, invites));
         }
 
-        enter = new Button(T("invites.enter")) { Id = "invites.enter", Height = 44, Width = 160 };
-        enter.Clicked += () => _ = Enter();
-        field.Submitted += text => { _ = Enter(); };
-        fieldFrame = new Surface { Grow = 1, Height = 48, CornerRadius = 12, Padding = new Thickness(4), Children = { field } };
-        entry = new Card(T("invites.entry_title"))
-        {
-            FillWidth = true,
-            Children =
-            {
-                new TextBlock(T("invites.entry_hint")) { FillWidth = true, TextSize = Theme.BodyText, Colour = Theme.QuietText, Wrap = true },
-                new Row { FillWidth = true, Spacing = Theme.Space(2), CrossAlign = CrossAlign.Centre, Children = { fieldFrame, enter } },
-            },
-        };
+        entry = new InviteEntry(invites);
+        entry.Accepted += () => note.Text = T("invites.bonus") + " +" + InviteCodes.EntryBonus.ToString(CultureInfo.InvariantCulture) + " ^";
+        entry.Ended += Refresh;
         Children.Add(new Column
         {
             Width = 560,
@@ -90,7 +77,7 @@ public sealed class InvitesView : Row
     }
 
     /// <summary>The field flashed red for a refused code.</summary>
-    public int Flashes { get; private set; }
+    public int Flashes => entry.Flashes;
 
     public void Refresh()
     {
@@ -110,8 +97,7 @@ public sealed class InvitesView : Row
             r.Show();
         }
 
-        entry.Visible = InviteCodes.UsedCode == null;
-        enter.Enabled = !invites.Busy;
+        entry.ShowState();
         if (!invites.Available)
         {
             note.Text = T("invites.unavailable");
@@ -142,38 +128,6 @@ public sealed class InvitesView : Row
         }
 
         Refresh();
-    }
-
-    private async Task Enter()
-    {
-        var result = await invites.EnterInviteCode(field.Text);
-        if (result == EntryResult.Refused)
-        {
-            Flash();
-            return;
-        }
-
-        if (result == EntryResult.Accepted)
-        {
-            ProgressionHooks.PlaySound(SoundBank.Success);
-            note.Text = T("invites.bonus") + " +" + InviteCodes.EntryBonus.ToString(CultureInfo.InvariantCulture) + " ^";
-        }
-
-        Refresh();
-    }
-
-    private void Flash()
-    {
-        Flashes++;
-        ProgressionHooks.PlaySound(SoundBank.Error);
-        fieldFrame.Animator.Clear();
-        fieldFrame.FillColour = Theme.Tint(Tone.Bad);
-        fieldFrame.Hairline = Theme.Bad;
-        fieldFrame.Delay(1.1f).Then(() =>
-        {
-            fieldFrame.FillColour = null;
-            fieldFrame.Hairline = null;
-        });
     }
 
     /// <summary>One reward row: its number, its gems and its collect button or collected mark once confirmed.</summary>

@@ -48,6 +48,16 @@ public static class SplashSignIn
             }
 
             var bytes = await games.ReadSavedGameAsync(SavedGameName, cancel).ConfigureAwait(true);
+
+            // Three ends: the copy is loaded, the local game is kept by choice, or the copy does not read at all —
+            // a fault, which the splash shows as one and not as a plain cancellation.
+            if (bytes is { Length: > 0 } && CloudSaves.Unreadable(bytes) is { } why)
+            {
+                CustomDebug.Log("Cloud save at start cannot be read: " + why);
+                CloudConnection.Fail(T("cloud_save_unreadable"));
+                return;
+            }
+
             if (adopt(bytes))
             {
                 CloudConnection.Succeed(T("cloud_loaded"));
