@@ -289,7 +289,10 @@ public sealed class ProductPicture : Widget
         Invalidate();
     }
 
-    /// <summary>The backlight's gradient turns, for a card or module whose backlight is on.</summary>
+    /// <summary>
+    /// The backlight's gradient turns, for a card or module whose backlight is on: every picture of a product that
+    /// was stored with its animation (the design app, the archive, a rival's preview) turns it the same way.
+    /// </summary>
     public bool AnimateBacklight
     {
         get => animateBacklight;
@@ -298,7 +301,11 @@ public sealed class ProductPicture : Widget
             if (value != animateBacklight)
             {
                 animateBacklight = value;
-                backlightTurn = 0;
+                if (value)
+                {
+                    backlight.UpdateAngle(DesignLook.Read(kind, design).Value(BacklightAnimator.AngleValue));
+                }
+
                 Drop();
                 Invalidate();
             }
@@ -306,13 +313,13 @@ public sealed class ProductPicture : Widget
     }
 
     private bool animateBacklight;
-    private float backlightTurn;
+    private readonly BacklightAnimator backlight = new();
     private float sinceTurnDrawn;
 
-    /// <summary>Degrees a second the backlight turns; the picture is made again at most this often a second.</summary>
-    private const float TurnSpeed = 90, TurnFrames = 20;
+    /// <summary>The picture is made again at most this often a second while the backlight turns.</summary>
+    private const float TurnFrames = 30;
 
-    private bool Turning => animateBacklight && kind is Gpu or Ram && DesignLook.Read(kind, design).Value(1) == 1;
+    private bool Turning => animateBacklight && kind is Gpu or Ram && DesignLook.Read(kind, design).Value(1) != 0;
 
     protected override bool WantsUpdate => (feature != null && !featureHeld) || Turning;
 
@@ -320,7 +327,7 @@ public sealed class ProductPicture : Widget
     {
         if (Turning)
         {
-            backlightTurn = (backlightTurn + (delta * TurnSpeed)) % 360;
+            backlight.Step(delta);
             sinceTurnDrawn += delta;
             if (sinceTurnDrawn >= 1 / TurnFrames)
             {
@@ -476,9 +483,7 @@ public sealed class ProductPicture : Widget
         var shownDesign = design;
         if (Turning)
         {
-            // The gradient's angle is the third design value of both kinds.
-            var look = DesignLook.Read(kind, design);
-            shownDesign = DesignLook.WithValue(design, 2, (int)(look.Value(2) + backlightTurn) % 361);
+            shownDesign = DesignLook.WithValue(design, BacklightAnimator.AngleValue, backlight.Degrees);
         }
 
         Paint(c, kind, DesignLook.Read(kind, shownDesign), name, fans, addValues, view, Database);
