@@ -139,6 +139,31 @@ public sealed class ProductPicture : Widget
         }
     }
 
+    /// <summary>
+    /// The device's screen in the widget's units, with its corner radius: a laptop's seen from the front or a
+    /// monitor's (an all-in-one's), where a booted OS is placed; null for any other kind or view.
+    /// </summary>
+    public SKRoundRect? ScreenArea
+    {
+        get
+        {
+            var add = (int[])(addValues ?? DesignLook.Read(kind, design).AddValues).Clone();
+            SKRoundRect? inExtent = kind switch
+            {
+                Laptop when view == LaptopView.Front && LaptopLayout.Of(add, Database?.ComponentMaxLevel(Laptop, 10) ?? CommittedLaptopResolutionTop) is { } l => LaptopPainter.ScreenIn(l),
+                DesignKinds.Monitor when MonitorLayout.Of(add, Database == null ? CommittedMonitorTop : Model.DeviceLook.MonitorTop(Database)) is { } m => MonitorPainter.ScreenIn(m),
+                _ => null,
+            };
+            if (inExtent == null)
+            {
+                return null;
+            }
+
+            var k = Fit().K;
+            return new SKRoundRect(OnScreen(inExtent.Rect), inExtent.Radii[0].X * k);
+        }
+    }
+
     /// <summary>Where the picture's extent lies in the widget and its scale.</summary>
     private (SKRect Shown, float K) Fit()
     {

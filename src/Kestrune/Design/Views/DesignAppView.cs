@@ -153,7 +153,8 @@ public sealed class DesignAppView : Widget
         Children.Add(negotiation);
         Children.Add(new Unlocks.UnlockPanel(creation));
         osView = new OsPages.OsDesignView(Shell, osFullScreen);
-        devicePreview = new Previews.DevicePreview(creation, Shell, osFullScreen);
+        devicePreview = new Previews.DevicePreview(creation, Shell, osFullScreen) { Picture = picture };
+        devicePreview.ShowFront = () => ShowView(LaptopView.Front);
         livePicture.Children.Add(osView);
         livePicture.Children.Add(devicePreview);
         var cover = Previews.PictureFullScreen.MakeCover();
@@ -246,6 +247,7 @@ public sealed class DesignAppView : Widget
     public void ShowView(LaptopView view)
     {
         picture.View = view;
+        devicePreview.InvalidateLayout();
         for (var i = 0; i < laptopViews.Children.Count; i++)
         {
             ((Tile)laptopViews.Children[i]).Selected = i == (int)view;
@@ -737,6 +739,9 @@ public sealed class DesignAppView : Widget
     {
         picture.Show(ShownKind(s), s.DesignString, s.ProductName, Fans(s));
         picture.AnimateBacklight = Animates(s);
+
+        // A device's booted screen follows the screen the picture draws.
+        devicePreview.InvalidateLayout();
     }
 
     /// <summary>The laptop characteristics whose switching on plays their scene on the picture.</summary>
