@@ -516,7 +516,7 @@ public sealed class Creation
             return;
         }
 
-        hooks.NegotiatePart(key);
+        hooks.NegotiatePart(key, this);
     }
 
     public void SetDisksNumber(int disks)
