@@ -375,30 +375,6 @@ public sealed class Creation
         UpdateParametrs();
     }
 
-    /// <summary>
-    /// Buys a locked design or box with gems for this device: open in every slot from then on. With too few gems
-    /// nothing changes.
-    /// </summary>
-    public bool UnlockAppearance(string key, int index)
-    {
-        if (Pictures.AppearanceTables.IsOpen(key, index, false))
-        {
-            return true;
-        }
-
-        if (!hooks.RemoveGems(Pictures.AppearanceTables.UnlockPrice(key, index)))
-        {
-            return false;
-        }
-
-        Data.SetBoolSetting(key + index.ToString(System.Globalization.CultureInfo.InvariantCulture), true);
-        var look = Pictures.DesignLook.Read(State.OfficeId, State.DesignString);
-        State.DesignAvailable = Pictures.AppearanceTables.Available(State.OfficeId, look, State.FreeDesignUnlocked);
-        UpdateParametrs();
-        Changed?.Invoke();
-        return true;
-    }
-
     /// <summary>Recomputes the numbers and the rules until they agree, then the price.</summary>
     public void UpdateParametrs()
     {
@@ -486,20 +462,6 @@ public sealed class Creation
     public void UpdatePriceCompetitors() =>
         CompetitorsText = PriceRules.CompetitorsText(PriceRules.Competitors(State.OfficeId, State.PriceCategory), LanguageController.GetCapString);
 
-    /// <summary>Whether a card's or module's backlight gradient turns; written with the product.</summary>
-    public void SetBacklightAnimation(bool on)
-    {
-        if (State.OfficeId == Gpu)
-        {
-            State.GpuBacklightAnimation = on;
-        }
-        else if (State.OfficeId == Ram)
-        {
-            State.RamBacklightAnimation = on;
-        }
-
-        Changed?.Invoke();
-    }
 
     /// <summary>A section's page is shown: the one-off hint it calls for opens.</summary>
     public void PageShown(int section)
@@ -554,7 +516,7 @@ public sealed class Creation
             return;
         }
 
-        hooks.NegotiatePart(key);
+        hooks.NegotiatePart(key, this);
     }
 
     public void SetDisksNumber(int disks)

@@ -17,7 +17,7 @@ public sealed class DesignHooks
     /// Opens the talk with a rival about the price of one of its parts (kind, company, product); an agreement is
     /// written into the design app's contracts. Absent: no talk is opened.
     /// </summary>
-    public Action<Contracts.ContractKey> NegotiatePart { get; set; } = key => Absent("negotiation", "no talk about part " + key + " opened", 0);
+    public Action<Contracts.ContractKey, Creation> NegotiatePart { get; set; } = (key, _) => Absent("negotiation", "no talk about part " + key + " opened", 0);
 
     /// <summary>Opens the tutorial's hint panel of a key ("DesignTip", "PriceCategoryInfo", "HeatReleaseInfo").</summary>
     public Action<string> ShowTip { get; set; } = key => Absent("tutorial", "hint " + key + " not shown", 0);

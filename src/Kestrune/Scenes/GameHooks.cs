@@ -79,5 +79,6 @@ internal static class GameHooks
         CloseApp = () => UIController.Instance?.CloseApp(),
         IsTraining = TimeController.IsTraining,
         ShowRewardedAds = reward => FinanceHooks.ShowRewardedAd(reward),
+        NegotiatePart = (key, design) => (Events.EventsPart.Instance?.Talks ?? throw new InvalidOperationException("The scene has no part talks.")).StartCreationConversation(key.Kind, key.Company, key.ComponentId, design, _ => { }),
     };
 }

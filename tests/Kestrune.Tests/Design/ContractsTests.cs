@@ -1,3 +1,4 @@
+using Kestrune.Design;
 using Kestrune.Design.Contracts;
 using Kestrune.Foundation.Store;
 using Kestrune.Tests.Foundation.Store;
@@ -85,5 +86,60 @@ public sealed class ContractsTests : DesignFixture
         Assert.Equal(0.8f, settings.MinimalAcceptedMult);
         Assert.Equal("{\"enabled\":true,\"denyAll\":false,\"minimalAcceptedMult\":0.8,\"negotiationsRequestedMult\":0.75}", settings.ToJson());
         Assert.Equal(settings.ToJson(), NegotiationsSettings.FromJson(settings.ToJson()).ToJson());
+    }
+
+    [Fact]
+    public void Asking_for_a_contract_opens_the_talk_with_the_parts_maker_and_an_agreed_price_becomes_the_designs_contract()
+    {
+        var app = NewApp(DesignKinds.Laptop);
+        app.SelectOffice(DesignKinds.Laptop);
+        Named(app, "Book", "Air");
+        Data.SetNewComponent(DesignKinds.Gpu, 4, 0, new Kestrune.Rivals.News.Component { Name = "R9", Price = 400, AddValuesArr = new IntArray([400]) });
+        var screen = new TalkScreen();
+        var talks = new Kestrune.Events.Supply.CreationTalks(screen, new Random(1));
+        var asked = new List<(ContractKey, Kestrune.Design.Creation)>();
+        Hooks.NegotiatePart = (key, design) =>
+        {
+            asked.Add((key, design));
+            talks.StartCreationConversation(key.Kind, key.Company, key.ComponentId, design, _ => { });
+        };
+
+        // Only a rival's part can be negotiated.
+        app.State.ComponentCompanies[1] = -1;
+        app.AskForContract(1);
+        Assert.Empty(asked);
+        app.State.ComponentCompanies[1] = 4;
+        app.State.ComponentIds[1] = 0;
+        app.AskForContract(1);
+        Assert.Equal((new ContractKey(DesignKinds.Gpu, 4, 0), app), Assert.Single(asked));
+        Assert.StartsWith("R9", screen.Title, StringComparison.Ordinal);
+
+        talks.CreationConversationSliderChanged(1);
+        talks.ConfirmCreationOffer();
+        Assert.True(screen.Accepted);
+        Assert.Equal(1f, app.Contracts.Multiplier(new ContractKey(DesignKinds.Gpu, 4, 0)));
+
+        // A settled part is not asked about again.
+        app.AskForContract(1);
+        Assert.Single(asked);
+    }
+
+    private sealed class TalkScreen : Kestrune.Events.Supply.ICreationTalkScreen
+    {
+        public string Title { get; private set; } = "";
+
+        public bool? Accepted { get; private set; }
+
+        public void ShowTalk(string title, float from, float to, float start) => (Title, Accepted) = (title, null);
+
+        public void ShowTalkOffer(string line)
+        {
+        }
+
+        public void ShowTalkAnswer(bool accepted, string text) => Accepted = accepted;
+
+        public void CloseTalk()
+        {
+        }
     }
 }

@@ -85,7 +85,6 @@ internal static partial class DesignScreens
         var view = Build(c, DesignKinds.Cpu, "Ember X5", 1);
         c.Engine.SceneLayer.Children.Add(view);
         c.Host.Run(0.3f);
-        c.Host.Click("design.handles.toggle");
         return view;
     }
 

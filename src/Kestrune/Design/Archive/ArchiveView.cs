@@ -58,9 +58,6 @@ public sealed class ArchiveView : Widget
     private readonly WhiteCover cover = new() { Fill = true, Visible = false, BlocksPointer = true };
     private string shown = "";
     private readonly AnalysisPanel analysis = new();
-    private readonly BacklightAnimator backlight = new();
-    private float backlightFrame;
-    private PictureSource? turning;
 
     /// <summary>
     /// What a device's screen shows while its OS runs; the in-game OS may supply its own. The archive's own screen
@@ -254,19 +251,6 @@ public sealed class ArchiveView : Widget
         }
     }
 
-    protected override bool WantsUpdate => turning != null;
-
-    protected override void Update(float delta)
-    {
-        backlight.Step(delta);
-        backlightFrame += delta;
-        if (backlightFrame >= 1f / 30 && turning is { } source)
-        {
-            backlightFrame = 0;
-            picture.Show(source.Kind, DesignLook.WithValue(source.Design, BacklightAnimator.AngleValue, backlight.Degrees), source.Name, source.Fans);
-        }
-    }
-
     private void ShowPrice(PriceLine price)
     {
         priceLine.Children.Clear();
@@ -286,14 +270,8 @@ public sealed class ArchiveView : Widget
         var source = list.Section == ArchiveSection.Parts && list.OfficeId == Pc && list.Part != null ? list.Part.Picture : sheet.Picture;
 
         // A card or module stored with its backlight animated turns it here too.
-        var animated = source == sheet.Picture && sheet.BacklightAnimation && DesignLook.Read(source.Kind, source.Design).Value(1) != 0;
-        if (animated && turning != source)
-        {
-            backlight.UpdateAngle(DesignLook.Read(source.Kind, source.Design).Value(BacklightAnimator.AngleValue));
-        }
-
-        turning = animated ? source : null;
-        picture.Show(source.Kind, animated ? DesignLook.WithValue(source.Design, BacklightAnimator.AngleValue, backlight.Degrees) : source.Design, source.Name, source.Fans);
+        picture.Show(source.Kind, source.Design, source.Name, source.Fans);
+        picture.AnimateBacklight = source == sheet.Picture && sheet.BacklightAnimation;
         picture.Visible = ProductPicture.Draws(source.Kind);
 
         // A kind whose picture is not drawn here shows its icon, large, rather than an empty stage.

@@ -63,24 +63,6 @@ public static class AppearanceTables
         _ => index is >= 0 and <= 2,
     };
 
-    /// <summary>Gem prices of the locked entries of a list, in index order; later ones cost the last.</summary>
-    private static readonly int[] UnlockPrices = [10, 15, 20, 25];
-
-    /// <summary>What unlocking entry <paramref name="index"/> of a list costs: its place among the list's locked entries.</summary>
-    public static int UnlockPrice(string key, int index)
-    {
-        var locked = 0;
-        for (var i = 0; i < index; i++)
-        {
-            if (!FreeByDefault(key, i))
-            {
-                locked++;
-            }
-        }
-
-        return UnlockPrices[Math.Min(locked, UnlockPrices.Length - 1)];
-    }
-
     /// <summary>A design or box is open when it is free, bought on this device, or the one free choice is in force.</summary>
     public static bool IsOpen(string key, int index, bool freeDesignUnlocked) =>
         FreeByDefault(key, index) || freeDesignUnlocked || Data.GetBoolSetting(key + index.ToString(System.Globalization.CultureInfo.InvariantCulture), false);

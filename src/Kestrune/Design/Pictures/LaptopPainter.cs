@@ -80,6 +80,19 @@ internal static class LaptopPainter
 
     private static float Radius(float multiplier, float basis) => basis / Math.Max(0.5f, multiplier);
 
+    /// <summary>The screen of the front view around the picture's centre.</summary>
+    private static SKRoundRect ScreenShape(LaptopLayout l) =>
+        new(new SKRect(-l.ScreenWidth / 2, -l.ScreenHeight / 2 - 60, l.ScreenWidth / 2, l.ScreenHeight / 2 - 60), Radius(l.ScreenCornerMultiplier, 36));
+
+    /// <summary>The screen of the front view in the picture's extent, where a booted OS is shown.</summary>
+    public static SKRoundRect ScreenIn(LaptopLayout l)
+    {
+        var shape = ScreenShape(l);
+        var r = shape.Rect;
+        r.Offset(Extent.Width / 2, Extent.Height / 2);
+        return new SKRoundRect(r, shape.Radii[0].X);
+    }
+
     /// <summary>The open lid seen face on, over the front edge of the base.</summary>
     private static void Front(SKCanvas canvas, DesignLook look, LaptopLayout l)
     {
@@ -140,8 +153,8 @@ internal static class LaptopPainter
         }
 
         EdgeLight(canvas, shape, 3);
-        var screen = new SKRect(-l.ScreenWidth / 2, -l.ScreenHeight / 2 - 60, l.ScreenWidth / 2, l.ScreenHeight / 2 - 60);
-        var screenShape = new SKRoundRect(screen, Radius(l.ScreenCornerMultiplier, 36));
+        var screenShape = ScreenShape(l);
+        var screen = screenShape.Rect;
         canvas.Save();
         canvas.ClipRoundRect(screenShape, antialias: true);
         ScreenArt.Draw(canvas, screen, l.ScreenTextureWidth, l.ScreenDullness);

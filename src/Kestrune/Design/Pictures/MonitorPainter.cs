@@ -14,6 +14,23 @@ internal static class MonitorPainter
 
     public static readonly SKSize Extent = new(1400, 1000);
 
+    /// <summary>The screen around the picture's centre, 110 units above it as the body is drawn.</summary>
+    private static SKRoundRect ScreenShape(MonitorLayout m)
+    {
+        var top = -m.BodyHeight / 2;
+        var screen = new SKRect(-m.ScreenWidth / 2, top + m.Side, m.ScreenWidth / 2, top + m.Side + m.ScreenHeight);
+        return new SKRoundRect(screen, Math.Max(0, (120 / m.CornerMultiplier) - m.Side));
+    }
+
+    /// <summary>The screen in the picture's extent, where a booted OS is shown.</summary>
+    public static SKRoundRect ScreenIn(MonitorLayout m)
+    {
+        var shape = ScreenShape(m);
+        var r = shape.Rect;
+        r.Offset(Extent.Width / 2, (Extent.Height / 2) - 110);
+        return new SKRoundRect(r, shape.Radii[0].X);
+    }
+
     public static void Draw(SKCanvas canvas, DesignLook look, MonitorLayout m, string name)
     {
         canvas.Save();
@@ -33,9 +50,10 @@ internal static class MonitorPainter
         Shadow(canvas, body, radius, 24, 16);
         Fill(canvas, shape, Metal(body, Tint(main, 0.85f)));
         EdgeLight(canvas, shape, 3);
-        var screen = new SKRect(-m.ScreenWidth / 2, body.Top + m.Side, m.ScreenWidth / 2, body.Top + m.Side + m.ScreenHeight);
+        var screenShape = ScreenShape(m);
+        var screen = screenShape.Rect;
         canvas.Save();
-        canvas.ClipRoundRect(new SKRoundRect(screen, Math.Max(0, radius - m.Side)), antialias: true);
+        canvas.ClipRoundRect(screenShape, antialias: true);
         ScreenArt.Draw(canvas, screen, m.ScreenTextureWidth, m.ScreenDullness);
         canvas.Restore();
 

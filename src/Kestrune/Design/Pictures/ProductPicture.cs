@@ -139,6 +139,31 @@ public sealed class ProductPicture : Widget
         }
     }
 
+    /// <summary>
+    /// The device's screen in the widget's units, with its corner radius: a laptop's seen from the front or a
+    /// monitor's (an all-in-one's), where a booted OS is placed; null for any other kind or view.
+    /// </summary>
+    public SKRoundRect? ScreenArea
+    {
+        get
+        {
+            var add = (int[])(addValues ?? DesignLook.Read(kind, design).AddValues).Clone();
+            SKRoundRect? inExtent = kind switch
+            {
+                Laptop when view == LaptopView.Front && LaptopLayout.Of(add, Database?.ComponentMaxLevel(Laptop, 10) ?? CommittedLaptopResolutionTop) is { } l => LaptopPainter.ScreenIn(l),
+                DesignKinds.Monitor when MonitorLayout.Of(add, Database == null ? CommittedMonitorTop : Model.DeviceLook.MonitorTop(Database)) is { } m => MonitorPainter.ScreenIn(m),
+                _ => null,
+            };
+            if (inExtent == null)
+            {
+                return null;
+            }
+
+            var k = Fit().K;
+            return new SKRoundRect(OnScreen(inExtent.Rect), inExtent.Radii[0].X * k);
+        }
+    }
+
     /// <summary>Where the picture's extent lies in the widget and its scale.</summary>
     private (SKRect Shown, float K) Fit()
     {
@@ -289,7 +314,10 @@ public sealed class ProductPicture : Widget
         Invalidate();
     }
 
-    /// <summary>The backlight's gradient turns, for a card or module whose backlight is on.</summary>
+    /// <summary>
+    /// The backlight's gradient turns, for a card or module whose backlight is on: every picture of a product that
+    /// was stored with its animation (the design app, the archive, a rival's preview) turns it the same way.
+    /// </summary>
     public bool AnimateBacklight
     {
         get => animateBacklight;
@@ -298,7 +326,11 @@ public sealed class ProductPicture : Widget
             if (value != animateBacklight)
             {
                 animateBacklight = value;
-                backlightTurn = 0;
+                if (value)
+                {
+                    backlight.UpdateAngle(DesignLook.Read(kind, design).Value(BacklightAnimator.AngleValue));
+                }
+
                 Drop();
                 Invalidate();
             }
@@ -306,13 +338,13 @@ public sealed class ProductPicture : Widget
     }
 
     private bool animateBacklight;
-    private float backlightTurn;
+    private readonly BacklightAnimator backlight = new();
     private float sinceTurnDrawn;
 
-    /// <summary>Degrees a second the backlight turns; the picture is made again at most this often a second.</summary>
-    private const float TurnSpeed = 90, TurnFrames = 20;
+    /// <summary>The picture is made again at most this often a second while the backlight turns.</summary>
+    private const float TurnFrames = 30;
 
-    private bool Turning => animateBacklight && kind is Gpu or Ram && DesignLook.Read(kind, design).Value(1) == 1;
+    private bool Turning => animateBacklight && kind is Gpu or Ram && DesignLook.Read(kind, design).Value(1) != 0;
 
     protected override bool WantsUpdate => (feature != null && !featureHeld) || Turning;
 
@@ -320,7 +352,7 @@ public sealed class ProductPicture : Widget
     {
         if (Turning)
         {
-            backlightTurn = (backlightTurn + (delta * TurnSpeed)) % 360;
+            backlight.Step(delta);
             sinceTurnDrawn += delta;
             if (sinceTurnDrawn >= 1 / TurnFrames)
             {
@@ -476,9 +508,7 @@ public sealed class ProductPicture : Widget
         var shownDesign = design;
         if (Turning)
         {
-            // The gradient's angle is the third design value of both kinds.
-            var look = DesignLook.Read(kind, design);
-            shownDesign = DesignLook.WithValue(design, 2, (int)(look.Value(2) + backlightTurn) % 361);
+            shownDesign = DesignLook.WithValue(design, BacklightAnimator.AngleValue, backlight.Degrees);
         }
 
         Paint(c, kind, DesignLook.Read(kind, shownDesign), name, fans, addValues, view, Database);

@@ -1,4 +1,5 @@
 using Kestrune.Design.OsPages;
+using Kestrune.Design.Pictures;
 using Kestrune.Foundation.Ui;
 using Kestrune.OsSim.Shell;
 using Kestrune.Platform.Animation;
@@ -37,15 +38,19 @@ public sealed class DevicePreview : Widget
         LargeButton = new Button { Id = "design.device.large", Icon = "maximize-2", Width = 48, Height = 48, Padding = new Thickness(10), Visible = false };
         LargeButton.Clicked += ClickLargeMode;
         Pivot = new SKPoint(0.5f, 0.5f);
-        Scale = new SKPoint(SmallScale, SmallScale);
-        Translation = new SKPoint(0, SmallOffset);
         Children.Add(screen);
         Children.Add(Power);
         Children.Add(LargeButton);
     }
 
-    /// <summary>The preview's scale and downward shift outside its large mode.</summary>
-    public const float SmallScale = 0.65f, SmallOffset = 50;
+    /// <summary>
+    /// The product picture that draws the device: a booted OS sits in its screen, and the large mode enlarges both
+    /// alike so that they stay in line.
+    /// </summary>
+    public ProductPicture? Picture { get; set; }
+
+    /// <summary>Told before a laptop boots, so that its front, where the screen is, is shown.</summary>
+    public Action? ShowFront { get; set; }
 
     /// <summary>The large-mode button, offered while the app is full screen.</summary>
     public Button LargeButton { get; }
@@ -69,8 +74,19 @@ public sealed class DevicePreview : Widget
         }
 
         Large = !Large;
-        this.ScaleTo(Large ? 1 : SmallScale, 0.25f);
-        this.MoveTo(new SKPoint(0, Large ? 0 : SmallOffset), 0.25f);
+        if (Large)
+        {
+            ShowFront?.Invoke();
+        }
+
+        var (pivot, scale, shift) = Large ? Enlarged() : (new SKPoint(0.5f, 0.5f), 1f, SKPoint.Empty);
+        foreach (var w in Moved())
+        {
+            w.Pivot = pivot;
+            w.ScaleTo(scale, 0.25f);
+            w.MoveTo(shift, 0.25f);
+        }
+
         LargeButton.Visible = !Large;
         if (Large && !IsOn)
         {
@@ -82,9 +98,30 @@ public sealed class DevicePreview : Widget
     public void ResetLarge()
     {
         Large = false;
-        Scale = new SKPoint(SmallScale, SmallScale);
-        Translation = new SKPoint(0, SmallOffset);
+        foreach (var w in Moved())
+        {
+            w.Pivot = new SKPoint(0.5f, 0.5f);
+            w.Scale = new SKPoint(1, 1);
+            w.Translation = SKPoint.Empty;
+        }
+
         LargeButton.Visible = false;
+    }
+
+    /// <summary>The preview and the picture under it, which move together.</summary>
+    private IEnumerable<Widget> Moved() => Picture == null ? [this] : [this, Picture];
+
+    /// <summary>How the large mode places the device: its screen in the middle, as large as the preview holds.</summary>
+    private (SKPoint Pivot, float Scale, SKPoint Shift) Enlarged()
+    {
+        var r = ScreenRect(ContentBounds);
+        if (r.Width < 1 || r.Height < 1 || Frame.Width < 1 || Frame.Height < 1)
+        {
+            return (new SKPoint(0.5f, 0.5f), 1, SKPoint.Empty);
+        }
+
+        var k = Math.Max(1, Math.Min(Frame.Width / r.Width, Frame.Height / r.Height) * 0.94f);
+        return (new SKPoint(r.MidX / Frame.Width, r.MidY / Frame.Height), k, new SKPoint((Frame.Width / 2) - r.MidX, (Frame.Height / 2) - r.MidY));
     }
 
     public Button Power { get; }
@@ -141,6 +178,7 @@ public sealed class DevicePreview : Widget
         }
 
         IsOn = true;
+        ShowFront?.Invoke();
         var booted = shell();
         booted.InitializeOS(OsLooks.OfSlot(S.ComponentCompanies[OsSlot], S.ComponentIds[OsSlot]), true);
         screen.Visible = true;
@@ -202,25 +240,39 @@ public sealed class DevicePreview : Widget
 
     private void Light(float to) => this.TweenTo(() => buttonLight, v => { buttonLight = v; Invalidate(); }, to, 0.25f);
 
-    /// <summary>The screen's rectangle inside the device's outline.</summary>
-    private SKRect ScreenRect(SKRect content)
+    /// <summary>
+    /// The screen's rectangle: the one the product picture draws (the preview lies exactly over the picture), or,
+    /// without a picture, one of the preview's own.
+    /// </summary>
+    private SKRect ScreenRect(SKRect content) => ScreenShape(content).Rect;
+
+    private SKRoundRect ScreenShape(SKRect content)
     {
+        if (Picture != null)
+        {
+            // Another view of a laptop hides its screen, and the OS with it.
+            return Picture.ScreenArea ?? new SKRoundRect(SKRect.Empty, 0);
+        }
+
         var w = Math.Min(content.Width * 0.86f, (content.Height - 120) * 16 / 10);
         var h = w * 10 / 16;
-        return SKRect.Create(content.MidX - (w / 2), content.Top + 24, w, h);
+        return new SKRoundRect(SKRect.Create(content.MidX - (w / 2), content.Top + 24, w, h), 10);
     }
 
     protected override SKSize MeasureContent(SKSize available) => SKSize.Empty;
 
     protected override void ArrangeContent(SKRect content)
     {
-        var r = ScreenRect(content);
+        var shape = ScreenShape(content);
+        var r = shape.Rect;
+        screen.CornerRadius = shape.Radii[0].X;
+        screen.ClipChildren = true;
         screen.Measure(r.Size);
         screen.Arrange(r);
         var p = Power.Measure(new SKSize(56, 56));
-        // A laptop's button sits under its deck, an all-in-one's beside its stand, a PC's alone in the middle.
+        // A laptop's button sits under its base, an all-in-one's beside its stand, a PC's alone in the middle.
         var (x, y) = !HasScreen ? (content.MidX - (p.Width / 2), content.MidY - (p.Height / 2))
-            : S.OfficeId == Laptop ? (content.MidX - (p.Width / 2), r.Bottom + 60)
+            : S.OfficeId == Laptop ? (r.MidX - (p.Width / 2), r.Bottom + Math.Max(90, r.Height * 0.3f))
             : (r.Right - p.Width, r.Bottom + 34);
         Power.Arrange(SKRect.Create(x, Math.Min(y, content.Bottom - p.Height), p.Width, p.Height));
         LargeButton.Measure(new SKSize(48, 48));
@@ -229,34 +281,7 @@ public sealed class DevicePreview : Widget
 
     protected override void OnDraw(SKCanvas canvas)
     {
-        var content = ContentBounds;
-        var s = ScreenRect(content);
-        var bezel = s;
-        bezel.Inflate(14, 14);
-        // The product picture draws the device; its own screen frame shows only while the screen is on.
-        if (HasScreen && screen.Visible)
-        {
-            paint.Color = new SKColor(0x1A, 0x1D, 0x24);
-            canvas.DrawRoundRect(bezel, 18, 18, paint);
-            paint.Color = SKColors.Black;
-            canvas.DrawRoundRect(s, 10, 10, paint);
-            if (S.OfficeId == Laptop)
-            {
-                // The keyboard deck seen edge-on below the lid.
-                var deck = new SKRect(bezel.Left - 40, bezel.Bottom + 2, bezel.Right + 40, bezel.Bottom + 22);
-                paint.Color = new SKColor(0x5A, 0x60, 0x6C);
-                canvas.DrawRoundRect(deck, 8, 8, paint);
-                paint.Color = new SKColor(0x3A, 0x3E, 0x48);
-                canvas.DrawRoundRect(SKRect.Create(deck.MidX - 60, deck.Top, 120, 6), 3, 3, paint);
-            }
-            else
-            {
-                paint.Color = new SKColor(0x3A, 0x3E, 0x48);
-                canvas.DrawRect(SKRect.Create(bezel.MidX - 30, bezel.Bottom, 60, 50), paint);
-                canvas.DrawRoundRect(SKRect.Create(bezel.MidX - 120, bezel.Bottom + 46, 240, 14), 7, 7, paint);
-            }
-        }
-
+        // The product picture draws the device around the screen; the preview adds only the power button's ring.
         // The power button's ring: dim while off, bright while on.
         var b = Power.Frame;
         paint.Color = SKColors.White.WithAlpha((byte)(255 * buttonLight));

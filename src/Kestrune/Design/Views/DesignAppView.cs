@@ -32,8 +32,6 @@ public sealed class DesignAppView : Widget
     private readonly NumbersFooter footer;
     private readonly NamePage namePage;
     private readonly ProductPicture picture = new() { Id = "design.picture" };
-    private readonly Handles.HandleLayer handleLayer = new() { Id = "design.handles", Visible = false };
-    private readonly Button handlesButton = new() { Id = "design.handles.toggle", Icon = "move", Anchor = Anchor.BottomLeft, Width = 48, Height = 48, Visible = false };
     private readonly OsPages.OsFullScreen osFullScreen = new();
     private readonly OsPages.OsDesignView osView;
     private readonly Previews.DevicePreview devicePreview;
@@ -61,9 +59,6 @@ public sealed class DesignAppView : Widget
     private string shownFindings = "\u0001";
     private string? refusal;
     private bool refreshing;
-    private readonly BacklightAnimator backlight = new();
-    private float backlightFrame;
-    private bool animating;
 
     public DesignAppView(Creation creation, CharacteristicDatabase data)
     {
@@ -157,20 +152,9 @@ public sealed class DesignAppView : Widget
         negotiation = new Contracts.NegotiationView(creation);
         Children.Add(negotiation);
         Children.Add(new Unlocks.UnlockPanel(creation));
-        handlesButton.Clicked += () =>
-        {
-            handleLayer.Visible = !handleLayer.Visible;
-            picture.Editable = Section == 1 && !handleLayer.Visible;
-            handlesButton.Variant = handleLayer.Visible ? ButtonVariant.Accent : ButtonVariant.Normal;
-            Refresh();
-        };
-        handleLayer.DesignChanged += design =>
-        {
-            var st = creation.State;
-            creation.SetDesign(design, AppearanceTables.Available(st.OfficeId, DesignLook.Read(st.OfficeId, design), st.FreeDesignUnlocked));
-        };
         osView = new OsPages.OsDesignView(Shell, osFullScreen);
-        devicePreview = new Previews.DevicePreview(creation, Shell, osFullScreen);
+        devicePreview = new Previews.DevicePreview(creation, Shell, osFullScreen) { Picture = picture };
+        devicePreview.ShowFront = () => ShowView(LaptopView.Front);
         livePicture.Children.Add(osView);
         livePicture.Children.Add(devicePreview);
         var cover = Previews.PictureFullScreen.MakeCover();
@@ -263,6 +247,7 @@ public sealed class DesignAppView : Widget
     public void ShowView(LaptopView view)
     {
         picture.View = view;
+        devicePreview.InvalidateLayout();
         for (var i = 0; i < laptopViews.Children.Count; i++)
         {
             ((Tile)laptopViews.Children[i]).Selected = i == (int)view;
@@ -436,8 +421,6 @@ public sealed class DesignAppView : Widget
         pageTiles.Clear();
         pricePage = null;
         partsPage = null;
-        animationToggle = null;
-        animationNote = null;
         osPricePage = null;
         Widget content = Section switch
         {
@@ -452,8 +435,8 @@ public sealed class DesignAppView : Widget
         }
 
         // Texts and logos are moved on the appearance pages.
-        // The picture's own handles, unless the handle layer is switched on over it.
-        picture.Editable = Section == 1 && !handleLayer.Visible;
+        // The texts and logos of the page shown are moved on the picture itself.
+        picture.Editable = Section == 1;
         picture.EditablePairs = Section == 1 ? PictureElement.PairsOfPage(s.OfficeId, page) : null;
         creation.PageShown(Section);
 
@@ -533,41 +516,7 @@ public sealed class DesignAppView : Widget
             }
         }
 
-        // The second page of a card or module turns its backlight, while the backlight is on.
-        if (page == 1 && s.OfficeId is Gpu or Ram)
-        {
-            column.Children.Add(BacklightAnimationRow());
-        }
-
         return Layout(PageBar(s.DesignChars.Length, page), column);
-    }
-
-    private Toggle? animationToggle;
-    private TextBlock? animationNote;
-
-    private Card BacklightAnimationRow()
-    {
-        animationToggle = new Toggle { Id = "design.look.animation.switch", Anchor = Anchor.Right };
-        animationToggle.Changed += on =>
-        {
-            if (!refreshing)
-            {
-                creation.SetBacklightAnimation(on);
-            }
-        };
-        animationNote = new TextBlock(DesignText.Cap("backlightAnimationUnavailable")) { Colour = Theme.QuietText, TextSize = Theme.SmallText, Wrap = false, Shrink = true, FillWidth = true };
-        return new Card
-        {
-            Id = "design.look.animation",
-            FillWidth = true,
-            Padding = new Thickness(Theme.Space(2) + 4, Theme.Space(1) + 4),
-            Spacing = 4,
-            Children =
-            {
-                new Widget { FillWidth = true, Height = 36, Children = { new Label(DesignText.Cap("backlight_animation")) { Colour = Theme.QuietText, Anchor = Anchor.Left }, animationToggle } },
-                animationNote,
-            },
-        };
     }
 
     private Widget PartsPage()
@@ -618,9 +567,6 @@ public sealed class DesignAppView : Widget
     {
         // The picture and the findings move from the page shown before to this one.
         picture.Parent?.Children.Remove(picture);
-        handleLayer.Parent?.Children.Remove(handleLayer);
-        handlesButton.Parent?.Children.Remove(handlesButton);
-        handleLayer.Reset();
         findings.Parent?.Children.Remove(findings);
         palette.Parent?.Children.Remove(palette);
         laptopViews.Parent?.Children.Remove(laptopViews);
@@ -645,7 +591,7 @@ public sealed class DesignAppView : Widget
                 FillHeight = true,
                 Spacing = Theme.Space(2),
                 Margin = new Thickness(Theme.Space(2), 0, 0, 0),
-                Children = { new Widget { FillWidth = true, Grow = 1, Children = { picture, livePicture, handleLayer, handlesButton, laptopViews, pictureFullScreen.Button, palette } }, findings },
+                Children = { new Widget { FillWidth = true, Grow = 1, Children = { picture, livePicture, laptopViews, pictureFullScreen.Button, palette } }, findings },
             },
         },
         };
@@ -772,22 +718,6 @@ public sealed class DesignAppView : Widget
             footer.Refresh(s);
             ShowPicture(s);
 
-            // Texts and logos are moved on the appearance pages only.
-            var movable = Section == 1 && Handles.HandleLayer.Targets(s.OfficeId).Count > 0;
-            handlesButton.Visible = movable;
-            handleLayer.Visible &= movable;
-            if (handleLayer.Visible)
-            {
-                handleLayer.Show(s.OfficeId, s.DesignString);
-            }
-            var backlightOn = s.OfficeId is Gpu or Ram && DesignLook.Read(s.OfficeId, s.DesignString).Value(1) == 1;
-            var animate = s.OfficeId == Gpu ? s.GpuBacklightAnimation : s.OfficeId == Ram && s.RamBacklightAnimation;
-            if (animationToggle != null && animationNote != null)
-            {
-                animationToggle.IsOn = animate;
-                animationToggle.Enabled = backlightOn;
-                animationNote.Visible = !backlightOn;
-            }
             PlayFeatures(s);
             picture.Locked = shownKind == s.OfficeId && !AppearanceTables.Available(s.OfficeId, DesignLook.Read(s.OfficeId, s.DesignString), s.FreeDesignUnlocked);
             ShowLivePicture(s);
@@ -807,30 +737,11 @@ public sealed class DesignAppView : Widget
 
     private void ShowPicture(DesignState s)
     {
-        var turning = Animates(s);
-        if (turning && !animating)
-        {
-            backlight.UpdateAngle(DesignLook.Read(s.OfficeId, s.DesignString).Value(BacklightAnimator.AngleValue));
-        }
+        picture.Show(ShownKind(s), s.DesignString, s.ProductName, Fans(s));
+        picture.AnimateBacklight = Animates(s);
 
-        animating = turning;
-        var design = turning ? DesignLook.WithValue(s.DesignString, BacklightAnimator.AngleValue, backlight.Degrees) : s.DesignString;
-        picture.Show(ShownKind(s), design, s.ProductName, Fans(s));
-    }
-
-    protected override bool WantsUpdate => animating;
-
-    protected override void Update(float delta)
-    {
-        backlight.Step(delta);
-
-        // The turning gradient is drawn anew some thirty times a second, not every frame.
-        backlightFrame += delta;
-        if (backlightFrame >= 1f / 30 && Section >= 0)
-        {
-            backlightFrame = 0;
-            ShowPicture(creation.State);
-        }
+        // A device's booted screen follows the screen the picture draws.
+        devicePreview.InvalidateLayout();
     }
 
     /// <summary>The laptop characteristics whose switching on plays their scene on the picture.</summary>

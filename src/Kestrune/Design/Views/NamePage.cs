@@ -28,13 +28,14 @@ public sealed class NamePage : Column
     private readonly Column form;
     private readonly OsPages.OsNamePanel osNote;
     private bool filling;
+    private readonly Grid grid;
 
     public NamePage(Creation creation)
     {
         this.creation = creation;
         Fill = true;
         Spacing = Theme.Space(3);
-        var grid = new Grid { Columns = 5, Spacing = Theme.Space(2), Anchor = Anchor.Top };
+        grid = new Grid { Columns = 5, Spacing = Theme.Space(2), Anchor = Anchor.Top };
         for (var k = 0; k < kinds.Length; k++)
         {
             kinds[k] = KindTile(k);
@@ -149,6 +150,32 @@ public sealed class NamePage : Column
         {
             filling = false;
         }
+    }
+
+    protected override void OnAttached()
+    {
+        base.OnAttached();
+        Economy.Upgrades.Upgrades.KindOpened += KindOpened;
+    }
+
+    protected override void OnDetached()
+    {
+        Economy.Upgrades.Upgrades.KindOpened -= KindOpened;
+        base.OnDetached();
+    }
+
+    /// <summary>A kind opened while the page is shown trades its lock for its icon and description at once.</summary>
+    private void KindOpened(int kind)
+    {
+        if (kind < 0 || kind >= kinds.Length)
+        {
+            return;
+        }
+
+        var selected = kinds[kind].Selected;
+        kinds[kind] = KindTile(kind);
+        kinds[kind].Selected = selected;
+        grid.Children[kind] = kinds[kind];
     }
 
     private Tile KindTile(int kind)

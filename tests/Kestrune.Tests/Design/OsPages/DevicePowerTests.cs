@@ -1,8 +1,11 @@
 using Kestrune.Design;
 using Kestrune.Design.OsPages;
+using Kestrune.Design.Pictures;
 using Kestrune.Design.Previews;
+using Kestrune.Design.Views;
 using Kestrune.Foundation.Store;
 using Kestrune.Foundation.Tables;
+using Kestrune.Foundation.Ui;
 using Kestrune.OsSim.Shell;
 using Kestrune.Platform.Hosting;
 using Kestrune.Tests.Foundation.Store;
@@ -77,23 +80,70 @@ public sealed class DevicePowerTests : DesignFixture
         Assert.Equal(1, off);
     }
 
+    [Theory]
+    [InlineData(DesignKinds.Laptop, 0, new[] { 0, 1, 2, 3, 4, 7 })]
+    [InlineData(DesignKinds.Pc, 2, new[] { 0, 1, 2, 3, 4, 5, 8, 9 })]
+    public void A_booted_screen_lies_exactly_in_the_screen_the_picture_draws_even_from_another_view(int kind, int pcType, int[] slots)
+    {
+        foreach (var k in new[] { 0, 1, 2, 3, 4, 5, 6, 8 })
+        {
+            OwnProduct(k);
+        }
+
+        Data.SetString("OSName0", "Kestra 1");
+        Data.SetString("OSDesign0", DesignTables.DefaultDesignStrings[DesignKinds.Os]);
+        Theme.Apply();
+        var app = NewApp(kind);
+        using var host = new HeadlessHost { SkipDrawing = true };
+        var view = new DesignAppView(app, Db);
+        host.Engine.SceneLayer.Children.Add(view);
+        host.Step();
+        app.SelectOffice(kind);
+        app.SelectPcType(pcType);
+        Named(app, "Book", "Air");
+        view.ShowSection(0);
+        foreach (var slot in slots)
+        {
+            app.SelectPart(slot, -1, 0);
+        }
+
+        if (kind == DesignKinds.Laptop)
+        {
+            view.ShowView(LaptopView.Back);
+        }
+
+        host.Run(0.3f);
+        Assert.True(app.State.IsDevice && app.State.ComponentsSelected, string.Join(",", app.State.ComponentsSelectedArr) + " " + app.State.InCreation);
+        view.Device.ClickPowerButton();
+        host.Run(0.5f);
+        Assert.True(view.Device.IsOn);
+        Assert.Equal(LaptopView.Front, view.Picture.View);
+        var area = view.Picture.ScreenArea!.Rect;
+        var expected = view.Picture.ToRoot.MapRect(area);
+        var shown = view.Device.Screen.ScreenBounds;
+        Assert.Equal(expected.Left, shown.Left, 1);
+        Assert.Equal(expected.Top, shown.Top, 1);
+        Assert.Equal(expected.Right, shown.Right, 1);
+        Assert.Equal(expected.Bottom, shown.Bottom, 1);
+    }
+
     [Fact]
     public void The_large_mode_switches_a_laptop_on_and_full_screen_leaves_it_first()
     {
         var (host, device, _, shell, _) = Laptop(DesignKinds.Laptop, 0, [0, 1, 2, 3, 4, 7]);
         using var _host = host;
-        Assert.Equal(DevicePreview.SmallScale, device.Scale.X);
+        Assert.Equal(1, device.Scale.X);
         device.FullScreenEvent(true);
         Assert.True(device.LargeButton.Visible);
         device.ClickLargeMode();
         host.Run(0.3f);
         Assert.True(device.Large && device.IsOn);
-        Assert.Equal(1, device.Scale.X);
+        Assert.True(device.Scale.X > 1);
         Assert.Same(device.Screen, shell.Parent);
         device.ClickLargeMode();
         host.Run(0.3f);
         Assert.False(device.Large);
-        Assert.Equal(DevicePreview.SmallScale, device.Scale.X);
+        Assert.Equal(1, device.Scale.X);
     }
 
     [Fact]

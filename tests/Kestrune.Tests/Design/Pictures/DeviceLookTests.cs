@@ -86,8 +86,8 @@ public sealed class DeviceLookTests : DesignFixture
     [Fact]
     public void A_locked_look_is_bought_with_gems_at_its_place_among_the_locked_and_too_few_gems_change_nothing()
     {
-        Assert.Equal([10, 15, 20, 25, 25], new[] { 3, 4, 5, 6, 7 }.Select(i => AppearanceTables.UnlockPrice("LaptopDesignUnlocked", i)));
-        Assert.Equal(15, AppearanceTables.UnlockPrice("CpuBoxUnlocked", 6));
+        Assert.Equal([10, 15, 20, 25, 0], new[] { 3, 4, 5, 6, 7 }.Select(i => Kestrune.Design.Unlocks.DesignUnlocks.Price("LaptopDesignUnlocked", i)));
+        Assert.Equal(15, Kestrune.Design.Unlocks.DesignUnlocks.Price("CpuBoxUnlocked", 6));
 
         var gems = 12;
         var spent = new List<int>();
@@ -108,14 +108,21 @@ public sealed class DeviceLookTests : DesignFixture
         var locked = DesignLook.WithValue(app.State.DesignString, 0, 4);
         app.SetDesign(locked, AppearanceTables.Available(DesignKinds.Laptop, DesignLook.Read(DesignKinds.Laptop, locked), false));
 
-        Assert.False(app.UnlockAppearance("LaptopDesignUnlocked", 4));
+        app.ClickUnlockDesign(false);
+        Assert.Equal(new Kestrune.Design.Unlocks.UnlockOffer("LaptopDesignUnlocked4", 15), app.UnlockShown);
+        Assert.False(app.BuyGemsDesign());
         Assert.False(Data.GetBoolSetting("LaptopDesignUnlocked4", false));
         Assert.True(app.Report.HasError("incompatibility.design_unavailable"));
 
-        Assert.True(app.UnlockAppearance("LaptopDesignUnlocked", 3));
+        var third = DesignLook.WithValue(app.State.DesignString, 0, 3);
+        app.SetDesign(third, false);
+        app.ClickUnlockDesign(false);
+        Assert.True(app.BuyGemsDesign());
         Assert.Equal([10], spent);
+        app.SetDesign(locked, false);
         gems = 20;
-        Assert.True(app.UnlockAppearance("LaptopDesignUnlocked", 4));
+        app.ClickUnlockDesign(false);
+        Assert.True(app.BuyGemsDesign());
         Assert.True(Data.GetBoolSetting("LaptopDesignUnlocked4", false));
         Assert.False(app.Report.HasError("incompatibility.design_unavailable"));
     }

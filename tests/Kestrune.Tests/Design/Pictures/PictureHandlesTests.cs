@@ -96,18 +96,18 @@ public sealed class PictureHandlesTests : DesignFixture, IDisposable
         Named(app, "Ember", "GX");
         view.ShowSection(1);
         view.ShowPage(1);
-        var toggle = (Kestrune.Platform.Widgets.Toggle)host.Get("design.look.animation.switch");
+        var toggle = (Kestrune.Platform.Widgets.Toggle)host.Get("design.look.animation");
         Assert.False(toggle.Enabled);
         app.SetDesign(DesignLook.WithValue(app.State.DesignString, 1, 1), true);
         Assert.True(toggle.Enabled);
-        app.SetBacklightAnimation(true);
+        app.OnDesignAnimationToggle(true);
         host.SkipDrawing = false;
         host.Run(0.2f);
         var renders = view.Picture.Renders;
         host.Run(0.5f);
         Assert.True(view.Picture.Renders > renders + 3);
 
-        app.SetBacklightAnimation(false);
+        app.OnDesignAnimationToggle(false);
         host.Run(0.1f);
         renders = view.Picture.Renders;
         host.Run(0.5f);

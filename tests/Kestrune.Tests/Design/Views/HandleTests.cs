@@ -18,41 +18,23 @@ public sealed class HandleTests : DesignFixture, IDisposable
 
     public HandleTests() => Theme.Apply();
 
-    [Theory]
-    [InlineData(0, 0, 20, 30)]
-    [InlineData(10, 0, 80, 30)]
-    [InlineData(0, -5, 20, 5)]
-    [InlineData(0, 5, 20, 55)]
-    [InlineData(-10, 0, -40, 30)]
-    public void A_handle_sits_at_the_centre_or_past_the_edge_of_its_offset(float ox, float oy, float x, float y) =>
-        Assert.Equal(new SKPoint(x, y), HandleRules.HandleAt(new SKPoint(ox, oy), new SKPoint(20, 30), new SKPoint(100, 40)));
-
     [Fact]
-    public void A_moved_element_snaps_to_the_centre_lines_and_keeps_its_centre_inside()
+    public void A_moved_element_snaps_to_the_centre_lines_keeps_its_centre_inside_and_a_height_fixed_one_moves_along_only()
     {
-        var parent = new SKSize(400, 200);
-        var near = HandleRules.Move(new(50, 50), new(8, -9.9f), parent);
-        Assert.Equal((new SKPoint(0, 0), true, true), (near.Centre, near.SnappedX, near.SnappedY));
-        var away = HandleRules.Move(new(0, 0), new(12, 500), parent);
-        Assert.Equal((new SKPoint(12, 100), false, false), (away.Centre, away.SnappedX, away.SnappedY));
-        var free = HandleRules.Move(new(50, 50), new(5, 5), parent, snap: 0);
-        Assert.Equal(new SKPoint(5, 5), free.Centre);
-        var xOnly = HandleRules.Move(new(50, 50), new(70, 5), parent, y: false);
-        Assert.Equal(new SKPoint(70, 50), xOnly.Centre);
-    }
-
-    [Fact]
-    public void A_negative_factor_narrows_as_the_pointer_moves_right_and_no_side_goes_below_sixteen()
-    {
-        Assert.Equal(new SKPoint(90, 40), HandleRules.Resize(new(100, 40), new(10, 0), new(-1, 0)));
-        Assert.Equal(new SKPoint(16, 16), HandleRules.Resize(new(20, 20), new(-50, -50), new(1, 1)));
+        var element = new PictureElement(0, new SKPoint(0, 0), 1, new SKSize(400, 200), new SKSize(1, 1), false);
+        var near = element.Move(new(50, 50), new(-42, 40.1f));
+        Assert.Equal((new SKPoint(0, 0), true, true), near);
+        var away = element.Move(new(0, 0), new(12, -500));
+        Assert.Equal((new SKPoint(12, 100), false, false), away);
+        var along = element with { FixedHeight = true };
+        Assert.Equal((new SKPoint(70, 50), false, false), along.Move(new(50, 50), new(20, 30)));
     }
 
     [Fact]
     public void An_element_is_stored_with_two_decimals_and_the_rest_of_the_look_kept()
     {
         var design = DesignTables.DefaultDesignStrings[DesignKinds.Motherboard];
-        var moved = HandleLayer.WithElement(design, 1, new SKPoint(60.5f, 60.5f), new SKPoint(-12.25f, 33));
+        var moved = DesignLook.WithPair(design, 1, new SKPoint(-12.25f, 33), new SKPoint(60.5f, 60.5f));
         var look = DesignLook.Read(DesignKinds.Motherboard, moved);
         Assert.Equal(new SKPoint(60.5f, 60.5f), look.Size(1, default));
         Assert.Equal(new SKPoint(-12.25f, 33), look.Position(1, default));
@@ -72,12 +54,18 @@ public sealed class HandleTests : DesignFixture, IDisposable
         Named(app, "Board", "1");
         view.ShowSection(1);
         host.Run(0.3f);
-        host.Click("design.handles.toggle");
-        host.Run(0.3f);
-        var logo = (ElementHandles)host.Get("design.handles.1");
-        var grip = logo.ScreenBounds.Location + logo.GripPoint(0);
-        var centre = new SKPoint(logo.ScreenBounds.MidX, logo.ScreenBounds.MidY);
-        host.Drag(grip, new SKPoint(centre.X + 3, centre.Y - 2));
+        var picture = view.Picture;
+        Assert.True(picture.Editable);
+        var logo = picture.Elements.Single(e => e.Pair == 1);
+        var start = DesignLook.Read(DesignKinds.Motherboard, app.State.DesignString).Position(1, SKPoint.Empty);
+        var bounds = picture.ScreenBounds;
+        var extent = ProductPicture.ExtentOf(DesignKinds.Motherboard);
+        var k = Math.Min(bounds.Width / extent.Width, bounds.Height / extent.Height);
+        var origin = new SKPoint(bounds.Left + ((bounds.Width - (extent.Width * k)) / 2), bounds.Top + ((bounds.Height - (extent.Height * k)) / 2));
+        var at = logo.Centre(start);
+        var from = new SKPoint(origin.X + (at.X * k), origin.Y + (at.Y * k));
+        var middle = logo.Centre(new SKPoint(3, -2));
+        host.Drag(from, new SKPoint(origin.X + (middle.X * k), origin.Y + (middle.Y * k)));
         host.Run(0.1f);
         Assert.True(errors.Count == 0, string.Join('\n', errors));
         var look = DesignLook.Read(DesignKinds.Motherboard, app.State.DesignString);

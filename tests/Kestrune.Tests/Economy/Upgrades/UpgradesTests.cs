@@ -138,6 +138,30 @@ public sealed class UpgradesTests
     }
 
     [Fact]
+    public void A_kind_opened_while_the_design_apps_name_page_shows_trades_its_lock_for_its_icon_there()
+    {
+        using var rig = new UpgradesRig(() =>
+        {
+            Data.SetBoolSetting("NewOfficesUnlocked", true);
+            Data.SetBoolSetting("FreeOfficeUnlock", true);
+        });
+        Kestrune.Foundation.Ui.Theme.Apply();
+        using var host = new Kestrune.Platform.Hosting.HeadlessHost { SkipDrawing = true };
+        var page = new Kestrune.Design.Views.NamePage(new Kestrune.Design.Creation(EconomyFixture.Db));
+        host.Engine.SceneLayer.Children.Add(page);
+        host.Step();
+        static IEnumerable<Kestrune.Platform.Widgets.Widget> All(Kestrune.Platform.Widgets.Widget w) => w.Children.SelectMany(All).Prepend(w);
+        SkiaSharp.SKColor Icon() => All(host.Get("design.kind.1")).OfType<Kestrune.Foundation.Ui.IconTile>().Single().Colour;
+        Assert.Equal(Kestrune.Foundation.Ui.Theme.QuietText, Icon());
+        rig.Upgrades.SelectNewOffice(1);
+        UpgradesRig.Balance = 30_000_000;
+        UpgradesRig.Points = 50;
+        UpgradesRig.Gems = 60;
+        Assert.True(rig.Upgrades.OpenOfficeClick());
+        Assert.Equal(Kestrune.Foundation.Ui.Theme.Accent, Icon());
+    }
+
+    [Fact]
     public void The_kinds_stay_shut_until_the_level_track_grants_them()
     {
         using var rig = new UpgradesRig();

@@ -1,4 +1,4 @@
-namespace Kestrune.Design.Views;
+namespace Kestrune.Design.Pictures;
 
 /// <summary>
 /// Turns a backlight's gradient: its angle falls by <see cref="Speed"/> degrees a second and wraps below −180 by a
