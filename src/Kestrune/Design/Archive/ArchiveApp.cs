@@ -16,6 +16,7 @@ public sealed class ArchiveApp : App
         : this(world?.Database ?? throw new ArgumentNullException(nameof(world)), new ArchiveHooks
         {
             OpenWindow = () => UIController.Instance?.OpenApp(AppCatalogue.Archive),
+            SetDeviceAssembly = (kind, n) => OsSim.Shell.OSPreview.Instance?.Bench?.SetDeviceAssembly(kind, n),
         })
     {
     }
