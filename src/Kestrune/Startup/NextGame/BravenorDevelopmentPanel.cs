@@ -43,6 +43,8 @@ public sealed class BravenorDevelopmentPanel : SceneObject
     private bool fetchError;
     private int selPost;
     private bool preRegisterClicked;
+    private bool paid;
+    private readonly HashSet<string> viewing = new(StringComparer.Ordinal);
     private float preRegisterTime;
 
     public BravenorDevelopmentPanel(DevelopmentPanelView view, Widget ping, Func<DateTime>? utcNow = null)
@@ -371,7 +373,7 @@ public sealed class BravenorDevelopmentPanel : SceneObject
 
     private async Task AddView(Post post)
     {
-        if (documents is null)
+        if (documents is null || !viewing.Add(post.Key))
         {
             return;
         }
@@ -386,6 +388,10 @@ public sealed class BravenorDevelopmentPanel : SceneObject
         {
             // Nothing is recorded, so the view is counted the next time the post is shown.
             CustomDebug.Log("A post view was not counted: " + e.Message);
+        }
+        finally
+        {
+            viewing.Remove(post.Key);
         }
     }
 
@@ -431,7 +437,14 @@ public sealed class BravenorDevelopmentPanel : SceneObject
         }
         catch (ServiceException e)
         {
+            // The heart and the count go back at once.
             CustomDebug.Log("A like was not counted: " + e.Message);
+            if (selPost >= 0 && selPost < posts.Count && posts[selPost] == post)
+            {
+                view.LikesFill.Animator.Clear();
+                view.LikesFill.Alpha = Data.GetBoolSetting(LikedPrefix + post.Key, false) ? 1 : 0;
+                view.LikesText.Text = CustomMath.FormatInt(post.Likes);
+            }
         }
         finally
         {
@@ -446,7 +459,8 @@ public sealed class BravenorDevelopmentPanel : SceneObject
         view.PreRegisterWaitCg.Alpha = 0;
         view.PreRegisterWaitCg.FadeTo(1, 0.5f).Delay(0.5f);
         preRegisterClicked = true;
-        Open(Platform == "Android" ? GooglePlayLink : AppStoreLink);
+        // On the desktop every store link is the desktop store's.
+        Open(Platform == "Android" ? GooglePlayLink : Platform == "iPhone" ? AppStoreLink : SteamLink);
     }
 
     public void OpenGooglePlay() => Open(GooglePlayLink);
@@ -469,9 +483,15 @@ public sealed class BravenorDevelopmentPanel : SceneObject
             preRegisterClicked = false;
         }
 
-        if (preRegisterTime is >= 4 and < 10)
+        // A long frame may jump past the window, so the reward is paid on the first frame at or past 4 s, once.
+        if (preRegisterTime >= 4 && !paid)
         {
-            preRegisterTime = 10;
+            paid = true;
+            if (Data.GetBoolSetting(PreRegisteredKey, false))
+            {
+                return;
+            }
+
             view.PreRegisterWaitCg.FadeTo(0, Theme.FadeSeconds).Then(() => view.PreRegisterWaitCg.Visible = false);
             view.PreRegisterSuccess.Visible = true;
             view.PreRegisterSuccess.Alpha = 0;

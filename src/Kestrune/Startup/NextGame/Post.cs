@@ -36,6 +36,12 @@ public sealed class Post
             return null;
         }
 
+        if (document.GetString("key") != document.Id)
+        {
+            problem = "the post " + document.Id + " has another key: " + document.GetString("key");
+            return null;
+        }
+
         var date = document.GetString("date");
         int day;
         try
@@ -54,7 +60,8 @@ public sealed class Post
             Key = document.GetString("key"),
             TextEn = document.GetString("text_en"),
             TextRu = document.GetString("text_ru"),
-            ImageUrl = document.GetString("image_url"),
+            // A picture link obeys the rule of the soundtracks: http, https or a packaged resource, else none.
+            ImageUrl = Soundtracks.SoundtrackList.IsLink(document.GetString("image_url")) ? document.GetString("image_url") : string.Empty,
             Date = date,
             Day = day,
             Views = ToInt(document.GetLong("views")),

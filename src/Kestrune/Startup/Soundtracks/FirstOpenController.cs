@@ -28,6 +28,7 @@ public sealed class FirstOpenController
     private bool isLoading;
     private bool isError;
     private bool startLoading;
+    private bool stored;
 
     /// <param name="refresh">Refreshes the soundtrack player's list; by default the running player's.</param>
     public FirstOpenController(Func<string> list, IWebClient? web, IReachability? reachability, IDataFolder? folder, Action? refresh = null)
@@ -90,17 +91,14 @@ public sealed class FirstOpenController
         }
 
         isError = false;
+        stored = false;
         var tracks = SoundtrackList.Parse(list());
         if (tracks is null || web is null || folder is null)
         {
+            // The list may be readable after the next fetch; the next press tries again.
             CustomDebug.LogError(tracks is null ? "The soundtrack list is empty or unreadable" : "No web client or data folder for the soundtracks");
-            // The list may be readable after the next fetch; try again a little later.
-            yield return new WaitSeconds(5);
-            if (reachability is { IsReachable: true })
-            {
-                CheckMusic();
-            }
-
+            startLoading = false;
+            LoadButton.Visible = true;
             yield break;
         }
 
@@ -120,7 +118,7 @@ public sealed class FirstOpenController
         {
             var track = tracks[missing[a]];
             isLoading = true;
-            scheduler.Start(LoadSoundtrack(track.Link, track.Author + " - " + track.Title));
+            scheduler.Start(LoadSoundtrack(track.Link, track.Author + " - " + track.Title, SoundtrackList.FileName(track)));
             while (isLoading && !isError)
             {
                 yield return null;
@@ -132,7 +130,7 @@ public sealed class FirstOpenController
             yield return new WaitSeconds(0.25f);
         }
 
-        if (!isError)
+        if (stored)
         {
             refresh();
         }
@@ -144,26 +142,52 @@ public sealed class FirstOpenController
         });
     }
 
-    /// <summary>Fetches one track into "Soundtracks/&lt;file name&gt;.mp3".</summary>
-    public IEnumerator LoadSoundtrack(string link, string fileName)
+    /// <summary>Fetches one track into "Soundtracks/&lt;file name&gt;.mp3"; a track the other loader is fetching is left to it.</summary>
+    public IEnumerator LoadSoundtrack(string link, string fileName, string? name = null)
     {
-        var name = SoundtrackList.FileOf(fileName);
+        name ??= SoundtrackList.FileOf(fileName);
+        if (name is null || !SoundtrackList.IsLink(link) || !SoundtrackList.InFlight.Add(name))
+        {
+            isLoading = false;
+            if (name is null || !SoundtrackList.IsLink(link))
+            {
+                isError = true;
+                CustomDebug.LogError("A soundtrack entry is not one to fetch: " + fileName);
+            }
+
+            yield break;
+        }
+
         var request = SoundtrackList.Fetch(web!, link, null);
         while (!request.IsCompleted)
         {
             yield return null;
         }
 
+        SoundtrackList.InFlight.Remove(name);
         isLoading = false;
-        if (request.IsCompletedSuccessfully && name is not null)
+        if (!request.IsCompletedSuccessfully)
         {
-            folder!.WriteBytes(name, request.Result);
+            isError = true;
+            CustomDebug.LogError(request.Exception?.GetBaseException().Message ?? "The download was cancelled");
+        }
+        else if (!SoundtrackList.LooksLikeMp3(request.Result))
+        {
+            isError = true;
+            CustomDebug.LogError("The download of " + name + " is not an MP3 file");
         }
         else
         {
-            isError = true;
-            CustomDebug.LogError(name is null ? "A soundtrack name leads out of its folder: " + fileName
-                : request.Exception?.GetBaseException().Message ?? "The download was cancelled");
+            try
+            {
+                folder!.WriteBytes(name, request.Result);
+                stored = true;
+            }
+            catch (IOException e)
+            {
+                isError = true;
+                CustomDebug.LogError("The track " + name + " could not be written: " + e.Message);
+            }
         }
     }
 

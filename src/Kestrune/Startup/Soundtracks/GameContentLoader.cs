@@ -24,6 +24,7 @@ public sealed class GameContentLoader : SceneObject
     private IDataFolder? folder;
     private bool isLoading;
     private bool isError;
+    private float retryWait;
 
     /// <param name="list">The remote list's text; by default the remote configuration's value.</param>
     public GameContentLoader(Func<string>? list = null, IDataFolder? folder = null)
@@ -117,9 +118,16 @@ public sealed class GameContentLoader : SceneObject
         Panel.Text.Text = LanguageController.GetCapString("loading_music") + "...";
         yield return new WaitSeconds(0.25f);
 
+        var stored = false;
         for (var a = 0; a < missing.Count; a++)
         {
             var track = tracks[missing[a]];
+            var name = SoundtrackList.FileName(track)!;
+            if (!SoundtrackList.InFlight.Add(name))
+            {
+                continue;
+            }
+
             var done = a;
             var request = SoundtrackList.Fetch(web, track.Link, new WebRequestOptions { Progress = p => Panel.Progress.Value = (Math.Max(0, p) + done) / missing.Count });
             while (!request.IsCompleted)
@@ -127,17 +135,39 @@ public sealed class GameContentLoader : SceneObject
                 yield return null;
             }
 
-            if (request.IsCompletedSuccessfully)
-            {
-                folder.WriteBytes(SoundtrackList.FileName(track)!, request.Result);
-            }
-            else
+            SoundtrackList.InFlight.Remove(name);
+            if (!request.IsCompletedSuccessfully)
             {
                 isError = true;
                 CustomDebug.LogError(request.Exception?.GetBaseException().Message ?? "The download was cancelled");
             }
+            else if (!SoundtrackList.LooksLikeMp3(request.Result))
+            {
+                // A page of an error, or a body cut short before its first frame, is no track.
+                isError = true;
+                CustomDebug.LogError("The download of " + name + " is not an MP3 file");
+            }
+            else
+            {
+                try
+                {
+                    folder.WriteBytes(name, request.Result);
+                    stored = true;
+                }
+                catch (IOException e)
+                {
+                    isError = true;
+                    CustomDebug.LogError("The track " + name + " could not be written: " + e.Message);
+                }
+            }
 
             Panel.Progress.Value = (a + 1f) / missing.Count;
+        }
+
+        // Whatever arrived plays, even when another track failed.
+        if (stored)
+        {
+            RefreshPlayer();
         }
 
         if (!isError)
@@ -163,6 +193,25 @@ public sealed class GameContentLoader : SceneObject
         Panel.Progress.Value = 0;
         Panel.Close();
         yield return new WaitSeconds(0.5f);
+
+        // The first retry comes at once; each later one waits twice as long as the one before, up to five minutes.
+        if (retryWait > 0)
+        {
+            yield return new WaitSeconds(retryWait);
+        }
+
+        retryWait = Math.Clamp(retryWait * 2, 1.5f, MaxRetryWait);
         StartLoadingMusic();
+    }
+
+    /// <summary>The longest wait between two retries, in seconds.</summary>
+    public const float MaxRetryWait = 300;
+
+    private void RefreshPlayer()
+    {
+        if (MusicController.Instance is { } music && music.Engine == Engine)
+        {
+            music.LoadMusicFromDirectory();
+        }
     }
 }

@@ -42,22 +42,52 @@ public static class SoundtrackList
     }
 
     /// <summary>
-    /// The name in the data folder of a track's file; null when the author or title would lead the name out of the
-    /// music folder (a separator or a parent reference), so that a list from outside never writes elsewhere.
+    /// The name in the data folder of a track's file; null when the entry is not one to fetch: a blank author or
+    /// title, "..", a control character or one of / \ : * ? " &lt; &gt; |, a name over 200 bytes, or a link that is not
+    /// http, https or a packaged resource. A list from outside so never writes elsewhere or fetches anything else.
     /// </summary>
-    public static string? FileName(Soundtrack track) => FileOf(track.Author + " - " + track.Title);
-
-    /// <summary>The name in the data folder of "&lt;stem&gt;.mp3" in the music folder; null when the stem would leave it.</summary>
-    public static string? FileOf(string stem)
+    public static string? FileName(Soundtrack track)
     {
-        if (stem.IndexOfAny(['/', '\\', ':', '\0']) >= 0 || stem.Contains("..", StringComparison.Ordinal)
-            || Path.GetInvalidFileNameChars().Any(stem.Contains))
+        ArgumentNullException.ThrowIfNull(track);
+        if (!IsPart(track.Author) || !IsPart(track.Title) || !IsLink(track.Link))
         {
             return null;
         }
 
-        return TrackOrder.Folder + "/" + stem + ".mp3";
+        return FileOf(track.Author + " - " + track.Title);
     }
+
+    /// <summary>The name in the data folder of "&lt;stem&gt;.mp3" in the music folder; null when the stem is not a safe file name.</summary>
+    public static string? FileOf(string stem)
+    {
+        var name = stem + ".mp3";
+        if (stem.Trim().Length == 0 || stem.Contains("..", StringComparison.Ordinal) || stem.Any(c => char.IsControl(c) || Forbidden.Contains(c))
+            || System.Text.Encoding.UTF8.GetByteCount(name) > 200)
+        {
+            return null;
+        }
+
+        return TrackOrder.Folder + "/" + name;
+    }
+
+    /// <summary>Whether an address may be fetched: http, https or a packaged resource.</summary>
+    public static bool IsLink(string? link) =>
+        link is not null && (link.StartsWith("http://", StringComparison.OrdinalIgnoreCase) || link.StartsWith("https://", StringComparison.OrdinalIgnoreCase)
+            || link.StartsWith("res://", StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>Whether downloaded bytes are an MP3 file: an ID3 tag or an MPEG audio frame at the start.</summary>
+    public static bool LooksLikeMp3(byte[] bytes)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        return bytes.Length >= 4 && ((bytes[0] == 'I' && bytes[1] == 'D' && bytes[2] == '3') || (bytes[0] == 0xFF && (bytes[1] & 0xE0) == 0xE0));
+    }
+
+    /// <summary>The tracks being fetched now by either loader, so that no track is fetched twice at once.</summary>
+    internal static HashSet<string> InFlight { get; } = new(StringComparer.Ordinal);
+
+    private static readonly char[] Forbidden = ['/', '\\', ':', '*', '?', '"', '<', '>', '|'];
+
+    private static bool IsPart(string? text) => text is not null && text.Trim().Length > 0 && text != "..";
 
     /// <summary>A track's download as a task; a request refused at once arrives as a failed task too.</summary>
     public static Task<byte[]> Fetch(Kestrune.Platform.Services.Web.IWebClient web, string link, Kestrune.Platform.Services.Web.WebRequestOptions? options)
@@ -78,7 +108,11 @@ public static class SoundtrackList
         var missing = new List<int>();
         for (var i = 0; i < tracks.Count; i++)
         {
-            if (FileName(tracks[i]) is { } name && !folder.Exists(name))
+            if (FileName(tracks[i]) is not { } name)
+            {
+                Foundation.CustomDebug.Log("Soundtrack entry " + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is skipped: its name or link is not one to fetch");
+            }
+            else if (!folder.Exists(name) && !InFlight.Contains(name))
             {
                 missing.Add(i);
             }

@@ -15,6 +15,8 @@ public sealed class SoundtrackDownloadTests : IDisposable
           {"title":"Three","author":"B","link":"res://three.mp3"}]}
         """;
 
+    private static readonly byte[] Mp3 = [0xFF, 0xFB, 0x90, 0x64, 1, 2];
+
     private readonly TempDataFolder folder = new();
     private readonly FakeWeb web = new();
     private readonly List<string> log = [];
@@ -28,7 +30,7 @@ public sealed class SoundtrackDownloadTests : IDisposable
         host.Engine.Services.Set<IReachability>(new Online());
         foreach (var name in new[] { "one", "two", "three" })
         {
-            web.Answers["res://" + name + ".mp3"] = () => [1, 2, 3];
+            web.Answers["res://" + name + ".mp3"] = () => [.. Mp3];
         }
     }
 
@@ -53,8 +55,21 @@ public sealed class SoundtrackDownloadTests : IDisposable
     [InlineData("A", "../../settings", null)]
     [InlineData("A/B", "x", null)]
     [InlineData("A", "C:\\x", null)]
+    [InlineData("A", "what?", null)]
+    [InlineData(" ", "x", null)]
+    [InlineData("A", "x\u0007", null)]
+    [InlineData("A", "Mr. Blue", "Soundtracks/A - Mr. Blue.mp3")]
     public void A_track_name_never_leaves_the_music_folder(string author, string title, string? expected) =>
         Assert.Equal(expected, SoundtrackList.FileName(new Soundtrack(title, author, "res://x")));
+
+    [Fact]
+    public void Only_web_and_packaged_links_and_whole_mp3_files_count()
+    {
+        Assert.Null(SoundtrackList.FileName(new Soundtrack("x", "A", "file:///etc/passwd")));
+        Assert.Null(SoundtrackList.FileName(new Soundtrack(new string('x', 200), "A", "https://x")));
+        Assert.True(SoundtrackList.LooksLikeMp3([(byte)'I', (byte)'D', (byte)'3', 4]));
+        Assert.False(SoundtrackList.LooksLikeMp3(System.Text.Encoding.UTF8.GetBytes("<html>")));
+    }
 
     [Fact]
     public void The_loader_fetches_only_the_missing_tracks_and_all_present_opens_no_panel()
@@ -67,7 +82,7 @@ public sealed class SoundtrackDownloadTests : IDisposable
         Assert.True(loader.Panel.Visible);
         Assert.True(host.RunUntil(() => !loader.IsLoading, 20));
         Assert.Equal(["res://one.mp3", "res://three.mp3"], web.Asked);
-        Assert.Equal([1, 2, 3], folder.ReadBytes("Soundtracks/B - Three.mp3"));
+        Assert.Equal(Mp3, folder.ReadBytes("Soundtracks/B - Three.mp3"));
         Assert.Equal([9], folder.ReadBytes("Soundtracks/A - Two.mp3"));
         Assert.Contains("Soundtracks to load: 0, 2", log);
         Assert.True(loader.Panel.SuccessImage.Visible);
@@ -84,7 +99,7 @@ public sealed class SoundtrackDownloadTests : IDisposable
     public void A_failed_download_shows_the_cross_and_a_retry_fetches_what_is_still_missing()
     {
         var fails = 1;
-        web.Answers["res://two.mp3"] = () => fails-- > 0 ? throw new WebRequestException(WebFailure.TimedOut, "stalled") : [7];
+        web.Answers["res://two.mp3"] = () => fails-- > 0 ? throw new WebRequestException(WebFailure.TimedOut, "stalled") : [.. Mp3];
         var loader = host.Engine.AddPersistent(new GameContentLoader(() => List, folder));
         host.Step();
         loader.StartLoadingMusic();
