@@ -156,7 +156,7 @@ public sealed class TrainingController : SceneObject
         overlay!.Guarding = sincePage < GuardSeconds;
         if (!overlay.Guarding && ActionDone())
         {
-            NextPage();
+            NextPage(id == 2);
         }
     }
 
@@ -199,7 +199,10 @@ public sealed class TrainingController : SceneObject
     }
 
     /// <summary>Leaves the page when its check allows, and shows the next; 17 ends the base part, 24 the tutorial.</summary>
-    public void NextPage()
+    public void NextPage() => NextPage(false);
+
+    /// <summary>Leaves the page; after its real action the leave check of a name page has been passed by the app itself.</summary>
+    private void NextPage(bool fromAction)
     {
         if (id == NoPage)
         {
@@ -228,7 +231,7 @@ public sealed class TrainingController : SceneObject
             return;
         }
 
-        if (!CanContinue())
+        if (!fromAction && !CanContinue())
         {
             return;
         }
@@ -432,7 +435,8 @@ public sealed class TrainingController : SceneObject
         var done = id switch
         {
             1 => desk is { appOpened: true, openedApp: AppCatalogue.Design },
-            2 => Shown("design.continue") && !Shown("design.confirm") && CanContinue(),
+            // The design app moves on from its name page only with a name it accepts.
+            2 => Shown("design.continue") && !Shown("design.confirm"),
             4 => Shown("design.price.slider"),
             5 => Data.GetInt("Developments", 0) > startDevelopments,
             6 => TimeController.TactSpeed > 0,
@@ -457,7 +461,7 @@ public sealed class TrainingController : SceneObject
         return done;
     }
 
-    private bool Shown(string widget) => Engine.Ui.Find(widget) is { Visible: true };
+    private bool Shown(string widget) => Engine.Ui.Find(widget) is { } w && TrainingOverlay.IsShown(w);
 
     private void ResetApps()
     {

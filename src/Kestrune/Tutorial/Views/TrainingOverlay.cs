@@ -140,7 +140,8 @@ public sealed class TrainingOverlay : Widget
         return r.Width > 0 && r.Height > 0 ? r : null;
     }
 
-    private static bool IsShown(Widget w)
+    /// <summary>Whether the widget and all its parents are visible.</summary>
+    public static bool IsShown(Widget w)
     {
         for (var x = w; x != null; x = x.Parent)
         {
