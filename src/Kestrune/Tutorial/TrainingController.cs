@@ -154,9 +154,10 @@ public sealed class TrainingController : SceneObject
 
         sincePage += delta;
         overlay!.Guarding = sincePage < GuardSeconds;
+        overlay.Next.Visible = TrainingPages.All[id].OffersNext || (FallsBackToNext(id) && !ActionPossible());
         if (!overlay.Guarding && ActionDone())
         {
-            NextPage(id == 2);
+            NextPage(true);
         }
     }
 
@@ -201,7 +202,7 @@ public sealed class TrainingController : SceneObject
     /// <summary>Leaves the page when its check allows, and shows the next; 17 ends the base part, 24 the tutorial.</summary>
     public void NextPage() => NextPage(false);
 
-    /// <summary>Leaves the page; after its real action the leave check of a name page has been passed by the app itself.</summary>
+    /// <summary>Leaves the page; after its real action the app itself has passed what the leave check asks.</summary>
     private void NextPage(bool fromAction)
     {
         if (id == NoPage)
@@ -441,7 +442,7 @@ public sealed class TrainingController : SceneObject
             5 => Data.GetInt("Developments", 0) > startDevelopments,
             6 => TimeController.TactSpeed > 0,
             8 => stage != FlowStage.Closed,
-            9 => stage is FlowStage.Choice or FlowStage.Run && stage != lastStage && CanContinue(),
+            9 => stage is FlowStage.Choice or FlowStage.Run && stage != lastStage,
             11 => stage == FlowStage.Closed && lastStage != FlowStage.Closed,
             14 => desk is { appOpened: true, openedApp: AppCatalogue.Research },
             16 => pressed,
@@ -459,6 +460,20 @@ public sealed class TrainingController : SceneObject
         }
 
         return done;
+    }
+
+    // These pages offer Next when their action is impossible or already done, so that none can hold the tutorial.
+    private static bool FallsBackToNext(int page) => page is 4 or 6 or 16 or 19 or 21 or 23;
+
+    private bool ActionPossible()
+    {
+        if (id == 6 && TimeController.TactSpeed > 0)
+        {
+            return false;
+        }
+
+        var target = TrainingPages.All[id].Frames.LastOrDefault();
+        return target != null && Engine.Ui.Find(target) is { Enabled: true } w && TrainingOverlay.IsShown(w);
     }
 
     private bool Shown(string widget) => Engine.Ui.Find(widget) is { } w && TrainingOverlay.IsShown(w);

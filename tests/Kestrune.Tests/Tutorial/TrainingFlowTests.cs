@@ -36,6 +36,32 @@ public sealed class TrainingFlowTests
         rig.Press("speed.1");
         rig.WaitFor(7);
         rig.WaitFor(8, 600);
+        rig.Press("development.0");
+        rig.WaitFor(9);
+        rig.Press("release.row.0");
+        rig.Press("release.continue");
+        rig.WaitFor(10);
+        rig.Press("training.next");
+        rig.WaitFor(11);
+        rig.Press("release.reveal.close");
+        rig.WaitFor(12);
+        Assert.True(Data.GetInt("Sellings", 0) > 0, "nothing on sale");
+        rig.Press("training.next");
+        rig.WaitFor(13);
+        rig.WaitFor(14, 600);
+        Assert.True(Data.GetInt("ResearchPoints", 0) >= 22);
+        rig.Press("taskbar.1");
+        rig.WaitFor(15);
+        rig.Press("training.next");
+        rig.Press("training.next");
+        rig.Press("training.next");
+        rig.WaitFor(16);
+        rig.Clock.Host.Run(1);
+        rig.Press(rig.Training.Overlay!.Next.Visible ? "training.next" : "research.confirm");
+        rig.WaitFor(17);
+        rig.Press("training.next");
+        Assert.False(TrainingController.IsTraining);
+        Assert.True(Data.GetBoolSetting(TrainingController.BasePassedKey, false));
     }
 
     [Fact]
