@@ -1,9 +1,11 @@
 using Kestrune.Foundation.Clock;
 using Kestrune.Foundation.Store;
+using Kestrune.Tests.Foundation.Store;
 using Kestrune.Tutorial;
 
 namespace Kestrune.Tests.Tutorial;
 
+[Collection(nameof(DataFacade))]
 public sealed class TrainingFlowTests
 {
     [Fact]

@@ -1,3 +1,4 @@
+using Kestrune.Economy.Staff;
 using Kestrune.Foundation.Store;
 using Kestrune.Foundation.Text;
 using Kestrune.Foundation.Ui;
@@ -13,6 +14,11 @@ namespace Kestrune.Tests.Tutorial;
 /// </summary>
 internal sealed class TrainingRig : IDisposable
 {
+    // The scene joins these static hooks and texts; the rig gives them back as it found them.
+    private readonly LanguageTable texts = LanguageController.Current;
+    private readonly Func<long, string, string, bool, bool, bool> removeMoney = StaffHooks.RemoveMoney;
+    private readonly Action<long, string, string> addMoney = StaffHooks.AddMoney;
+
     public TrainingRig(Action<SaveStore>? settings = null, int language = LanguageTable.English)
     {
         Clock = new ClockRig(
@@ -25,6 +31,7 @@ internal sealed class TrainingRig : IDisposable
             },
             settings);
         Theme.Apply();
+        LanguageController.Current = new LanguageTable();
         LanguageController.Current.Load(language, PackagedTexts.Read(LanguageFile.LanguagesResource(language))!);
         Clock.Host.Start(() => new MainScene());
         Clock.Host.Run(3.2f);
@@ -49,5 +56,11 @@ internal sealed class TrainingRig : IDisposable
     public void WaitFor(int page, float seconds = 30) =>
         Assert.True(Clock.Host.RunUntil(() => Page == page, seconds), "stuck on page " + Page + " waiting for " + page);
 
-    public void Dispose() => Clock.Dispose();
+    public void Dispose()
+    {
+        Clock.Dispose();
+        LanguageController.Current = texts;
+        StaffHooks.RemoveMoney = removeMoney;
+        StaffHooks.AddMoney = addMoney;
+    }
 }
