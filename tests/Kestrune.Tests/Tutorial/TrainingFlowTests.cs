@@ -112,6 +112,18 @@ public sealed class TrainingFlowTests
         Assert.Equal(1, rig.Training.Info!.Page);
     }
 
+    [Fact]
+    public void The_training_flag_ends_with_its_scene_and_a_missing_text_shows_its_key()
+    {
+        var rig = new TrainingRig();
+        Assert.True(TimeController.IsTraining());
+        Assert.Equal("no_such_text", rig.Training.Text("no_such_text"));
+        Assert.Contains(rig.Clock.Log, l => l.Contains("no_such_text", StringComparison.Ordinal));
+        rig.Dispose();
+        Assert.False(TrainingController.IsTraining);
+        Assert.False(TimeController.IsTraining());
+    }
+
     [Theory]
     [InlineData(1_000_000, 5, true)]
     [InlineData(1_000, 75, false)]
