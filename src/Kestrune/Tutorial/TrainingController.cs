@@ -384,6 +384,7 @@ public sealed class TrainingController : SceneObject
                 return ConfirmCopies();
             case 15:
                 Learning.Instance?.Upgrade(Math.Min(technologiesResearched, 2));
+                Engine.Ui.Find<Economy.Research.Views.ResearchView>("research")?.Refresh();
                 technologiesResearched++;
                 return technologiesResearched >= 3;
             default:

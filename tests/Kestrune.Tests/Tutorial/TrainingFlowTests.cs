@@ -58,8 +58,9 @@ public sealed class TrainingFlowTests
         rig.Press("training.next");
         rig.Press("training.next");
         rig.WaitFor(16);
-        rig.Clock.Host.Run(1);
-        rig.Press(rig.Training.Overlay!.Next.Visible ? "training.next" : "research.confirm");
+        Assert.False(rig.Training.Overlay!.Next.Visible);
+        rig.Press("research.confirm");
+        Assert.Equal(3, Kestrune.Economy.Research.Learning.Instance!.Rows.Take(3).Count(r => r.Level > 0 && r.Upgrades == 0));
         rig.WaitFor(17);
         rig.Press("training.next");
         Assert.False(TrainingController.IsTraining);
