@@ -88,6 +88,7 @@ internal static class DesktopScreens
         }
 
         var host = ctx.Host;
+        Data.SetBoolSetting("TrainingFinished", true); // a picture of a company past the guided tutorial
         host.Start(() => new MainScene { Apps = () => [new StandInApp()] });
 
         // The scene loads, and the app bubbles' first wait passes, before anything is posted.

@@ -206,6 +206,7 @@ internal static class RivalScreens
 
         fill?.Invoke();
         var host = ctx.Host;
+        Data.SetBoolSetting("TrainingFinished", true); // a picture of a company past the guided tutorial
         host.Start(() => new MainScene());
         host.Run(3.2f);
         var desk = UIController.Instance ?? throw new InvalidOperationException("The desktop did not start.");

@@ -40,9 +40,17 @@ internal sealed class DesktopRig : IDisposable
 
     public TimeController Clock => TimeController.Instance ?? throw new InvalidOperationException("No clock.");
 
-    /// <summary>Loads the game scene with the given apps and runs until it has started.</summary>
+    /// <summary>
+    /// Loads the game scene with the given apps and runs until it has started. The profile has been through the
+    /// guided tutorial, whose overlay would otherwise take the first game's input.
+    /// </summary>
     public UIController Start(params App[] apps)
     {
+        if (!Data.GetBoolSetting("BaseTrainingPassed", false))
+        {
+            Data.SetBoolSetting("TrainingFinished", true);
+        }
+
         Host.Start(() => new MainScene { Apps = () => apps });
         Host.Run(0.2f);
         return Desk;

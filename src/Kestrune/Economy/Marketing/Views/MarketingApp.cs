@@ -45,6 +45,7 @@ public sealed class MarketingApp : App
         if (!Data.GetBoolSetting("MarketingInfo", false))
         {
             Data.SetBoolSetting("MarketingInfo", true);
+            Tutorial.TrainingController.Instance?.ShowMarketingInfo();
         }
 
         view?.Refresh();

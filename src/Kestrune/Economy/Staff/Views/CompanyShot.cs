@@ -43,6 +43,7 @@ internal static class CompanyShot
         }
 
         fill?.Invoke();
+        Data.SetBoolSetting("TrainingFinished", true); // a picture of a company past the guided tutorial
         ctx.Host.Start(() => new MainScene());
         ctx.Host.Run(3.2f);
         var desk = UIController.Instance ?? throw new InvalidOperationException("The desktop did not start.");

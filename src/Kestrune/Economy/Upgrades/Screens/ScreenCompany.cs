@@ -25,6 +25,7 @@ internal static class ScreenCompany
         LanguageController.Current.Load(index, PackagedTexts.Read(LanguageFile.LanguagesResource(index)) ?? throw new InvalidOperationException("The language files are not packaged."));
         Foundation.Tables.Variables.ClearCaches();
         Company();
+        Data.SetBoolSetting("TrainingFinished", true); // a company past the guided tutorial, unless fill says otherwise
         fill();
         ctx.Host.Start(() => new MainScene());
         ctx.Host.Run(3.2f);

@@ -1,0 +1,66 @@
+using Kestrune.Economy.Staff;
+using Kestrune.Foundation.Store;
+using Kestrune.Foundation.Text;
+using Kestrune.Foundation.Ui;
+using Kestrune.Scenes;
+using Kestrune.Tests.Foundation.Clock;
+using Kestrune.Tutorial;
+
+namespace Kestrune.Tests.Tutorial;
+
+/// <summary>
+/// The whole game scene on the headless host over a fresh company, with the tutorial running. A script plays it as a
+/// player would: it presses only what the overlay frames or its card offers.
+/// </summary>
+internal sealed class TrainingRig : IDisposable
+{
+    // The scene joins these static hooks and texts; the rig gives them back as it found them.
+    private readonly LanguageTable texts = LanguageController.Current;
+    private readonly Func<long, string, string, bool, bool, bool> removeMoney = StaffHooks.RemoveMoney;
+    private readonly Action<long, string, string> addMoney = StaffHooks.AddMoney;
+
+    public TrainingRig(Action<SaveStore>? settings = null, int language = LanguageTable.English)
+    {
+        Clock = new ClockRig(
+            slot =>
+            {
+                slot.SetLong("Balance", 1_000_000);
+                slot.SetString("CompanyName", "Kestrel");
+                slot.SetBool("CpuUnlocked", true);
+                slot.SetInt("OfficesUnlocked", 1);
+            },
+            settings);
+        Theme.Apply();
+        LanguageController.Current = new LanguageTable();
+        LanguageController.Current.Load(language, PackagedTexts.Read(LanguageFile.LanguagesResource(language))!);
+        Clock.Host.Start(() => new MainScene());
+        Clock.Host.Run(3.2f);
+    }
+
+    public ClockRig Clock { get; }
+
+    public TrainingController Training => TrainingController.Instance ?? throw new InvalidOperationException("No tutorial.");
+
+    public int Page => Training.Page;
+
+    /// <summary>Waits until the widget is on screen, then clicks it through hit-testing; fails when something covers it.</summary>
+    public void Press(string id)
+    {
+        Assert.True(Clock.Host.RunUntil(() => Clock.Engine.Ui.Find(id) is { Visible: true } w && w.ScreenBounds.Width > 0, 10), id + " did not show on page " + Page);
+        Clock.Host.Run(TrainingController.GuardSeconds + 0.1f);
+        Clock.Host.Click(id);
+        Clock.Host.Run(0.3f);
+    }
+
+    /// <summary>Runs until the tutorial shows the page.</summary>
+    public void WaitFor(int page, float seconds = 30) =>
+        Assert.True(Clock.Host.RunUntil(() => Page == page, seconds), "stuck on page " + Page + " waiting for " + page);
+
+    public void Dispose()
+    {
+        Clock.Dispose();
+        LanguageController.Current = texts;
+        StaffHooks.RemoveMoney = removeMoney;
+        StaffHooks.AddMoney = addMoney;
+    }
+}
