@@ -28,6 +28,9 @@ public sealed class KeyboardPlayTests : IDisposable
         Data.SetLanguage(0);
         Data.SetStringSetting(MenuKeys.ProfileVersion, "1.1.0");
         Data.SetStringSetting(MenuKeys.LastVersionWhatsNew, MenuKeys.RunningVersion);
+
+        // These plays are about the keys on every screen; the guided tutorial has tests of its own.
+        Data.SetBoolSetting("TrainingFinished", true);
         TimeController.IsTraining = static () => false;
         rig.Engine.AddPersistent(new InputController(playSound: _ => { }));
         var scenes = rig.Engine.AddPersistent(new SceneController());
