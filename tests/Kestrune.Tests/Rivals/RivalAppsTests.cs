@@ -26,6 +26,9 @@ public sealed class RivalAppsTests : IDisposable
         var init = new Initialization(rig.Store, RivalStartTables.Packaged, StartupArt.LogoCount, new Random(7), new StartupHooks(_ => { }));
         init.ResetAll("Northwind", 0);
         DesktopRig.Install(AppCatalogue.News, AppCatalogue.Companies, AppCatalogue.Benchmarks);
+
+        // The ranking's one-time explanation would lie over the rows these tests press.
+        Data.SetBoolSetting("CompaniesInfo", true);
         rig.Start();
         rig.Host.Run(0.5f);
     }
@@ -33,6 +36,23 @@ public sealed class RivalAppsTests : IDisposable
     public void Dispose() => rig.Dispose();
 
     private void Step(float seconds = 0.6f) => rig.Host.Run(seconds);
+
+    [Fact]
+    public void The_first_opening_of_the_ranking_explains_it_once()
+    {
+        Data.SetBoolSetting("CompaniesInfo", false);
+        rig.Desk.OpenApp(AppCatalogue.Companies);
+        Step();
+        Assert.True(Data.GetBoolSetting("CompaniesInfo", false));
+        Assert.True(rig.Host.Engine.Ui.Find("info.companies") is { Visible: true });
+        rig.Host.Click("info.companies.close");
+        Step();
+        rig.Desk.CloseApp();
+        Step();
+        rig.Desk.OpenApp(AppCatalogue.Companies);
+        Step();
+        Assert.False(rig.Host.Engine.Ui.Find("info.companies") is { Visible: true });
+    }
 
     [Fact]
     public void The_feed_opens_an_item_its_product_preview_pages_through_the_item_and_closes()

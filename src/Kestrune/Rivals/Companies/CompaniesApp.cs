@@ -76,7 +76,17 @@ public sealed class CompaniesApp : App
         }
     }
 
-    public override void Open() => SelectSection(Section, force: true);
+    public override void Open()
+    {
+        // The first opening of the ranking explains it, once per profile.
+        if (!Data.GetBoolSetting("CompaniesInfo", false))
+        {
+            Data.SetBoolSetting("CompaniesInfo", true);
+            Tutorial.TrainingController.Instance?.ShowCompaniesInfo();
+        }
+
+        SelectSection(Section, force: true);
+    }
 
     public override void Close() { }
 
