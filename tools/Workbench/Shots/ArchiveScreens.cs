@@ -125,7 +125,7 @@ internal static class ArchiveScreens
     private static Widget InGame(ScreenContext c, int app)
     {
         Theme.Apply();
-        var store = new SaveStore(new DesktopMemoryStore(), new DesktopMemoryFolder(), _ => { }, _ => { });
+        var store = new SaveStore(new InMemoryPreferences(), new InMemoryDataFolder(), _ => { }, _ => { });
         Data.Attach(store);
         store.Initialize();
         var index = c.Language == "ru" ? LanguageTable.Russian : LanguageTable.English;
@@ -146,7 +146,7 @@ internal static class ArchiveScreens
         var index = c.Language == "ru" ? LanguageTable.Russian : LanguageTable.English;
         LanguageController.Current.Load(index, PackagedTexts.Read(LanguageFile.LanguagesResource(index)) ?? throw new InvalidOperationException("The language files are not packaged."));
         BlurController.SetBlurDisabled(false);
-        var store = new SaveStore(new DesktopMemoryStore(), new DesktopMemoryFolder(), _ => { }, _ => { });
+        var store = new SaveStore(new InMemoryPreferences(), new InMemoryDataFolder(), _ => { }, _ => { });
         store.Initialize();
         Data.Attach(store);
         var root = Content.Folder ?? throw new InvalidOperationException("No content folder.");

@@ -77,7 +77,7 @@ internal static class DesktopScreens
     {
         Theme.Apply();
         language = ctx.Language;
-        var store = new SaveStore(new DesktopMemoryStore(), new DesktopMemoryFolder(), _ => { }, _ => { });
+        var store = new SaveStore(new InMemoryPreferences(), new InMemoryDataFolder(), _ => { }, _ => { });
         Data.Attach(store);
         store.Initialize();
         var index = ctx.Language == "ru" ? LanguageTable.Russian : LanguageTable.English;

@@ -94,7 +94,7 @@ internal static class EventScreens
         var games = GamesList.Load(null, _ => { });
         for (var seed = 1; seed < 200; seed++)
         {
-            var store = new SaveStore(new DesktopMemoryStore(), new DesktopMemoryFolder(), _ => { }, _ => { });
+            var store = new SaveStore(new InMemoryPreferences(), new InMemoryDataFolder(), _ => { }, _ => { });
             store.Initialize();
             Data.Attach(store);
             Fill(ru);

@@ -64,7 +64,7 @@ internal static class HackerScreens
         Theme.Apply();
         var index = context.Language == "ru" ? LanguageTable.Russian : LanguageTable.English;
         LanguageController.Current.Load(index, PackagedTexts.Read(LanguageFile.LanguagesResource(index)) ?? throw new InvalidOperationException("The language files are not packaged."));
-        var store = new SaveStore(new DesktopMemoryStore(), new DesktopMemoryFolder(), _ => { }, _ => { });
+        var store = new SaveStore(new InMemoryPreferences(), new InMemoryDataFolder(), _ => { }, _ => { });
         store.Initialize();
         Data.Attach(store);
         Data.SetLong("Balance", 90_000_000);

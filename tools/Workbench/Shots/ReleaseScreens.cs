@@ -106,7 +106,7 @@ internal static class ReleaseScreens
         var index = context.Language == "ru" ? LanguageTable.Russian : LanguageTable.English;
         LanguageController.Current.Load(index, PackagedTexts.Read(LanguageFile.LanguagesResource(index)) ?? throw new InvalidOperationException("The language files are not packaged."));
         var folder = DataFolder.Open(Path.Combine(Path.GetTempPath(), "kestrune-release-shots-" + Environment.ProcessId));
-        var store = new SaveStore(new MemoryPreferences(), folder);
+        var store = new SaveStore(new InMemoryPreferences(), folder);
         store.Initialize();
         Data.Attach(store);
         Fill(context.Language == "ru");
@@ -168,28 +168,6 @@ internal static class ReleaseScreens
             db.InitializeComponentsDatabase(false);
             Flow = Add(new Presentation(db));
             yield break;
-        }
-    }
-
-    /// <summary>Preferences kept in memory, so a picture touches no real save.</summary>
-    private sealed class MemoryPreferences : IPreferenceStore
-    {
-        private readonly Dictionary<string, string> entries = new(StringComparer.Ordinal);
-
-        public IReadOnlyCollection<string> Keys => entries.Keys;
-
-        public bool HasKey(string key) => entries.ContainsKey(key);
-
-        public string GetString(string key) => entries.TryGetValue(key, out var v) ? v : "";
-
-        public void SetString(string key, string value) => entries[key] = value;
-
-        public void DeleteKey(string key) => entries.Remove(key);
-
-        public void DeleteAll() => entries.Clear();
-
-        public void Flush()
-        {
         }
     }
 }

@@ -189,7 +189,7 @@ internal static class RivalScreens
     internal static Widget Run(ScreenContext ctx, Action<UIController> then, Action? fill = null)
     {
         Theme.Apply();
-        var store = new SaveStore(new DesktopMemoryStore(), new DesktopMemoryFolder(), _ => { }, _ => { });
+        var store = new SaveStore(new InMemoryPreferences(), new InMemoryDataFolder(), _ => { }, _ => { });
         Data.Attach(store);
         store.Initialize();
         var index = ctx.Language == "ru" ? LanguageTable.Russian : LanguageTable.English;

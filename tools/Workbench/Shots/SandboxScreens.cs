@@ -26,7 +26,7 @@ internal static class SandboxScreens
     private static Widget InGame(ScreenContext c, Action<Kestrune.Tools.Sandbox.Sandbox> act)
     {
         Theme.Apply();
-        var store = new SaveStore(new DesktopMemoryStore(), new DesktopMemoryFolder(), _ => { }, _ => { });
+        var store = new SaveStore(new InMemoryPreferences(), new InMemoryDataFolder(), _ => { }, _ => { });
         Data.Attach(store);
         store.Initialize();
         var index = c.Language == "ru" ? LanguageTable.Russian : LanguageTable.English;

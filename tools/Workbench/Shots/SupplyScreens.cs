@@ -85,7 +85,7 @@ internal static class SupplyScreens
         var ru = context.Language == "ru";
         var index = ru ? LanguageTable.Russian : LanguageTable.English;
         LanguageController.Current.Load(index, PackagedTexts.Read(LanguageFile.LanguagesResource(index)) ?? throw new InvalidOperationException("The language files are not packaged."));
-        var store = new SaveStore(new DesktopMemoryStore(), new DesktopMemoryFolder(), _ => { }, _ => { });
+        var store = new SaveStore(new InMemoryPreferences(), new InMemoryDataFolder(), _ => { }, _ => { });
         store.Initialize();
         Data.Attach(store);
         (int Kind, string En, string Ru, int Price, int Cost)[] products =

@@ -18,7 +18,7 @@ internal static class ScreenCompany
     public static void Run(ScreenContext ctx, Action fill, Action<UIController> then)
     {
         Theme.Apply();
-        var store = new SaveStore(new MemoryPreferences(), new MemoryFolder(), _ => { }, _ => { });
+        var store = new SaveStore(new InMemoryPreferences(), new InMemoryDataFolder(), _ => { }, _ => { });
         Data.Attach(store);
         store.Initialize();
         var index = ctx.Language == "ru" ? LanguageTable.Russian : LanguageTable.English;
@@ -70,54 +70,5 @@ internal static class ScreenCompany
         {
             Data.SetBoolSetting(DesktopKeys.AppUnlocked(i), true);
         }
-    }
-
-    private sealed class MemoryPreferences : IPreferenceStore
-    {
-        private readonly Dictionary<string, string> entries = new(StringComparer.Ordinal);
-
-        public IReadOnlyCollection<string> Keys => entries.Keys;
-
-        public bool HasKey(string key) => entries.ContainsKey(key);
-
-        public string GetString(string key) => entries.TryGetValue(key, out var v) ? v : string.Empty;
-
-        public void SetString(string key, string value) => entries[key] = value;
-
-        public void DeleteKey(string key) => entries.Remove(key);
-
-        public void DeleteAll() => entries.Clear();
-
-        public void Flush() { }
-    }
-
-    private sealed class MemoryFolder : IDataFolder
-    {
-        private readonly Dictionary<string, byte[]> files = new(StringComparer.Ordinal);
-
-        public string Root => "memory";
-
-        public string PathOf(string name) => Path.Combine(Root, name);
-
-        public bool Exists(string name) => files.ContainsKey(name);
-
-        public byte[] ReadBytes(string name) => files.TryGetValue(name, out var b) ? b : throw new FileNotFoundException(name);
-
-        public string ReadText(string name) => System.Text.Encoding.UTF8.GetString(ReadBytes(name));
-
-        public void WriteBytes(string name, ReadOnlySpan<byte> bytes) => files[name] = bytes.ToArray();
-
-        public void WriteText(string name, string text) => files[name] = System.Text.Encoding.UTF8.GetBytes(text);
-
-        public void Delete(string name) => files.Remove(name);
-
-        public void Move(string from, string to)
-        {
-            files[to] = ReadBytes(from);
-            files.Remove(from);
-        }
-
-        public IReadOnlyList<string> List(string folder) =>
-            [.. files.Keys.Where(k => k.StartsWith(folder.TrimEnd('/') + "/", StringComparison.Ordinal))];
     }
 }

@@ -1,9 +1,9 @@
 using Kestrune.Platform.Storage;
 
-namespace Kestrune.Workbench.Shots;
+namespace Kestrune.Foundation.Store;
 
-/// <summary>A preference store in memory, so that a picture of the desktop never touches the player's saves.</summary>
-internal sealed class DesktopMemoryStore : IPreferenceStore
+/// <summary>A preference store in memory, for pictures of screens that must never touch the player's saves.</summary>
+public sealed class InMemoryPreferences : IPreferenceStore
 {
     private readonly Dictionary<string, string> entries = new(StringComparer.Ordinal);
 
@@ -22,8 +22,8 @@ internal sealed class DesktopMemoryStore : IPreferenceStore
     public void Flush() { }
 }
 
-/// <summary>A data folder in memory for the same reason; nothing the pictures do is kept.</summary>
-internal sealed class DesktopMemoryFolder : IDataFolder
+/// <summary>A data folder in memory for the same reason; nothing written to it is kept.</summary>
+public sealed class InMemoryDataFolder : IDataFolder
 {
     private readonly Dictionary<string, byte[]> files = new(StringComparer.Ordinal);
 
@@ -50,5 +50,5 @@ internal sealed class DesktopMemoryFolder : IDataFolder
     }
 
     public IReadOnlyList<string> List(string folder) =>
-        [.. files.Keys.Where(k => k.StartsWith(folder.TrimEnd('/') + "/", StringComparison.Ordinal))];
+        [.. files.Keys.Where(k => k.StartsWith(folder.TrimEnd('/') + "/", StringComparison.Ordinal)).Order(StringComparer.Ordinal)];
 }
