@@ -1,3 +1,4 @@
+using System.Globalization;
 using Kestrune.Foundation.Clock;
 using Kestrune.Foundation.Scenes;
 using Kestrune.Foundation.Store;
@@ -119,6 +120,25 @@ public sealed partial class UIController : SceneObject
         }
 
         Windows.Tick(delta);
+        ReportCompany();
+    }
+
+    private (int Day, long Balance) reported = (-1, -1);
+
+    /// <summary>Tells a scripted player the day and balance whenever either changes, so a restart can be compared.</summary>
+    private void ReportCompany()
+    {
+        if (Engine.Services.TryGet<Probe>() is not { } probe)
+        {
+            return;
+        }
+
+        var now = (TimeController.TotalDays, Data.GetLong(DesktopKeys.Balance, 0));
+        if (now != reported)
+        {
+            reported = now;
+            probe.Effect(string.Create(CultureInfo.InvariantCulture, $"company day {now.Item1} balance {now.Item2}"));
+        }
     }
 
     /// <summary>The daily refresh: the left panel, the bonus and penalty labels, the top bar and both lists.</summary>
