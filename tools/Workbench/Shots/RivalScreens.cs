@@ -207,6 +207,7 @@ internal static class RivalScreens
         fill?.Invoke();
         var host = ctx.Host;
         Data.SetBoolSetting("TrainingFinished", true); // a picture of a company past the guided tutorial
+        Data.SetBoolSetting("CompaniesInfo", true); // and past the ranking's first explanation, which has a picture of its own
         host.Start(() => new MainScene());
         host.Run(3.2f);
         var desk = UIController.Instance ?? throw new InvalidOperationException("The desktop did not start.");
