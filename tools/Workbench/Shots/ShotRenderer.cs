@@ -78,7 +78,10 @@ internal static class ShotRenderer
         }
 
         host.Engine.Ui.LayoutIfNeeded();
-        var faults = TextAudit.Check(host.Engine.Ui, missing);
+        // A key counts when written out in place of its words; some texts are their own key ("GHz").
+        var table = LanguageController.Current;
+        var keys = table.Keys.Where(k => table.GetString(k) != k).ToHashSet(StringComparer.Ordinal);
+        var faults = TextAudit.Check(host.Engine.Ui, missing, keys);
         host.SavePng(file);
 
         // Taking the widgets off the screen ends what they run (decoders, routines) before the host goes.

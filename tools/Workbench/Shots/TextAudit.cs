@@ -1,5 +1,4 @@
 using System.Text;
-using System.Text.RegularExpressions;
 using Kestrune.Platform.Text;
 using Kestrune.Platform.Widgets;
 using SkiaSharp;
@@ -12,13 +11,16 @@ namespace Kestrune.Workbench.Shots;
 /// beside it), a text box that sticks out of a box it sits in, and a text that shows a key in place of its words.
 /// Only what is drawn counts: hidden, transparent, off-screen and scrolled-away texts are passed over.
 /// </summary>
-internal static partial class TextAudit
+internal static class TextAudit
 {
     /// <summary>Less than this is rounding, not a cut-off letter.</summary>
     private const float Slack = 1.5f;
 
-    /// <summary>The texts of <paramref name="root"/> that overflow or show a key; <paramref name="missing"/> are keys the texts lacked.</summary>
-    public static List<string> Check(Widget root, IReadOnlyCollection<string> missing)
+    /// <summary>
+    /// The texts of <paramref name="root"/> that overflow or show a key; <paramref name="missing"/> are keys the texts
+    /// were asked for and lacked, <paramref name="keys"/> those of the language shown.
+    /// </summary>
+    public static List<string> Check(Widget root, IReadOnlyCollection<string> missing, IReadOnlySet<string> keys)
     {
         var found = new List<string>();
         var screen = root.ScreenBounds;
@@ -35,7 +37,7 @@ internal static partial class TextAudit
                 continue;
             }
 
-            if (ShowsKey(text, missing) is { } key)
+            if (ShowsKey(text, missing, keys) is { } key)
             {
                 found.Add($"{Describe(widget)} shows the key '{key}'");
             }
@@ -131,15 +133,15 @@ internal static partial class TextAudit
             var past = Math.Max(Math.Max(outer.Left - inner.Left, inner.Right - outer.Right), Math.Max(outer.Top - inner.Top, inner.Bottom - outer.Bottom));
             if (past > Slack)
             {
-                return $"runs {past:0} units out of {Name(p)}{(p.ClipChildren ? ", which cuts it off" : "")}";
+                return $"runs {past:0} units out of {Name(p)}{(p.ClipChildren ? ", which cuts it off" : "")} (text {Rect(inner)}, box {Rect(outer)})";
             }
         }
 
         return null;
     }
 
-    /// <summary>The key the text shows: one the texts lacked, or a text shaped like a key ("staff.title", "shot_rent").</summary>
-    private static string? ShowsKey(string text, IReadOnlyCollection<string> missing)
+    /// <summary>The key the text shows: one the texts lacked, or one of theirs written out in place of its words.</summary>
+    private static string? ShowsKey(string text, IReadOnlyCollection<string> missing, IReadOnlySet<string> keys)
     {
         foreach (var key in missing)
         {
@@ -150,7 +152,7 @@ internal static partial class TextAudit
         }
 
         var trimmed = text.Trim();
-        return KeyShape().IsMatch(trimmed) ? trimmed : null;
+        return keys.Contains(trimmed) ? trimmed : null;
     }
 
     /// <summary>The text and where it sits: its type, its own id or the nearest named ancestor.</summary>
@@ -180,9 +182,8 @@ internal static partial class TextAudit
         return $"{path} \"{text.ReplaceLineEndings(" ")}\"";
     }
 
+    private static string Rect(SKRect r) => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{r.Left:0},{r.Top:0} {r.Width:0}x{r.Height:0}");
+
     private static string Name(Widget widget) => widget.Id == null ? widget.GetType().Name : $"{widget.GetType().Name}#{widget.Id}";
 
-    // Lower-case words joined by dots or underscores, with at least one of them: how the language files name texts.
-    [GeneratedRegex(@"^[a-z][a-z0-9]*([._][a-z][a-z0-9_]*)+$")]
-    private static partial Regex KeyShape();
 }
