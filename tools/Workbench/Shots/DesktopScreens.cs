@@ -27,6 +27,13 @@ internal static class DesktopScreens
         desk.ShowAppNotification(new UIController.AppNotification(AppCatalogue.LevelTrack, T("shot_level_bubble")));
     });
 
+    // The first row of a list selected from the keyboard: its ring stands whole at the list's top edge.
+    [Screen("desktop.selected")]
+    private static Widget Selected(ScreenContext ctx) => Run(ctx, full: true, _ => ctx.Engine.Ui.SetFocus(ctx.Host.Get("development.0")));
+
+    [Screen("desktop.selected.sale")]
+    private static Widget SelectedSale(ScreenContext ctx) => Run(ctx, full: true, _ => ctx.Engine.Ui.SetFocus(ctx.Host.Get("selling.0")));
+
     [Screen("desktop.full.noblur")]
     private static Widget NoBlur(ScreenContext ctx)
     {

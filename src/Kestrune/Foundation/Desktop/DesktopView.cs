@@ -27,8 +27,9 @@ public sealed class DesktopView
         SellingsPenalty = new Badge("-10%", Tone.Bad) { Visible = false, Id = "sellings-penalty" };
         DevelopmentsEmpty = Empty("package-open", "no_developments", "no_developments_why");
         SellingsEmpty = Empty("store", "no_sellings", "no_sellings_why");
-        var devScroll = new ScrollView { FillWidth = true, Grow = 1, Content = lists.DevelopmentsList, FadeLength = 16, Id = "developments-scroll" };
-        var sellScroll = new ScrollView { FillWidth = true, Grow = 1, Content = lists.SellingsList, FadeLength = 16, Id = "sellings-scroll" };
+        var ring = new Thickness(-SideLists.RingRoom);
+        var devScroll = new ScrollView { FillWidth = true, Grow = 1, Margin = ring, Content = lists.DevelopmentsList, FadeLength = 16, Id = "developments-scroll" };
+        var sellScroll = new ScrollView { FillWidth = true, Grow = 1, Margin = ring, Content = lists.SellingsList, FadeLength = 16, Id = "sellings-scroll" };
         lists.SellingsMask = sellScroll;
         LeftPanel = SideColumn("developments", DevelopmentsBonus, devScroll, DevelopmentsEmpty);
         OsPatch = new ProgressPanel("os_patch", "os_patch_description", "app-window") { Id = "os-patch" };
