@@ -52,6 +52,15 @@ internal static class DesktopScreens
     private static Widget Progress(ScreenContext ctx) => Run(ctx, full: true, desk =>
         desk.ShowProgressNotification(new UIController.ProgressNotification(T("shot_progress"), "trophy", Theme.Accent, Theme.Good)));
 
+    // Notices over an open app keep clear of its tabs.
+    [Screen("desktop.app.notices")]
+    private static Widget AppNotices(ScreenContext ctx) => Run(ctx, full: true, desk =>
+    {
+        desk.OpenApp(AppCatalogue.Staff);
+        ctx.Host.Run(0.6f);
+        desk.ShowProgressNotification(new UIController.ProgressNotification(LanguageController.GetCapString("level") + " 12", "level", Theme.Accent, Theme.Good));
+    }, standIn: false);
+
     [Screen("desktop.add-apps")]
     private static Widget AddApps(ScreenContext ctx) => Run(ctx, full: true, desk => desk.ClickAddApps());
 
@@ -80,7 +89,7 @@ internal static class DesktopScreens
 
     private static string T(string key) => language == "ru" ? Samples[key].Ru : Samples[key].En;
 
-    private static Widget Run(ScreenContext ctx, bool full, Action<UIController> then)
+    private static Widget Run(ScreenContext ctx, bool full, Action<UIController> then, bool standIn = true)
     {
         Theme.Apply();
         language = ctx.Language;
@@ -96,7 +105,7 @@ internal static class DesktopScreens
 
         var host = ctx.Host;
         Data.SetBoolSetting("TrainingFinished", true); // a picture of a company past the guided tutorial
-        host.Start(() => new MainScene { Apps = () => [new StandInApp()] });
+        host.Start(() => standIn ? new MainScene { Apps = () => [new StandInApp()] } : new MainScene());
 
         // The scene loads, and the app bubbles' first wait passes, before anything is posted.
         host.Run(3.2f);
