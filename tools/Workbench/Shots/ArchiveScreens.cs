@@ -128,8 +128,7 @@ internal static class ArchiveScreens
         var store = new SaveStore(new InMemoryPreferences(), new InMemoryDataFolder(), _ => { }, _ => { });
         Data.Attach(store);
         store.Initialize();
-        var index = c.Language == "ru" ? LanguageTable.Russian : LanguageTable.English;
-        LanguageController.Current.Load(index, PackagedTexts.Read(LanguageFile.LanguagesResource(index)) ?? throw new InvalidOperationException("The language files are not packaged."));
+        ShotLanguage.Load(c.Language);
         ArchiveSample.Write(Data.Characteristics);
         Data.SetBool("CpuUnlocked", true);
         c.Host.Start(() => new Scenes.MainScene());
@@ -143,8 +142,7 @@ internal static class ArchiveScreens
     private static Widget Build(ScreenContext c, bool products, Action<ArchiveApp> to)
     {
         Theme.Apply();
-        var index = c.Language == "ru" ? LanguageTable.Russian : LanguageTable.English;
-        LanguageController.Current.Load(index, PackagedTexts.Read(LanguageFile.LanguagesResource(index)) ?? throw new InvalidOperationException("The language files are not packaged."));
+        ShotLanguage.Load(c.Language);
         BlurController.SetBlurDisabled(false);
         var store = new SaveStore(new InMemoryPreferences(), new InMemoryDataFolder(), _ => { }, _ => { });
         store.Initialize();

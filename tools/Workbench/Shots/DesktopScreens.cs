@@ -96,8 +96,7 @@ internal static class DesktopScreens
         var store = new SaveStore(new InMemoryPreferences(), new InMemoryDataFolder(), _ => { }, _ => { });
         Data.Attach(store);
         store.Initialize();
-        var index = ctx.Language == "ru" ? LanguageTable.Russian : LanguageTable.English;
-        LanguageController.Current.Load(index, PackagedTexts.Read(LanguageFile.LanguagesResource(index)) ?? throw new InvalidOperationException("The language files are not packaged."));
+        ShotLanguage.Load(ctx.Language);
         if (full)
         {
             Fill();

@@ -103,8 +103,7 @@ internal static class ReleaseScreens
     private static Widget Build(ScreenContext context, Action<Presentation> drive, float settle = 0)
     {
         Theme.Apply();
-        var index = context.Language == "ru" ? LanguageTable.Russian : LanguageTable.English;
-        LanguageController.Current.Load(index, PackagedTexts.Read(LanguageFile.LanguagesResource(index)) ?? throw new InvalidOperationException("The language files are not packaged."));
+        ShotLanguage.Load(context.Language);
         var folder = DataFolder.Open(Path.Combine(Path.GetTempPath(), "kestrune-release-shots-" + Environment.ProcessId));
         var store = new SaveStore(new InMemoryPreferences(), folder);
         store.Initialize();

@@ -192,9 +192,7 @@ internal static class RivalScreens
         var store = new SaveStore(new InMemoryPreferences(), new InMemoryDataFolder(), _ => { }, _ => { });
         Data.Attach(store);
         store.Initialize();
-        var index = ctx.Language == "ru" ? LanguageTable.Russian : LanguageTable.English;
-        Kestrune.Foundation.Tables.Variables.ClearCaches();
-        LanguageController.Current.Load(index, PackagedTexts.Read(LanguageFile.LanguagesResource(index)) ?? throw new InvalidOperationException("The language files are not packaged."));
+        ShotLanguage.Load(ctx.Language);
         var init = new Initialization(store, RivalStartTables.Packaged, StartupArt.LogoCount, new Random(7), new StartupHooks(_ => { }));
         init.ResetAll(ctx.Language == "ru" ? "Северный Кремний" : "Northwind Silicon", 0);
         Data.SetInt("LogoID", 3);

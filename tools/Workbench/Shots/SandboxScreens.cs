@@ -29,8 +29,7 @@ internal static class SandboxScreens
         var store = new SaveStore(new InMemoryPreferences(), new InMemoryDataFolder(), _ => { }, _ => { });
         Data.Attach(store);
         store.Initialize();
-        var index = c.Language == "ru" ? LanguageTable.Russian : LanguageTable.English;
-        LanguageController.Current.Load(index, PackagedTexts.Read(LanguageFile.LanguagesResource(index)) ?? throw new InvalidOperationException("The language files are not packaged."));
+        ShotLanguage.Load(c.Language);
         Data.SetBool("CpuUnlocked", true);
         c.Host.Start(() => new Scenes.MainScene());
         c.Host.Run(3.2f);

@@ -193,8 +193,7 @@ internal static class SetupShots
     private static void Prepare(ScreenContext ctx)
     {
         Theme.Apply();
-        var index = ctx.Language == "ru" ? LanguageTable.Russian : LanguageTable.English;
-        LanguageController.Current.Load(index, PackagedTexts.Read(LanguageFile.LanguagesResource(index)) ?? throw new InvalidOperationException("The language files are not packaged."));
+        ShotLanguage.Load(ctx.Language);
     }
 
     private sealed class Sandbox

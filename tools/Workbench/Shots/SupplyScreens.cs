@@ -83,8 +83,7 @@ internal static class SupplyScreens
     {
         Theme.Apply();
         var ru = context.Language == "ru";
-        var index = ru ? LanguageTable.Russian : LanguageTable.English;
-        LanguageController.Current.Load(index, PackagedTexts.Read(LanguageFile.LanguagesResource(index)) ?? throw new InvalidOperationException("The language files are not packaged."));
+        ShotLanguage.Load(context.Language);
         var store = new SaveStore(new InMemoryPreferences(), new InMemoryDataFolder(), _ => { }, _ => { });
         store.Initialize();
         Data.Attach(store);
