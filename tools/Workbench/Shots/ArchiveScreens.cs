@@ -128,9 +128,11 @@ internal static class ArchiveScreens
         var store = new SaveStore(new InMemoryPreferences(), new InMemoryDataFolder(), _ => { }, _ => { });
         Data.Attach(store);
         store.Initialize();
+        ShotLanguage.Keep(c.Language);
         ShotLanguage.Load(c.Language);
         ArchiveSample.Write(Data.Characteristics);
         Data.SetBool("CpuUnlocked", true);
+        Data.SetBoolSetting("TrainingFinished", true); // a picture of a company past the guided tutorial
         c.Host.Start(() => new Scenes.MainScene());
         c.Host.Run(3.2f);
         var desk = Foundation.Desktop.UIController.Instance ?? throw new InvalidOperationException("The desktop did not start.");
@@ -147,6 +149,7 @@ internal static class ArchiveScreens
         var store = new SaveStore(new InMemoryPreferences(), new InMemoryDataFolder(), _ => { }, _ => { });
         store.Initialize();
         Data.Attach(store);
+        ShotLanguage.Keep(c.Language);
         var root = Content.Folder ?? throw new InvalidOperationException("No content folder.");
         var data = new CharacteristicDatabase(CharacteristicDatabase.FolderReader(root), e => throw new InvalidOperationException(e));
         data.InitializeComponentsDatabase(false);

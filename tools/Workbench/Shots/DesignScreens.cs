@@ -195,6 +195,8 @@ internal static partial class DesignScreens
         var store = new SaveStore(new InMemoryPreferences(), new InMemoryDataFolder(), _ => { }, _ => { });
         store.Initialize();
         Data.Attach(store);
+        ShotLanguage.Keep(c.Language);
+        Data.SetString("CompanyName", c.Language == "ru" ? "Северный Кремний" : "Northwind Silicon");
         var root = Content.Folder ?? throw new InvalidOperationException("No content folder.");
         var data = new CharacteristicDatabase(CharacteristicDatabase.FolderReader(root), e => throw new InvalidOperationException(e));
         data.InitializeComponentsDatabase(false);

@@ -96,6 +96,7 @@ internal static class DesktopScreens
         var store = new SaveStore(new InMemoryPreferences(), new InMemoryDataFolder(), _ => { }, _ => { });
         Data.Attach(store);
         store.Initialize();
+        ShotLanguage.Keep(ctx.Language);
         ShotLanguage.Load(ctx.Language);
         if (full)
         {

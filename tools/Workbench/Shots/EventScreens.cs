@@ -96,6 +96,7 @@ internal static class EventScreens
             var store = new SaveStore(new InMemoryPreferences(), new InMemoryDataFolder(), _ => { }, _ => { });
             store.Initialize();
             Data.Attach(store);
+            ShotLanguage.Keep(context.Language);
             Fill(ru);
             TimeController.Day = 14;
             TimeController.Month = 5;

@@ -66,6 +66,7 @@ internal static class HackerScreens
         var store = new SaveStore(new InMemoryPreferences(), new InMemoryDataFolder(), _ => { }, _ => { });
         store.Initialize();
         Data.Attach(store);
+        ShotLanguage.Keep(context.Language);
         Data.SetLong("Balance", 90_000_000);
         if (scenario < 0)
         {

@@ -108,8 +108,14 @@ internal static class ReleaseScreens
         var store = new SaveStore(new InMemoryPreferences(), folder);
         store.Initialize();
         Data.Attach(store);
+        ShotLanguage.Keep(context.Language);
         Fill(context.Language == "ru");
         ReleaseHooks.IsTraining = () => false;
+
+        // The critics' phrases of the picture's language, from no scene of an earlier picture.
+        var phrases = Kestrune.Release.Reviews.ReviewPhrases.Packaged(context.Language == "ru" ? LanguageTable.Russian : LanguageTable.English);
+        var chance = new Random(5);
+        ReleaseHooks.Phrase = key => phrases.HasKey(key) ? phrases.GetCapString(key, chance) : null;
         var scene = new ShotScene();
         context.Host.Start(() => scene);
         context.Host.Step();

@@ -192,6 +192,7 @@ internal static class RivalScreens
         var store = new SaveStore(new InMemoryPreferences(), new InMemoryDataFolder(), _ => { }, _ => { });
         Data.Attach(store);
         store.Initialize();
+        ShotLanguage.Keep(ctx.Language);
         ShotLanguage.Load(ctx.Language);
         var init = new Initialization(store, RivalStartTables.Packaged, StartupArt.LogoCount, new Random(7), new StartupHooks(_ => { }));
         init.ResetAll(ctx.Language == "ru" ? "Северный Кремний" : "Northwind Silicon", 0);

@@ -1,3 +1,4 @@
+using Kestrune.Foundation.Store;
 using Kestrune.Foundation.Text;
 
 namespace Kestrune.Workbench.Shots;
@@ -11,4 +12,7 @@ internal static class ShotLanguage
         var index = code == "ru" ? LanguageTable.Russian : LanguageTable.English;
         LanguageController.Current.Load(index, PackagedTexts.Read(LanguageFile.LanguagesResource(index)) ?? throw new InvalidOperationException("The language files are not packaged."));
     }
+
+    /// <summary>Makes <paramref name="code"/> the player's setting in the attached store, for what a scene loads by it (the critics' phrases).</summary>
+    public static void Keep(string code) => Data.Store.SetLanguage(code == "ru" ? LanguageTable.Russian : LanguageTable.English);
 }
