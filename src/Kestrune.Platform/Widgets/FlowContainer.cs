@@ -55,7 +55,47 @@ public abstract class FlowContainer : Widget
         }
 
         main += spacing * Math.Max(0, shown - 1);
+        if (h && float.IsFinite(remaining))
+        {
+            cross = Math.Max(cross, GrownHeight(Main(available, h) - main, crossAvail));
+        }
+
         return Make(main, cross);
+    }
+
+    /// <summary>
+    /// The height the growing children of a row take at the widths they will be given: a wrapping text that grows
+    /// is measured above on one line, and takes more lines in its share of the row.
+    /// </summary>
+    private float GrownHeight(float leftover, float crossAvail)
+    {
+        float growTotal = 0, mins = 0;
+        foreach (var c in Children)
+        {
+            if (c.Visible && FillsMain(c))
+            {
+                growTotal += c.Grow > 0 ? c.Grow : 1;
+                mins += c.MinWidth;
+            }
+        }
+
+        float cross = 0;
+        leftover += mins;
+        if (growTotal == 0 || leftover <= 0)
+        {
+            return 0;
+        }
+
+        foreach (var c in Children)
+        {
+            if (c.Visible && FillsMain(c))
+            {
+                var s = c.Measure(new SKSize(leftover * (c.Grow > 0 ? c.Grow : 1) / growTotal, Math.Max(0, crossAvail - c.Margin.Vertical)));
+                cross = Math.Max(cross, s.Height + c.Margin.Vertical);
+            }
+        }
+
+        return cross;
     }
 
     protected override void ArrangeContent(SKRect content)

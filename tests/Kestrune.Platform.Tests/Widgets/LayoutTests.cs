@@ -36,6 +36,21 @@ public class LayoutTests
     }
 
     [Fact]
+    public void RowIsAsTallAsTheLinesItsGrowingTextWrapsInto()
+    {
+        using var host = new HeadlessHost(1600, 900);
+        var text = new TextBlock(string.Join(' ', Enumerable.Repeat("a word that wraps", 12))) { Grow = 1, Wrap = true };
+        var row = new Row { Width = 400, Spacing = 8, Children = { new Widget { Width = 24, Height = 24 }, text } };
+        var below = new Widget { Id = "below", Height = 10, FillWidth = true };
+        host.Engine.SceneLayer.Children.Add(new Column { Width = 400, Children = { row, below } });
+        host.Step();
+
+        Assert.True(text.LineCount > 2);
+        Assert.Equal(text.Frame.Height, row.Frame.Height, 1);
+        Assert.True(host.Get("below").Frame.Top >= text.Frame.Bottom);
+    }
+
+    [Fact]
     public void ModalPanelBlocksWhatIsBeneath()
     {
         using var host = new HeadlessHost(1600, 900);

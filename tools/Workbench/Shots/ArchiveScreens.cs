@@ -128,10 +128,11 @@ internal static class ArchiveScreens
         var store = new SaveStore(new InMemoryPreferences(), new InMemoryDataFolder(), _ => { }, _ => { });
         Data.Attach(store);
         store.Initialize();
-        var index = c.Language == "ru" ? LanguageTable.Russian : LanguageTable.English;
-        LanguageController.Current.Load(index, PackagedTexts.Read(LanguageFile.LanguagesResource(index)) ?? throw new InvalidOperationException("The language files are not packaged."));
+        ShotLanguage.Keep(c.Language);
+        ShotLanguage.Load(c.Language);
         ArchiveSample.Write(Data.Characteristics);
         Data.SetBool("CpuUnlocked", true);
+        Data.SetBoolSetting("TrainingFinished", true); // a picture of a company past the guided tutorial
         c.Host.Start(() => new Scenes.MainScene());
         c.Host.Run(3.2f);
         var desk = Foundation.Desktop.UIController.Instance ?? throw new InvalidOperationException("The desktop did not start.");
@@ -143,12 +144,12 @@ internal static class ArchiveScreens
     private static Widget Build(ScreenContext c, bool products, Action<ArchiveApp> to)
     {
         Theme.Apply();
-        var index = c.Language == "ru" ? LanguageTable.Russian : LanguageTable.English;
-        LanguageController.Current.Load(index, PackagedTexts.Read(LanguageFile.LanguagesResource(index)) ?? throw new InvalidOperationException("The language files are not packaged."));
+        ShotLanguage.Load(c.Language);
         BlurController.SetBlurDisabled(false);
         var store = new SaveStore(new InMemoryPreferences(), new InMemoryDataFolder(), _ => { }, _ => { });
         store.Initialize();
         Data.Attach(store);
+        ShotLanguage.Keep(c.Language);
         var root = Content.Folder ?? throw new InvalidOperationException("No content folder.");
         var data = new CharacteristicDatabase(CharacteristicDatabase.FolderReader(root), e => throw new InvalidOperationException(e));
         data.InitializeComponentsDatabase(false);

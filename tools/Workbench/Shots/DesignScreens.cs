@@ -190,12 +190,13 @@ internal static partial class DesignScreens
     internal static Shown Build(ScreenContext c, int kind, string? name, int section)
     {
         Theme.Apply();
-        var index = c.Language == "ru" ? LanguageTable.Russian : LanguageTable.English;
-        LanguageController.Current.Load(index, PackagedTexts.Read(LanguageFile.LanguagesResource(index)) ?? throw new InvalidOperationException("The language files are not packaged."));
+        ShotLanguage.Load(c.Language);
         BlurController.SetBlurDisabled(false);
         var store = new SaveStore(new InMemoryPreferences(), new InMemoryDataFolder(), _ => { }, _ => { });
         store.Initialize();
         Data.Attach(store);
+        ShotLanguage.Keep(c.Language);
+        Data.SetString("CompanyName", c.Language == "ru" ? "Северный Кремний" : "Northwind Silicon");
         var root = Content.Folder ?? throw new InvalidOperationException("No content folder.");
         var data = new CharacteristicDatabase(CharacteristicDatabase.FolderReader(root), e => throw new InvalidOperationException(e));
         data.InitializeComponentsDatabase(false);

@@ -27,6 +27,13 @@ internal static class DesktopScreens
         desk.ShowAppNotification(new UIController.AppNotification(AppCatalogue.LevelTrack, T("shot_level_bubble")));
     });
 
+    // The first row of a list selected from the keyboard: its ring stands whole at the list's top edge.
+    [Screen("desktop.selected")]
+    private static Widget Selected(ScreenContext ctx) => Run(ctx, full: true, _ => ctx.Engine.Ui.SetFocus(ctx.Host.Get("development.0")));
+
+    [Screen("desktop.selected.sale")]
+    private static Widget SelectedSale(ScreenContext ctx) => Run(ctx, full: true, _ => ctx.Engine.Ui.SetFocus(ctx.Host.Get("selling.0")));
+
     [Screen("desktop.full.noblur")]
     private static Widget NoBlur(ScreenContext ctx)
     {
@@ -44,6 +51,15 @@ internal static class DesktopScreens
     [Screen("desktop.progress")]
     private static Widget Progress(ScreenContext ctx) => Run(ctx, full: true, desk =>
         desk.ShowProgressNotification(new UIController.ProgressNotification(T("shot_progress"), "trophy", Theme.Accent, Theme.Good)));
+
+    // Notices over an open app keep clear of its tabs.
+    [Screen("desktop.app.notices")]
+    private static Widget AppNotices(ScreenContext ctx) => Run(ctx, full: true, desk =>
+    {
+        desk.OpenApp(AppCatalogue.Staff);
+        ctx.Host.Run(0.6f);
+        desk.ShowProgressNotification(new UIController.ProgressNotification(LanguageController.GetCapString("level") + " 12", "level", Theme.Accent, Theme.Good));
+    }, standIn: false);
 
     [Screen("desktop.add-apps")]
     private static Widget AddApps(ScreenContext ctx) => Run(ctx, full: true, desk => desk.ClickAddApps());
@@ -73,15 +89,15 @@ internal static class DesktopScreens
 
     private static string T(string key) => language == "ru" ? Samples[key].Ru : Samples[key].En;
 
-    private static Widget Run(ScreenContext ctx, bool full, Action<UIController> then)
+    private static Widget Run(ScreenContext ctx, bool full, Action<UIController> then, bool standIn = true)
     {
         Theme.Apply();
         language = ctx.Language;
         var store = new SaveStore(new InMemoryPreferences(), new InMemoryDataFolder(), _ => { }, _ => { });
         Data.Attach(store);
         store.Initialize();
-        var index = ctx.Language == "ru" ? LanguageTable.Russian : LanguageTable.English;
-        LanguageController.Current.Load(index, PackagedTexts.Read(LanguageFile.LanguagesResource(index)) ?? throw new InvalidOperationException("The language files are not packaged."));
+        ShotLanguage.Keep(ctx.Language);
+        ShotLanguage.Load(ctx.Language);
         if (full)
         {
             Fill();
@@ -89,7 +105,7 @@ internal static class DesktopScreens
 
         var host = ctx.Host;
         Data.SetBoolSetting("TrainingFinished", true); // a picture of a company past the guided tutorial
-        host.Start(() => new MainScene { Apps = () => [new StandInApp()] });
+        host.Start(() => standIn ? new MainScene { Apps = () => [new StandInApp()] } : new MainScene());
 
         // The scene loads, and the app bubbles' first wait passes, before anything is posted.
         host.Run(3.2f);

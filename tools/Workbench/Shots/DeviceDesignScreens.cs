@@ -177,31 +177,31 @@ internal static class DeviceDesignScreens
     }
 
     /// <summary>The eight boxes of a kind, each in other colours.</summary>
-    private static Widget Boxes(ScreenContext c, int kind)
+    private static Widget Boxes(ScreenContext c, int kind) => Pictures(c, 4, AppearanceTables.Boxes, 370, d =>
     {
-        DesignScreens.Build(c, Cpu, null, -1);
-        var grid = new Grid { Columns = 4, Spacing = 16, Fill = true };
-        for (var d = 0; d < AppearanceTables.Boxes; d++)
-        {
-            var look = DesignLook.WithValue(DesignTables.DefaultDesignStrings[kind], 0, d);
-            look = DesignLook.WithColour(DesignLook.WithColour(look, 0, Palette[d % Palette.Length]), 1, Palette[(d + 2) % Palette.Length]);
-            var picture = new ProductPicture { Fill = false, Width = 370, Height = 410 };
-            picture.Show(kind, look, "Nova " + (d + 1).ToString(CultureInfo.InvariantCulture));
-            grid.Children.Add(picture);
-        }
-
-        return new Ground { Padding = 24, Children = { grid } };
-    }
+        var look = DesignLook.WithValue(DesignTables.DefaultDesignStrings[kind], 0, d);
+        return (kind, DesignLook.WithColour(DesignLook.WithColour(look, 0, Palette[d % Palette.Length]), 1, Palette[(d + 2) % Palette.Length]), null);
+    });
 
     /// <summary>Six looks of a kind side by side.</summary>
-    private static Widget Sheet(ScreenContext c, int kind, Func<int, string> design, Func<int, LaptopView> view)
+    private static Widget Sheet(ScreenContext c, int kind, Func<int, string> design, Func<int, LaptopView> view) =>
+        Pictures(c, 3, 6, 500, d => (kind, design(d), view(d)));
+
+    /// <summary>A grid of product pictures, named "Nova 1" onwards, on the design app's save.</summary>
+    private static Widget Pictures(ScreenContext c, int columns, int count, float width, Func<int, (int Kind, string Design, LaptopView? View)> shot)
     {
         DesignScreens.Build(c, Cpu, null, -1);
-        var grid = new Grid { Columns = 3, Spacing = 16, Fill = true };
-        for (var d = 0; d < 6; d++)
+        var grid = new Grid { Columns = columns, Spacing = 16, Fill = true };
+        for (var d = 0; d < count; d++)
         {
-            var picture = new ProductPicture { Fill = false, Width = 500, Height = 410, View = view(d) };
-            picture.Show(kind, design(d), "Nova " + (d + 1).ToString(CultureInfo.InvariantCulture));
+            var (kind, design, view) = shot(d);
+            var picture = new ProductPicture { Fill = false, Width = width, Height = 410 };
+            if (view is { } v)
+            {
+                picture.View = v;
+            }
+
+            picture.Show(kind, design, "Nova " + (d + 1).ToString(CultureInfo.InvariantCulture));
             grid.Children.Add(picture);
         }
 

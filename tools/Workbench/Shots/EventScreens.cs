@@ -87,8 +87,7 @@ internal static class EventScreens
     {
         Theme.Apply();
         var ru = context.Language == "ru";
-        var index = ru ? LanguageTable.Russian : LanguageTable.English;
-        LanguageController.Current.Load(index, PackagedTexts.Read(LanguageFile.LanguagesResource(index)) ?? throw new InvalidOperationException("The language files are not packaged."));
+        ShotLanguage.Load(context.Language);
         context.Host.Start(() => new ShotScene());
         context.Host.Step();
         var games = GamesList.Load(null, _ => { });
@@ -97,6 +96,7 @@ internal static class EventScreens
             var store = new SaveStore(new InMemoryPreferences(), new InMemoryDataFolder(), _ => { }, _ => { });
             store.Initialize();
             Data.Attach(store);
+            ShotLanguage.Keep(context.Language);
             Fill(ru);
             TimeController.Day = 14;
             TimeController.Month = 5;

@@ -62,11 +62,11 @@ internal static class HackerScreens
     private static Widget Show(ScreenContext context, int scenario, Action<HackerAttack> drive)
     {
         Theme.Apply();
-        var index = context.Language == "ru" ? LanguageTable.Russian : LanguageTable.English;
-        LanguageController.Current.Load(index, PackagedTexts.Read(LanguageFile.LanguagesResource(index)) ?? throw new InvalidOperationException("The language files are not packaged."));
+        ShotLanguage.Load(context.Language);
         var store = new SaveStore(new InMemoryPreferences(), new InMemoryDataFolder(), _ => { }, _ => { });
         store.Initialize();
         Data.Attach(store);
+        ShotLanguage.Keep(context.Language);
         Data.SetLong("Balance", 90_000_000);
         if (scenario < 0)
         {

@@ -105,8 +105,7 @@ internal static class MenuScreens
     internal static void UseLanguage(ScreenContext ctx)
     {
         Theme.Apply();
-        var index = ctx.Language == "ru" ? LanguageTable.Russian : LanguageTable.English;
-        LanguageController.Current.Load(index, PackagedTexts.Read(LanguageFile.LanguagesResource(index)) ?? throw new InvalidOperationException("The language files are not packaged."));
+        ShotLanguage.Load(ctx.Language);
     }
 
     private static string T(string key) => LanguageController.GetCapString(key);

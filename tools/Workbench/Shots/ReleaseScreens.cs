@@ -103,14 +103,19 @@ internal static class ReleaseScreens
     private static Widget Build(ScreenContext context, Action<Presentation> drive, float settle = 0)
     {
         Theme.Apply();
-        var index = context.Language == "ru" ? LanguageTable.Russian : LanguageTable.English;
-        LanguageController.Current.Load(index, PackagedTexts.Read(LanguageFile.LanguagesResource(index)) ?? throw new InvalidOperationException("The language files are not packaged."));
+        ShotLanguage.Load(context.Language);
         var folder = DataFolder.Open(Path.Combine(Path.GetTempPath(), "kestrune-release-shots-" + Environment.ProcessId));
         var store = new SaveStore(new InMemoryPreferences(), folder);
         store.Initialize();
         Data.Attach(store);
+        ShotLanguage.Keep(context.Language);
         Fill(context.Language == "ru");
         ReleaseHooks.IsTraining = () => false;
+
+        // The critics' phrases of the picture's language, from no scene of an earlier picture.
+        var phrases = Kestrune.Release.Reviews.ReviewPhrases.Packaged(context.Language == "ru" ? LanguageTable.Russian : LanguageTable.English);
+        var chance = new Random(5);
+        ReleaseHooks.Phrase = key => phrases.HasKey(key) ? phrases.GetCapString(key, chance) : null;
         var scene = new ShotScene();
         context.Host.Start(() => scene);
         context.Host.Step();

@@ -192,9 +192,8 @@ internal static class RivalScreens
         var store = new SaveStore(new InMemoryPreferences(), new InMemoryDataFolder(), _ => { }, _ => { });
         Data.Attach(store);
         store.Initialize();
-        var index = ctx.Language == "ru" ? LanguageTable.Russian : LanguageTable.English;
-        Kestrune.Foundation.Tables.Variables.ClearCaches();
-        LanguageController.Current.Load(index, PackagedTexts.Read(LanguageFile.LanguagesResource(index)) ?? throw new InvalidOperationException("The language files are not packaged."));
+        ShotLanguage.Keep(ctx.Language);
+        ShotLanguage.Load(ctx.Language);
         var init = new Initialization(store, RivalStartTables.Packaged, StartupArt.LogoCount, new Random(7), new StartupHooks(_ => { }));
         init.ResetAll(ctx.Language == "ru" ? "Северный Кремний" : "Northwind Silicon", 0);
         Data.SetInt("LogoID", 3);
@@ -207,6 +206,7 @@ internal static class RivalScreens
         fill?.Invoke();
         var host = ctx.Host;
         Data.SetBoolSetting("TrainingFinished", true); // a picture of a company past the guided tutorial
+        Data.SetBoolSetting("CompaniesInfo", true); // and past the ranking's first explanation, which has a picture of its own
         host.Start(() => new MainScene());
         host.Run(3.2f);
         var desk = UIController.Instance ?? throw new InvalidOperationException("The desktop did not start.");

@@ -29,9 +29,10 @@ internal static class SandboxScreens
         var store = new SaveStore(new InMemoryPreferences(), new InMemoryDataFolder(), _ => { }, _ => { });
         Data.Attach(store);
         store.Initialize();
-        var index = c.Language == "ru" ? LanguageTable.Russian : LanguageTable.English;
-        LanguageController.Current.Load(index, PackagedTexts.Read(LanguageFile.LanguagesResource(index)) ?? throw new InvalidOperationException("The language files are not packaged."));
+        ShotLanguage.Keep(c.Language);
+        ShotLanguage.Load(c.Language);
         Data.SetBool("CpuUnlocked", true);
+        Data.SetBoolSetting("TrainingFinished", true); // a picture of a company past the guided tutorial
         c.Host.Start(() => new Scenes.MainScene());
         c.Host.Run(3.2f);
         var sandbox = Kestrune.Tools.Sandbox.Sandbox.Instance ?? throw new InvalidOperationException("The sandbox did not start.");

@@ -193,8 +193,7 @@ internal static class SetupShots
     private static void Prepare(ScreenContext ctx)
     {
         Theme.Apply();
-        var index = ctx.Language == "ru" ? LanguageTable.Russian : LanguageTable.English;
-        LanguageController.Current.Load(index, PackagedTexts.Read(LanguageFile.LanguagesResource(index)) ?? throw new InvalidOperationException("The language files are not packaged."));
+        ShotLanguage.Load(ctx.Language);
     }
 
     private sealed class Sandbox
@@ -202,11 +201,15 @@ internal static class SetupShots
         public Sandbox(ScreenContext ctx, int level, bool picture = false)
         {
             Prepare(ctx);
-            // One folder for every picture of a run, emptied for each, since the screens are built one after another.
-            var path = Path.Combine(Path.GetTempPath(), "kestrune-shots-setup");
+            // One folder for the pictures of each process, emptied for each, since a process builds its screens one after another.
+            var path = Path.Combine(Path.GetTempPath(), $"kestrune-shots-setup-{Environment.ProcessId}");
             if (Directory.Exists(path))
             {
                 Directory.Delete(path, recursive: true);
+            }
+            else
+            {
+                AppDomain.CurrentDomain.ProcessExit += (_, _) => Remove(path);
             }
 
             var folder = DataFolder.Open(path);
@@ -276,6 +279,18 @@ internal static class SetupShots
             Store.Slot.SetInt("year", 2012 + (i / 3));
             Store.Slot.SetLong("Balance", 15_000_000 + (i * 7_340_250) - (i % 3 * 4_100_000));
             Store.Save();
+        }
+    }
+
+    private static void Remove(string path)
+    {
+        try
+        {
+            Directory.Delete(path, recursive: true);
+        }
+        catch (IOException)
+        {
+            // Left for the system's cleaning of its temporary folder.
         }
     }
 

@@ -1,37 +1,27 @@
-using Kestrune.Platform.Audio;
+using System.Diagnostics;
+using System.Globalization;
 using Kestrune.Platform.Hosting;
 using Kestrune.Platform.Text;
 
 namespace Kestrune.Workbench.Shots;
 
 /// <summary>
-/// <c>shots &lt;dir&gt; [filter]</c>: renders every screen marked with <see cref="ScreenAttribute"/> in the game and
-/// here, in each language, to <c>&lt;dir&gt;/&lt;name&gt;.&lt;language&gt;.png</c> at 1600 × 900. Each screen gets a
-/// fresh headless host with silent sound and is stepped until its fades have ended. A screen that throws while it is
-/// built or stepped is named with its error, and the verb exits with 1.
+/// <c>shots &lt;dir&gt; [filter] [--sizes 1600x900,...] [--languages en,ru] [--jobs N]</c>: renders every screen marked
+/// with <see cref="ScreenAttribute"/> in the game and here, in each language and at each window size (by default
+/// 1600 × 900, 1280 × 720 and 2560 × 1080), to <c>&lt;dir&gt;/&lt;name&gt;.&lt;language&gt;[.&lt;size&gt;].png</c>.
+/// Pictures are made by worker processes side by side. A screen that throws, or shows a text that overflows its box
+/// or shows its key, is named with what is wrong, and the verb exits with 1. It ends with lines of <c>name value</c>.
 /// </summary>
 public sealed class ShotsVerb : IVerb
 {
-    /// <summary>Long enough for the longest standard fade (0.5 s) and a delayed one after it.</summary>
-    private const float SettleSeconds = 1.5f;
-
     public string Name => "shots";
 
-    public string Help => "<dir> [filter]  render every registered screen to <dir>/<name>.<lang>.png";
+    public string Help => "<dir> [filter] [--sizes WxH,..] [--languages en,ru] [--jobs N]  render every registered screen";
 
     public int Run(string[] args)
     {
-        if (args.Length is < 1 or > 2)
-        {
-            Console.Error.WriteLine("usage: shots <dir> [filter]   (filter: part of a screen's name)");
-            return 2;
-        }
-
-        var dir = args[0];
-        var filter = args.Length > 1 ? args[1] : null;
         var content = Content.Folder;
         Fonts.Folder = content == null ? null : Path.Combine(content, "Fonts");
-
         IReadOnlyList<RegisteredScreen> screens;
         try
         {
@@ -43,65 +33,169 @@ public sealed class ShotsVerb : IVerb
             return 1;
         }
 
-        var chosen = screens.Where(s => filter == null || s.Name.Contains(filter, StringComparison.Ordinal)).ToList();
+        if (args.Length == 2 && args[0] == ShotPool.WorkerFlag)
+        {
+            return ShotPool.Serve(screens.ToDictionary(s => s.Name, StringComparer.Ordinal), args[1]);
+        }
+
+        if (!TryRead(args, ScreenRegistry.Languages(content), out var options, out var problem))
+        {
+            Console.Error.WriteLine(problem);
+            Console.Error.WriteLine("usage: shots <dir> [filter] [--sizes 1600x900,1280x720,2560x1080] [--languages en,ru] [--jobs N]   (filter: part of a screen's name)");
+            return 2;
+        }
+
+        var chosen = screens.Where(s => options.Filter == null || s.Name.Contains(options.Filter, StringComparison.Ordinal)).ToList();
         if (chosen.Count == 0)
         {
-            Console.Error.WriteLine(filter == null ? "No screen is registered." : $"No screen's name contains '{filter}'.");
+            Console.Error.WriteLine(options.Filter == null ? "No screen is registered." : $"No screen's name contains '{options.Filter}'.");
             return 1;
         }
 
-        var failures = 0;
-        foreach (var screen in chosen)
+        var jobs = chosen
+            .SelectMany(s => options.Languages.SelectMany(l => options.Sizes.Select(z => new ShotJob(s.Name, l, z))))
+            .ToList();
+        return Render(chosen, jobs, options);
+    }
+
+    private static int Render(List<RegisteredScreen> screens, List<ShotJob> jobs, Options options)
+    {
+        var clock = Stopwatch.StartNew();
+        var results = new List<ShotResult>();
+        var gate = new object();
+        void Done(ShotResult r)
         {
-            foreach (var language in ScreenRegistry.Languages(content))
+            lock (gate)
             {
-                var file = Path.Combine(dir, $"{screen.Name}.{language}.png");
-                try
+                results.Add(r);
+                if (r.Error != null)
                 {
-                    Render(screen, language, file);
-                    Console.WriteLine(file);
+                    Console.Error.WriteLine($"{r.Job.Label} failed: {r.Error}");
                 }
-#pragma warning disable CA1031 // Any failure of a screen is reported and the other screens are still rendered.
-                catch (Exception ex)
-#pragma warning restore CA1031
+                else
                 {
-                    failures++;
-                    Console.Error.WriteLine($"{screen.Name}.{language} ({screen.Source}) failed: {ex}");
+                    Console.WriteLine(r.Job.File(options.Dir));
+                }
+
+                foreach (var fault in r.TextFaults)
+                {
+                    Console.Error.WriteLine($"{r.Job.Label}: {fault}");
                 }
             }
         }
 
-        return failures == 0 ? 0 : 1;
+        // A few pictures are made at once here; a worker's start would cost more than it saves.
+        var workers = Math.Min(options.Jobs, jobs.Count);
+        if (workers <= 1 || jobs.Count <= 2)
+        {
+            var byName = screens.ToDictionary(s => s.Name, StringComparer.Ordinal);
+            jobs.ForEach(j => Done(ShotRenderer.Render(byName[j.Screen], j, options.Dir)));
+        }
+        else
+        {
+            ShotPool.Run(jobs, options.Dir, workers, Done);
+        }
+
+        var failed = results.Count(r => r.Error != null);
+        var faults = results.Sum(r => r.TextFaults.Count);
+        var faulty = results.Where(r => r.TextFaults.Count > 0).Select(r => r.Job.Screen).Distinct(StringComparer.Ordinal).ToList();
+        if (faulty.Count > 0)
+        {
+            Console.Error.WriteLine($"Screens with broken texts: {string.Join(", ", faulty)}");
+        }
+
+        var slowest = results.MaxBy(r => r.Milliseconds);
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Create(inv, $"shots.pictures {results.Count - failed}"));
+        Console.WriteLine(string.Create(inv, $"shots.failed {failed}"));
+        Console.WriteLine(string.Create(inv, $"shots.text_faults {faults}"));
+        Console.WriteLine(string.Create(inv, $"shots.workers {Math.Max(1, workers)}"));
+        Console.WriteLine(string.Create(inv, $"shots.seconds {clock.Elapsed.TotalSeconds:0.0}"));
+        Console.WriteLine(string.Create(inv, $"shots.render_seconds {results.Sum(r => r.Milliseconds) / 1000:0.0}"));
+        if (slowest != null)
+        {
+            Console.WriteLine(string.Create(inv, $"shots.slowest {slowest.Job.Label} {slowest.Milliseconds / 1000:0.00}"));
+        }
+
+        return failed == 0 && faults == 0 && results.Count == jobs.Count ? 0 : 1;
     }
 
-    private static void Render(RegisteredScreen screen, string language, string file)
+    private sealed record Options(string Dir, string? Filter, IReadOnlyList<ShotSize> Sizes, IReadOnlyList<string> Languages, int Jobs);
+
+    private static bool TryRead(string[] args, IReadOnlyList<string> languages, out Options options, out string problem)
     {
-        if (ScreenRegistry.UseLanguage is { } use && !use(language))
+        options = null!;
+        problem = "";
+        var plain = new List<string>();
+        IReadOnlyList<ShotSize> sizes = ShotSize.Standard;
+        var chosenLanguages = languages;
+        var jobs = Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
+        for (var i = 0; i < args.Length; i++)
         {
-            throw new InvalidOperationException($"The game has no language '{language}'.");
+            var value = i + 1 < args.Length ? args[i + 1] : null;
+            switch (args[i])
+            {
+                case "--sizes":
+                    var parsed = new List<ShotSize>();
+                    foreach (var part in (value ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries))
+                    {
+                        if (!ShotSize.TryParse(part, out var size))
+                        {
+                            problem = $"'{part}' is not a window size such as 1600x900.";
+                            return false;
+                        }
+
+                        parsed.Add(size);
+                    }
+
+                    if (parsed.Count == 0)
+                    {
+                        problem = "--sizes takes sizes such as 1600x900,2560x1080.";
+                        return false;
+                    }
+
+                    sizes = parsed.Distinct().ToList();
+                    i++;
+                    break;
+                case "--languages":
+                    var codes = (value ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries);
+                    if (codes.Length == 0 || codes.Any(c => !languages.Contains(c)))
+                    {
+                        problem = $"--languages takes some of {string.Join(",", languages)}.";
+                        return false;
+                    }
+
+                    chosenLanguages = codes.Distinct().ToList();
+                    i++;
+                    break;
+                case "--jobs":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out jobs) || jobs is < 1 or > 64)
+                    {
+                        problem = "--jobs takes a number of worker processes from 1 to 64.";
+                        return false;
+                    }
+
+                    i++;
+                    break;
+                default:
+                    if (args[i].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        problem = $"Unknown option '{args[i]}'.";
+                        return false;
+                    }
+
+                    plain.Add(args[i]);
+                    break;
+            }
         }
 
-        using var host = new HeadlessHost(1600, 900);
-        var errors = new List<Exception>();
-        host.Engine.Error += errors.Add;
-        AudioSystem.Start(host.Engine);
-        var view = screen.Build(new ScreenContext(host, language));
-        if (view.Parent == null)
+        if (plain.Count is < 1 or > 2)
         {
-            host.Engine.SceneLayer.Children.Add(view);
+            problem = "shots takes a folder and at most one filter.";
+            return false;
         }
 
-        host.SkipDrawing = true;
-        host.Run(SettleSeconds);
-        host.SkipDrawing = false;
-        if (errors.Count > 0)
-        {
-            throw new AggregateException("The screen reported errors while it ran.", errors);
-        }
-
-        host.SavePng(file);
-        // Taking the widgets off the screen ends what they run (decoders, routines) before the host goes.
-        host.Engine.SceneLayer.Children.Clear();
-        host.Engine.OverlayLayer.Children.Clear();
+        options = new Options(plain[0], plain.Count > 1 ? plain[1] : null, sizes, chosenLanguages, jobs);
+        return true;
     }
 }

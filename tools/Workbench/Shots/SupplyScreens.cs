@@ -83,11 +83,11 @@ internal static class SupplyScreens
     {
         Theme.Apply();
         var ru = context.Language == "ru";
-        var index = ru ? LanguageTable.Russian : LanguageTable.English;
-        LanguageController.Current.Load(index, PackagedTexts.Read(LanguageFile.LanguagesResource(index)) ?? throw new InvalidOperationException("The language files are not packaged."));
+        ShotLanguage.Load(context.Language);
         var store = new SaveStore(new InMemoryPreferences(), new InMemoryDataFolder(), _ => { }, _ => { });
         store.Initialize();
         Data.Attach(store);
+        ShotLanguage.Keep(context.Language);
         (int Kind, string En, string Ru, int Price, int Cost)[] products =
             [(0, "Kestrel Q4", "Кестрел Q4", 520, 300), (1, "Vortex 600", "Вихрь 600", 610, 330), (3, "Swift DDR5", "Стриж DDR5", 140, 60)];
         foreach (var (kind, en, rus, price, cost) in products)

@@ -27,8 +27,9 @@ public sealed class DesktopView
         SellingsPenalty = new Badge("-10%", Tone.Bad) { Visible = false, Id = "sellings-penalty" };
         DevelopmentsEmpty = Empty("package-open", "no_developments", "no_developments_why");
         SellingsEmpty = Empty("store", "no_sellings", "no_sellings_why");
-        var devScroll = new ScrollView { FillWidth = true, Grow = 1, Content = lists.DevelopmentsList, FadeLength = 16, Id = "developments-scroll" };
-        var sellScroll = new ScrollView { FillWidth = true, Grow = 1, Content = lists.SellingsList, FadeLength = 16, Id = "sellings-scroll" };
+        var ring = new Thickness(-SideLists.RingRoom);
+        var devScroll = new ScrollView { FillWidth = true, Grow = 1, Margin = ring, Content = lists.DevelopmentsList, FadeLength = 16, Id = "developments-scroll" };
+        var sellScroll = new ScrollView { FillWidth = true, Grow = 1, Margin = ring, Content = lists.SellingsList, FadeLength = 16, Id = "sellings-scroll" };
         lists.SellingsMask = sellScroll;
         LeftPanel = SideColumn("developments", DevelopmentsBonus, devScroll, DevelopmentsEmpty);
         OsPatch = new ProgressPanel("os_patch", "os_patch_description", "app-window") { Id = "os-patch" };
@@ -53,10 +54,9 @@ public sealed class DesktopView
         Taskbar.AddGrip([Left, Right]);
         AddApps = new AddAppsPanel(Taskbar, host.Windows);
         Notifications = new NotificationViews(id => Taskbar.Button(id));
-        Notifications.Notification.Anchor = Anchor.Top;
-        Notifications.Notification.Margin = new Thickness(0, SideTop, 0, 0);
-        Notifications.Progress.Anchor = Anchor.Top;
-        Notifications.Progress.Margin = new Thickness(0, SideTop, 0, 0);
+        Notifications.Placing = popup => PlaceNotice(popup, host.Windows?.AppOpened == true);
+        PlaceNotice(Notifications.Notification, overApp: false);
+        PlaceNotice(Notifications.Progress, overApp: false);
         Notifications.Expenses.Anchor = Anchor.TopLeft;
         Notifications.Expenses.Margin = new Thickness(SideWidth + 48, SideTop, 0, 0);
         Notifications.Music.Anchor = Anchor.BottomLeft;
@@ -147,6 +147,16 @@ public sealed class DesktopView
         Anchor = Anchor.Top,
         Margin = new Thickness(0, Theme.Space(4), 0, 0),
     };
+
+    /// <summary>
+    /// A notice stands at the top, between the side lists; over an app window, whose tabs and controls lie there, it
+    /// stands in the window's header band, at the right beside the close button.
+    /// </summary>
+    private static void PlaceNotice(Widget popup, bool overApp)
+    {
+        popup.Anchor = overApp ? Anchor.TopRight : Anchor.Top;
+        popup.Margin = overApp ? new Thickness(0, Theme.Unit, Theme.ScreenMargin + 44 + Theme.Unit, 0) : new Thickness(0, SideTop, 0, 0);
+    }
 
     private static Column SideColumn(string titleKey, Badge badge, ScrollView scroll, Widget empty) => new()
     {

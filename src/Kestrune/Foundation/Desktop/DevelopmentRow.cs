@@ -32,6 +32,9 @@ public sealed class DevelopmentRow : Card
         this.lists = lists;
         FillWidth = true;
         Padding = 0;
+
+        // The list's scrolled view leaves room round the rows for the focus ring only; a shadow would end there.
+        Shadow = null;
         var pause = new Button { Icon = "pause", Variant = ButtonVariant.Quiet, Width = 40, Padding = new Thickness(8), Id = "development.pause" };
         var cancel = new Button { Icon = "x", Variant = ButtonVariant.Danger, Width = 40, Padding = new Thickness(8), Id = "development.cancel" };
         pause.Clicked += PauseDevelopment;

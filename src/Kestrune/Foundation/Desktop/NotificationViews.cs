@@ -85,6 +85,9 @@ public sealed class NotificationViews
 
     public Pressable Progress { get; }
 
+    /// <summary>Places the notification or the progress banner as it is about to show, by what is open beneath it.</summary>
+    public Action<Widget>? Placing { get; set; }
+
     public Pressable AppBubble { get; }
 
     public Widget Music { get; }
@@ -122,6 +125,7 @@ public sealed class NotificationViews
         notificationTitle.Text = n.Title;
         notificationText.Text = n.Text;
         notificationIcon.Name = Fonts.Icon(n.Icon) != null ? n.Icon : "bell";
+        Placing?.Invoke(Notification);
         Flash(Notification, Theme.FadeSeconds, 2.75f - Theme.FadeSeconds, Theme.FadeSeconds);
     }
 
@@ -132,6 +136,7 @@ public sealed class NotificationViews
         progressIcon.Colour = n.Color2;
         progressBar.Colours = (n.Color1, n.Color2);
         progressBar.Value = 0;
+        Placing?.Invoke(Progress);
         Flash(Progress, Theme.FadeSeconds, 2, Theme.FadeSeconds);
         progressBar.Animator.Clear();
         progressBar.TweenTo(() => progressBar.Value, v => progressBar.Value = v, 1, 0.5f).Delay(0.25f);

@@ -34,6 +34,9 @@ public sealed class SellingRow : Card
         this.lists = lists;
         FillWidth = true;
         Padding = 0;
+
+        // The list's scrolled view leaves room round the rows for the focus ring only; a shadow would end there.
+        Shadow = null;
         saleButton = new Button(LanguageController.GetCapString("sale")) { Icon = "tag", TextSize = Theme.SmallText, Id = "selling.sale" };
         listButton = new Button(LanguageController.GetCapString("open_in_archive")) { Icon = "archive", TextSize = Theme.SmallText, Id = "selling.archive" };
         var remove = new Button { Icon = "trash-2", Variant = ButtonVariant.Danger, Width = 40, Padding = new Thickness(8), Id = "selling.remove" };

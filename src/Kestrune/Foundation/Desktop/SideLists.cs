@@ -2,6 +2,7 @@ using Kestrune.Foundation.Clock;
 using Kestrune.Foundation.Store;
 using Kestrune.Foundation.Tables;
 using Kestrune.Foundation.Ui;
+using Kestrune.Platform.Drawing;
 using Kestrune.Platform.Widgets;
 
 namespace Kestrune.Foundation.Desktop;
@@ -19,10 +20,16 @@ public sealed class SideLists
 
     public SideLists()
     {
-        DevelopmentsList = new AnimatedColumn { FillWidth = true, Spacing = Theme.Unit + 4, Id = "developments" };
-        SellingsList = new AnimatedColumn { FillWidth = true, Spacing = Theme.Unit + 4, Id = "sellings" };
+        DevelopmentsList = new AnimatedColumn { FillWidth = true, Spacing = Theme.Unit + 4, Padding = new Thickness(RingRoom), Id = "developments" };
+        SellingsList = new AnimatedColumn { FillWidth = true, Spacing = Theme.Unit + 4, Padding = new Thickness(RingRoom), Id = "sellings" };
         SalePanel = new SalePanel(this);
     }
+
+    /// <summary>
+    /// Room round the rows for a selected row's focus ring, which its list's scrolled view would cut off at the edges;
+    /// the view reaches out by as much, so that the rows stand where they would without it.
+    /// </summary>
+    public static float RingRoom => MathF.Ceiling((Style.Current.FocusRingWidth * 1.5f) + 1);
 
     public AnimatedColumn DevelopmentsList { get; }
 

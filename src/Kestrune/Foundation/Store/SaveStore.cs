@@ -153,6 +153,9 @@ public sealed class SaveStore
         }
 
         Apply(slot);
+
+        // The highest prices kept for the price categories are this slot's from now on.
+        Tables.Variables.ClearCaches();
     }
 
     /// <summary>Saves the current slot and the settings, unless the lock is held or no slot is loaded.</summary>

@@ -70,6 +70,9 @@ public sealed class LanguageTable
         loadedLanguage = index;
         IsLoaded = true;
 
+        // The kind titles are kept once looked up; they are looked up again in the new language.
+        Tables.Variables.ClearCaches();
+
         // A relabel may show or hide other texts, so walk a copy.
         foreach (var t in texts.ToArray())
         {

@@ -24,7 +24,7 @@ public sealed class LotteryView : Row
         this.lottery = lottery;
         Fill = true;
         Spacing = Theme.Space(3);
-        var buttons = new Column { Width = 360, Spacing = Theme.Space(2) };
+        var buttons = new Column { FillWidth = true, Spacing = Theme.Space(2) };
         for (var i = 0; i < 3; i++)
         {
             var id = i;

@@ -61,4 +61,19 @@ public sealed class VariablesTests
         Assert.Equal("Video_cards", Variables.OfficeTitle(1, true, Lookup));
         Assert.Equal(20, asked);
     }
+
+    [Fact]
+    public void Titles_follow_a_language_load_and_prices_the_slot_loaded()
+    {
+        Variables.ClearCaches();
+        Assert.Equal("processors", Variables.OfficeTitle(0, false, _ => "processors"));
+        new Kestrune.Foundation.Text.LanguageTable().Load(1, "{\"values\":[{\"id\":\"x\",\"value\":\"y\"}]}");
+        Assert.Equal("процессоры", Variables.OfficeTitle(0, false, _ => "процессоры"));
+
+        Assert.Equal(0, Variables.PriceCategory(0, 100, (_, _) => 200));
+        var store = new Kestrune.Foundation.Store.SaveStore(new Kestrune.Foundation.Store.InMemoryPreferences(), new Kestrune.Foundation.Store.InMemoryDataFolder(), _ => { }, _ => { });
+        store.Initialize();
+        store.LoadSave(1);
+        Assert.Equal(2, Variables.PriceCategory(0, 100, (_, _) => 100));
+    }
 }

@@ -8,34 +8,11 @@ namespace Kestrune.Tests.OsSim.Apps;
 public sealed class AntivirusTests : IDisposable
 {
     private static readonly string[] Lines = ["• a\n", "• b\n", "• c\n", "• d\n", "• e\n", "• f"];
-    private readonly HeadlessHost host = new() { SkipDrawing = true };
-    private readonly OSPreview shell;
-    private DateTime now = new(2014, 2, 3, 9, 30, 0);
+    private readonly ShellFixture f = new(now: new DateTime(2014, 2, 3, 9, 30, 0));
 
-    public AntivirusTests()
-    {
-        shell = new OSPreview(new Random(3), () => now);
-        var screen = new ShellHost(FittingMode.FullScreen) { Width = 1600, Height = 900 };
-        screen.Attach(shell);
-        host.Engine.SceneLayer.Children.Add(screen);
-        host.Step();
-    }
+    public void Dispose() => f.Dispose();
 
-    public void Dispose() => host.Dispose();
-
-    private AntivirusApp Open(int level, int animations = 0)
-    {
-        var d = ShellFixture.Design(animations: animations);
-        var levels = (int[])d.AppLevels.Clone();
-        levels[AntivirusApp.AppId] = level;
-        shell.InitializeOS(d with { AppLevels = levels }, true);
-        shell.OpenDefaultPreview();
-        shell.OpenApp(AntivirusApp.AppId, false);
-        shell.apps[AntivirusApp.AppId].WindowSize = new SkiaSharp.SKSize(1000, 700);
-        shell.apps[AntivirusApp.AppId].Position = SkiaSharp.SKPoint.Empty;
-        host.Step();
-        return shell.apps[AntivirusApp.AppId].Body.Find<AntivirusApp>("os.antivirus")!;
-    }
+    private AntivirusApp Open(int level, int animations = 0) => f.Open<AntivirusApp>(AntivirusApp.AppId, level, "os.antivirus", animations: animations);
 
     [Fact]
     public void At_animation_level_zero_the_lines_come_half_a_second_apart_then_the_finished_text()
@@ -61,20 +38,20 @@ public sealed class AntivirusTests : IDisposable
         var app = Open(1);
         Assert.False(app.SectionBarShown);
         Assert.Equal(0, app.ScanOffset);
-        host.Click("os.antivirus.scan");
-        host.Click("os.antivirus.scan");
+        f.Host.Click("os.antivirus.scan");
+        f.Host.Click("os.antivirus.scan");
         Assert.True(app.FastScanRunning);
-        shell.apps[AntivirusApp.AppId].HideApp();
-        now = now.AddSeconds(2.7);
+        f.Shell.apps[AntivirusApp.AppId].HideApp();
+        f.Now = f.Now.AddSeconds(2.7);
         Assert.Equal(6, app.ScanText.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
         app.FastScan();
-        now = now.AddSeconds(0.3);
+        f.Now = f.Now.AddSeconds(0.3);
         Assert.True(app.ScanFinished);
-        now = now.AddSeconds(0.6);
+        f.Now = f.Now.AddSeconds(0.6);
         Assert.False(app.FastScanRunning);
-        shell.OpenApp(AntivirusApp.AppId, false);
-        host.Step();
-        host.Click("os.antivirus.scan");
+        f.Shell.OpenApp(AntivirusApp.AppId, false);
+        f.Host.Step();
+        f.Host.Click("os.antivirus.scan");
         Assert.Single(app.ScanText.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
@@ -85,18 +62,18 @@ public sealed class AntivirusTests : IDisposable
         Assert.True(app.SectionOffered(1));
         Assert.False(app.SectionOffered(2));
         app = Open(3);
-        host.Click("os.antivirus.section.1");
-        host.Run(0.6f);
-        host.Click("os.antivirus.cloud");
+        f.Host.Click("os.antivirus.section.1");
+        f.Host.Run(0.6f);
+        f.Host.Click("os.antivirus.cloud");
         Assert.True(app.CloudSecurityEnabled);
-        host.Click("os.antivirus.section.2");
-        host.Run(0.6f);
-        host.Click("os.antivirus.clean");
+        f.Host.Click("os.antivirus.section.2");
+        f.Host.Run(0.6f);
+        f.Host.Click("os.antivirus.clean");
         Assert.True(app.CleaningRunning);
-        now = now.AddSeconds(1.5);
-        host.Click("os.antivirus.clean");
+        f.Now = f.Now.AddSeconds(1.5);
+        f.Host.Click("os.antivirus.clean");
         Assert.Equal(0.5f, app.CleaningProgress, 2);
-        now = now.AddSeconds(1.6);
+        f.Now = f.Now.AddSeconds(1.6);
         Assert.False(app.CleaningRunning);
         Assert.Equal(0, Open(3).SelectedSection);
     }

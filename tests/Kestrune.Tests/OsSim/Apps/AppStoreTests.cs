@@ -5,33 +5,20 @@ namespace Kestrune.Tests.OsSim.Apps;
 
 public sealed class AppStoreTests
 {
-    internal static T Open<T>(ShellFixture f, int appId, int level, string id)
-        where T : Kestrune.Platform.Widgets.Widget
-    {
-        var d = ShellFixture.Design();
-        var levels = (int[])d.AppLevels.Clone();
-        levels[appId] = level;
-        f.Apply(d with { AppLevels = levels });
-        f.Shell.OpenApp(appId, false);
-        var window = f.Shell.apps[appId];
-        window.WindowSize = new SkiaSharp.SKSize(1000, 1000);
-        window.Position = SkiaSharp.SKPoint.Empty;
-        f.Host.Step();
-        return window.Body.Find<T>(id)!;
-    }
+    private static OSAppStore Open(ShellFixture f, int level) => f.Open<OSAppStore>(OSAppStore.AppId, level, "os.store", height: 1000);
 
     [Fact]
     public void Level_one_lists_without_page_filter_or_rating_and_level_three_filters_by_category()
     {
         using var f = new ShellFixture();
-        var store = Open<OSAppStore>(f, OSAppStore.AppId, 1, "os.store");
+        var store = Open(f, 1);
         Assert.Equal(10, store.Rows.Count(r => r.Visible));
         Assert.False(store.CategoryBarShown);
         Assert.Equal("Hollowquill • Games", store.Rows[8].InfoText);
         f.Host.Click("os.store.row.3");
         Assert.False(store.InfoOpen);
 
-        store = Open<OSAppStore>(f, OSAppStore.AppId, 3, "os.store");
+        store = Open(f, 3);
         Assert.Equal("Hollowquill • Games • 9.6★", store.Rows[8].InfoText);
         Assert.Equal("Google LLC • Apps • 9★", store.Rows[3].InfoText);
         f.Host.Click("os.store.category.1");
@@ -41,7 +28,7 @@ public sealed class AppStoreTests
 
         // A filter left under a richer OS is gone under a poorer one, which has no bar to clear it.
         store.SelectCategory(0);
-        store = Open<OSAppStore>(f, OSAppStore.AppId, 2, "os.store");
+        store = Open(f, 2);
         Assert.Equal(10, store.Rows.Count(r => r.Visible));
     }
 
@@ -49,7 +36,7 @@ public sealed class AppStoreTests
     public void A_failed_logo_ends_the_load_and_the_retry_starts_from_the_first()
     {
         using var f = new ShellFixture();
-        var store = Open<OSAppStore>(f, OSAppStore.AppId, 2, "os.store");
+        var store = Open(f, 2);
         var asked = new List<int>();
         var failAt = 3;
         store.Fetch = (a, _) =>
@@ -80,7 +67,7 @@ public sealed class AppStoreTests
     public void Installing_from_the_page_installs_the_row_and_deleting_brings_back_the_buy_button()
     {
         using var f = new ShellFixture();
-        var store = Open<OSAppStore>(f, OSAppStore.AppId, 2, "os.store");
+        var store = Open(f, 2);
         f.Host.Click("os.store.row.8");
         Assert.True(store.InfoOpen);
         Assert.Equal("Stardew Valley", store.Info.Title);
@@ -107,7 +94,7 @@ public sealed class AppStoreTests
     public void Hiding_the_window_ends_a_load_and_showing_it_again_starts_it_over()
     {
         using var f = new ShellFixture();
-        var store = Open<OSAppStore>(f, OSAppStore.AppId, 2, "os.store");
+        var store = Open(f, 2);
         var window = f.Shell.apps[OSAppStore.AppId];
         var pending = new TaskCompletionSource<bool>();
         var asked = 0;

@@ -5,7 +5,7 @@ namespace Kestrune.Tests.OsSim.Apps;
 
 public sealed class BrowserTests
 {
-    private static BrowserApp Open(ShellFixture f, int level) => AppStoreTests.Open<BrowserApp>(f, BrowserApp.AppId, level, "os.browser");
+    private static BrowserApp Open(ShellFixture f, int level) => f.Open<BrowserApp>(BrowserApp.AppId, level, "os.browser", height: 1000);
 
     private static void Enter(BrowserApp app, string text)
     {

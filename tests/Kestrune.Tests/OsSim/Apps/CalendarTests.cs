@@ -5,7 +5,7 @@ namespace Kestrune.Tests.OsSim.Apps;
 
 public sealed class CalendarTests
 {
-    private static CalendarApp Open(ShellFixture f, int level) => AppStoreTests.Open<CalendarApp>(f, CalendarApp.AppId, level, "os.calendar");
+    private static CalendarApp Open(ShellFixture f, int level) => f.Open<CalendarApp>(CalendarApp.AppId, level, "os.calendar", height: 1000);
 
     [Fact]
     public void A_month_starts_on_its_monday_and_never_shows_the_next_month()

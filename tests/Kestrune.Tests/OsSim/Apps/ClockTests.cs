@@ -7,34 +7,11 @@ namespace Kestrune.Tests.OsSim.Apps;
 
 public sealed class ClockTests : IDisposable
 {
-    private readonly HeadlessHost host = new() { SkipDrawing = true };
-    private readonly OSPreview shell;
-    private DateTime now = new(2014, 2, 3, 9, 30, 40);
+    private readonly ShellFixture f = new(now: new DateTime(2014, 2, 3, 9, 30, 40));
 
-    public ClockTests()
-    {
-        shell = new OSPreview(new Random(3), () => now);
-        var screen = new ShellHost(FittingMode.FullScreen) { Width = 1600, Height = 900 };
-        screen.Attach(shell);
-        host.Engine.SceneLayer.Children.Add(screen);
-        host.Step();
-    }
+    public void Dispose() => f.Dispose();
 
-    public void Dispose() => host.Dispose();
-
-    private ClockApp Open(int level)
-    {
-        var d = ShellFixture.Design();
-        var levels = (int[])d.AppLevels.Clone();
-        levels[ClockApp.AppId] = level;
-        shell.InitializeOS(d with { AppLevels = levels }, true);
-        shell.OpenDefaultPreview();
-        shell.OpenApp(ClockApp.AppId, false);
-        shell.apps[ClockApp.AppId].WindowSize = new SkiaSharp.SKSize(1000, 700);
-        shell.apps[ClockApp.AppId].Position = SkiaSharp.SKPoint.Empty;
-        host.Step();
-        return shell.apps[ClockApp.AppId].Body.Find<ClockApp>("os.clock")!;
-    }
+    private ClockApp Open(int level) => f.Open<ClockApp>(ClockApp.AppId, level, "os.clock");
 
     [Theory]
     [InlineData(1, new[] { true, false, false, false })]
@@ -57,31 +34,31 @@ public sealed class ClockTests : IDisposable
     public void A_timer_counts_down_rings_until_pressed_and_resumes_from_a_pause()
     {
         var app = Open(2);
-        host.Click("os.clock.section.2");
-        host.Click("os.clock.timer.0");
+        f.Host.Click("os.clock.section.2");
+        f.Host.Click("os.clock.timer.0");
         Assert.False(app.TimerRun);
         app.TimerInputs[2].Text = "5";
-        host.Click("os.clock.timer.0");
+        f.Host.Click("os.clock.timer.0");
         Assert.Equal("00:00:05", app.TimerText);
-        host.Run(2.2f);
-        host.Click("os.clock.timer.1");
+        f.Host.Run(2.2f);
+        f.Host.Click("os.clock.timer.1");
         var left = app.TimerTime;
         app.TimerInputs[2].Text = "50";
-        host.Click("os.clock.timer.0");
+        f.Host.Click("os.clock.timer.0");
         Assert.InRange(app.TimerTime, left - 0.1, left);
-        host.Run(3.2f);
+        f.Host.Run(3.2f);
         Assert.False(app.TimerRun);
         Assert.False(app.TimerTextShown);
-        Assert.True(shell.NotificationSounding);
-        Assert.Contains(shell.Banner.TitleText.ToLowerInvariant(), new[] { "timer", "таймер" });
+        Assert.True(f.Shell.NotificationSounding);
+        Assert.Contains(f.Shell.Banner.TitleText.ToLowerInvariant(), new[] { "timer", "таймер" });
     }
 
     [Fact]
     public void An_alarm_rings_once_at_its_minute_and_its_fields_clamp()
     {
         var app = Open(3);
-        host.Click("os.clock.section.3");
-        host.Click("os.clock.add_alarm");
+        f.Host.Click("os.clock.section.3");
+        f.Host.Click("os.clock.add_alarm");
         var row = app.AlarmRows[0];
         row.Hours.Text = "25";
         Assert.Equal("23", row.Hours.Text);
@@ -91,20 +68,20 @@ public sealed class ClockTests : IDisposable
         row.Minutes.Text = "31";
         row.NameInput.Text = "wake up";
         Assert.Equal((931, "wake up", false), app.Alarms[0]);
-        host.Click("os.clock.alarm.0.switch");
-        now = now.AddSeconds(25);
-        host.Step();
-        Assert.True(shell.NotificationSounding);
-        Assert.Contains(shell.Banner.TitleText.ToLowerInvariant(), new[] { "alarm", "будильник" });
-        shell.ClickNotification();
-        host.Step();
-        Assert.False(shell.NotificationSounding);
-        host.Click("os.clock.alarm.0.switch");
-        now = now.AddDays(1);
-        host.Step();
-        Assert.False(shell.NotificationSounding);
+        f.Host.Click("os.clock.alarm.0.switch");
+        f.Now = f.Now.AddSeconds(25);
+        f.Host.Step();
+        Assert.True(f.Shell.NotificationSounding);
+        Assert.Contains(f.Shell.Banner.TitleText.ToLowerInvariant(), new[] { "alarm", "будильник" });
+        f.Shell.ClickNotification();
+        f.Host.Step();
+        Assert.False(f.Shell.NotificationSounding);
+        f.Host.Click("os.clock.alarm.0.switch");
+        f.Now = f.Now.AddDays(1);
+        f.Host.Step();
+        Assert.False(f.Shell.NotificationSounding);
 
-        shell.apps[ClockApp.AppId].CloseApp();
+        f.Shell.apps[ClockApp.AppId].CloseApp();
         app = Open(3);
         Assert.Empty(app.AlarmRows);
         Assert.Empty(app.Alarms);

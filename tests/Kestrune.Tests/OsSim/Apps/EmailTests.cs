@@ -7,7 +7,7 @@ namespace Kestrune.Tests.OsSim.Apps;
 [Collection(nameof(Tests.Foundation.Store.DataFacade))]
 public sealed class EmailTests
 {
-    private static OSEmailApp Open(ShellFixture f, int level) => AppStoreTests.Open<OSEmailApp>(f, OSEmailApp.AppId, level, "os.email");
+    private static OSEmailApp Open(ShellFixture f, int level) => f.Open<OSEmailApp>(OSEmailApp.AppId, level, "os.email", height: 1000);
 
     [Fact]
     public void Level_one_lists_the_incoming_mails_with_no_bar_and_no_stars()

@@ -6,19 +6,7 @@ namespace Kestrune.Tests.OsSim.Apps;
 
 public sealed class FileExplorerTests
 {
-    private static FileExplorerApp Open(ShellFixture f, int level)
-    {
-        var d = ShellFixture.Design();
-        var levels = (int[])d.AppLevels.Clone();
-        levels[FileExplorerApp.AppId] = level;
-        f.Apply(d with { AppLevels = levels });
-        f.Shell.OpenApp(FileExplorerApp.AppId, false);
-        var window = f.Shell.apps[FileExplorerApp.AppId];
-        window.WindowSize = new SkiaSharp.SKSize(1000, 700);
-        window.Position = SkiaSharp.SKPoint.Empty;
-        f.Host.Step();
-        return window.Body.Find<FileExplorerApp>("os.explorer")!;
-    }
+    private static FileExplorerApp Open(ShellFixture f, int level) => f.Open<FileExplorerApp>(FileExplorerApp.AppId, level, "os.explorer");
 
     [Fact]
     public void The_flat_list_names_each_file_after_its_own_folder_and_taps_do_nothing()

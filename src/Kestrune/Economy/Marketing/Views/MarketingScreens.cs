@@ -46,7 +46,8 @@ internal static class MarketingScreens
 
     private static Widget Show(ScreenContext ctx, Action<Marketing> then)
     {
-        CompanyShot.Run(ctx, null, desk =>
+        // The app's first explanation has a picture of its own; here it would cover the app.
+        CompanyShot.Run(ctx, () => Data.SetBoolSetting("MarketingInfo", true), desk =>
         {
             var app = AppsManager.Get<MarketingApp>() ?? throw new InvalidOperationException("The marketing app did not start.");
             desk.OpenApp(AppCatalogue.Marketing);
