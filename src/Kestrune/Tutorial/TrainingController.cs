@@ -9,6 +9,7 @@ using Kestrune.Foundation.Desktop;
 using Kestrune.Foundation.Store;
 using Kestrune.Foundation.Text;
 using Kestrune.Platform.Scenes;
+using Kestrune.Platform.Services.Analytics;
 using Kestrune.Platform.Widgets;
 using Kestrune.Progression.LevelTrack;
 using Kestrune.Release.Flow;
@@ -53,6 +54,7 @@ public sealed class TrainingController : SceneObject
     private int startEmployees;
     private bool pressed;
     private FlowStage lastStage;
+    private float lastCreationClick;
 
     public TrainingController(GameWorld world)
     {
@@ -100,8 +102,8 @@ public sealed class TrainingController : SceneObject
     /// <summary>Info panels raised while another shows, in order.</summary>
     public int QueuedInfos => infos.Count;
 
-    /// <summary>The analytics events the tutorial logs.</summary>
-    public static Action<string> LogEvent { get; set; } = static _ => { };
+    /// <summary>Seconds between two pulses of the design app's next button on page 4.</summary>
+    public const float PulseSeconds = 5;
 
     /// <summary>The text of a key in the tutorial texts of the current language; a missing one is reported and shows its key.</summary>
     public string Text(string key) => texts.GetString(key);
@@ -153,6 +155,16 @@ public sealed class TrainingController : SceneObject
         }
 
         sincePage += delta;
+        if (id == 4)
+        {
+            lastCreationClick += delta;
+            if (lastCreationClick >= PulseSeconds)
+            {
+                lastCreationClick = 0;
+                overlay!.Pulse("design.continue");
+            }
+        }
+
         overlay!.Guarding = sincePage < GuardSeconds;
         overlay.Next.Visible = TrainingPages.All[id].OffersNext || (FallsBackToNext(id) && !ActionPossible());
         if (!overlay.Guarding && ActionDone())
@@ -171,6 +183,7 @@ public sealed class TrainingController : SceneObject
             Instance = null;
         }
 
+        overlay?.Detach();
         overlay?.Parent?.Children.Remove(overlay);
         info?.Parent?.Children.Remove(info);
     }
@@ -234,6 +247,12 @@ public sealed class TrainingController : SceneObject
 
         if (!fromAction && !CanContinue())
         {
+            // Only the release pages say that their check refused; the others wait silently.
+            if (id is 9 or 10)
+            {
+                overlay?.Flash();
+            }
+
             return;
         }
 
@@ -256,6 +275,8 @@ public sealed class TrainingController : SceneObject
         waitingForLevel = false;
         End();
     }
+
+    private void LogEvent(string name) => Engine.Services.TryGet<IAnalytics>()?.LogEvent(name);
 
     private void End()
     {
@@ -313,6 +334,7 @@ public sealed class TrainingController : SceneObject
     {
         id = page;
         sincePage = 0;
+        lastCreationClick = 0;
         pressed = false;
         var p = TrainingPages.All[page];
         overlay!.Page = p;
@@ -448,7 +470,7 @@ public sealed class TrainingController : SceneObject
             14 => desk is { appOpened: true, openedApp: AppCatalogue.Research },
             16 => pressed,
             18 => desk is { appOpened: true, openedApp: AppCatalogue.LevelTrack },
-            19 => pressed,
+            19 => Data.GetBoolSetting("FreeRewardCollected0", false),
             20 => desk is { appOpened: true, openedApp: AppCatalogue.Upgrades },
             21 => (desk?.OfficeLevel ?? 0) > startOfficeLevel,
             22 => desk is { appOpened: true, openedApp: AppCatalogue.Staff },
