@@ -342,7 +342,7 @@ public sealed class TrainingController : SceneObject
         overlay.Text.Text = page == TrainingPages.Last ? text + "\n" + Text(TrainingPages.TextKey(25)) : text;
         startDevelopments = Data.GetInt("Developments", 0);
         startOfficeLevel = UIController.Instance?.OfficeLevel ?? 0;
-        startEmployees = Data.GetInt("Employees", 0);
+        startEmployees = Data.MyEmployees.Count;
         lastStage = Presentation.Instance?.Stage ?? FlowStage.Closed;
         foreach (var target in p.Frames)
         {
@@ -474,7 +474,7 @@ public sealed class TrainingController : SceneObject
             20 => desk is { appOpened: true, openedApp: AppCatalogue.Upgrades },
             21 => (desk?.OfficeLevel ?? 0) > startOfficeLevel,
             22 => desk is { appOpened: true, openedApp: AppCatalogue.Staff },
-            23 => Data.GetInt("Employees", 0) > startEmployees,
+            23 => Data.MyEmployees.Count > startEmployees,
             _ => false,
         };
         if (id == 11 && stage != FlowStage.Closed)
@@ -491,6 +491,12 @@ public sealed class TrainingController : SceneObject
     private bool ActionPossible()
     {
         if (id == 6 && TimeController.TactSpeed > 0)
+        {
+            return false;
+        }
+
+        // An office that cannot be paid for is no action to wait for.
+        if (id == 21 && Upgrades.Instance?.Office is { } office && (office.State != OfficeState.Next || !office.Affordable))
         {
             return false;
         }

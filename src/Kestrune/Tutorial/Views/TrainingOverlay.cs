@@ -286,13 +286,22 @@ public sealed class TrainingOverlay : Widget
             case Key.Up or Key.Down or Key.Left or Key.Right when !edits:
                 Move(e.Key is Key.Up or Key.Left ? -1 : 1);
                 break;
-            case Key.Enter or Key.KeypadEnter or Key.Space when f == null:
-                Move(1);
+            case Key.Enter or Key.KeypadEnter or Key.Space:
+                if (f == null)
+                {
+                    Move(1);
+                }
+                else
+                {
+                    e.Handled = false;
+                }
+
                 break;
             case Key.Escape:
                 break;
             default:
-                e.Handled = f == null;
+                // A field takes what is typed and a slider its arrows; no shortcut of the screen behind them runs.
+                e.Handled = !(f is { WantsTextInput: true } || (f is Slider && e.Key is Key.Up or Key.Down or Key.Left or Key.Right));
                 break;
         }
     }
