@@ -532,11 +532,11 @@ public sealed class TrainingController : SceneObject
         }
     }
 
-    public void ShowPresentationInfo() => ShowInfo("presentation", "presentation", "presentation_info");
+    public void ShowPresentationInfo() => ShowInfo("presentation", "presentation_info");
 
-    public void ShowNewOffice() => ShowInfo("new-office", "building-2", "new_office_introduction");
+    public void ShowNewOffice() => ShowInfo("new-office", "new_office_introduction");
 
-    public void ShowFactoryInfo() => ShowInfo("factory", "factory", "factory_info");
+    public void ShowFactoryInfo() => ShowInfo("factory", "factory_info");
 
     /// <summary>Shown once for a profile however often the sales ask.</summary>
     public void ShowSellingEndingInfo()
@@ -547,27 +547,33 @@ public sealed class TrainingController : SceneObject
         }
 
         Data.SetBoolSetting(SellingEndingKey, true);
-        ShowInfo("selling-ending", "calendar-x", "100_weeks_selling_info");
+        ShowInfo("selling-ending", "100_weeks_selling_info");
     }
 
-    public void ShowHeatReleaseInfo() => ShowInfo("heat-release", "thermometer", "heat_release_info");
+    public void ShowHeatReleaseInfo() => ShowInfo("heat-release", () => Engine.Ui.Find("design.footer.heat"), "heat_release_info");
 
-    public void ShowAddResearchPriceInfo() => ShowInfo("research-price", "flask-conical", "research_add_price_info");
+    /// <summary>Waits a moment first, so that the research app has laid out the price it points at.</summary>
+    public void ShowAddResearchPriceInfo() => Scheduler.After(0.1f, () => ShowInfo("research-price", () => Engine.Ui.Find("research.added-price"), "research_add_price_info"));
 
-    public void ShowMarketingInfo() => ShowInfo("marketing", "megaphone", "marketing_info_general", "marketing_info_sections");
+    /// <summary>Both marketing texts show together: what marketing does, then its sections.</summary>
+    public void ShowMarketingInfo() => ShowPanel("marketing", null, [Text("marketing_info_general") + "\n\n" + Text("marketing_info_sections")]);
 
-    public void ShowCompaniesInfo() => ShowInfo("companies", "trophy", "companies_info");
+    public void ShowCompaniesInfo() => ShowInfo("companies", "companies_info");
 
-    public void ShowOSInfo() => ShowInfo("os", "monitor", "os_info");
+    public void ShowOSInfo() => ShowInfo("os", "os_info");
 
-    public void ShowPriceCategoryInfo() => ShowInfo("price-category", "tags", "price_category_info_1", "price_category_info_2");
+    public void ShowPriceCategoryInfo() => ShowInfo("price-category", "price_category_info_1", "price_category_info_2");
 
     /// <summary>The price-category panel's Next: its second page.</summary>
     public void SwitchPriceCategoryPage() => info?.SwitchPage();
 
-    private void ShowInfo(string name, string icon, params string[] keys)
+    private void ShowInfo(string name, params string[] keys) => ShowInfo(name, null, keys);
+
+    private void ShowInfo(string name, Func<Widget?>? highlight, params string[] keys) => ShowPanel(name, highlight, keys.Select(Text).ToList());
+
+    private void ShowPanel(string name, Func<Widget?>? highlight, IReadOnlyList<string> pages)
     {
-        var panel = new InfoPanel(name, icon, keys.Select(Text).ToList(), Text("training_next"), Text("training_close"));
+        var panel = new InfoPanel(name, pages, Text("training_next"), Text("training_close"), highlight);
         if (info != null)
         {
             infos.Enqueue(panel);
