@@ -33,7 +33,7 @@ internal static class TutorialScreens
         ["training.next"],
         [],
         ["taskbar.1"],
-        ["training.next"],
+        ["training.next", "training.next", "training.next"],
         ["research.confirm"],
         ["app.1.close", "speed.2", "training.next"],
         ["taskbar.3"],

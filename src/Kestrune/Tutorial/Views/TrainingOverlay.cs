@@ -394,18 +394,32 @@ public sealed class TrainingOverlay : Widget
         return true;
     }
 
-    // The card goes to the bottom, or to the top when a framed control lies in the lower half of the screen.
+    // The card takes the first place, from the bottom centre round the screen, where it covers no framed control.
     private void PlaceCard()
     {
-        var screen = ScreenBounds;
-        var lower = frames.Any(f => f.MidY > screen.MidY);
-        var anchor = lower ? Anchor.Top : Anchor.Bottom;
-        if (Card.Anchor != anchor)
+        var size = Card.LocalBounds.Size;
+        if (size.Width <= 0 || size.Height <= 0)
         {
-            Card.Anchor = anchor;
-            Card.Margin = lower
-                ? new Thickness(Theme.ScreenMargin, 120, Theme.ScreenMargin, Theme.ScreenMargin)
-                : new Thickness(Theme.ScreenMargin, Theme.ScreenMargin, Theme.ScreenMargin, 120);
+            return;
+        }
+
+        var toLocal = ToRoot.TryInvert(out var inv) ? inv : SKMatrix.Identity;
+        var covered = frames.Select(f => SKRect.Inflate(toLocal.MapRect(f), FramePad + Theme.Space(1), FramePad + Theme.Space(1))).ToList();
+        var area = LocalBounds;
+        var m = Theme.ScreenMargin;
+        var left = m;
+        var centre = (area.Width - size.Width) / 2;
+        var right = area.Width - m - size.Width;
+        var top = 96f;
+        var middle = (area.Height - size.Height) / 2;
+        var bottom = area.Height - 120 - size.Height;
+        SKPoint[] places = [new(centre, bottom), new(centre, top), new(right, middle), new(left, middle), new(right, bottom), new(left, bottom), new(right, top), new(left, top), new(centre, middle)];
+        var place = places.FirstOrDefault(p => !covered.Any(c => c.IntersectsWith(SKRect.Create(p, size))), places[0]);
+        var margin = new Thickness(place.X, place.Y, 0, 0);
+        if (Card.Anchor != Anchor.TopLeft || Card.Margin != margin)
+        {
+            Card.Anchor = Anchor.TopLeft;
+            Card.Margin = margin;
         }
     }
 
