@@ -15,8 +15,8 @@ namespace Kestrune.Tutorial;
 /// </summary>
 internal static class TutorialScreens
 {
-    // What leaves each page, as its text asks; pages 7 and 13 go on by themselves as days pass.
-    private static readonly string[][] Leave =
+    /// <summary>What leaves each page, as its text asks; pages 7 and 13 go on by themselves as days pass.</summary>
+    internal static readonly string[][] Leave =
     [
         ["training.next"],
         ["taskbar.0"],

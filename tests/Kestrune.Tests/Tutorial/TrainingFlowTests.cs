@@ -1,10 +1,12 @@
 using Kestrune.Foundation.Clock;
 using Kestrune.Foundation.Desktop;
+using Kestrune.Foundation.Store;
 using Kestrune.Foundation.Text;
 using Kestrune.Platform.Input;
-using Kestrune.Foundation.Store;
+using Kestrune.Platform.Widgets;
 using Kestrune.Tests.Foundation.Store;
 using Kestrune.Tutorial;
+using Kestrune.Tutorial.Views;
 
 namespace Kestrune.Tests.Tutorial;
 
@@ -120,6 +122,106 @@ public sealed class TrainingFlowTests
         Assert.Equal(1, Data.GetInt("CpuAmount", 0));
         Assert.Equal(2, Data.MyEmployees.Count);
         Assert.Empty(rig.Clock.Errors);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(7)]
+    [InlineData(10)]
+    [InlineData(13)]
+    [InlineData(16)]
+    [InlineData(21)]
+    public void After_a_skip_on_any_page_what_was_under_way_completes_and_a_year_passes_with_the_tutorial_silent(int page)
+    {
+        using var rig = new TrainingRig();
+        rig.PlayTo(page);
+        rig.Press("training.skip");
+        Assert.Equal(TrainingController.NoPage, rig.Page);
+        Assert.False(TrainingController.IsTraining);
+
+        // The release begun on page 10 is still the player's to finish.
+        if (page == 10)
+        {
+            rig.Press("release.copies.confirm");
+            rig.Press("release.reveal.close");
+            rig.Press("release.bench.close");
+            Assert.True(rig.Clock.Host.RunUntil(() => Data.GetInt("Sellings", 0) > 0, 5), "the release did not end on sale");
+        }
+
+        UIController.Instance!.CloseApp();
+        rig.Clock.Host.Run(1);
+        Assert.False(rig.Training.Overlay!.Visible);
+        var start = Data.GetInt("TotalDays", 0);
+        TimeController.Instance!.TimeScaleButton(2);
+        for (var step = 0; step < 4000 && Data.GetInt("TotalDays", 0) < start + 365; step++)
+        {
+            rig.Clock.Host.Step();
+            Assert.Equal(TrainingController.NoPage, rig.Page);
+
+            // Panels of the game (events, offers) are answered as a player would, by closing them.
+            if (TimeController.TactSpeed == 0)
+            {
+                AnswerPanels(rig);
+                TimeController.Instance!.TimeScaleButton(2);
+            }
+        }
+
+        Assert.True(Data.GetInt("TotalDays", 0) >= start + 365, "the year did not pass");
+        Assert.False(rig.Training.Overlay!.Visible);
+        rig.Clock.Host.Run(1);
+        Assert.Equal(SaveResult.Written, Data.Save());
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(12)]
+    public void A_part_left_by_quitting_starts_again_from_its_first_page_and_can_be_finished(int page)
+    {
+        using var rig = new TrainingRig();
+        rig.PlayTo(page);
+        rig.Clock.Host.Start(() => new Kestrune.Scenes.MainScene());
+        rig.Clock.Host.Run(3.2f);
+        Assert.Equal(0, rig.Page);
+        Assert.True(TrainingController.IsTraining);
+        rig.PlayTo(2);
+
+        // The series is taken now, so the player gives the new processor another model name.
+        rig.Press("design.model");
+        for (var i = 0; i < 4; i++)
+        {
+            rig.Clock.Host.Press(Key.Backspace);
+        }
+
+        rig.Clock.Host.Type("2");
+        rig.PlayTo(TrainingPages.BaseEnd);
+        rig.Use("training.next");
+        Assert.True(Data.GetBoolSetting(TrainingController.BasePassedKey, false));
+    }
+
+    private static bool Within(Widget hit, Widget w)
+    {
+        for (Widget? x = hit; x != null; x = x.Parent)
+        {
+            if (x == w)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static void AnswerPanels(TrainingRig rig)
+    {
+        foreach (var id in new[] { "events.event.close", "events.dilemma.close", "events.game.close", "supply.refuse", "daily-reward.close" })
+        {
+            // Of panels stacked together only the top one can be pressed; the others wait for the next round.
+            if (rig.Clock.Engine.Ui.Find(id) is { Visible: true } w && TrainingOverlay.IsShown(w) && rig.Clock.Engine.Ui.WidgetAt(rig.Clock.Host.CentreOf(id)) is { } hit && Within(hit, w))
+            {
+                rig.Clock.Host.Click(id);
+                rig.Clock.Host.Run(0.5f);
+            }
+        }
     }
 
     [Fact]

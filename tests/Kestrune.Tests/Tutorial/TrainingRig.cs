@@ -95,6 +95,26 @@ internal sealed class TrainingRig : IDisposable
         return false;
     }
 
+    /// <summary>Plays from the page shown to <paramref name="page"/>, pressing what each page asks for.</summary>
+    public void PlayTo(int page)
+    {
+        while (Page != page)
+        {
+            var from = Page;
+            foreach (var id in TutorialScreens.Leave[from])
+            {
+                Use(id);
+            }
+
+            for (var i = 0; i < 10 && from == 4 && Page == 4; i++)
+            {
+                Use("design.continue");
+            }
+
+            WaitFor(from + 1, 900);
+        }
+    }
+
     /// <summary>Runs until the tutorial shows the page.</summary>
     public void WaitFor(int page, float seconds = 30) =>
         Assert.True(Clock.Host.RunUntil(() => Page == page, seconds), "stuck on page " + Page + " waiting for " + page);
