@@ -23,7 +23,7 @@ public static class TrainingPages
 
     public const int Last = 24;
 
-    private static readonly string[] Speeds = ["speed.0", "speed.1", "speed.2", "speed.3"];
+    private static readonly string[] Speeds = ["speed.0", "speed.1", "speed.2"];
 
     // The design controls that stay usable on pages 3 to 5, so that an incompatibility can be put right.
     private static readonly string[] DesignControls = ["design.rows", "design.pages", "design.tabs", "design.price.slider", "design.body"];

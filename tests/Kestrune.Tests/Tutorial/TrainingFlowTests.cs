@@ -2,6 +2,7 @@ using Kestrune.Foundation.Clock;
 using Kestrune.Foundation.Desktop;
 using Kestrune.Foundation.Store;
 using Kestrune.Foundation.Text;
+using Kestrune.Foundation.Ui;
 using Kestrune.Platform.Input;
 using Kestrune.Platform.Widgets;
 using Kestrune.Tests.Foundation.Store;
@@ -196,6 +197,30 @@ public sealed class TrainingFlowTests
         rig.PlayTo(TrainingPages.BaseEnd);
         rig.Use("training.next");
         Assert.True(Data.GetBoolSetting(TrainingController.BasePassedKey, false));
+    }
+
+    [Fact]
+    public void Page_four_pulses_its_next_button_and_page_ten_flashes_a_run_out_of_range_and_pays_nothing()
+    {
+        using var rig = new TrainingRig();
+        rig.PlayTo(4);
+        var next = rig.Clock.Engine.Ui.Find("design.continue")!;
+        Assert.True(rig.Clock.Host.RunUntil(() => next.Scale.X > 1.05f, TrainingController.PulseSeconds + 1));
+        Assert.True(rig.Clock.Host.RunUntil(() => next.Scale.X == 1, 2));
+
+        rig.PlayTo(10);
+        var slider = rig.Clock.Engine.Ui.Find<Slider>("release.copies.slider.0")!;
+        var share = slider.Value;
+        slider.Value = slider.Max;
+        var balance = Data.GetLong("Balance", 0);
+        rig.Press("training.next");
+        Assert.Equal((10, Theme.Bad), (rig.Page, rig.Training.Overlay!.Text.Colour));
+        Assert.Equal(balance, Data.GetLong("Balance", 0));
+        Assert.True(rig.Clock.Host.RunUntil(() => rig.Training.Overlay!.Text.Colour == Theme.Text, 2));
+        slider.Value = share;
+        rig.Press("training.next");
+        rig.WaitFor(11);
+        Assert.True(Data.GetLong("Balance", 0) < balance);
     }
 
     private static bool Within(Widget hit, Widget w)
