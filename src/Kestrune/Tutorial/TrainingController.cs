@@ -336,7 +336,7 @@ public sealed class TrainingController : SceneObject
         sincePage = 0;
         lastCreationClick = 0;
         pressed = false;
-        var p = TrainingPages.All[page];
+        var p = page == 15 ? ResearchRow(Math.Min(technologiesResearched, 2)) : TrainingPages.All[page];
         overlay!.Page = p;
         var text = Text(TrainingPages.TextKey(page));
         overlay.Text.Text = page == TrainingPages.Last ? text + "\n" + Text(TrainingPages.TextKey(25)) : text;
@@ -392,6 +392,10 @@ public sealed class TrainingController : SceneObject
         }
     }
 
+    // Page 15 frames the research rows one after the other, as each is chosen.
+    private static TrainingPage ResearchRow(int row) =>
+        TrainingPages.All[15] with { Frames = ["research.row." + row.ToString(CultureInfo.InvariantCulture)] };
+
     /// <summary>The leave check of the page shown; pages 10 and 15 act here themselves.</summary>
     private bool CanContinue()
     {
@@ -408,6 +412,11 @@ public sealed class TrainingController : SceneObject
                 Learning.Instance?.Upgrade(Math.Min(technologiesResearched, 2));
                 Engine.Ui.Find<Economy.Research.Views.ResearchView>("research")?.Refresh();
                 technologiesResearched++;
+                if (technologiesResearched < 3)
+                {
+                    overlay!.Page = ResearchRow(technologiesResearched);
+                }
+
                 return technologiesResearched >= 3;
             default:
                 return true;
