@@ -384,6 +384,11 @@ public sealed class TrainingController : SceneObject
 
                 UIController.Instance?.AddApp(AppCatalogue.Upgrades);
                 break;
+            case 24:
+                // The farewell points at the add-apps button, on the desktop.
+                Scheduler.After(GuardSeconds, () => UIController.Instance?.CloseApp());
+                ShowAddApps(true);
+                break;
             case 22:
                 UIController.Instance?.AddApp(AppCatalogue.Staff);
                 PathToGlory.FreeRewardClick(1);
@@ -510,8 +515,13 @@ public sealed class TrainingController : SceneObject
             return false;
         }
 
-        var target = TrainingPages.All[id].Frames.LastOrDefault();
-        return target != null && Engine.Ui.Find(target) is { Enabled: true } w && TrainingOverlay.IsShown(w);
+        // Nobody can be hired into a full office.
+        if (id == 23 && Data.MyEmployees.Count >= Employees.OfficeCapacity)
+        {
+            return false;
+        }
+
+        return TrainingPages.All[id].Frames.Any(target => Engine.Ui.Find(target) is { Enabled: true } w && TrainingOverlay.IsShown(w));
     }
 
     private bool Shown(string widget) => Engine.Ui.Find(widget) is { } w && TrainingOverlay.IsShown(w);
