@@ -53,6 +53,12 @@ public sealed class UiRoot : Widget
     /// <summary>Keys no focused widget handled, such as shortcuts and Escape on the desktop.</summary>
     public event Action<KeyEvent>? UnhandledKey;
 
+    /// <summary>
+    /// Raised with every key before the focused widget sees it. A handler that marks the key handled keeps it from
+    /// the focused widget, navigation and the shortcuts alike (a guide that lets only some controls be used).
+    /// </summary>
+    public event Action<KeyEvent>? PreviewKey;
+
     /// <summary>Raised with the old and the new focus whenever the focus moves.</summary>
     public event Action<Widget?, Widget?>? FocusChanged;
 
@@ -445,6 +451,13 @@ public sealed class UiRoot : Widget
         if (e.Key is not (Key.LeftShift or Key.RightShift or Key.LeftControl or Key.RightControl or Key.LeftAlt or Key.RightAlt or Key.LeftMeta or Key.RightMeta))
         {
             KeyboardActive = true;
+        }
+
+        Guard(() => PreviewKey?.Invoke(e));
+        if (e.Handled)
+        {
+            RequestRedraw();
+            return;
         }
 
         for (var w = focused; w != null && !e.Handled; w = w.Parent)

@@ -9,6 +9,7 @@ using Kestrune.Foundation.Desktop;
 using Kestrune.Foundation.Store;
 using Kestrune.Foundation.Text;
 using Kestrune.Platform.Scenes;
+using Kestrune.Platform.Services.Analytics;
 using Kestrune.Platform.Widgets;
 using Kestrune.Progression.LevelTrack;
 using Kestrune.Release.Flow;
@@ -53,6 +54,7 @@ public sealed class TrainingController : SceneObject
     private int startEmployees;
     private bool pressed;
     private FlowStage lastStage;
+    private float lastCreationClick;
 
     public TrainingController(GameWorld world)
     {
@@ -100,8 +102,8 @@ public sealed class TrainingController : SceneObject
     /// <summary>Info panels raised while another shows, in order.</summary>
     public int QueuedInfos => infos.Count;
 
-    /// <summary>The analytics events the tutorial logs.</summary>
-    public static Action<string> LogEvent { get; set; } = static _ => { };
+    /// <summary>Seconds between two pulses of the design app's next button on page 4.</summary>
+    public const float PulseSeconds = 5;
 
     /// <summary>The text of a key in the tutorial texts of the current language; a missing one is reported and shows its key.</summary>
     public string Text(string key) => texts.GetString(key);
@@ -153,6 +155,16 @@ public sealed class TrainingController : SceneObject
         }
 
         sincePage += delta;
+        if (id == 4)
+        {
+            lastCreationClick += delta;
+            if (lastCreationClick >= PulseSeconds)
+            {
+                lastCreationClick = 0;
+                overlay!.Pulse("design.continue");
+            }
+        }
+
         overlay!.Guarding = sincePage < GuardSeconds;
         overlay.Next.Visible = TrainingPages.All[id].OffersNext || (FallsBackToNext(id) && !ActionPossible());
         if (!overlay.Guarding && ActionDone())
@@ -171,6 +183,7 @@ public sealed class TrainingController : SceneObject
             Instance = null;
         }
 
+        overlay?.Detach();
         overlay?.Parent?.Children.Remove(overlay);
         info?.Parent?.Children.Remove(info);
     }
@@ -234,6 +247,12 @@ public sealed class TrainingController : SceneObject
 
         if (!fromAction && !CanContinue())
         {
+            // Only the release pages say that their check refused; the others wait silently.
+            if (id is 9 or 10)
+            {
+                overlay?.Flash();
+            }
+
             return;
         }
 
@@ -256,6 +275,8 @@ public sealed class TrainingController : SceneObject
         waitingForLevel = false;
         End();
     }
+
+    private void LogEvent(string name) => Engine.Services.TryGet<IAnalytics>()?.LogEvent(name);
 
     private void End()
     {
@@ -313,14 +334,15 @@ public sealed class TrainingController : SceneObject
     {
         id = page;
         sincePage = 0;
+        lastCreationClick = 0;
         pressed = false;
-        var p = TrainingPages.All[page];
+        var p = page == 15 ? ResearchRow(Math.Min(technologiesResearched, 2)) : TrainingPages.All[page];
         overlay!.Page = p;
         var text = Text(TrainingPages.TextKey(page));
         overlay.Text.Text = page == TrainingPages.Last ? text + "\n" + Text(TrainingPages.TextKey(25)) : text;
         startDevelopments = Data.GetInt("Developments", 0);
         startOfficeLevel = UIController.Instance?.OfficeLevel ?? 0;
-        startEmployees = Data.GetInt("Employees", 0);
+        startEmployees = Data.MyEmployees.Count;
         lastStage = Presentation.Instance?.Stage ?? FlowStage.Closed;
         foreach (var target in p.Frames)
         {
@@ -362,6 +384,11 @@ public sealed class TrainingController : SceneObject
 
                 UIController.Instance?.AddApp(AppCatalogue.Upgrades);
                 break;
+            case 24:
+                // The farewell points at the add-apps button, on the desktop.
+                Scheduler.After(GuardSeconds, () => UIController.Instance?.CloseApp());
+                ShowAddApps(true);
+                break;
             case 22:
                 UIController.Instance?.AddApp(AppCatalogue.Staff);
                 PathToGlory.FreeRewardClick(1);
@@ -369,6 +396,10 @@ public sealed class TrainingController : SceneObject
                 break;
         }
     }
+
+    // Page 15 frames the research rows one after the other, as each is chosen.
+    private static TrainingPage ResearchRow(int row) =>
+        TrainingPages.All[15] with { Frames = ["research.row." + row.ToString(CultureInfo.InvariantCulture)] };
 
     /// <summary>The leave check of the page shown; pages 10 and 15 act here themselves.</summary>
     private bool CanContinue()
@@ -386,6 +417,11 @@ public sealed class TrainingController : SceneObject
                 Learning.Instance?.Upgrade(Math.Min(technologiesResearched, 2));
                 Engine.Ui.Find<Economy.Research.Views.ResearchView>("research")?.Refresh();
                 technologiesResearched++;
+                if (technologiesResearched < 3)
+                {
+                    overlay!.Page = ResearchRow(technologiesResearched);
+                }
+
                 return technologiesResearched >= 3;
             default:
                 return true;
@@ -448,11 +484,11 @@ public sealed class TrainingController : SceneObject
             14 => desk is { appOpened: true, openedApp: AppCatalogue.Research },
             16 => pressed,
             18 => desk is { appOpened: true, openedApp: AppCatalogue.LevelTrack },
-            19 => pressed,
+            19 => Data.GetBoolSetting("FreeRewardCollected0", false),
             20 => desk is { appOpened: true, openedApp: AppCatalogue.Upgrades },
             21 => (desk?.OfficeLevel ?? 0) > startOfficeLevel,
             22 => desk is { appOpened: true, openedApp: AppCatalogue.Staff },
-            23 => Data.GetInt("Employees", 0) > startEmployees,
+            23 => Data.MyEmployees.Count > startEmployees,
             _ => false,
         };
         if (id == 11 && stage != FlowStage.Closed)
@@ -473,8 +509,19 @@ public sealed class TrainingController : SceneObject
             return false;
         }
 
-        var target = TrainingPages.All[id].Frames.LastOrDefault();
-        return target != null && Engine.Ui.Find(target) is { Enabled: true } w && TrainingOverlay.IsShown(w);
+        // An office that cannot be paid for is no action to wait for.
+        if (id == 21 && Upgrades.Instance?.Office is { } office && (office.State != OfficeState.Next || !office.Affordable))
+        {
+            return false;
+        }
+
+        // Nobody can be hired into a full office.
+        if (id == 23 && Data.MyEmployees.Count >= Employees.OfficeCapacity)
+        {
+            return false;
+        }
+
+        return TrainingPages.All[id].Frames.Any(target => Engine.Ui.Find(target) is { Enabled: true } w && TrainingOverlay.IsShown(w));
     }
 
     private bool Shown(string widget) => Engine.Ui.Find(widget) is { } w && TrainingOverlay.IsShown(w);
@@ -504,11 +551,11 @@ public sealed class TrainingController : SceneObject
         }
     }
 
-    public void ShowPresentationInfo() => ShowInfo("presentation", "presentation", "presentation_info");
+    public void ShowPresentationInfo() => ShowInfo("presentation", "presentation_info");
 
-    public void ShowNewOffice() => ShowInfo("new-office", "building-2", "new_office_introduction");
+    public void ShowNewOffice() => ShowInfo("new-office", "new_office_introduction");
 
-    public void ShowFactoryInfo() => ShowInfo("factory", "factory", "factory_info");
+    public void ShowFactoryInfo() => ShowInfo("factory", "factory_info");
 
     /// <summary>Shown once for a profile however often the sales ask.</summary>
     public void ShowSellingEndingInfo()
@@ -519,27 +566,33 @@ public sealed class TrainingController : SceneObject
         }
 
         Data.SetBoolSetting(SellingEndingKey, true);
-        ShowInfo("selling-ending", "calendar-x", "100_weeks_selling_info");
+        ShowInfo("selling-ending", "100_weeks_selling_info");
     }
 
-    public void ShowHeatReleaseInfo() => ShowInfo("heat-release", "thermometer", "heat_release_info");
+    public void ShowHeatReleaseInfo() => ShowInfo("heat-release", () => Engine.Ui.Find("design.footer.heat"), "heat_release_info");
 
-    public void ShowAddResearchPriceInfo() => ShowInfo("research-price", "flask-conical", "research_add_price_info");
+    /// <summary>Waits a moment first, so that the research app has laid out the price it points at.</summary>
+    public void ShowAddResearchPriceInfo() => Scheduler.After(0.1f, () => ShowInfo("research-price", () => Engine.Ui.Find("research.added-price"), "research_add_price_info"));
 
-    public void ShowMarketingInfo() => ShowInfo("marketing", "megaphone", "marketing_info_general", "marketing_info_sections");
+    /// <summary>Both marketing texts show together: what marketing does, then its sections.</summary>
+    public void ShowMarketingInfo() => ShowPanel("marketing", null, [Text("marketing_info_general") + "\n\n" + Text("marketing_info_sections")]);
 
-    public void ShowCompaniesInfo() => ShowInfo("companies", "trophy", "companies_info");
+    public void ShowCompaniesInfo() => ShowInfo("companies", "companies_info");
 
-    public void ShowOSInfo() => ShowInfo("os", "monitor", "os_info");
+    public void ShowOSInfo() => ShowInfo("os", "os_info");
 
-    public void ShowPriceCategoryInfo() => ShowInfo("price-category", "tags", "price_category_info_1", "price_category_info_2");
+    public void ShowPriceCategoryInfo() => ShowInfo("price-category", "price_category_info_1", "price_category_info_2");
 
     /// <summary>The price-category panel's Next: its second page.</summary>
     public void SwitchPriceCategoryPage() => info?.SwitchPage();
 
-    private void ShowInfo(string name, string icon, params string[] keys)
+    private void ShowInfo(string name, params string[] keys) => ShowInfo(name, null, keys);
+
+    private void ShowInfo(string name, Func<Widget?>? highlight, params string[] keys) => ShowPanel(name, highlight, keys.Select(Text).ToList());
+
+    private void ShowPanel(string name, Func<Widget?>? highlight, IReadOnlyList<string> pages)
     {
-        var panel = new InfoPanel(name, icon, keys.Select(Text).ToList(), Text("training_next"), Text("training_close"));
+        var panel = new InfoPanel(name, pages, Text("training_next"), Text("training_close"), highlight);
         if (info != null)
         {
             infos.Enqueue(panel);

@@ -23,7 +23,7 @@ public static class TrainingPages
 
     public const int Last = 24;
 
-    private static readonly string[] Speeds = ["speed.0", "speed.1", "speed.2", "speed.3"];
+    private static readonly string[] Speeds = ["speed.0", "speed.1", "speed.2"];
 
     // The design controls that stay usable on pages 3 to 5, so that an incompatibility can be put right.
     private static readonly string[] DesignControls = ["design.rows", "design.pages", "design.tabs", "design.price.slider", "design.body"];
@@ -41,7 +41,7 @@ public static class TrainingPages
         new(8, ["development.0"], [], false),
         new(9, ["release.row.0", "release.continue"], [], false),
         new(10, ["release.copies.slider.0"], [], true),
-        new(11, ["release.reveal.close"], [], false),
+        new(11, ["release.reveal.reviews", "release.reveal.close"], [], false),
         new(12, ["sellings"], [], true),
         new(13, ["sellings"], Speeds, false),
         new(14, ["taskbar.1"], [], false),
@@ -49,11 +49,11 @@ public static class TrainingPages
         new(16, ["research.confirm"], [], false),
         new(17, ["app.1.close", .. Speeds], [], true),
         new(18, ["taskbar.3"], [], false),
-        new(19, ["ptg.level.1"], [], false),
+        new(19, ["ptg.level.0.free.collect"], [], false),
         new(20, ["taskbar.4"], [], false),
-        new(21, ["upgrades.office.right"], [], false),
+        new(21, ["upgrades.office.buy"], [], false),
         new(22, ["taskbar.5"], [], false),
-        new(23, ["staff.hire"], [], false),
+        new(23, ["staff.tabs.1", "staff.hire"], [], false),
         new(24, ["taskbar.add"], [], true),
     ];
 

@@ -110,4 +110,23 @@ public sealed class SandboxTests : IDisposable
         Assert.Empty(asked);
         Assert.False(Data.GetBool("SandboxUsed", false));
     }
+
+    [Fact]
+    public void The_sandbox_window_removes_itself_at_once_and_its_opening_reads_the_rows_afresh()
+    {
+        Data.SetInt("ResearchPoints", 7);
+        var row = Row("ResearchPoints", SandboxValue.SaveInt);
+        var scene = new EmptyScene();
+        var app = scene.Add(new SandboxApp(() => [row]));
+        Assert.True(app.IsDestroyed);
+        Assert.Null(scene.Get<SandboxApp>());
+
+        app.Open();
+        Assert.Equal("7", row.Input.Text);
+        row.Input.Text = "9";
+        app.Close();
+        Assert.Equal(7, Data.GetInt("ResearchPoints", 0));
+    }
+
+    private sealed class EmptyScene() : Kestrune.Platform.Scenes.Scene("Empty");
 }

@@ -1,70 +1,252 @@
 using Kestrune.Foundation.Clock;
+using Kestrune.Foundation.Desktop;
 using Kestrune.Foundation.Store;
+using Kestrune.Foundation.Text;
+using Kestrune.Foundation.Ui;
+using Kestrune.Platform.Input;
+using Kestrune.Platform.Widgets;
 using Kestrune.Tests.Foundation.Store;
 using Kestrune.Tutorial;
+using Kestrune.Tutorial.Views;
 
 namespace Kestrune.Tests.Tutorial;
 
 [Collection(nameof(DataFacade))]
 public sealed class TrainingFlowTests
 {
-    [Fact]
-    public void A_fresh_profile_walks_the_design_pages_by_pressing_only_the_framed_controls()
+    [Theory]
+    [InlineData(false, LanguageTable.English, 1600, 900)]
+    [InlineData(true, LanguageTable.English, 1024, 768)]
+    [InlineData(false, LanguageTable.Russian, 2560, 1080)]
+    [InlineData(true, LanguageTable.Russian, 1600, 900)]
+    public void A_fresh_profile_plays_every_page_through_the_real_apps_using_only_what_the_overlay_offers(bool keys, int language, int width, int height)
     {
-        using var rig = new TrainingRig();
+        using var rig = new TrainingRig(language: language, keys: keys, width: width, height: height);
         Assert.Equal(0, rig.Page);
         Assert.True(TrainingController.IsTraining);
         Assert.True(TimeController.IsTraining());
         Assert.True(Data.SaveLock.IsHeldBy(SaveHolder.Tutorial));
 
-        rig.Press("training.next");
+        rig.Use("training.next");
         rig.WaitFor(1);
+        Assert.Contains("tutorial_begin", rig.Analytics.Events);
         Assert.Throws<InvalidOperationException>(() => rig.Clock.Host.Click("speed.1"));
-        rig.Press("taskbar.0");
+        rig.Clock.Host.Run(TrainingController.GuardSeconds);
+        foreach (var key in new[] { Key.D2, Key.Escape, Key.Tab, Key.Down, Key.Tab, Key.Tab, Key.Tab })
+        {
+            rig.Clock.Host.Press(key);
+            rig.Clock.Host.Step();
+            var focused = rig.Clock.Engine.Ui.Focused;
+            Assert.True(focused == null || rig.Training.Overlay!.Allowed(focused), "the keys reached " + focused?.Id);
+        }
+
+        Assert.Equal((0, false, 1), (TimeController.TactSpeed, UIController.Instance!.View.MenuPanel.IsOpen, rig.Page));
+        rig.Use("taskbar.0");
         rig.WaitFor(2);
-        rig.Press("design.confirm");
+        rig.Use("design.confirm");
         rig.WaitFor(3);
-        rig.Press("training.next");
+        rig.Use("training.next");
         rig.WaitFor(4);
         for (var i = 0; i < 10 && rig.Page == 4; i++)
         {
-            rig.Press("design.continue");
+            rig.Use("design.continue");
         }
 
         rig.WaitFor(5);
-        rig.Press("design.continue");
+        rig.Use("design.continue");
         rig.WaitFor(6);
         Assert.True(Data.GetInt("Developments", 0) > 0);
-        rig.Press("speed.1");
+        rig.Use("speed.1");
         rig.WaitFor(7);
         rig.WaitFor(8, 600);
-        rig.Press("development.0");
+        rig.Use("development.0");
         rig.WaitFor(9);
-        rig.Press("release.row.0");
-        rig.Press("release.continue");
+        rig.Use("release.row.0");
+        rig.Use("release.continue");
         rig.WaitFor(10);
-        rig.Press("training.next");
+        var before = Data.GetLong("Balance", 0);
+        rig.Use("training.next");
         rig.WaitFor(11);
-        rig.Press("release.reveal.close");
+        var paid = before - Data.GetLong("Balance", 0);
+        Assert.True(paid > 0, "the run was not paid");
+        rig.Use("release.reveal.close");
         rig.WaitFor(12);
         Assert.True(Data.GetInt("Sellings", 0) > 0, "nothing on sale");
-        rig.Press("training.next");
+        rig.Use("training.next");
         rig.WaitFor(13);
         rig.WaitFor(14, 600);
         Assert.True(Data.GetInt("ResearchPoints", 0) >= 22);
-        rig.Press("taskbar.1");
+        rig.Use("taskbar.1");
         rig.WaitFor(15);
-        rig.Press("training.next");
-        rig.Press("training.next");
-        rig.Press("training.next");
+        rig.Use("training.next");
+        rig.Use("training.next");
+        rig.Use("training.next");
         rig.WaitFor(16);
         Assert.False(rig.Training.Overlay!.Next.Visible);
-        rig.Press("research.confirm");
+        rig.Use("research.confirm");
         Assert.Equal(3, Kestrune.Economy.Research.Learning.Instance!.Rows.Take(3).Count(r => r.Level > 0 && r.Upgrades == 0));
         rig.WaitFor(17);
-        rig.Press("training.next");
+
+        // Page 17 says what to do: close the window, run the clock and reach level 1.
+        rig.Use("app.1.close");
+        rig.Use("speed.2");
+        rig.Use("training.next");
         Assert.False(TrainingController.IsTraining);
         Assert.True(Data.GetBoolSetting(TrainingController.BasePassedKey, false));
+        rig.WaitFor(TrainingPages.TrackStart, 900);
+        Assert.Equal(0, TimeController.TactSpeed);
+
+        rig.Use("taskbar.3");
+        rig.WaitFor(19);
+        rig.Use("ptg.level.0.free.collect");
+        rig.WaitFor(20);
+        rig.Use("taskbar.4");
+        rig.WaitFor(21);
+        var office = UIController.Instance!.OfficeLevel;
+        rig.Use("upgrades.office.buy");
+        rig.WaitFor(22);
+        Assert.Equal(office + 1, UIController.Instance!.OfficeLevel);
+        rig.Use("taskbar.5");
+        rig.WaitFor(23);
+        var employees = Data.MyEmployees.Count;
+        rig.Use("staff.tabs.1");
+        rig.Use("staff.hire");
+        rig.WaitFor(24);
+        Assert.Equal(employees + 1, Data.MyEmployees.Count);
+        rig.Use("training.next");
+
+        Assert.Equal(TrainingController.NoPage, rig.Page);
+        Assert.True(Data.GetBoolSetting(TrainingController.FinishedKey, false));
+        Assert.Contains("tutorial_complete", rig.Analytics.Events);
+        Assert.False(Data.SaveLock.IsHeldBy(SaveHolder.Tutorial));
+        Assert.True(UIController.Instance!.Taskbar.AddButton.Visible);
+        Assert.Equal(1, Data.GetInt("CpuAmount", 0));
+        Assert.Equal(2, Data.MyEmployees.Count);
+        Assert.Empty(rig.Clock.Errors);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(7)]
+    [InlineData(10)]
+    [InlineData(13)]
+    [InlineData(16)]
+    [InlineData(21)]
+    public void After_a_skip_on_any_page_what_was_under_way_completes_and_a_year_passes_with_the_tutorial_silent(int page)
+    {
+        using var rig = new TrainingRig();
+        rig.PlayTo(page);
+        rig.Press("training.skip");
+        Assert.Equal(TrainingController.NoPage, rig.Page);
+        Assert.False(TrainingController.IsTraining);
+
+        // The release begun on page 10 is still the player's to finish.
+        if (page == 10)
+        {
+            rig.Press("release.copies.confirm");
+            rig.Press("release.reveal.close");
+            rig.Press("release.bench.close");
+            Assert.True(rig.Clock.Host.RunUntil(() => Data.GetInt("Sellings", 0) > 0, 5), "the release did not end on sale");
+        }
+
+        UIController.Instance!.CloseApp();
+        rig.Clock.Host.Run(1);
+        Assert.False(rig.Training.Overlay!.Visible);
+        var start = Data.GetInt("TotalDays", 0);
+        TimeController.Instance!.TimeScaleButton(2);
+        for (var step = 0; step < 4000 && Data.GetInt("TotalDays", 0) < start + 365; step++)
+        {
+            rig.Clock.Host.Step();
+            Assert.Equal(TrainingController.NoPage, rig.Page);
+
+            // Panels of the game (events, offers) are answered as a player would, by closing them.
+            if (TimeController.TactSpeed == 0)
+            {
+                AnswerPanels(rig);
+                TimeController.Instance!.TimeScaleButton(2);
+            }
+        }
+
+        Assert.True(Data.GetInt("TotalDays", 0) >= start + 365, "the year did not pass");
+        Assert.False(rig.Training.Overlay!.Visible);
+        rig.Clock.Host.Run(1);
+        Assert.Equal(SaveResult.Written, Data.Save());
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(12)]
+    public void A_part_left_by_quitting_starts_again_from_its_first_page_and_can_be_finished(int page)
+    {
+        using var rig = new TrainingRig();
+        rig.PlayTo(page);
+        rig.Clock.Host.Start(() => new Kestrune.Scenes.MainScene());
+        rig.Clock.Host.Run(3.2f);
+        Assert.Equal(0, rig.Page);
+        Assert.True(TrainingController.IsTraining);
+        rig.PlayTo(2);
+
+        // The series is taken now, so the player gives the new processor another model name.
+        rig.Press("design.model");
+        for (var i = 0; i < 4; i++)
+        {
+            rig.Clock.Host.Press(Key.Backspace);
+        }
+
+        rig.Clock.Host.Type("2");
+        rig.PlayTo(TrainingPages.BaseEnd);
+        rig.Use("training.next");
+        Assert.True(Data.GetBoolSetting(TrainingController.BasePassedKey, false));
+    }
+
+    [Fact]
+    public void Page_four_pulses_its_next_button_and_page_ten_flashes_a_run_out_of_range_and_pays_nothing()
+    {
+        using var rig = new TrainingRig();
+        rig.PlayTo(4);
+        var next = rig.Clock.Engine.Ui.Find("design.continue")!;
+        Assert.True(rig.Clock.Host.RunUntil(() => next.Scale.X > 1.05f, TrainingController.PulseSeconds + 1));
+        Assert.True(rig.Clock.Host.RunUntil(() => next.Scale.X == 1, 2));
+
+        rig.PlayTo(10);
+        var slider = rig.Clock.Engine.Ui.Find<Slider>("release.copies.slider.0")!;
+        var share = slider.Value;
+        slider.Value = slider.Max;
+        var balance = Data.GetLong("Balance", 0);
+        rig.Press("training.next");
+        Assert.Equal((10, Theme.Bad), (rig.Page, rig.Training.Overlay!.Text.Colour));
+        Assert.Equal(balance, Data.GetLong("Balance", 0));
+        Assert.True(rig.Clock.Host.RunUntil(() => rig.Training.Overlay!.Text.Colour == Theme.Text, 2));
+        slider.Value = share;
+        rig.Press("training.next");
+        rig.WaitFor(11);
+        Assert.True(Data.GetLong("Balance", 0) < balance);
+    }
+
+    private static bool Within(Widget hit, Widget w)
+    {
+        for (Widget? x = hit; x != null; x = x.Parent)
+        {
+            if (x == w)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static void AnswerPanels(TrainingRig rig)
+    {
+        foreach (var id in new[] { "events.event.close", "events.dilemma.close", "events.game.close", "supply.refuse", "daily-reward.close" })
+        {
+            // Of panels stacked together only the top one can be pressed; the others wait for the next round.
+            if (rig.Clock.Engine.Ui.Find(id) is { Visible: true } w && TrainingOverlay.IsShown(w) && rig.Clock.Engine.Ui.WidgetAt(rig.Clock.Host.CentreOf(id)) is { } hit && Within(hit, w))
+            {
+                rig.Clock.Host.Click(id);
+                rig.Clock.Host.Run(0.5f);
+            }
+        }
     }
 
     [Fact]

@@ -78,7 +78,7 @@ internal sealed class RevealView
 
     private Widget Critics(CopiesPanel run, RatingResult result)
     {
-        var row = new Row { Spacing = Theme.Space(2), FillWidth = true };
+        var row = new Row { Id = "release.reveal.reviews", Spacing = Theme.Space(2), FillWidth = true };
         for (var i = 0; i < 4; i++)
         {
             var critic = i < result.Critics.Length ? result.Critics[i] : result.Rating;
