@@ -27,6 +27,7 @@ public sealed unsafe class WindowHost : GameHost
     private int pixelWidth;
     private int pixelHeight;
     private bool fullScreen;
+    private SDL_Rect? windowedPlace;
     private bool textInput;
     private SDL_Rect textArea;
     private int vsyncRate = -1;
@@ -71,7 +72,7 @@ public sealed unsafe class WindowHost : GameHost
             fullScreen = value;
             if (window != null)
             {
-                SDL_SetWindowFullscreen(window, value);
+                ApplyFullScreen();
             }
         }
     }
@@ -168,12 +169,58 @@ public sealed unsafe class WindowHost : GameHost
         }
 
         SDL_SetWindowMinimumSize(window, 640, 360);
+        if (fullScreen)
+        {
+            ApplyFullScreen();
+        }
+
         SetIcon();
         wakeEvent = SDL_RegisterEvents(1);
         UpdateSize();
         RegisterDevice();
         failure = string.Empty;
         return true;
+    }
+
+    /// <summary>
+    /// Takes or leaves full screen. Where no window manager answers the request (a bare X server), the window is
+    /// made borderless and laid over the whole display instead, and given its old place and size back on leaving.
+    /// </summary>
+    private void ApplyFullScreen()
+    {
+        if (windowedPlace is { } place)
+        {
+            windowedPlace = null;
+            SDL_SetWindowBordered(window, true);
+            SDL_SetWindowSize(window, place.w, place.h);
+            SDL_SetWindowPosition(window, place.x, place.y);
+        }
+
+        SDL_SetWindowFullscreen(window, fullScreen);
+        SDL_SyncWindow(window);
+        if (fullScreen && (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) == 0)
+        {
+            SDL_Rect display;
+            if (SDL_GetDisplayBounds(SDL_GetDisplayForWindow(window), &display))
+            {
+                SDL_Rect old;
+                SDL_GetWindowPosition(window, &old.x, &old.y);
+                SDL_GetWindowSize(window, &old.w, &old.h);
+                windowedPlace = old;
+                SDL_SetWindowFullscreen(window, false);
+                SDL_SetWindowBordered(window, false);
+                SDL_SetWindowPosition(window, display.x, display.y);
+                SDL_SetWindowSize(window, display.w, display.h);
+                SDL_SyncWindow(window);
+                Log("Full screen is a borderless window over the display: the system did not take the request.");
+            }
+            else
+            {
+                Log("Full screen is not available: " + SDL_GetError());
+            }
+        }
+
+        UpdateSize();
     }
 
     /// <summary>Gives the window its icon, drawn sharp from the picture; a system that refuses it keeps its own.</summary>

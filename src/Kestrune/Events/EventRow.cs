@@ -2,9 +2,10 @@ namespace Kestrune.Events;
 
 /// <summary>
 /// One row of the event table: its weight, what it does (true when it took place), whether it asks the player,
-/// how many choices it shows, whether it brings its own screen, and its background picture.
+/// how many choices it shows, whether it brings its own screen, its stored background number and the scene its
+/// panel shows.
 /// </summary>
-public sealed class EventRow(int chance, Func<bool> action, bool isDilemma, int dilemmaVariants, bool miniGame, int background)
+public sealed class EventRow(int chance, Func<bool> action, bool isDilemma, int dilemmaVariants, bool miniGame, int background, EventPicture picture)
 {
     public int Chance { get; set; } = chance;
 
@@ -18,4 +19,6 @@ public sealed class EventRow(int chance, Func<bool> action, bool isDilemma, int 
     public bool MiniGame { get; } = miniGame;
 
     public int Background { get; } = background;
+
+    public EventPicture Picture { get; } = picture;
 }

@@ -6,17 +6,17 @@ namespace Kestrune.Events;
 /// </summary>
 public interface IEventScreen
 {
-    /// <summary>Opens the event panel with its text over background <paramref name="background"/> (0 to 6).</summary>
-    void ShowEvent(string text, int background);
+    /// <summary>Opens the event panel with its text under the scene <paramref name="picture"/>.</summary>
+    void ShowEvent(string text, EventPicture picture);
 
     /// <summary>Closes the event panel.</summary>
     void CloseEvent();
 
     /// <summary>
-    /// Opens the dilemma panel over background <paramref name="background"/> (0 to 8) with one choice per label; with
-    /// no label only its close button shows.
+    /// Opens the dilemma panel under the scene <paramref name="picture"/> with one choice per label; with no label
+    /// only its close button shows.
     /// </summary>
-    void ShowDilemma(string text, IReadOnlyList<string> choices, int background);
+    void ShowDilemma(string text, IReadOnlyList<string> choices, EventPicture picture);
 
     /// <summary>Replaces the question by its outcome: the choices go, the close button shows and takes the focus.</summary>
     void ShowOutcome(string text);

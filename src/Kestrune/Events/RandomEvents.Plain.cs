@@ -1,4 +1,5 @@
 using Kestrune.Economy;
+using Kestrune.Economy.Upgrades;
 using Kestrune.Foundation.Store;
 using Kestrune.Foundation.Tables;
 
@@ -7,10 +8,6 @@ namespace Kestrune.Events;
 /// <summary>The events that happen to the company without asking: each writes its text and gives true when it took place.</summary>
 public sealed partial class RandomEvents
 {
-    /// <summary>The money of each office level, from the garage to the tower floor; a fire's damage is drawn from it.</summary>
-    public static IReadOnlyList<long> OfficePrices { get; } =
-        [1_000_000, 2_000_000, 10_000_000, 30_000_000, 75_000_000, 150_000_000, 300_000_000, 600_000_000, 1_200_000_000, 2_500_000_000];
-
     private const string Event = "Random event";
 
     private static long Balance => Data.GetLong("Balance", 0);
@@ -28,8 +25,10 @@ public sealed partial class RandomEvents
 
         var k = Int(0, 2);
         var key = Data.GetLong("FactoryService", 0) != 0 && k != 2 ? "factory_fire_event" : "office_fire_event";
-        var level = Math.Clamp(Data.GetInt("OfficeLevel", 1), 1, OfficePrices.Count);
-        var loss = (long)(OfficePrices[level - 1] * Float(0.2f, 1f));
+        // The damage is drawn from the office's price in the same table the upgrades app sells it by.
+        var offices = OfficeLevels.Packaged;
+        var level = Math.Clamp(Data.GetInt("OfficeLevel", 1), 1, offices.Count);
+        var loss = (long)(offices[level - 1].Money * Float(0.2f, 1f));
         loss = Math.Min(loss, Balance / 6);
         loss = Math.Max(loss, 10_000);
         loss = Thousands(Math.Min(loss, 5_000_000));

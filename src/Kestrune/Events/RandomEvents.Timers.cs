@@ -18,32 +18,32 @@ public sealed partial class RandomEvents
         var w = DrawRules.DefaultWeights;
         return
         [
-            new(w[0], FireEvent, false, 0, false, 2),
-            new(w[1], EcologicalCatastrophyEvent, false, 0, false, 3),
-            new(w[2], () => false, false, 0, true, 0),
-            new(w[3], DemandEvent, false, 0, false, 0),
-            new(w[4], DowntimeEvent, false, 0, false, 0),
-            new(w[5], DefectEvent, false, 0, false, 0),
-            new(w[6], MicrowaveRebelEvent, false, 0, false, 1),
-            new(w[7], TaxDeductionEvent, false, 0, false, 4),
-            new(w[8], EconomicalCrysisEvent, true, 0, false, 4),
-            new(w[9], OSBugEvent, true, 2, false, 5),
-            new(w[10], EmployeeQuitEvent, true, 4, false, 0),
-            new(w[11], CharityEvent, true, 4, false, 1),
-            new(w[12], DataLeakEvent, true, 4, false, 2),
-            new(w[13], ExhibitionEvent, true, 4, false, 3),
-            new(w[14], BigInvestorEvent, false, 0, false, 0),
-            new(w[15], HighLaborMarketCompetitionEvent, false, 0, false, 0),
-            new(w[16], FinancialScandalEvent, true, 4, false, 4),
-            new(w[17], EcologicalCertificationEvent, true, 2, false, 5),
-            new(w[18], EmployeesStrikeEvent, true, 4, false, 6),
-            new(w[19], OrganizeConferenceEvent, true, 4, false, 3),
-            new(w[20], InvestStartupEvent, true, 4, false, 7),
-            new(w[21], SocialMediaEvent, false, 0, false, 6),
-            new(w[22], GovernmentalOrderEvent, true, 2, false, 8),
-            new(w[23], TeambuildingEvent, true, 2, false, 0),
-            new(w[24], EmployeeMistakeEvent, false, 0, false, 0),
-            new(w[25], CryptoCurrencyEvent, true, 4, false, 0),
+            new(w[0], FireEvent, false, 0, false, 2, EventPicture.Fire),
+            new(w[1], EcologicalCatastrophyEvent, false, 0, false, 3, EventPicture.Spill),
+            new(w[2], () => false, false, 0, true, 0, EventPicture.ServerRoom),
+            new(w[3], DemandEvent, false, 0, false, 0, EventPicture.Shoppers),
+            new(w[4], DowntimeEvent, false, 0, false, 0, EventPicture.Blackout),
+            new(w[5], DefectEvent, false, 0, false, 0, EventPicture.QualityControl),
+            new(w[6], MicrowaveRebelEvent, false, 0, false, 1, EventPicture.Protest),
+            new(w[7], TaxDeductionEvent, false, 0, false, 4, EventPicture.Ledger),
+            new(w[8], EconomicalCrysisEvent, true, 0, false, 4, EventPicture.Boom),
+            new(w[9], OSBugEvent, true, 2, false, 5, EventPicture.BugScreen),
+            new(w[10], EmployeeQuitEvent, true, 4, false, 0, EventPicture.Meeting),
+            new(w[11], CharityEvent, true, 4, false, 1, EventPicture.Hospital),
+            new(w[12], DataLeakEvent, true, 4, false, 2, EventPicture.DataLeak),
+            new(w[13], ExhibitionEvent, true, 4, false, 3, EventPicture.Stage),
+            new(w[14], BigInvestorEvent, false, 0, false, 0, EventPicture.Investor),
+            new(w[15], HighLaborMarketCompetitionEvent, false, 0, false, 0, EventPicture.Poaching),
+            new(w[16], FinancialScandalEvent, true, 4, false, 4, EventPicture.Newspaper),
+            new(w[17], EcologicalCertificationEvent, true, 2, false, 5, EventPicture.GreenLabel),
+            new(w[18], EmployeesStrikeEvent, true, 4, false, 6, EventPicture.Strike),
+            new(w[19], OrganizeConferenceEvent, true, 4, false, 3, EventPicture.Stage),
+            new(w[20], InvestStartupEvent, true, 4, false, 7, EventPicture.Rocket),
+            new(w[21], SocialMediaEvent, false, 0, false, 6, EventPicture.Phone),
+            new(w[22], GovernmentalOrderEvent, true, 2, false, 8, EventPicture.Capitol),
+            new(w[23], TeambuildingEvent, true, 2, false, 0, EventPicture.Retreat),
+            new(w[24], EmployeeMistakeEvent, false, 0, false, 0, EventPicture.LostBranch),
+            new(w[25], CryptoCurrencyEvent, true, 4, false, 0, EventPicture.Crypto),
         ];
     }
 
@@ -55,7 +55,7 @@ public sealed partial class RandomEvents
     {
         if (Ends("DowntimeTimer"))
         {
-            EndPanel(0, Text("downtime_end"));
+            EndPanel(EventPicture.OfficeAtWork, Text("downtime_end"));
             return true;
         }
 
@@ -75,7 +75,7 @@ public sealed partial class RandomEvents
                 {
                     Data.SetInt("DemandOffices", Data.GetInt("DemandOffices", 0) - 1);
                     Data.DeleteFloat(Variables.OfficeKeys[kind] + "DemandMultiplier");
-                    EndPanel(0, Text("demand_normal", KindTitle(kind)));
+                    EndPanel(EventPicture.Shoppers, Text("demand_normal", KindTitle(kind)));
                     return true;
                 }
             }
@@ -94,7 +94,7 @@ public sealed partial class RandomEvents
 
         if (Ends("EmployeesStrikeTimer"))
         {
-            EndPanel(0, Text("employees_strike_end"));
+            EndPanel(EventPicture.OfficeAtWork, Text("employees_strike_end"));
             return true;
         }
 
@@ -107,7 +107,7 @@ public sealed partial class RandomEvents
                 e.Researching = Math.Max(e.Researching, Math.Min(1.2f * e.Researching, e.ResearchingPotential));
             }
 
-            EndPanel(0, Text("teambuilding_ended"));
+            EndPanel(EventPicture.Retreat, Text("teambuilding_ended"));
             return true;
         }
 
@@ -127,10 +127,10 @@ public sealed partial class RandomEvents
         return t - 1 == 0;
     }
 
-    private void EndPanel(int background, string text)
+    private void EndPanel(EventPicture picture, string text)
     {
         eventText = text;
-        screen.ShowEvent(text, background);
+        screen.ShowEvent(text, picture);
         services.Pause(true);
         RaisePause();
     }
@@ -148,9 +148,11 @@ public sealed partial class RandomEvents
     private void CrisisStageChange()
     {
         string text;
+        EventPicture picture;
         if (Data.GetInt("CrysisStage", 0) == 1)
         {
             text = Text("economical_crysis_demand_low");
+            picture = EventPicture.Recession;
             Data.SetInt("CrysisStage", 2);
             Data.SetInt("CrysisTimer", Int(120, 179));
             Data.SetFloat("CrysisMultiplier", Float(-0.35f, -0.2f));
@@ -158,11 +160,12 @@ public sealed partial class RandomEvents
         else
         {
             text = Text("economical_crysis_end");
+            picture = EventPicture.Recovery;
             Data.SetInt("CrysisStage", 0);
             Data.SetFloat("CrysisMultiplier", 0);
         }
 
-        EndPanel(4, text);
+        EndPanel(picture, text);
     }
 
     /// <summary>

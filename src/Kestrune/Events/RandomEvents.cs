@@ -212,13 +212,13 @@ public sealed partial class RandomEvents
 
         if (!row.IsDilemma)
         {
-            screen.ShowEvent(eventText, row.Background);
+            screen.ShowEvent(eventText, row.Picture);
             return;
         }
 
         var variants = Math.Clamp(row.DilemmaVariants, 0, 4);
         DilemmaWaits = variants > 0;
-        screen.ShowDilemma(dilemmaText, [.. dilemmaLabels.Take(variants)], row.Background);
+        screen.ShowDilemma(dilemmaText, [.. dilemmaLabels.Take(variants)], row.Picture);
     }
 
     /// <summary>Sets the weight of one row in every place that holds it, and writes the weights.</summary>

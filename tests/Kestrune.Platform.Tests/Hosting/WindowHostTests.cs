@@ -8,6 +8,8 @@ using static SDL.SDL3;
 
 namespace Kestrune.Platform.Tests.Hosting;
 
+/// <summary>A real window on the display; one at a time, as the video system is one per process.</summary>
+[Collection(nameof(WindowHostTests))]
 public class WindowHostTests
 {
     [SkippableTheory]

@@ -63,7 +63,7 @@ public sealed class DrawTests : IDisposable
         events.TestEvent = 7;
         events.DailyUpdate();
         Assert.True(screen.EventOpen);
-        Assert.Equal(4, screen.Background);
+        Assert.Equal(EventPicture.Ledger, screen.Picture);
         Assert.Equal([true], pauses);
         Assert.True(Data.GetLong("Balance", 0) > 2_000_000);
         Assert.Equal(15, events.Timer);
@@ -166,7 +166,7 @@ public sealed class DrawTests : IDisposable
         Assert.Equal(2, Data.GetInt("CrysisStage", 0));
         Assert.InRange(Data.GetInt("CrysisTimer", 0), 120, 179);
         Assert.InRange(Data.GetFloat("CrysisMultiplier", 0), -0.35f, -0.2f);
-        Assert.Equal(4, screen.Background);
+        Assert.Equal(EventPicture.Recession, screen.Picture);
 
         Data.SetInt("CrysisTimer", 1);
         events.DailyUpdate();

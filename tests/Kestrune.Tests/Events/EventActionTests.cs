@@ -42,6 +42,25 @@ public sealed class EventActionTests : IDisposable
         Assert.Contains("10,000", screen.Text, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(4, 4)]
+    [InlineData(12, 10)]
+    public void A_fire_values_the_office_by_the_upgrades_table(int stored, int level)
+    {
+        // The table is the one the upgrades app sells offices by; a stored level outside 1..10 is held to it.
+        var price = Kestrune.Economy.Upgrades.OfficeLevels.Parse(File.ReadAllText(
+            Path.Combine(Tests.Foundation.DatabaseLintTests.Content, "Economy", "office-levels.json")))[level - 1].Money;
+        const long balance = 1_000_000_000_000;
+        Data.SetLong("Balance", balance);
+        Data.SetInt("OfficeLevel", stored);
+        Force(0, 7);
+        var loss = balance - Data.GetLong("Balance", 0);
+        Assert.InRange(loss, Math.Min(price / 5 / 1_000 * 1_000, 5_000_000), Math.Min(price, 5_000_000));
+    }
+
     [Fact]
     public void A_defect_never_destroys_the_last_unsold_copies()
     {

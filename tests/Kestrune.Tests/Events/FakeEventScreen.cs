@@ -9,7 +9,7 @@ internal sealed class FakeEventScreen : IEventScreen
 
     public string Text { get; private set; } = "";
 
-    public int Background { get; private set; } = -1;
+    public EventPicture? Picture { get; private set; }
 
     public IReadOnlyList<string> Choices { get; private set; } = [];
 
@@ -19,17 +19,17 @@ internal sealed class FakeEventScreen : IEventScreen
 
     public bool OutcomeShown { get; private set; }
 
-    public void ShowEvent(string text, int background)
+    public void ShowEvent(string text, EventPicture picture)
     {
-        (Text, Background, EventOpen) = (text, background, true);
+        (Text, Picture, EventOpen) = (text, picture, true);
         Shown.Add("event");
     }
 
     public void CloseEvent() => EventOpen = false;
 
-    public void ShowDilemma(string text, IReadOnlyList<string> choices, int background)
+    public void ShowDilemma(string text, IReadOnlyList<string> choices, EventPicture picture)
     {
-        (Text, Choices, Background, DilemmaOpen, OutcomeShown) = (text, choices, background, true, false);
+        (Text, Choices, Picture, DilemmaOpen, OutcomeShown) = (text, choices, picture, true, false);
         Shown.Add("dilemma");
     }
 

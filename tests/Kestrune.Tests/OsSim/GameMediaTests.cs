@@ -32,7 +32,7 @@ public sealed class GameMediaTests : IDisposable
     }
 
     [Fact]
-    public void Logos_load_through_the_web_client_and_a_damaged_cached_logo_is_fetched_again()
+    public void Logos_load_through_the_web_client_and_a_damaged_cached_logo_is_set_aside_and_fetched_again()
     {
         var bench = Bench();
         folder.WriteBytes("GameLogos/" + GameTesting.Games[2].Id + ".png", [1, 2, 3]);
@@ -41,6 +41,7 @@ public sealed class GameMediaTests : IDisposable
         Assert.True(GameTesting.LogosLoaded);
         Assert.Equal(16, GameTesting.GameLogos.Count(l => l is not null));
         Assert.Equal(Logo, folder.ReadBytes("GameLogos/" + GameTesting.Games[2].Id + ".png"));
+        Assert.Equal([1, 2, 3], folder.ReadBytes("GameLogos/" + GameTesting.Games[2].Id + ".png" + GameMedia.DamagedSuffix));
         Assert.DoesNotContain(GameTesting.Games[5].LogoLink, web.Asked);
     }
 

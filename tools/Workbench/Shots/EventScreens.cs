@@ -71,6 +71,9 @@ internal static class EventScreens
         Data.SetInt("CrysisTimer", 1);
     });
 
+    [Screen("events.end.downtime")]
+    private static Widget DowntimeEnd(ScreenContext c) => Row(c, -1, before: () => Data.SetInt("DowntimeTimer", 1));
+
     [Screen("events.end.teambuilding")]
     private static Widget TeamEnd(ScreenContext c) => Row(c, -1, before: () => Data.SetInt("TeambuildingTimer", 1));
 

@@ -105,17 +105,36 @@ public sealed class LocalRemoteConfig : IRemoteConfig
     public string GetString(string key) =>
         active.TryGetValue(key, out var v) ? v : defaults.TryGetValue(key, out var d) ? d : string.Empty;
 
+    // A fetched value that does not read as the type asked for is a fault of the document: the packaged default
+    // stands in for it, so that one bad entry never turns a number or a switch into 0.
     public long GetLong(string key) =>
-        long.TryParse(GetString(key), NumberStyles.Integer, CultureInfo.InvariantCulture, out var l) ? l
-        : double.TryParse(GetString(key), NumberStyles.Float, CultureInfo.InvariantCulture, out var d) ? (long)d
-        : 0;
+        ReadLong(Active(key)) ?? ReadLong(Default(key)) ?? 0;
 
     public int GetInt(string key) => (int)Math.Clamp(GetLong(key), int.MinValue, int.MaxValue);
 
-    public bool GetBool(string key) => GetString(key).Trim().ToUpperInvariant() is "TRUE" or "1" or "YES" or "ON";
+    public bool GetBool(string key) => ReadBool(Active(key)) ?? ReadBool(Default(key)) ?? false;
 
-    public double GetDouble(string key) =>
-        double.TryParse(GetString(key), NumberStyles.Float, CultureInfo.InvariantCulture, out var d) ? d : 0;
+    public double GetDouble(string key) => ReadDouble(Active(key)) ?? ReadDouble(Default(key)) ?? 0;
+
+    private string? Active(string key) => active.TryGetValue(key, out var v) ? v : null;
+
+    private string? Default(string key) => defaults.TryGetValue(key, out var d) ? d : null;
+
+    private static long? ReadLong(string? text) =>
+        text is null ? null
+        : long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var l) ? l
+        : ReadDouble(text) is { } d ? (long)Math.Clamp(d, long.MinValue, long.MaxValue)
+        : null;
+
+    private static double? ReadDouble(string? text) =>
+        text is not null && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && double.IsFinite(d) ? d : null;
+
+    private static bool? ReadBool(string? text) => text?.Trim().ToUpperInvariant() switch
+    {
+        "TRUE" or "1" or "YES" or "ON" => true,
+        "FALSE" or "0" or "NO" or "OFF" => false,
+        _ => null,
+    };
 
     private static Dictionary<string, string> Parse(string text)
     {

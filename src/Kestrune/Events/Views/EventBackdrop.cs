@@ -6,27 +6,24 @@ using static Kestrune.Events.Views.EventPalette;
 namespace Kestrune.Events.Views;
 
 /// <summary>
-/// The picture at the top of an event or dilemma panel: a small vector scene that suits the rows using it, drawn
+/// The picture at the top of an event or dilemma panel: a small vector scene that tells the event's story, drawn
 /// with Skia in a 712 × 280 frame scaled to the card, so it is sharp at any size.
 /// </summary>
-public sealed class EventBackdrop(bool dilemma) : Widget
+public sealed class EventBackdrop : Widget
 {
     private const float W = 712, H = 280;
     private readonly SKPaint paint = new() { IsAntialias = true };
-    private int scene;
+    private EventPicture picture;
 
-    /// <summary>The scene's number: 0 to 6 for events, 0 to 8 for dilemmas.</summary>
-    public int Scene
+    public EventPicture Picture
     {
-        get => scene;
+        get => picture;
         set
         {
-            scene = value;
+            picture = value;
             Invalidate();
         }
     }
-
-    public bool IsDilemma { get; } = dilemma;
 
     protected override void OnDraw(SKCanvas canvas)
     {
@@ -35,47 +32,44 @@ public sealed class EventBackdrop(bool dilemma) : Widget
         canvas.Save();
         canvas.ClipRoundRect(clip, antialias: true);
         canvas.Translate(b.Left, b.Top);
-        var k = b.Width / W;
-        canvas.Scale(k, b.Height / H);
-        if (IsDilemma)
-        {
-            DrawDilemma(canvas);
-        }
-        else
-        {
-            DrawEvent(canvas);
-        }
-
+        canvas.Scale(b.Width / W, b.Height / H);
+        DrawScene(canvas);
         canvas.Restore();
     }
 
-    private void DrawEvent(SKCanvas c)
+    private void DrawScene(SKCanvas c)
     {
-        switch (scene)
+        switch (picture)
         {
-            case 1: Protest(c, false); break;
-            case 2: Fire(c); break;
-            case 3: Spill(c); break;
-            case 4: Ledger(c); break;
-            case 5: ServerRoom(c, false); break;
-            case 6: Phone(c); break;
+            case EventPicture.Protest: Protest(c, false); break;
+            case EventPicture.Fire: Fire(c); break;
+            case EventPicture.Spill: Spill(c); break;
+            case EventPicture.Ledger: Ledger(c); break;
+            case EventPicture.ServerRoom: ServerRoom(c, false); break;
+            case EventPicture.Phone: Phone(c); break;
+            case EventPicture.Meeting: Meeting(c); break;
+            case EventPicture.Hospital: Hospital(c); break;
+            case EventPicture.DataLeak: ServerRoom(c, true); break;
+            case EventPicture.Stage: Stage(c); break;
+            case EventPicture.Newspaper: Newspaper(c); break;
+            case EventPicture.BugScreen: BugScreen(c); break;
+            case EventPicture.Strike: Protest(c, true); break;
+            case EventPicture.Rocket: Rocket(c); break;
+            case EventPicture.Capitol: Capitol(c); break;
+            case EventPicture.Shoppers: Shoppers(c); break;
+            case EventPicture.Blackout: Office(c, false); break;
+            case EventPicture.OfficeAtWork: Office(c, true); break;
+            case EventPicture.QualityControl: QualityControl(c); break;
+            case EventPicture.Investor: Investor(c); break;
+            case EventPicture.Poaching: Poaching(c); break;
+            case EventPicture.LostBranch: LostBranch(c); break;
+            case EventPicture.Retreat: Retreat(c); break;
+            case EventPicture.Boom: Market(c, 1, Gold); break;
+            case EventPicture.Recession: Market(c, -1, Theme.Bad); break;
+            case EventPicture.Recovery: Market(c, 1, Theme.Good); break;
+            case EventPicture.GreenLabel: GreenLabel(c); break;
+            case EventPicture.Crypto: Crypto(c); break;
             default: Skyline(c, Theme.Accent); break;
-        }
-    }
-
-    private void DrawDilemma(SKCanvas c)
-    {
-        switch (scene)
-        {
-            case 1: Hospital(c); break;
-            case 2: ServerRoom(c, true); break;
-            case 3: Stage(c); break;
-            case 4: Newspaper(c); break;
-            case 5: BugScreen(c); break;
-            case 6: Protest(c, true); break;
-            case 7: Rocket(c); break;
-            case 8: Capitol(c); break;
-            default: Meeting(c); break;
         }
     }
 
@@ -440,7 +434,365 @@ public sealed class EventBackdrop(bool dilemma) : Widget
         Floor(c, 254);
     }
 
+    /// <summary>A shop window with boxes on the shelves and a queue at the door: demand rises or settles.</summary>
+    private void Shoppers(SKCanvas c)
+    {
+        Sky(c, SkyTop, SkyBottom);
+        City(c, 200, 0.5f);
+        Box(c, 250, 250, 400, 40, 170, Concrete);
+        Rect(c, 250, 80, 400, 30, Theme.Accent, 4);
+        Rect(c, 270, 125, 250, 110, Glass.WithAlpha(120), 6);
+        Rect(c, 545, 125, 80, 125, Shade(Concrete, 0.6f), 4);
+        Dot(c, 555, 190, 5, Metal);
+        var tones = Theme.TileColours;
+        for (var shelf = 0; shelf < 2; shelf++)
+        {
+            var y = 170 + (shelf * 50f);
+            Rect(c, 278, y, 234, 5, Shade(Metal, 0.7f));
+            for (var i = 0; i < 6; i++)
+            {
+                Rect(c, 288 + (i * 37f), y - 30, 28, 30, tones[(i + shelf) % tones.Count], 3);
+            }
+        }
+
+        Floor(c, 250);
+        for (var i = 0; i < 5; i++)
+        {
+            Person(c, 30 + (i * 44f), 266, tones[(i + 2) % tones.Count], i % 2 == 0 ? SkinDark : Skin);
+        }
+
+        // A shopper leaving with a bag.
+        Person(c, 665, 266, tones[5 % tones.Count], Skin);
+        Rect(c, 690, 214, 18, 22, Paper, 3);
+    }
+
+    /// <summary>The office with the lights out (power cut) or lit with everyone at work.</summary>
+    private void Office(SKCanvas c, bool lit)
+    {
+        var wall = lit ? SkyBottom : Shade(Earth, 0.7f);
+        Sky(c, lit ? SkyTop : Shade(Screen, 0.7f), wall);
+        // Three windows, lit from outside only when the power is on.
+        for (var i = 0; i < 3; i++)
+        {
+            Rect(c, 80 + (i * 200f), 30, 150, 90, lit ? Glass.WithAlpha(110) : Shade(Ink, 0.6f), 6);
+            if (!lit)
+            {
+                Dot(c, 120 + (i * 200f), 60, 3, Paper.WithAlpha(160));
+            }
+        }
+
+        Floor(c, 230);
+        for (var i = 0; i < 4; i++)
+        {
+            var x = 50 + (i * 165f);
+            if (lit)
+            {
+                Person(c, x + 40, 236, Theme.TileColours[(i + 1) % Theme.TileColours.Count], i % 2 == 0 ? Skin : SkinDark);
+            }
+
+            Box(c, x, 262, 120, 24, 36, Shade(Metal, lit ? 0.8f : 0.45f));
+            Rect(c, x + 30, 170, 64, 46, Ink, 4);
+            Rect(c, x + 34, 174, 56, 38, lit ? Theme.Accent.WithAlpha(200) : Shade(Screen, 0.8f), 2);
+            Rect(c, x + 56, 216, 12, 10, Ink);
+        }
+
+        // The ceiling lamp: glowing, or dark with the bolt of the failed supply beside it.
+        Rect(c, 354, 0, 4, 26, Ink);
+        Dot(c, 356, 36, 14, lit ? Window : Shade(Metal, 0.5f));
+        if (!lit)
+        {
+            using var bolt = new SKPathBuilder();
+            bolt.MoveTo(420, 18);
+            bolt.LineTo(398, 58);
+            bolt.LineTo(414, 58);
+            bolt.LineTo(396, 98);
+            bolt.LineTo(436, 48);
+            bolt.LineTo(420, 48);
+            bolt.LineTo(436, 18);
+            bolt.Close();
+            FillPath(c, bolt, Gold);
+        }
+    }
+
+    /// <summary>A circuit board under a magnifier, faulty joints marked, and a shredder eating the bad batch.</summary>
+    private void QualityControl(SKCanvas c)
+    {
+        Sky(c, SkyTop, SkyBottom);
+        Rect(c, 50, 50, 330, 200, Leaf.WithAlpha(200), 10);
+        Rect(c, 60, 60, 310, 180, Shade(Leaf, 0.55f), 8);
+        for (var i = 0; i < 6; i++)
+        {
+            Rect(c, 80, 80 + (i * 26f), 270, 3, Gold.WithAlpha(170));
+        }
+
+        Rect(c, 150, 110, 90, 90, Ink, 6);
+        Rect(c, 165, 125, 60, 60, Shade(Metal, 0.6f), 4);
+        foreach (var (x, y) in new[] { (110f, 90f), (290f, 210f), (320f, 100f) })
+        {
+            Cross(c, x, y, 12, Theme.Bad);
+        }
+
+        // The magnifier over the worst joint.
+        using var ring = new SKPathBuilder();
+        ring.AddCircle(320, 100, 40);
+        StrokePath(c, ring, Paper, 8);
+        using var handle = new SKPathBuilder();
+        handle.MoveTo(350, 130);
+        handle.LineTo(395, 175);
+        StrokePath(c, handle, Ink, 14);
+
+        // The shredder with strips falling out.
+        Box(c, 470, 170, 170, 40, 60, Shade(Metal, 0.8f));
+        Rect(c, 490, 104, 130, 6, Ink, 3);
+        Rect(c, 525, 60, 60, 46, Leaf.WithAlpha(200), 4);
+        for (var i = 0; i < 7; i++)
+        {
+            Rect(c, 485 + (i * 20f), 172, 8, 30 + ((i * 17) % 40), Shade(Leaf, 0.55f), 2);
+        }
+
+        Floor(c, 250);
+    }
+
+    /// <summary>An investor hands over an open case of money across the table.</summary>
+    private void Investor(SKCanvas c)
+    {
+        Sky(c, SkyTop, SkyBottom);
+        City(c, 170, 0.6f);
+        Floor(c, 230);
+        Person(c, 130, 236, Shade(Ink, 0.9f), Skin);
+        Person(c, 540, 236, Theme.TileColours[2], SkinDark);
+        Box(c, 170, 262, 360, 30, 30, Shade(Metal, 0.7f));
+        // The open case: lid up, notes inside.
+        Rect(c, 260, 120, 190, 90, Shade(Ink, 1.2f), 8);
+        Rect(c, 260, 200, 190, 26, Shade(Ink, 0.9f), 6);
+        for (var i = 0; i < 5; i++)
+        {
+            Rect(c, 275 + (i * 34f), 188, 28, 18, Theme.Good, 3);
+            Dot(c, 289 + (i * 34f), 197, 4, Shade(Theme.Good, 0.6f));
+        }
+
+        Rect(c, 335, 110, 40, 10, Ink, 4);
+        Coin(c, 480, 240);
+        Coin(c, 230, 244);
+    }
+
+    /// <summary>A rival's tower pulls engineers out of the company's office with a magnet.</summary>
+    private void Poaching(SKCanvas c)
+    {
+        Sky(c, Dusk, SkyBottom);
+        Box(c, 40, 250, 160, 40, 120, Concrete);
+        Windows(c, 52, 150, 6, 3);
+        Box(c, 520, 250, 130, 40, 220, Shade(Theme.Bad, 0.7f));
+        Windows(c, 530, 50, 5, 7);
+        Floor(c, 250);
+        // The magnet on the rival's roof.
+        using var magnet = new SKPathBuilder();
+        magnet.AddArc(new SKRect(420, 40, 500, 120), -90, 180);
+        StrokePath(c, magnet, Theme.Bad, 22);
+        Rect(c, 432, 29, 30, 22, Metal, 2);
+        Rect(c, 432, 109, 30, 22, Metal, 2);
+        for (var i = 0; i < 3; i++)
+        {
+            using var pull = new SKPathBuilder();
+            pull.MoveTo(400, 64 + (i * 16f));
+            pull.LineTo(370 - (i * 20f), 50 + (i * 30f));
+            StrokePath(c, pull, Paper.WithAlpha(90), 3);
+        }
+
+        for (var i = 0; i < 4; i++)
+        {
+            Person(c, 230 + (i * 70f), 266, Theme.TileColours[(i + 4) % Theme.TileColours.Count], i % 2 == 0 ? Skin : SkinDark);
+        }
+
+        // Salary tags rising over the walkers.
+        for (var i = 0; i < 3; i++)
+        {
+            Rect(c, 240 + (i * 62f), 120 - (i * 16f), 50, 26, Gold, 5);
+            Rect(c, 252 + (i * 62f), 130 - (i * 16f), 26, 6, Ink, 3);
+        }
+    }
+
+    /// <summary>A monitor with the project's history: one branch overwritten, its progress bar cut short.</summary>
+    private void LostBranch(SKCanvas c)
+    {
+        Sky(c, SkyTop, SkyBottom);
+        Rect(c, 130, 24, 452, 210, Ink, 14);
+        Rect(c, 144, 38, 424, 182, Screen, 6);
+        // The history: a main line and a branch that ends in a cross.
+        using var main = new SKPathBuilder();
+        main.MoveTo(180, 90);
+        main.LineTo(520, 90);
+        StrokePath(c, main, Theme.Accent, 6);
+        using var branch = new SKPathBuilder();
+        branch.MoveTo(250, 90);
+        branch.CubicTo(290, 140, 330, 140, 420, 140);
+        StrokePath(c, branch, Theme.Bad, 6);
+        foreach (var x in new[] { 180f, 250f, 330f, 420f, 520f })
+        {
+            Dot(c, x, 90, 9, Theme.Accent);
+        }
+
+        Dot(c, 330, 137, 8, Theme.Bad);
+        Cross(c, 440, 140, 12, Theme.Bad);
+        // The progress bar with its lost part hatched.
+        Rect(c, 180, 180, 340, 18, Shade(Metal, 0.4f), 9);
+        Rect(c, 180, 180, 150, 18, Theme.Good, 9);
+        Rect(c, 330, 180, 90, 18, Theme.Bad.WithAlpha(140), 4);
+        Rect(c, 330, 234, 50, 20, Ink);
+        Rect(c, 290, 252, 130, 10, Ink, 5);
+        Person(c, 610, 266, Theme.TileColours[3], Skin);
+    }
+
+    /// <summary>Mountains, a lake and the team's tents: the retreat.</summary>
+    private void Retreat(SKCanvas c)
+    {
+        Sky(c, SkyTop, Glass.WithAlpha(255));
+        Dot(c, 600, 60, 26, Window);
+        foreach (var (x, w, h, tone) in new[] { (-40f, 320f, 200f, 0.7f), (180f, 360f, 230f, 0.85f), (430f, 340f, 180f, 0.75f) })
+        {
+            using var peak = new SKPathBuilder();
+            peak.MoveTo(x, 230);
+            peak.LineTo(x + (w / 2), 230 - h);
+            peak.LineTo(x + w, 230);
+            peak.Close();
+            FillPath(c, peak, Shade(Concrete, tone));
+            using var snow = new SKPathBuilder();
+            snow.MoveTo(x + (w / 2) - 34, 230 - h + 40);
+            snow.LineTo(x + (w / 2), 230 - h);
+            snow.LineTo(x + (w / 2) + 34, 230 - h + 40);
+            snow.Close();
+            FillPath(c, snow, Paper);
+        }
+
+        Rect(c, 0, 228, W, H - 228, Shade(Leaf, 0.6f));
+        Rect(c, 420, 240, 260, 20, Water, 10);
+        foreach (var x in new[] { 80f, 200f })
+        {
+            using var tent = new SKPathBuilder();
+            tent.MoveTo(x, 262);
+            tent.LineTo(x + 45, 200);
+            tent.LineTo(x + 90, 262);
+            tent.Close();
+            FillPath(c, tent, x < 100 ? Theme.Accent : Gold);
+        }
+
+        Flame(c, 330, 262, 12);
+        Person(c, 290, 270, Theme.TileColours[1], Skin);
+        Person(c, 350, 270, Theme.TileColours[4], SkinDark);
+    }
+
+    /// <summary>The market board: prices climbing in a boom or a recovery, falling in a recession.</summary>
+    private void Market(SKCanvas c, int direction, SKColor line)
+    {
+        Sky(c, SkyTop, SkyBottom);
+        Rect(c, 60, 20, 592, 160, Screen, 12);
+        for (var i = 1; i < 4; i++)
+        {
+            Rect(c, 80, 20 + (i * 40f), 552, 2, Shade(Metal, 0.35f));
+        }
+
+        // The rising series, mirrored for a fall, inside the board from y 40 to 160.
+        float[] rise = [150, 130, 138, 104, 112, 80, 62, 70, 44];
+        using var path = new SKPathBuilder();
+        float x = 0, y = 0;
+        for (var i = 0; i < rise.Length; i++)
+        {
+            x = 100 + (i * 62f);
+            y = direction > 0 ? rise[i] : 200 - rise[i];
+            if (i == 0)
+            {
+                path.MoveTo(x, y);
+            }
+            else
+            {
+                path.LineTo(x, y);
+            }
+        }
+
+        StrokePath(c, path, line, 6);
+        Dot(c, x, y, 11, line);
+        Floor(c, 250);
+        for (var i = 0; i < 6; i++)
+        {
+            Person(c, 90 + (i * 100f), 282, Theme.TileColours[i % Theme.TileColours.Count], i % 2 == 0 ? Skin : SkinDark);
+        }
+    }
+
+    /// <summary>The product range on a shop shelf, each box with the green leaf seal.</summary>
+    private void GreenLabel(SKCanvas c)
+    {
+        Sky(c, SkyTop, Shade(Leaf, 0.5f));
+        Leaves(c, 80, 130);
+        Leaves(c, 640, 120);
+        Rect(c, 140, 200, 430, 10, Shade(Metal, 0.7f));
+        for (var i = 0; i < 4; i++)
+        {
+            var x = 160 + (i * 102f);
+            Box(c, x, 200, 70, 26, 100, Theme.TileColours[i % Theme.TileColours.Count]);
+            Dot(c, x + 35, 150, 20, Paper);
+            using var leaf = new SKPathBuilder();
+            leaf.MoveTo(x + 25, 160);
+            leaf.QuadTo(x + 28, 136, x + 47, 138);
+            leaf.QuadTo(x + 46, 160, x + 25, 160);
+            FillPath(c, leaf, Leaf);
+        }
+
+        // The certificate with its seal.
+        Rect(c, 250, 222, 210, 50, Paper, 6);
+        Rect(c, 270, 236, 110, 6, Ink, 3);
+        Rect(c, 270, 252, 80, 6, Ink, 3);
+        Dot(c, 425, 247, 16, Leaf);
+    }
+
+    /// <summary>A coin rising over a rig of graphics cards: the mining craze.</summary>
+    private void Crypto(SKCanvas c)
+    {
+        Sky(c, Screen, SkyBottom);
+        for (var i = 0; i < 3; i++)
+        {
+            var y = 150 + (i * 34f);
+            Rect(c, 90, y, 300, 26, Shade(Metal, 0.5f), 4);
+            for (var f = 0; f < 3; f++)
+            {
+                Dot(c, 150 + (f * 90f), y + 13, 10, Ink);
+                Dot(c, 150 + (f * 90f), y + 13, 3, Metal);
+            }
+
+            Rect(c, 360, y + 6, 22, 14, Theme.Good, 2);
+        }
+
+        Rect(c, 80, 140, 6, 120, Metal);
+        Rect(c, 394, 140, 6, 120, Metal);
+        // The coin with its chart line.
+        Dot(c, 540, 110, 70, Shade(Gold, 0.7f));
+        Dot(c, 540, 104, 70, Gold);
+        Dot(c, 540, 104, 52, Shade(Gold, 0.85f));
+        Rect(c, 528, 72, 10, 64, Paper, 3);
+        Rect(c, 546, 72, 10, 64, Paper, 3);
+        Rect(c, 516, 84, 44, 16, Paper, 6);
+        Rect(c, 516, 108, 48, 16, Paper, 6);
+        using var chart = new SKPathBuilder();
+        chart.MoveTo(430, 250);
+        chart.LineTo(480, 220);
+        chart.LineTo(520, 236);
+        chart.LineTo(580, 190);
+        chart.LineTo(640, 200);
+        chart.LineTo(680, 160);
+        StrokePath(c, chart, Theme.Good, 5);
+        Floor(c, 262);
+    }
+
     // ---- primitives ----
+
+    private void Cross(SKCanvas c, float x, float y, float r, SKColor colour)
+    {
+        using var cross = new SKPathBuilder();
+        cross.MoveTo(x - r, y - r);
+        cross.LineTo(x + r, y + r);
+        cross.MoveTo(x + r, y - r);
+        cross.LineTo(x - r, y + r);
+        StrokePath(c, cross, colour, 5);
+    }
 
     private void Sky(SKCanvas c, SKColor top, SKColor bottom)
     {

@@ -18,10 +18,10 @@ public sealed class EventScreen : Widget, IEventScreen
     private const float CardWidth = 760;
 
     private readonly ModalPanel eventPanel;
-    private readonly EventBackdrop eventPicture = new(false) { FillWidth = true, Height = 280 };
+    private readonly EventBackdrop eventPicture = new() { FillWidth = true, Height = 280 };
     private readonly TextBlock eventText = Body();
     private readonly ModalPanel dilemmaPanel;
-    private readonly EventBackdrop dilemmaPicture = new(true) { FillWidth = true, Height = 280 };
+    private readonly EventBackdrop dilemmaPicture = new() { FillWidth = true, Height = 280 };
     private readonly TextBlock dilemmaText = Body();
     private readonly Grid choices = new() { Columns = 2, Spacing = Theme.Space(1), FillWidth = true };
     private readonly Button dilemmaClose;
@@ -82,9 +82,9 @@ public sealed class EventScreen : Widget, IEventScreen
 
     public ModalPanel GamePanel => gamePanel;
 
-    public void ShowEvent(string text, int background)
+    public void ShowEvent(string text, EventPicture picture)
     {
-        eventPicture.Scene = background;
+        eventPicture.Picture = picture;
         eventText.Text = text;
         eventPanel.Open();
         Root?.SetFocus(eventClose);
@@ -92,9 +92,9 @@ public sealed class EventScreen : Widget, IEventScreen
 
     public void CloseEvent() => eventPanel.Close();
 
-    public void ShowDilemma(string text, IReadOnlyList<string> labels, int background)
+    public void ShowDilemma(string text, IReadOnlyList<string> labels, EventPicture picture)
     {
-        dilemmaPicture.Scene = background;
+        dilemmaPicture.Picture = picture;
         dilemmaText.Text = text;
         for (var i = 0; i < choiceButtons.Length; i++)
         {

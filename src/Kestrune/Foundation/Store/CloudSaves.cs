@@ -140,7 +140,10 @@ public sealed class CloudSaves
         var why = Unreadable(bytes, out var texts, out var read);
         if (why != null || read is not { } settings)
         {
-            return Ignore(why ?? "its settings cannot be read");
+            // The player's cloud copy is damaged: it is kept aside and they are told, and nothing local changes.
+            why ??= "its settings cannot be read";
+            store.Recover(CloudKey, Encoding.UTF8.GetString(bytes), why);
+            return Ignore(why);
         }
 
         var amount = new StoreSettings(settings).SavesAmount;
@@ -341,6 +344,9 @@ public sealed class CloudSaves
 
         return null;
     }
+
+    /// <summary>The name under which an unreadable payload is kept in the recovered files.</summary>
+    public const string CloudKey = "cloud";
 
     private bool Ignore(string why)
     {

@@ -69,6 +69,11 @@ public sealed class LanguageTable
         values = table;
         loadedLanguage = index;
         IsLoaded = true;
+        if (ReferenceEquals(LanguageController.Current, this))
+        {
+            // The services' panels are drawn by the platform layer, which knows no language files of its own.
+            Platform.Services.Panels.PanelTexts.Current = ServicePanelTexts.From(this);
+        }
 
         // The kind titles are kept once looked up; they are looked up again in the new language.
         Tables.Variables.ClearCaches();

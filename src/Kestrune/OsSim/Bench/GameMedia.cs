@@ -12,6 +12,9 @@ public sealed class GameMedia(IWebClient web, IDataFolder folder, Action<string>
 {
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(30);
 
+    /// <summary>What a damaged stored file's name gains when it is set aside.</summary>
+    public const string DamagedSuffix = ".damaged";
+
     public static string LogoName(GameTesting.Game g) => "GameLogos/" + g.Id + ".png";
 
     public static string PreviewName(GameTesting.Game g) => "GamePreviews/" + g.Id + ".png";
@@ -26,7 +29,7 @@ public sealed class GameMedia(IWebClient web, IDataFolder folder, Action<string>
 
     /// <summary>
     /// Every game's logo in list order, fetched where the folder lacks a readable one; null at the first that cannot
-    /// be had. A cached logo that does not decode is deleted and fetched again.
+    /// be had. A cached logo that does not decode is set aside (its name + ".damaged") and fetched again.
     /// </summary>
     public async Task<Picture?[]?> LoadLogosAsync(IReadOnlyList<GameTesting.Game> games, CancellationToken cancel)
     {
@@ -42,8 +45,8 @@ public sealed class GameMedia(IWebClient web, IDataFolder folder, Action<string>
                     continue;
                 }
 
-                log("A stored logo is damaged and is fetched again: " + error);
-                folder.Delete(name);
+                log("A stored logo is damaged; it is set aside and fetched again: " + error);
+                SetAside(name);
             }
 
             var bytes = await Fetch(games[i].LogoLink, null, cancel).ConfigureAwait(true);
@@ -100,6 +103,25 @@ public sealed class GameMedia(IWebClient web, IDataFolder folder, Action<string>
         {
             log("Request failed: " + e.Message + " (" + link + ")");
             return null;
+        }
+    }
+
+    /// <summary>Moves a damaged file out of the way under its name + ".damaged", replacing an older one of that name.</summary>
+    private void SetAside(string name)
+    {
+        var aside = name + DamagedSuffix;
+        try
+        {
+            if (folder.Exists(aside))
+            {
+                folder.Delete(aside);
+            }
+
+            folder.Move(name, aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or StorageException)
+        {
+            log("Could not set " + name + " aside: " + e.Message);
         }
     }
 

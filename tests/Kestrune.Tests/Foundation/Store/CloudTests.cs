@@ -126,6 +126,29 @@ public sealed class CloudTests : IDisposable
         Assert.True(store.Cloud.LoadFromCloud(good));
     }
 
+    [Theory]
+    [InlineData("truncated", "{\"value\":[\"{\\\"IntSett")]
+    [InlineData("garbage", "PK\u0003\u0004 not a payload")]
+    [InlineData("no texts", "{\"value\":[]}")]
+    [InlineData("broken settings", "{\"value\":[\"{broken\"]}")]
+    public void A_damaged_cloud_copy_is_kept_aside_and_told_and_changes_no_local_byte(string what, string payload)
+    {
+        Local(minutes: 5, slots: 1);
+        var store = Start();
+        var before = prefs.Snapshot();
+        Assert.False(store.Cloud.LoadFromCloud(payload), what);
+        Assert.Equal(before, prefs.Snapshot());
+        var notice = Assert.Single(store.Notices);
+        Assert.Equal(StoreNotice.Recovered, notice.TextKey);
+        Assert.StartsWith("Recovered/cloud-", notice.Detail, StringComparison.Ordinal);
+        Assert.Equal(payload, folder.ReadText(notice.Detail));
+        Assert.Equal(20, store.Slot.GetInt("day", 0));
+
+        // The same copy arriving again is not kept twice.
+        Assert.False(store.Cloud.LoadFromCloud(payload));
+        Assert.Single(folder.List("Recovered"));
+    }
+
     [Fact]
     public async Task The_payload_carries_the_stored_texts_with_the_played_time_of_the_settings_sent()
     {
