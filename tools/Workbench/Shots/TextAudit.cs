@@ -83,27 +83,27 @@ internal static class TextAudit
         switch (widget)
         {
             case Label label:
-            {
-                var font = Fonts.Shared(label.TextSize, label.Weight);
-                var width = font.ContainsGlyphs(label.Text) ? font.MeasureText(label.Text) : FontFallback.Measure(label.Text, font);
-                return width > box.Width + Slack ? $"is {width - box.Width:0} units wider than its box ({box.Width:0})" : null;
-            }
-
-            case TextBlock block:
-            {
-                var spans = block.Plain ? TextMarkup.Plain(block.Text) : TextMarkup.Parse(block.Text, block.Style);
-                var layout = TextFitting.Layout(
-                    spans,
-                    new TextSettings(block.TextSize, block.Weight, block.LineSpacing, block.TabularDigits),
-                    box.Size,
-                    new TextFit(block.Wrap, block.Shrink, block.MinTextSize, block.Ellipsis, block.MaxLines));
-                if (layout.Width > box.Width + Slack)
                 {
-                    return $"is {layout.Width - box.Width:0} units wider than its box ({box.Width:0})";
+                    var font = Fonts.Shared(label.TextSize, label.Weight);
+                    var width = font.ContainsGlyphs(label.Text) ? font.MeasureText(label.Text) : FontFallback.Measure(label.Text, font);
+                    return width > box.Width + Slack ? $"is {width - box.Width:0} units wider than its box ({box.Width:0})" : null;
                 }
 
-                return layout.Height > box.Height + Slack ? $"is {layout.Height - box.Height:0} units taller than its box ({box.Height:0}, {layout.Lines.Count} lines)" : null;
-            }
+            case TextBlock block:
+                {
+                    var spans = block.Plain ? TextMarkup.Plain(block.Text) : TextMarkup.Parse(block.Text, block.Style);
+                    var layout = TextFitting.Layout(
+                        spans,
+                        new TextSettings(block.TextSize, block.Weight, block.LineSpacing, block.TabularDigits),
+                        box.Size,
+                        new TextFit(block.Wrap, block.Shrink, block.MinTextSize, block.Ellipsis, block.MaxLines));
+                    if (layout.Width > box.Width + Slack)
+                    {
+                        return $"is {layout.Width - box.Width:0} units wider than its box ({box.Width:0})";
+                    }
+
+                    return layout.Height > box.Height + Slack ? $"is {layout.Height - box.Height:0} units taller than its box ({box.Height:0}, {layout.Lines.Count} lines)" : null;
+                }
 
             default:
                 return null;
