@@ -90,6 +90,24 @@ internal static class ArchiveScreens
     {
         a.List.SelectOffice(DesignKinds.Laptop);
         a.List.ClickLaptopPowerButton();
+        c.Host.Run(4);
+    });
+
+    [Screen("archive.monitor.on")]
+    private static Widget MonitorOn(ScreenContext c) => Build(c, true, a =>
+    {
+        a.List.SelectOffice(DesignKinds.Pc);
+        a.List.ClickMonitorPowerButton();
+        c.Host.Run(4);
+    });
+
+    [Screen("archive.pc.on")]
+    private static Widget PcOn(ScreenContext c) => Build(c, true, a =>
+    {
+        Data.SetInt("PCType0", 0);
+        a.List.SelectOffice(DesignKinds.Pc);
+        a.List.ClickPcPowerButton();
+        c.Host.Run(4);
     });
 
     [Screen("archive.pc.parts")]
