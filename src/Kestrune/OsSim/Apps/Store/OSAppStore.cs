@@ -1,6 +1,7 @@
 using Kestrune.Foundation.Text;
 using Kestrune.OsSim.Shell;
 using Kestrune.Platform.Animation;
+using Kestrune.Platform.Drawing;
 using Kestrune.Platform.Widgets;
 using SkiaSharp;
 
@@ -64,10 +65,17 @@ public sealed partial class OSAppStore : Widget
     public static OSAppStore? Instance { get; private set; }
 
     /// <summary>
-    /// Fetches one logo; true when it arrived whole. The built-in links name packaged marks, which arrive at once;
-    /// tests hand in their own.
+    /// Fetches one logo, reporting its progress; null when it could not be had. The scene hands in the engine's web
+    /// client and the data folder; with neither, packaged logos still come by the same road.
     /// </summary>
-    public Func<StoreApp, CancellationToken, Task<bool>> Fetch { get; set; } = (app, _) => Task.FromResult(StoreLogos.IsPackaged(app.LogoLink));
+    public Func<StoreApp, Action<float>, CancellationToken, Task<Picture?>> Fetch { get; set; } =
+        new StoreLogos(new PackagedWeb(), null, Foundation.CustomDebug.Log).LoadAsync;
+
+    /// <summary>One logo per app, filled by the load.</summary>
+    public Picture?[] AppLogos { get; private set; } = [];
+
+    /// <summary>How far the running load is, 0 to 1.</summary>
+    public float LoadProgress { get; private set; }
 
     /// <summary>Whether the device reports a network; packaged logos need none.</summary>
     public Func<bool> NetworkReachable { get; set; } = () => false;
@@ -174,6 +182,8 @@ public sealed partial class OSAppStore : Widget
         load = cts;
         loadEndedByHide = false;
         LogosLoadedArray = new bool[Apps.Count];
+        AppLogos = new Picture?[Apps.Count];
+        LoadProgress = 0;
         IsLoading = true;
         StorePaint.FadeIn(spinner);
         _ = Run(cts);
@@ -189,11 +199,12 @@ public sealed partial class OSAppStore : Widget
                 continue;
             }
 
-            bool got;
+            Picture? got;
             string error = "";
+            var at = i;
             try
             {
-                got = await Fetch(Apps[i], cts.Token).ConfigureAwait(true);
+                got = await Fetch(Apps[i], p => Progress(cts, at, p), cts.Token).ConfigureAwait(true);
             }
             catch (OperationCanceledException)
             {
@@ -201,7 +212,7 @@ public sealed partial class OSAppStore : Widget
             }
             catch (HttpRequestException e)
             {
-                got = false;
+                got = null;
                 error = e.Message;
             }
 
@@ -217,9 +228,11 @@ public sealed partial class OSAppStore : Widget
                 return;
             }
 
-            if (got)
+            if (got != null)
             {
+                AppLogos[i] = got;
                 LogosLoadedArray[i] = true;
+                Progress(cts, i, 1);
             }
             else
             {
@@ -244,6 +257,15 @@ public sealed partial class OSAppStore : Widget
         {
             StorePaint.Show(list, false);
             StorePaint.FadeIn(noInternet);
+        }
+    }
+
+    private void Progress(CancellationTokenSource cts, int app, float p)
+    {
+        if (!cts.IsCancellationRequested && Apps.Count > 0)
+        {
+            LoadProgress = Math.Clamp((app + Math.Clamp(p, 0, 1)) / Apps.Count, LoadProgress, 1);
+            spinner.Progress = LoadProgress;
         }
     }
 
