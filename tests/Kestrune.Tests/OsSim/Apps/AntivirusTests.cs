@@ -10,7 +10,7 @@ public sealed class AntivirusTests : IDisposable
     private static readonly string[] Lines = ["• a\n", "• b\n", "• c\n", "• d\n", "• e\n", "• f"];
     private readonly HeadlessHost host = new() { SkipDrawing = true };
     private readonly OSPreview shell;
-    private DateTime now = new(2014, 2, 3, 9, 30, 0);
+    private readonly DateTime now = new(2014, 2, 3, 9, 30, 0);
 
     public AntivirusTests()
     {
@@ -65,12 +65,12 @@ public sealed class AntivirusTests : IDisposable
         host.Click("os.antivirus.scan");
         Assert.True(app.FastScanRunning);
         shell.apps[AntivirusApp.AppId].HideApp();
-        now = now.AddSeconds(2.7);
+        host.Step(2.7f);
         Assert.Equal(6, app.ScanText.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
         app.FastScan();
-        now = now.AddSeconds(0.3);
+        host.Step(0.3f);
         Assert.True(app.ScanFinished);
-        now = now.AddSeconds(0.6);
+        host.Step(0.6f);
         Assert.False(app.FastScanRunning);
         shell.OpenApp(AntivirusApp.AppId, false);
         host.Step();
@@ -93,10 +93,10 @@ public sealed class AntivirusTests : IDisposable
         host.Run(0.6f);
         host.Click("os.antivirus.clean");
         Assert.True(app.CleaningRunning);
-        now = now.AddSeconds(1.5);
+        host.Step(1.5f);
         host.Click("os.antivirus.clean");
-        Assert.Equal(0.5f, app.CleaningProgress, 2);
-        now = now.AddSeconds(1.6);
+        Assert.InRange(app.CleaningProgress, 0.5f, 0.53f);
+        host.Step(1.6f);
         Assert.False(app.CleaningRunning);
         Assert.Equal(0, Open(3).SelectedSection);
     }

@@ -48,10 +48,19 @@ public sealed class MusicTests : IDisposable
         host.Click("os.music.button.1");
         Assert.True(app.IsPlaying);
         shell.apps[OSMusicApp.AppId].HideApp();
-        now = now.AddSeconds(app.Player.Songs[0].Seconds + 3);
+        host.Step((float)(app.Player.Songs[0].Seconds + 3));
         Assert.Equal(1, app.CurrentSong);
         Assert.True(app.IsPlaying);
         Assert.Equal(app.Player.Songs[1].Title, shell.Music!.Title);
+        Assert.InRange(app.Player.SongTime, 2.9, 3.1);
+
+        // The device's clock moving on does not play music; a shell switched off stands still.
+        now = now.AddHours(1);
+        Assert.InRange(app.Player.SongTime, 2.9, 3.1);
+        var screen = (ShellHost)shell.Parent!;
+        screen.Detach();
+        host.Step(30);
+        screen.Attach(shell);
         Assert.InRange(app.Player.SongTime, 2.9, 3.1);
     }
 
