@@ -124,6 +124,7 @@ public sealed partial class OSAppStore : Widget
         IsLight = isLight;
         var levels = window.osPreview?.appLevels;
         Level = Math.Clamp(levels is { Length: > AppId } ? levels[AppId] : 1, 1, 3);
+        Log?.Invoke(string.Format(System.Globalization.CultureInfo.InvariantCulture, "App open. App level: {0}, Design level: {1}, Is light: {2}", Level, DesignLevel, IsLight));
         info.Animator.Clear();
         StorePaint.Show(info, false);
         if (LogosLoaded)
@@ -278,6 +279,7 @@ public sealed partial class OSAppStore : Widget
         }
 
         AppsDownloaded = new bool[Apps.Count];
+        Log?.Invoke(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Apps initialization. App level: {0}, Design level: {1}, Is light: {2}", Level, DesignLevel, IsLight));
         for (var i = 0; i < Apps.Count; i++)
         {
             var row = new OSAppStoreAppPrefab(this).Initialize(i, Apps[i], DesignLevel, IsLight, Level);
