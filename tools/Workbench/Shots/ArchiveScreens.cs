@@ -93,6 +93,16 @@ internal static class ArchiveScreens
         c.Host.Run(4);
     });
 
+    [Screen("archive.laptop.zoom")]
+    private static Widget LaptopZoom(ScreenContext c) => Build(c, true, a =>
+    {
+        a.List.SelectOffice(DesignKinds.Laptop);
+        a.List.ToggleFullScreen();
+        c.Host.Run(1);
+        a.List.ClickLaptopFullScreen();
+        c.Host.Run(4);
+    });
+
     [Screen("archive.monitor.on")]
     private static Widget MonitorOn(ScreenContext c) => Build(c, true, a =>
     {

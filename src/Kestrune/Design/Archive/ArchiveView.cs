@@ -244,6 +244,7 @@ public sealed class ArchiveView : Widget
         power.Variant = list.LaptopOn || list.MonitorOn || list.PcOn ? ButtonVariant.Accent : ButtonVariant.Normal;
         zoom.Visible = full && (list.OfficeId == Laptop || (list.OfficeId == Pc && sheet.Device?.PcType == 2));
         zoom.Icon = list.LaptopFullScreen || list.MonitorFullScreen ? "zoom-out" : "zoom-in";
+        Zoom(full && (list.LaptopFullScreen || list.MonitorFullScreen));
         fullScreen.Icon = full ? "minimize" : "maximize";
         foreach (var (section, b) in sectionButton)
         {
@@ -295,6 +296,38 @@ public sealed class ArchiveView : Widget
             noPictureKind = source.Kind;
             noPicture.Children.Clear();
             noPicture.Children.Add(new IconTile(NamePage.KindIcons[source.Kind], Theme.Accent, 200) { Soft = true, Anchor = Anchor.Centre });
+        }
+    }
+
+    private bool zoomed;
+
+    /// <summary>
+    /// A laptop's or all-in-one's zoom: the device grows about its screen until the screen fills the stage, the
+    /// booted OS with it; leaving it shrinks both back.
+    /// </summary>
+    private void Zoom(bool on)
+    {
+        if (on == zoomed)
+        {
+            return;
+        }
+
+        zoomed = on;
+        var (pivot, scale, shift) = (new SKPoint(0.5f, 0.5f), 1f, SKPoint.Empty);
+        var frame = picture.Frame;
+        if (on && picture.ScreenArea is { } area && area.Rect.Width > 1 && area.Rect.Height > 1 && frame.Width > 1 && frame.Height > 1)
+        {
+            var r = area.Rect;
+            scale = Math.Max(1, Math.Min(frame.Width / r.Width, frame.Height / r.Height) * 0.94f);
+            pivot = new SKPoint(r.MidX / frame.Width, r.MidY / frame.Height);
+            shift = new SKPoint((frame.Width / 2) - r.MidX, (frame.Height / 2) - r.MidY);
+        }
+
+        foreach (var w in new Widget[] { picture, screen })
+        {
+            w.Pivot = pivot;
+            w.ScaleTo(scale, Theme.FadeSeconds);
+            w.MoveTo(shift, Theme.FadeSeconds);
         }
     }
 
