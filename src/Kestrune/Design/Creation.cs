@@ -463,10 +463,22 @@ public sealed class Creation
         CompetitorsText = PriceRules.CompetitorsText(PriceRules.Competitors(State.OfficeId, State.PriceCategory), LanguageController.GetCapString);
 
 
-    /// <summary>A section's page is shown: the one-off hint it calls for opens.</summary>
+    /// <summary>The appearance hint is due: the design app shows its own panel.</summary>
+    public event Action? AppearanceTipRequested;
+
+    /// <summary>A section's page is shown: the one-off hint it calls for opens; the appearance hint is the app's own.</summary>
     public void PageShown(int section)
     {
-        if (State.InCreation && DesignTips.ForPage(State.OfficeId, section, hooks.IsTraining()) is { } tip)
+        if (!State.InCreation || DesignTips.ForPage(State.OfficeId, section, hooks.IsTraining()) is not { } tip)
+        {
+            return;
+        }
+
+        if (tip == DesignTips.Appearance)
+        {
+            AppearanceTipRequested?.Invoke();
+        }
+        else
         {
             hooks.ShowTip(tip);
         }

@@ -19,7 +19,7 @@ public sealed class DesignHooks
     /// </summary>
     public Action<Contracts.ContractKey, Creation> NegotiatePart { get; set; } = (key, _) => Absent("negotiation", "no talk about part " + key + " opened", 0);
 
-    /// <summary>Opens the tutorial's hint panel of a key ("DesignTip", "PriceCategoryInfo", "HeatReleaseInfo").</summary>
+    /// <summary>Opens the tutorial's hint panel of a key ("PriceCategoryInfo", "HeatReleaseInfo").</summary>
     public Action<string> ShowTip { get; set; } = key => Absent("tutorial", "hint " + key + " not shown", 0);
 
     /// <summary>Gives level-track experience, scaled by the game mode there.</summary>

@@ -90,6 +90,56 @@ internal static class ArchiveScreens
     {
         a.List.SelectOffice(DesignKinds.Laptop);
         a.List.ClickLaptopPowerButton();
+        c.Host.Run(4);
+    });
+
+    [Screen("archive.laptop.zoom")]
+    private static Widget LaptopZoom(ScreenContext c) => Build(c, true, a =>
+    {
+        a.List.SelectOffice(DesignKinds.Laptop);
+        a.List.ToggleFullScreen();
+        c.Host.Run(1);
+        a.List.ClickLaptopFullScreen();
+        c.Host.Run(4);
+    });
+
+    [Screen("archive.monitor.on")]
+    private static Widget MonitorOn(ScreenContext c) => Build(c, true, a =>
+    {
+        a.List.SelectOffice(DesignKinds.Pc);
+        a.List.ClickMonitorPowerButton();
+        c.Host.Run(4);
+    });
+
+    [Screen("archive.pc.on")]
+    private static Widget PcOn(ScreenContext c) => Build(c, true, a =>
+    {
+        Data.SetInt("PCType0", 0);
+        a.List.SelectOffice(DesignKinds.Pc);
+        a.List.ClickPcPowerButton();
+        c.Host.Run(4);
+    });
+
+    [Screen("archive.rival.laptop.on")]
+    private static Widget RivalLaptopOn(ScreenContext c) => Build(c, true, a =>
+    {
+        // The news app's preview of a rival's laptop, switched on: its maker's own system in its screen.
+        Data.SetNewComponent(DesignKinds.Os, 15, 0, new Kestrune.Rivals.News.Component { Name = "Halcyon OS 4", ValuesArr = new IntArray(Enumerable.Repeat(3, 28).ToArray()) });
+        Data.SetNewComponent(DesignKinds.Laptop, 15, 0, new Kestrune.Rivals.News.Component
+        {
+            Name = "Halcyon Book 14",
+            ValuesArr = new IntArray(new int[Variables.CHAR_KEYS[DesignKinds.Laptop].Length]),
+            LaptopComponentCompanies = new IntArray(Enumerable.Repeat(15, 8).ToArray()),
+            LaptopComponentIds = new IntArray(new int[8]),
+        });
+        var picture = new Kestrune.Rivals.Preview.PreviewPicture();
+        a.Window.Visible = false;
+        c.Engine.SceneLayer.Children.Add(new Kestrune.Foundation.Ui.Ground());
+        c.Engine.SceneLayer.Children.Add(new Widget { Fill = true, Padding = new Thickness(80), Children = { picture } });
+        picture.Show(Kestrune.Rivals.Preview.PreviewProduct.FromRival(DesignKinds.Laptop, 15, 0, Data.GetNewComponent(DesignKinds.Laptop, 15, 0)));
+        c.Host.Run(0.3f);
+        c.Host.Click("news.preview.power");
+        c.Host.Run(4.5f);
     });
 
     [Screen("archive.pc.parts")]

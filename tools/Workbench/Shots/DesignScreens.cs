@@ -51,6 +51,17 @@ internal static partial class DesignScreens
         return view;
     }
 
+    [Screen("design.cpu.tip")]
+    private static Widget CpuTip(ScreenContext c)
+    {
+        var view = Build(c, DesignKinds.Cpu, "Ember X5", 0);
+        Data.SetBoolSetting(Kestrune.Design.Rules.DesignTips.Appearance, false);
+        view.View.ShowSection(1);
+        c.Engine.SceneLayer.Children.Add(view);
+        c.Host.Run(0.6f);
+        return view;
+    }
+
     [Screen("design.cpu.price")]
     private static Widget CpuPrice(ScreenContext c) => Build(c, DesignKinds.Cpu, "Ember X5", 2);
 
@@ -197,6 +208,9 @@ internal static partial class DesignScreens
         Data.Attach(store);
         ShotLanguage.Keep(c.Language);
         Data.SetString("CompanyName", c.Language == "ru" ? "Северный Кремний" : "Northwind Silicon");
+
+        // The one-off appearance hint has its own picture; the others show the pages under no hint.
+        Data.SetBoolSetting(Kestrune.Design.Rules.DesignTips.Appearance, true);
         var root = Content.Folder ?? throw new InvalidOperationException("No content folder.");
         var data = new CharacteristicDatabase(CharacteristicDatabase.FolderReader(root), e => throw new InvalidOperationException(e));
         data.InitializeComponentsDatabase(false);

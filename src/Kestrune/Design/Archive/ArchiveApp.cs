@@ -17,6 +17,7 @@ public sealed class ArchiveApp : App
         {
             OpenWindow = () => UIController.Instance?.OpenApp(AppCatalogue.Archive),
             SetDeviceAssembly = (kind, n) => OsSim.Shell.OSPreview.Instance?.Bench?.SetDeviceAssembly(kind, n),
+            RivalDesign = Rivals.CompanyDesigns.Of,
         })
     {
     }
@@ -53,5 +54,6 @@ public sealed class ArchiveApp : App
 
     public override void Open() => List.Open();
 
-    public override void Close() { }
+    /// <summary>Leaving the window leaves its device's screen: the OS goes off and a game test on it ends.</summary>
+    public override void Close() => List.ScreensOff();
 }

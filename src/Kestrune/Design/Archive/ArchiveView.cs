@@ -37,7 +37,8 @@ public sealed class ArchiveView : Widget
     private readonly TextBlock name = new() { Id = "archive.name", TextSize = Theme.TitleText, Weight = FontWeight.SemiBold, Wrap = false, Shrink = true, Plain = true, MinTextSize = Theme.BodyText, FillWidth = true };
     private readonly Row priceLine = new() { Id = "archive.price", Spacing = Theme.Unit, CrossAlign = CrossAlign.Centre };
     private readonly ProductPicture picture = new() { Id = "archive.picture" };
-    private readonly Widget screen = new() { Id = "archive.screen", Fill = true, Visible = false };
+    private readonly Previews.DeviceScreen screen;
+    private OsSim.Shell.OSPreview? shell;
     private readonly Widget stage = new() { FillWidth = true, Grow = 1, ClipChildren = true };
     private readonly Label pageText = new() { Id = "archive.page", TextSize = Theme.LabelText, Weight = FontWeight.SemiBold };
     private readonly Button prev = new() { Id = "archive.prev", Icon = "chevron-left", Width = 48, Height = 48 };
@@ -59,18 +60,16 @@ public sealed class ArchiveView : Widget
     private string shown = "";
     private readonly AnalysisPanel analysis = new();
 
-    /// <summary>
-    /// What a device's screen shows while its OS runs; the in-game OS may supply its own. The archive's own screen
-    /// boots the OS's name and maker.
-    /// </summary>
-    public static Func<OsLaunch, Widget>? OsScreenFactory { get; set; }
-
     public ArchiveView(CreatedList list, CharacteristicDatabase data)
     {
         this.list = list;
         this.data = data;
         Id = "archive";
         Fill = true;
+        screen = new Previews.DeviceScreen("archive.screen", () => shell ??= OsSim.Shell.OSPreview.Current()) { Picture = picture };
+
+        // The shell's off button and the screen's close button are the device's power button.
+        screen.PowerOff = Power;
         for (var k = 0; k < Foundation.Tables.Variables.KindCount; k++)
         {
             var kind = k;
@@ -84,7 +83,7 @@ public sealed class ArchiveView : Widget
         kindColumn = new ScrollView { Id = "archive.kinds.scroll", Width = 72, FillHeight = true, Content = kinds, ShowScrollBar = false };
         prev.Clicked += () => list.SwitchPage(-1);
         next.Clicked += () => list.SwitchPage(1);
-        power.Clicked += Power;
+        power.Clicked += PressPower;
         zoom.Clicked += () =>
         {
             if (list.OfficeId == Laptop)
@@ -162,6 +161,20 @@ public sealed class ArchiveView : Widget
         base.OnDetached();
     }
 
+    /// <summary>
+    /// The power button: a screen whose shell was taken by another device since counts as off, so one press always
+    /// switches this device on.
+    /// </summary>
+    private void PressPower()
+    {
+        if ((list.LaptopOn || list.MonitorOn || list.PcOn) && !screen.HasShell)
+        {
+            Power();
+        }
+
+        Power();
+    }
+
     private void Power()
     {
         switch (list.OfficeId)
@@ -226,10 +239,12 @@ public sealed class ArchiveView : Widget
         ShowPicture(sheet);
         ShowScreen();
         var device = list.OfficeId is Laptop or Pc;
-        power.Visible = device && list.OsSlotFilled;
+        // A PC's OS over the picture has its own close button in place of the power button.
+        power.Visible = device && list.OsSlotFilled && !(list.PcOn && screen.HasShell);
         power.Variant = list.LaptopOn || list.MonitorOn || list.PcOn ? ButtonVariant.Accent : ButtonVariant.Normal;
         zoom.Visible = full && (list.OfficeId == Laptop || (list.OfficeId == Pc && sheet.Device?.PcType == 2));
         zoom.Icon = list.LaptopFullScreen || list.MonitorFullScreen ? "zoom-out" : "zoom-in";
+        Zoom(full && (list.LaptopFullScreen || list.MonitorFullScreen));
         fullScreen.Icon = full ? "minimize" : "maximize";
         foreach (var (section, b) in sectionButton)
         {
@@ -284,6 +299,38 @@ public sealed class ArchiveView : Widget
         }
     }
 
+    private bool zoomed;
+
+    /// <summary>
+    /// A laptop's or all-in-one's zoom: the device grows about its screen until the screen fills the stage, the
+    /// booted OS with it; leaving it shrinks both back.
+    /// </summary>
+    private void Zoom(bool on)
+    {
+        if (on == zoomed)
+        {
+            return;
+        }
+
+        zoomed = on;
+        var (pivot, scale, shift) = (new SKPoint(0.5f, 0.5f), 1f, SKPoint.Empty);
+        var frame = picture.Frame;
+        if (on && picture.ScreenArea is { } area && area.Rect.Width > 1 && area.Rect.Height > 1 && frame.Width > 1 && frame.Height > 1)
+        {
+            var r = area.Rect;
+            scale = Math.Max(1, Math.Min(frame.Width / r.Width, frame.Height / r.Height) * 0.94f);
+            pivot = new SKPoint(r.MidX / frame.Width, r.MidY / frame.Height);
+            shift = new SKPoint((frame.Width / 2) - r.MidX, (frame.Height / 2) - r.MidY);
+        }
+
+        foreach (var w in new Widget[] { picture, screen })
+        {
+            w.Pivot = pivot;
+            w.ScaleTo(scale, Theme.FadeSeconds);
+            w.MoveTo(shift, Theme.FadeSeconds);
+        }
+    }
+
     private OsLaunch? screenFor;
 
     private void ShowScreen()
@@ -295,21 +342,13 @@ public sealed class ArchiveView : Widget
         }
 
         screenFor = os;
-        screen.Children.Clear();
         if (os == null)
         {
-            if (screen.Visible)
-            {
-                screen.FadeTo(0, Theme.FadeSeconds).Then(screen.Hide);
-            }
-
+            screen.SwitchOff();
             return;
         }
 
-        screen.Children.Add(OsScreenFactory?.Invoke(os) ?? new OsBootScreen(os));
-        screen.Visible = true;
-        screen.Alpha = 0;
-        screen.FadeTo(1, Theme.FadeSeconds);
+        screen.Boot(os, list.PcOn);
     }
 
     private Widget Section(ProductSheet sheet) => list.Section switch

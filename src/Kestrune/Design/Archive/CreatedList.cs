@@ -343,8 +343,8 @@ public sealed class CreatedList
         Changed?.Invoke();
     }
 
-    /// <summary>Every running screen goes off (another product or kind is shown).</summary>
-    private void ScreensOff()
+    /// <summary>Every running screen goes off (another product or kind is shown, or the window closes).</summary>
+    public void ScreensOff()
     {
         var changed = LaptopOn || MonitorOn || PcOn;
         LaptopOn = MonitorOn = PcOn = false;

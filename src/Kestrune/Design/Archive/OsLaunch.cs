@@ -13,8 +13,36 @@ public sealed record OsLaunch(string Name, string Design, int[] Values, int Comp
     public static OsLaunch? Of(int kind, int n, int osSlot, Func<int, int, string> rivalDesign)
     {
         var device = new ProductRecord(kind, n);
-        var companies = device.ComponentCompanies;
-        var ids = device.ComponentIDs;
+        return OfParts(device.ComponentCompanies, device.ComponentIDs, osSlot, rivalDesign);
+    }
+
+    /// <summary>
+    /// The OS of a device, the player's (company −1) or a rival's, of a kind (a laptop's OS slot is 7, a PC's 9);
+    /// null when it is no device or its OS slot holds nothing that can be read.
+    /// </summary>
+    public static OsLaunch? OfDevice(int kind, int company, int id, Func<int, int, string> rivalDesign)
+    {
+        var slot = kind == DesignKinds.Laptop ? 7 : kind == DesignKinds.Pc ? 9 : -1;
+        if (slot < 0)
+        {
+            return null;
+        }
+
+        if (company < 0)
+        {
+            return Of(kind, id, slot, rivalDesign);
+        }
+
+        var device = Data.GetNewComponent(kind, company, id);
+        return OfParts(device.LaptopComponentCompanies.Value, device.LaptopComponentIds.Value, slot, rivalDesign);
+    }
+
+    /// <summary>The OS in slot <paramref name="osSlot"/> of a device's part makers and ids.</summary>
+    public static OsLaunch? OfParts(int[] companies, int[] ids, int osSlot, Func<int, int, string> rivalDesign)
+    {
+        ArgumentNullException.ThrowIfNull(companies);
+        ArgumentNullException.ThrowIfNull(ids);
+        ArgumentNullException.ThrowIfNull(rivalDesign);
         if (osSlot >= companies.Length || osSlot >= ids.Length)
         {
             return null;

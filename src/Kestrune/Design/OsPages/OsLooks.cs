@@ -45,6 +45,18 @@ public static class OsLooks
         });
     }
 
+    /// <summary>A maker's name: the player's company for −1, else the rival's; empty past the known makers.</summary>
+    public static string CompanyName(int company)
+    {
+        if (company < 0)
+        {
+            return DesignSlot.CompanyName;
+        }
+
+        var names = Data.COMPANY_NAMES;
+        return company < names.Length ? names[company] : "";
+    }
+
     /// <summary>The OS that sits in a device's OS slot: the player's product (company −1) or a rival's.</summary>
     public static OsDesign OfSlot(int company, int id)
     {
@@ -54,9 +66,8 @@ public static class OsLooks
             return FromDesign(record.Name, record.Design, record.Values, DesignSlot.CompanyName);
         }
 
-        // A rival's OS shows its levels under the default look with the rival's mark.
+        // A rival's OS shows its levels under its maker's own look, with the maker's mark.
         var rival = Data.GetNewComponent(Os, company, id);
-        var names = Data.COMPANY_NAMES;
-        return FromDesign(rival.Name, DesignTables.DefaultDesignStrings[Os], rival.ValuesArr.Value, company < names.Length ? names[company] : "");
+        return FromDesign(rival.Name, Rivals.CompanyDesigns.Of(Os, company), rival.ValuesArr.Value, CompanyName(company));
     }
 }

@@ -171,6 +171,13 @@ public sealed class DevicePreview : Widget
             return;
         }
 
+        if (IsOn && screen.Shell == null)
+        {
+            // Another device's power button took the shell since: this screen is dark already, so the press boots.
+            IsOn = false;
+            screen.Visible = false;
+        }
+
         if (IsOn)
         {
             SwitchOff();

@@ -52,6 +52,7 @@ public sealed class DesignAppView : Widget
     private readonly List<Tile> pageTiles = [];
     private PricePage? pricePage;
     private readonly Contracts.NegotiationView negotiation;
+    private readonly DesignTipPanel tip = new();
     private Pages.ComponentsPage? partsPage;
     private readonly Button partsButton;
     private readonly Row laptopViews = new() { Id = "design.views", Anchor = Anchor.TopLeft, Spacing = Theme.Unit, Visible = false };
@@ -75,7 +76,7 @@ public sealed class DesignAppView : Widget
             Titles = [DesignText.Cap("section_characteristics"), DesignText.Cap("section_appearance"), DesignText.Cap("section_price")],
             TabWidth = 200,
         };
-        tabs.Changed += ShowSection;
+        tabs.Changed += ClickSection;
         picture.Database = data;
         picture.ElementChanged += (pair, position, size) =>
         {
@@ -84,7 +85,7 @@ public sealed class DesignAppView : Widget
             creation.SetDesign(design, AppearanceTables.Available(st.OfficeId, DesignLook.Read(st.OfficeId, design), st.FreeDesignUnlocked));
         };
         partsButton = new Button(DesignText.Cap("design_parts")) { Id = "design.partsbutton", Icon = "cpu", Anchor = Anchor.Right, Margin = new Thickness(0, 0, 0, 0), Visible = false };
-        partsButton.Clicked += () => ShowSection(PartsSection);
+        partsButton.Clicked += () => ClickSection(PartsSection);
         for (var v = 0; v < 5; v++)
         {
             var shown = (LaptopView)v;
@@ -102,8 +103,8 @@ public sealed class DesignAppView : Widget
         namePage = new NamePage(creation);
         namePage.Confirmed += Confirm;
         footer = new NumbersFooter { Margin = new Thickness(Theme.ScreenMargin, 0, Theme.ScreenMargin, Theme.ScreenMargin) };
-        footer.Continue.Clicked += Continue;
-        footer.Cancel.Clicked += ShowNamePage;
+        footer.Continue.Clicked += ClickNext;
+        footer.Cancel.Clicked += ClickCancel;
         body = new Widget { Id = "design.body", FillWidth = true, Grow = 1, Padding = new Thickness(Theme.ScreenMargin, Theme.Space(2), Theme.ScreenMargin, Theme.Space(2)) };
         Children.Add(new Ground());
         Children.Add(new Column
@@ -152,6 +153,8 @@ public sealed class DesignAppView : Widget
         negotiation = new Contracts.NegotiationView(creation);
         Children.Add(negotiation);
         Children.Add(new Unlocks.UnlockPanel(creation));
+        Children.Add(tip);
+        creation.AppearanceTipRequested += tip.Open;
         osView = new OsPages.OsDesignView(Shell, osFullScreen);
         devicePreview = new Previews.DevicePreview(creation, Shell, osFullScreen) { Picture = picture };
         devicePreview.ShowFront = () => ShowView(LaptopView.Front);
@@ -260,6 +263,7 @@ public sealed class DesignAppView : Widget
     protected override void OnDetached()
     {
         creation.Changed -= OnChanged;
+        creation.AppearanceTipRequested -= tip.Open;
         base.OnDetached();
     }
 
@@ -269,7 +273,59 @@ public sealed class DesignAppView : Widget
         {
             featureLevels = null;
             ShowSection(creation.State.IsDevice ? PartsSection : 0);
+            clickDelay = SectionDelay;
         }
+    }
+
+    /// <summary>Seconds after a page or next click, and after a section change, in which those clicks are ignored.</summary>
+    public const float PageDelay = 0.25f, SectionDelay = 0.5f;
+
+    /// <summary>How far the page panel slides in from and out to the left.</summary>
+    private const float SlideDistance = 900;
+
+    private float clickDelay;
+
+    /// <summary>Page, next and section clicks are ignored while a transition they started runs.</summary>
+    public bool ClicksBlocked => clickDelay > 0;
+
+    protected override bool WantsUpdate => clickDelay > 0 || base.WantsUpdate;
+
+    protected override void Update(float delta)
+    {
+        base.Update(delta);
+        clickDelay = Math.Clamp(clickDelay - delta, 0, 1);
+    }
+
+    /// <summary>A section tab or the parts button; the section shown again is ignored, except to leave the parts.</summary>
+    private void ClickSection(int section)
+    {
+        if (clickDelay > 0 || section == Section)
+        {
+            // The tabs show the section that stays.
+            tabs.Selected = Section is >= 0 and < PartsSection ? Section : -1;
+            return;
+        }
+
+        ShowSection(section);
+        clickDelay = SectionDelay;
+    }
+
+    private void ClickNext()
+    {
+        if (clickDelay > 0)
+        {
+            return;
+        }
+
+        Continue();
+        clickDelay = PageDelay;
+    }
+
+    /// <summary>Back to the name page: always at once and in full, whatever transition runs.</summary>
+    private void ClickCancel()
+    {
+        ShowNamePage();
+        clickDelay = SectionDelay;
     }
 
     /// <summary>Moves on: the next page of the section, then the next section, and from the price the start of development.</summary>
@@ -445,10 +501,60 @@ public sealed class DesignAppView : Widget
         Refresh();
     }
 
+    private int swappedFrom = int.MinValue;
+
+    /// <summary>
+    /// Puts a page in place of the one shown. The page that leaves takes no input and fades out above the new one;
+    /// the page panel (the page bar and the rows) slides in from the left when a characteristics or appearance
+    /// section opens from elsewhere, and out to the left when the price or the name page takes its place; between
+    /// pages of those two sections the new rows fade in once the old have faded out.
+    /// </summary>
     private void Swap(Widget content)
     {
-        body.Children.Clear();
-        body.Children.Add(content);
+        var from = swappedFrom;
+        var to = Section;
+        swappedFrom = to;
+        var paged = to is 0 or 1;
+        var fromPaged = from is 0 or 1;
+        foreach (var old in body.Children.ToList())
+        {
+            if (old.IsClosing)
+            {
+                old.RemoveFromParent();
+                continue;
+            }
+
+            old.IsClosing = true;
+            old.Animator.Clear();
+            if (fromPaged && !paged && old is Row panel && panel.Children.Count >= 2)
+            {
+                panel.Children[0].MoveTo(new SKPoint(-SlideDistance, 0), Theme.FadeSeconds, Ease.OutCubic);
+                panel.Children[1].MoveTo(new SKPoint(-SlideDistance, 0), Theme.FadeSeconds, Ease.OutCubic);
+            }
+
+            old.FadeTo(0, Theme.FadeSeconds).Then(old.Hide);
+        }
+
+        body.Children.Insert(0, content);
+        if (paged && shownBar != null && shownRows != null && content.Children.Contains(shownRows))
+        {
+            if (fromPaged)
+            {
+                shownRows.Alpha = 0;
+                shownRows.FadeTo(1, Theme.FadeSeconds).Delay(Theme.FadeSeconds);
+            }
+            else
+            {
+                foreach (var w in new[] { shownBar, shownRows })
+                {
+                    w.Translation = new SKPoint(-SlideDistance, 0);
+                    w.MoveTo(SKPoint.Empty, Theme.FadeSeconds, Ease.OutCubic);
+                }
+            }
+
+            return;
+        }
+
         content.Alpha = 0;
         content.FadeTo(1, Theme.FadeSeconds);
     }
@@ -613,9 +719,10 @@ public sealed class DesignAppView : Widget
             };
             tile.Clicked += () =>
             {
-                if (page != PageInSection)
+                if (page != PageInSection && clickDelay <= 0)
                 {
                     ShowPage(page);
+                    clickDelay = PageDelay;
                 }
             };
             pageTiles.Add(tile);

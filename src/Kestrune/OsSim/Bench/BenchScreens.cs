@@ -76,20 +76,4 @@ internal static class BenchScreens
         ctx.Host.RunUntil(() => !bench.LoadingGame);
         return view;
     }
-
-    // Packaged resources only: the built-in list's links all point inside the content folder.
-    private sealed class PackagedWeb : IWebClient
-    {
-        public Task<byte[]> GetBytesAsync(string url, WebRequestOptions? options = null, CancellationToken cancel = default)
-        {
-            var path = Path.Combine(PackagedTexts.Root, url[WebClient.ResourceScheme.Length..]);
-            return File.Exists(path) ? Task.FromResult(File.ReadAllBytes(path)) : throw new WebRequestException(WebFailure.NotFound, url);
-        }
-
-        public Task<WebResponse> GetAsync(string url, WebRequestOptions? options = null, CancellationToken cancel = default) => throw new NotSupportedException();
-
-        public Task<string> GetTextAsync(string url, WebRequestOptions? options = null, CancellationToken cancel = default) => throw new NotSupportedException();
-
-        public Task DownloadFileAsync(string url, string dataFolderName, WebRequestOptions? options = null, CancellationToken cancel = default) => throw new NotSupportedException();
-    }
 }

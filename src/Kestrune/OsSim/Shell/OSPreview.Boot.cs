@@ -18,6 +18,14 @@ public interface IOsMusic
 public sealed partial class OSPreview
 {
     private float uptime;
+    private double runTime;
+
+    /// <summary>
+    /// Seconds the shell has run, in real frame time: what the apps' runs (songs, scans, cleaning) are timed by, so
+    /// that they go on while their windows are hidden and stand still while the shell is off, whatever the game's
+    /// pause or speed.
+    /// </summary>
+    public double RunTime => runTime;
 
     /// <summary>The music the widget follows, when the music app is there.</summary>
     public IOsMusic? Music { get; set; }
@@ -33,6 +41,7 @@ public sealed partial class OSPreview
     protected override void Update(float delta)
     {
         uptime += delta;
+        runTime += delta;
         KeepSoundLooping();
     }
 

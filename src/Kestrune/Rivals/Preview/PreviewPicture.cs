@@ -1,4 +1,7 @@
+using Kestrune.Design.Archive;
 using Kestrune.Design.Pictures;
+using Kestrune.Design.Previews;
+using Kestrune.OsSim.Shell;
 using Kestrune.Platform.Widgets;
 using Kestrune.Startup.Views;
 
@@ -6,22 +9,52 @@ namespace Kestrune.Rivals.Preview;
 
 /// <summary>
 /// A product's picture: its maker's look drawn by the design pictures where that kind has one, else the kind's
-/// packaged drawing, so every kind shows a picture and new kinds' drawings are picked up as they are added.
+/// packaged drawing, so every kind shows a picture and new kinds' drawings are picked up as they are added. A laptop
+/// or PC has a power button that boots its OS on the scene's shell, in its screen or over the picture.
 /// </summary>
 public sealed class PreviewPicture : Widget
 {
     private readonly ProductPicture drawn = new() { Fill = true };
     private readonly Image art = new() { Fill = true, Mode = ImageMode.Fit };
+    private readonly DeviceScreen screen;
+    private readonly Button power = new() { Id = "news.preview.power", Icon = "power", Width = 48, Height = 48, Anchor = Anchor.TopLeft };
+    private OSPreview? shell;
+    private PreviewProduct? shown;
 
     public PreviewPicture()
     {
         Fill = true;
+        screen = new DeviceScreen("news.preview.screen", () => shell ??= OSPreview.Current()) { Picture = drawn };
+        screen.PowerOff = Power;
+        power.Clicked += () =>
+        {
+            // A screen whose shell another device took since is dark already: the press boots it.
+            if (IsOn && !screen.HasShell)
+            {
+                Power();
+            }
+
+            Power();
+        };
         Children.Add(drawn);
         Children.Add(art);
+        Children.Add(screen);
+        Children.Add(power);
     }
+
+    /// <summary>The shown device's OS runs.</summary>
+    public bool IsOn { get; private set; }
 
     public void Show(PreviewProduct p)
     {
+        ArgumentNullException.ThrowIfNull(p);
+        if (shown is not { } before || (before.Kind, before.Company, before.Id) != (p.Kind, p.Company, p.Id))
+        {
+            // Another product switches a running screen off first.
+            SwitchOff();
+        }
+
+        shown = p;
         var own = ProductPicture.Draws(p.Kind);
         drawn.Visible = own;
         art.Visible = !own;
@@ -33,6 +66,62 @@ public sealed class PreviewPicture : Widget
         else
         {
             art.Picture = StartupArt.Kind(p.Kind);
+        }
+
+        power.Visible = own && Launch(p) != null;
+        power.Variant = IsOn ? ButtonVariant.Accent : ButtonVariant.Normal;
+        screen.InvalidateLayout();
+    }
+
+    /// <summary>The screen goes dark and a game test on it ends.</summary>
+    public void SwitchOff()
+    {
+        if (IsOn)
+        {
+            IsOn = false;
+            screen.SwitchOff();
+            power.Variant = ButtonVariant.Normal;
+        }
+    }
+
+    private void Power()
+    {
+        if (IsOn)
+        {
+            SwitchOff();
+            return;
+        }
+
+        if (shown is not { } p || Launch(p) is not { } os)
+        {
+            return;
+        }
+
+        IsOn = true;
+        screen.Boot(os, drawn.ScreenArea == null);
+        power.Variant = ButtonVariant.Accent;
+        var bench = (shell ?? OSPreview.Instance)?.Bench;
+        if (p.Company < 0)
+        {
+            bench?.SetDeviceAssembly(p.Kind, p.Id);
+        }
+        else
+        {
+            bench?.SetDeviceAssembly(p.Kind, p.Company, p.Id);
+        }
+    }
+
+    private static OsLaunch? Launch(PreviewProduct p)
+    {
+        try
+        {
+            return OsLaunch.OfDevice(p.Kind, p.Company, p.Id, CompanyDesigns.Of);
+        }
+        catch (ArgumentException e)
+        {
+            // A device whose OS record is gone has no OS to boot.
+            Foundation.CustomDebug.LogError("Preview: the device's OS cannot be read: " + e.Message);
+            return null;
         }
     }
 }

@@ -53,6 +53,7 @@ public sealed class ArchiveViewTests : DesignFixture, IDisposable
         Product(DesignKinds.Cpu, 1, "Ember X5", released: false);
         Product(DesignKinds.Ram, 0, "Flux");
         Product(DesignKinds.Laptop, 0, "Air");
+        Product(DesignKinds.Os, 0, "Ember OS 2");
         Data.SetIntArray("LaptopComponentCompanies0", [-1, -1, -1, -1, -1, -1, -1, -1]);
         Data.SetIntArray("LaptopComponentIDs0", new int[8]);
         var app = Open();
@@ -78,7 +79,24 @@ public sealed class ArchiveViewTests : DesignFixture, IDisposable
 
         Click("archive.power");
         Assert.True(list.LaptopOn);
-        Assert.True(host.Get("archive.screen").Visible);
+        var screen = (Kestrune.Design.Previews.DeviceScreen)host.Get("archive.screen");
+        Assert.True(screen.Visible);
+        Assert.Equal("Ember OS 2", screen.Shell?.Title);
+
+        // The shell's own off button is the laptop's power button.
+        host.Run(4);
+        screen.Shell!.ClickOff();
+        host.Run(0.6f);
+        Assert.False(list.LaptopOn);
+        Assert.False(screen.HasShell);
+
+        // A shell taken by another device's screen leaves this one dark; one press boots it again.
+        Click("archive.power");
+        var other = new Kestrune.OsSim.Shell.ShellHost(Kestrune.OsSim.Shell.FittingMode.DeviceScreen);
+        other.Attach(screen.Shell!);
+        Click("archive.power");
+        Assert.True(list.LaptopOn);
+        Assert.True(screen.HasShell);
         Click("archive.power");
         Assert.False(list.LaptopOn);
     }

@@ -80,6 +80,29 @@ public sealed class DevicePowerTests : DesignFixture
         Assert.Equal(1, off);
     }
 
+    [Fact]
+    public void A_screen_whose_shell_another_device_took_boots_again_at_one_press_and_leaves_the_other_game_alone()
+    {
+        var (host, device, _, shell, _) = Laptop(DesignKinds.Laptop, 0, [0, 1, 2, 3, 4, 7]);
+        using var _host = host;
+        var off = 0;
+        device.SwitchedOff = () => off++;
+        device.ClickPowerButton();
+        Assert.True(device.IsOn);
+
+        // The archive's screen, say, boots the one shell.
+        var other = new ShellHost(FittingMode.DeviceScreen);
+        other.Attach(shell);
+        Assert.Null(device.Screen.Shell);
+        device.ClickPowerButton();
+        Assert.True(device.IsOn);
+        Assert.Same(device.Screen, shell.Parent);
+        Assert.Equal(0, off);
+        device.ClickPowerButton();
+        Assert.False(device.IsOn);
+        Assert.Equal(1, off);
+    }
+
     [Theory]
     [InlineData(DesignKinds.Laptop, 0, new[] { 0, 1, 2, 3, 4, 7 })]
     [InlineData(DesignKinds.Pc, 2, new[] { 0, 1, 2, 3, 4, 5, 8, 9 })]

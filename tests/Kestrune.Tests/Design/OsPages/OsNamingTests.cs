@@ -150,6 +150,20 @@ public sealed class OsNamingTests : DesignFixture
         Assert.Equal(d with { }, OsLooks.FromDesign("Nova 1", "broken|string", levels, "Ember"), new DesignComparer());
     }
 
+    [Fact]
+    public void A_rival_os_in_a_device_boots_with_its_makers_look_and_mark()
+    {
+        var levels = new int[28];
+        levels[2] = 3;
+        Data.SetNewComponent(DesignKinds.Os, 15, 0, new Kestrune.Rivals.News.Component { Name = "Rival OS 4", ValuesArr = new IntArray(levels) });
+        var d = OsLooks.OfSlot(15, 0);
+        var own = DesignLook.Read(DesignKinds.Os, Kestrune.Rivals.CompanyDesigns.Of(DesignKinds.Os, 15));
+        Assert.NotEqual(DesignTables.DefaultDesignStrings[DesignKinds.Os], Kestrune.Rivals.CompanyDesigns.Of(DesignKinds.Os, 15));
+        Assert.Equal(("Rival OS 4", own.Colour(5), own.Colour(6)), (d.Title, d.LogoColor1, d.LogoColor2));
+        Assert.Equal(Kestrune.OsSim.Shell.OsLogo.OfCompany(Data.COMPANY_NAMES[15]), d.Logo);
+        Assert.Equal(3, d.TaskbarDesignLevel);
+    }
+
     [Theory]
     [InlineData(0, 275, 10)]
     [InlineData(4, 300, 50)]

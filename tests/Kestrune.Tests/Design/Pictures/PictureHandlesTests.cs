@@ -32,6 +32,7 @@ public sealed class PictureHandlesTests : DesignFixture, IDisposable
     public void The_marking_is_dragged_under_the_pointer_on_the_appearance_page_and_stored_where_it_was_left()
     {
         Theme.Apply();
+        Data.SetBoolSetting(Kestrune.Design.Rules.DesignTips.Appearance, true);
         var app = NewApp();
         var view = new DesignAppView(app, Db);
         Named(app, "Nova", "X1");
@@ -62,6 +63,7 @@ public sealed class PictureHandlesTests : DesignFixture, IDisposable
     public void A_laptop_feature_switched_on_plays_its_scene_in_its_view_until_it_ends()
     {
         Theme.Apply();
+        Data.SetBoolSetting(Kestrune.Design.Rules.DesignTips.Appearance, true);
         var app = NewApp(DesignKinds.Laptop);
         var view = new DesignAppView(app, Db);
         host.Engine.SceneLayer.Children.Add(view);
@@ -89,6 +91,7 @@ public sealed class PictureHandlesTests : DesignFixture, IDisposable
     public void A_turning_backlight_is_drawn_again_while_it_is_on_and_still_once_it_is_off()
     {
         Theme.Apply();
+        Data.SetBoolSetting(Kestrune.Design.Rules.DesignTips.Appearance, true);
         var app = NewApp(DesignKinds.Gpu);
         var view = new DesignAppView(app, Db);
         host.Engine.SceneLayer.Children.Add(view);

@@ -21,6 +21,9 @@ public sealed class DesignAppViewTests : DesignFixture, IDisposable
     public DesignAppViewTests()
     {
         Theme.Apply();
+
+        // The one-off appearance hint is seen once; the walk through the pages meets it.
+        Data.SetBoolSetting(Kestrune.Design.Rules.DesignTips.Appearance, true);
         for (var id = 0; id < Kestrune.Foundation.Tables.Variables.CHAR_KEYS[DesignKinds.Cpu].Length; id++)
         {
             Data.SetInt("CpuCharLevel" + id.ToString(CultureInfo.InvariantCulture), 3);
@@ -68,11 +71,31 @@ public sealed class DesignAppViewTests : DesignFixture, IDisposable
         Click("design.row.0.plus");
         Assert.Equal(2, app.State.Values[0]);
 
-        // Continue walks the three pages of characteristics, the two of appearance and the price.
-        for (var i = 0; i < 5; i++)
+        // Continue walks the three pages of characteristics, the two of appearance and the price. The first look
+        // of a processor brings the appearance hint, once.
+        Data.SetBoolSetting(Kestrune.Design.Rules.DesignTips.Appearance, false);
+        for (var i = 0; i < 3; i++)
         {
             Click("design.continue");
         }
+
+        Assert.Equal(1, view.Section);
+        Assert.True(((ModalPanel)host.Get("design.tip")).IsOpen);
+        Click("design.tip.close");
+        host.Run(0.3f);
+        Assert.False(host.Get("design.tip").Visible);
+
+        // A second tab click within the section change's delay does nothing.
+        Click("design.tabs.0");
+        Click("design.tabs.1");
+        Assert.Equal(0, view.Section);
+        host.Run(0.3f);
+        Click("design.tabs.1");
+        Assert.Equal(1, view.Section);
+        Assert.False(host.Get("design.tip").Visible);
+        host.Run(0.3f);
+        Click("design.continue");
+        Click("design.continue");
 
         Assert.Equal(2, view.Section);
         Click("design.price.step.10");
@@ -90,6 +113,27 @@ public sealed class DesignAppViewTests : DesignFixture, IDisposable
         Assert.Equal(DesignKinds.Cpu, new DevelopmentEntry(0).Office);
         Assert.Equal(1, Rows);
         Assert.Equal(-1, view.Section);
+    }
+
+    [Fact]
+    public void Cancel_takes_full_effect_within_a_transition_and_a_second_next_click_waits_for_it()
+    {
+        var (app, view) = Open();
+        Name("Nova", "X2");
+        host.Run(0.3f);
+        host.Click("design.continue");
+        host.Click("design.continue");
+        Assert.Equal((0, 1), (view.Section, view.PageInSection));
+
+        // Cancel lands during the page's fade and still leaves the name page alone on screen.
+        host.Click("design.cancel");
+        host.Run(0.6f);
+        Assert.Equal(-1, view.Section);
+        Assert.False(app.State.InCreation);
+        var body = host.Get("design.body");
+        Assert.Single(body.Children, c => c.Visible && !c.IsClosing);
+        Assert.True(host.Get("design.series").Visible);
+        Assert.Empty(errors);
     }
 
     [Fact]

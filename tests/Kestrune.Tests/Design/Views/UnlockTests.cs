@@ -24,6 +24,9 @@ public sealed class UnlockTests : DesignFixture, IDisposable
     public UnlockTests()
     {
         Theme.Apply();
+
+        // The one-off appearance hint is seen once; the walk through the pages meets it.
+        Data.SetBoolSetting(Kestrune.Design.Rules.DesignTips.Appearance, true);
         Hooks.RemoveGems = g =>
         {
             if (gems < g)

@@ -8,11 +8,34 @@ namespace Kestrune.Tests.OsSim.Apps;
 public sealed class AntivirusTests : IDisposable
 {
     private static readonly string[] Lines = ["• a\n", "• b\n", "• c\n", "• d\n", "• e\n", "• f"];
-    private readonly ShellFixture f = new(now: new DateTime(2014, 2, 3, 9, 30, 0));
+    private readonly HeadlessHost host = new() { SkipDrawing = true };
+    private readonly OSPreview shell;
+    private readonly DateTime now = new(2014, 2, 3, 9, 30, 0);
 
-    public void Dispose() => f.Dispose();
+    public AntivirusTests()
+    {
+        shell = new OSPreview(new Random(3), () => now);
+        var screen = new ShellHost(FittingMode.FullScreen) { Width = 1600, Height = 900 };
+        screen.Attach(shell);
+        host.Engine.SceneLayer.Children.Add(screen);
+        host.Step();
+    }
 
-    private AntivirusApp Open(int level, int animations = 0) => f.Open<AntivirusApp>(AntivirusApp.AppId, level, "os.antivirus", animations: animations);
+    public void Dispose() => host.Dispose();
+
+    private AntivirusApp Open(int level, int animations = 0)
+    {
+        var d = ShellFixture.Design(animations: animations);
+        var levels = (int[])d.AppLevels.Clone();
+        levels[AntivirusApp.AppId] = level;
+        shell.InitializeOS(d with { AppLevels = levels }, true);
+        shell.OpenDefaultPreview();
+        shell.OpenApp(AntivirusApp.AppId, false);
+        shell.apps[AntivirusApp.AppId].WindowSize = new SkiaSharp.SKSize(1000, 700);
+        shell.apps[AntivirusApp.AppId].Position = SkiaSharp.SKPoint.Empty;
+        host.Step();
+        return shell.apps[AntivirusApp.AppId].Body.Find<AntivirusApp>("os.antivirus")!;
+    }
 
     [Fact]
     public void At_animation_level_zero_the_lines_come_half_a_second_apart_then_the_finished_text()
@@ -38,20 +61,20 @@ public sealed class AntivirusTests : IDisposable
         var app = Open(1);
         Assert.False(app.SectionBarShown);
         Assert.Equal(0, app.ScanOffset);
-        f.Host.Click("os.antivirus.scan");
-        f.Host.Click("os.antivirus.scan");
+        host.Click("os.antivirus.scan");
+        host.Click("os.antivirus.scan");
         Assert.True(app.FastScanRunning);
-        f.Shell.apps[AntivirusApp.AppId].HideApp();
-        f.Now = f.Now.AddSeconds(2.7);
+        shell.apps[AntivirusApp.AppId].HideApp();
+        host.Step(2.7f);
         Assert.Equal(6, app.ScanText.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
         app.FastScan();
-        f.Now = f.Now.AddSeconds(0.3);
+        host.Step(0.3f);
         Assert.True(app.ScanFinished);
-        f.Now = f.Now.AddSeconds(0.6);
+        host.Step(0.6f);
         Assert.False(app.FastScanRunning);
-        f.Shell.OpenApp(AntivirusApp.AppId, false);
-        f.Host.Step();
-        f.Host.Click("os.antivirus.scan");
+        shell.OpenApp(AntivirusApp.AppId, false);
+        host.Step();
+        host.Click("os.antivirus.scan");
         Assert.Single(app.ScanText.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
@@ -62,18 +85,18 @@ public sealed class AntivirusTests : IDisposable
         Assert.True(app.SectionOffered(1));
         Assert.False(app.SectionOffered(2));
         app = Open(3);
-        f.Host.Click("os.antivirus.section.1");
-        f.Host.Run(0.6f);
-        f.Host.Click("os.antivirus.cloud");
+        host.Click("os.antivirus.section.1");
+        host.Run(0.6f);
+        host.Click("os.antivirus.cloud");
         Assert.True(app.CloudSecurityEnabled);
-        f.Host.Click("os.antivirus.section.2");
-        f.Host.Run(0.6f);
-        f.Host.Click("os.antivirus.clean");
+        host.Click("os.antivirus.section.2");
+        host.Run(0.6f);
+        host.Click("os.antivirus.clean");
         Assert.True(app.CleaningRunning);
-        f.Now = f.Now.AddSeconds(1.5);
-        f.Host.Click("os.antivirus.clean");
-        Assert.Equal(0.5f, app.CleaningProgress, 2);
-        f.Now = f.Now.AddSeconds(1.6);
+        host.Step(1.5f);
+        host.Click("os.antivirus.clean");
+        Assert.InRange(app.CleaningProgress, 0.5f, 0.53f);
+        host.Step(1.6f);
         Assert.False(app.CleaningRunning);
         Assert.Equal(0, Open(3).SelectedSection);
     }

@@ -1,4 +1,5 @@
 using Kestrune.OsSim.Apps.Store;
+using Kestrune.Platform.Drawing;
 using Kestrune.Tests.OsSim.Shell;
 
 namespace Kestrune.Tests.OsSim.Apps;
@@ -39,11 +40,11 @@ public sealed class AppStoreTests
         var store = Open(f, 2);
         var asked = new List<int>();
         var failAt = 3;
-        store.Fetch = (a, _) =>
+        store.Fetch = (a, _, _) =>
         {
             var i = store.Apps.ToList().IndexOf(a);
             asked.Add(i);
-            return Task.FromResult(i != failAt);
+            return Task.FromResult(i != failAt ? Logo : null);
         };
 
         // The rows exist already from the opening; a fresh store in the shown window is what a first load sees.
@@ -96,14 +97,14 @@ public sealed class AppStoreTests
         using var f = new ShellFixture();
         var store = Open(f, 2);
         var window = f.Shell.apps[OSAppStore.AppId];
-        var pending = new TaskCompletionSource<bool>();
+        var pending = new TaskCompletionSource<Picture?>();
         var asked = 0;
-        var fresh = Fresh(f, (_, _) => { asked++; return pending.Task; });
+        var fresh = Fresh(f, (_, _, _) => { asked++; return pending.Task; });
         fresh.LoadLogos();
         Assert.Equal(1, asked);
         window.HideApp();
         f.Host.Run(0.5f);
-        pending.SetResult(true);
+        pending.SetResult(Logo);
         Assert.False(fresh.LogosLoadedArray[0]);
         f.Shell.OpenApp(OSAppStore.AppId, false);
         f.Host.Run(0.1f);
@@ -111,7 +112,72 @@ public sealed class AppStoreTests
         Assert.True(fresh.LogosLoaded);
     }
 
-    private static OSAppStore Fresh(ShellFixture f, Func<StoreApp, CancellationToken, Task<bool>> fetch)
+    [Fact]
+    public async Task Packaged_logos_come_by_the_download_road_into_the_data_folder_and_a_damaged_one_is_fetched_again()
+    {
+        using var f = new ShellFixture();
+        Open<OSAppStore>(f, OSAppStore.AppId, 2, "os.store");
+        var dir = Path.Combine(Path.GetTempPath(), "kestrune-store-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var folder = Kestrune.Platform.Storage.DataFolder.Open(dir);
+            var asked = new List<string>();
+            var web = new CountingWeb(new Kestrune.OsSim.PackagedWeb(), asked);
+            var logs = new List<string>();
+            var loader = new StoreLogos(web, folder, logs.Add);
+            var fresh = Fresh(f, loader.LoadAsync);
+            fresh.LoadLogos();
+            f.Host.Run(0.3f);
+            Assert.True(fresh.LogosLoaded);
+            Assert.Equal(fresh.Apps.Select(a => a.LogoLink), asked);
+            Assert.All(fresh.AppLogos, l => Assert.NotNull(l));
+            Assert.Equal(1, fresh.LoadProgress);
+            var names = fresh.Apps.Select(a => StoreLogos.FileName(a.LogoLink)).ToList();
+            Assert.Equal(10, names.Distinct().Count());
+            Assert.All(names, n => Assert.True(folder.Exists(n), n));
+            Assert.Equal(10, folder.List("StoreLogos").Count);
+
+            // The next scene reads the stored logos; one that no longer decodes is fetched again.
+            folder.WriteBytes(names[4], "<html>not a picture"u8);
+            asked.Clear();
+            fresh = Fresh(f, loader.LoadAsync);
+            fresh.LoadLogos();
+            f.Host.Run(0.3f);
+            Assert.True(fresh.LogosLoaded);
+            Assert.Equal([fresh.Apps[4].LogoLink], asked);
+            Assert.Single(logs, l => l.Contains("damaged", StringComparison.Ordinal));
+            Assert.True(Picture.TryLoad(folder.PathOf(names[4]), out _, out _));
+
+            // A link that cannot be reached writes nothing and fails the load at that app.
+            var offline = new StoreLogos(new Kestrune.OsSim.PackagedWeb(), folder, logs.Add);
+            var missing = fresh.Apps[0] with { LogoLink = "https://store.example.com/logo.png" };
+            Assert.Null(await offline.LoadAsync(missing, _ => { }, CancellationToken.None));
+            Assert.False(folder.Exists(StoreLogos.FileName(missing.LogoLink)));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    private static readonly Picture Logo = Picture.FromSvg("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"8\" height=\"8\"><rect width=\"8\" height=\"8\" fill=\"#fff\"/></svg>");
+
+    private sealed class CountingWeb(Kestrune.Platform.Services.Web.IWebClient inner, List<string> asked) : Kestrune.Platform.Services.Web.IWebClient
+    {
+        public Task<byte[]> GetBytesAsync(string url, Kestrune.Platform.Services.Web.WebRequestOptions? options = null, CancellationToken cancel = default)
+        {
+            asked.Add(url);
+            return inner.GetBytesAsync(url, options, cancel);
+        }
+
+        public Task<Kestrune.Platform.Services.Web.WebResponse> GetAsync(string url, Kestrune.Platform.Services.Web.WebRequestOptions? options = null, CancellationToken cancel = default) => inner.GetAsync(url, options, cancel);
+
+        public Task<string> GetTextAsync(string url, Kestrune.Platform.Services.Web.WebRequestOptions? options = null, CancellationToken cancel = default) => inner.GetTextAsync(url, options, cancel);
+
+        public Task DownloadFileAsync(string url, string dataFolderName, Kestrune.Platform.Services.Web.WebRequestOptions? options = null, CancellationToken cancel = default) => inner.DownloadFileAsync(url, dataFolderName, options, cancel);
+    }
+
+    private static OSAppStore Fresh(ShellFixture f, Func<StoreApp, Action<float>, CancellationToken, Task<Picture?>> fetch)
     {
         var window = f.Shell.apps[OSAppStore.AppId];
         var fresh = new OSAppStore(window) { Fetch = fetch };

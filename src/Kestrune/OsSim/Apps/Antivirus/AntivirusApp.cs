@@ -8,7 +8,7 @@ namespace Kestrune.OsSim.Apps.Antivirus;
 
 /// <summary>
 /// The antivirus: a fast scan that prints its steps; from level 2 a cloud-security switch, at level 3 a cleaning run.
-/// Runs follow the device's clock, so they go on while the window is hidden. Nothing is stored.
+/// Runs follow the shell's running time, so they go on while the window is hidden. Nothing is stored.
 /// </summary>
 [OsApp(AppId)]
 public sealed partial class AntivirusApp : Widget
@@ -33,10 +33,10 @@ public sealed partial class AntivirusApp : Widget
     private readonly OsButton cloudSecurityButton = new() { Id = "os.antivirus.cloud", Width = 200, Height = 200 };
     private readonly OsText cloudSecurityText = new() { TextSize = 20, Bold = true, Height = 32, Align = 0.5f };
     private readonly OsButton cleaningButton = new() { Id = "os.antivirus.clean", Width = 200, Height = 200 };
-    private DateTime? scanStart;
+    private double? scanStart;
     private bool scanMovesButton;
     private bool buttonMoved;
-    private DateTime? cleanStart;
+    private double? cleanStart;
     private float cloudAmount;
     private float cleanAccent = 1;
     private float buttonShift;
@@ -100,7 +100,7 @@ public sealed partial class AntivirusApp : Widget
 
     public bool CleaningRunning => cleanStart != null && CleaningProgress < 1;
 
-    public float CleaningProgress => cleanStart is { } s ? (float)Math.Clamp((Now - s).TotalSeconds / 3, 0, 1) : 1;
+    public float CleaningProgress => cleanStart is { } s ? (float)Math.Clamp((Now - s) / 3, 0, 1) : 1;
 
     public string CloudText => cloudSecurityText.Text;
 
@@ -109,12 +109,13 @@ public sealed partial class AntivirusApp : Widget
 
     private int AnimationsLevel => window.osPreview?.AnimationsLevel ?? 0;
 
-    private DateTime Now => window.osPreview?.Now() ?? DateTime.Now;
+    /// <summary>The shell's running time: scans and cleaning go on while the window is hidden, in real frame time.</summary>
+    private double Now => window.osPreview?.RunTime ?? 0;
 
     private string[] Lines => [.. ScanKeys.Select((k, i) => LanguageController.GetString(k) + (i < ScanKeys.Length - 1 ? "\n" : ""))];
 
     private ScanState Scan() => scanStart is { } s
-        ? ScanTimeline.At((Now - s).TotalSeconds, Lines, AnimationsLevel, scanMovesButton)
+        ? ScanTimeline.At(Now - s, Lines, AnimationsLevel, scanMovesButton)
         : new ScanState("", 0, false, false);
 
     public void OpenApp(int appDesignLevel, bool isLight)
@@ -261,7 +262,7 @@ public sealed partial class AntivirusApp : Widget
 
     protected override void Update(float delta) => Refresh();
 
-    /// <summary>Shows the runs as the device's clock has them now.</summary>
+    /// <summary>Shows the runs as the shell's running time has them now.</summary>
     private void Refresh()
     {
         var scan = Scan();

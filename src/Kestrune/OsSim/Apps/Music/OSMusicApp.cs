@@ -32,7 +32,7 @@ public sealed partial class OSMusicApp : Widget, IOsMusic
     private readonly Paragraph songText = new() { TextSize = 18 };
     private readonly Column listContent = new() { FillWidth = true, Spacing = 8, Padding = new Thickness(16, 16, 16, 16) };
     private readonly ScrollView songList;
-    private DateTime? lastSync;
+    private double? lastSync;
     private float likeAmount;
 
     public OSMusicApp(OSApp window)
@@ -131,15 +131,15 @@ public sealed partial class OSMusicApp : Widget, IOsMusic
 
     public void PlayPause() => ClickPlayButton();
 
-    /// <summary>Brings playing time up to the device's clock, so that songs go on while the window is hidden.</summary>
+    /// <summary>Brings playing time up to the shell's running time, so that songs go on while the window is hidden.</summary>
     private MusicPlayer Sync()
     {
-        var now = Shell?.Now();
+        var now = Shell?.RunTime;
         if (now is { } t)
         {
             if (lastSync is { } last)
             {
-                Player.Advance(Math.Max(0, (t - last).TotalSeconds));
+                Player.Advance(Math.Max(0, t - last));
             }
 
             lastSync = t;

@@ -61,17 +61,23 @@ public sealed partial class OSAppStore
     private sealed class Spinner : Widget
     {
         private float angle;
+        private float progress;
 
         public float Angle { get => angle; set => SetRedraw(ref angle, value % 360); }
+
+        /// <summary>How much of the logos has arrived: the turning arc grows with it over a faint ring.</summary>
+        public float Progress { get => progress; set => SetRedraw(ref progress, Math.Clamp(value, 0, 1)); }
 
         protected override void OnDraw(SKCanvas canvas)
         {
             var b = LocalBounds;
-            using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, StrokeCap = SKStrokeCap.Round, Color = StorePaint.Accent };
+            using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, StrokeCap = SKStrokeCap.Round, Color = StorePaint.Accent.WithAlpha(50) };
             var r = SKRect.Create(b.Left + 5, b.Top + 5, b.Width - 10, b.Height - 10);
+            canvas.DrawOval(r, paint);
+            paint.Color = StorePaint.Accent;
 
             // Angles grow clockwise on the screen; the mark turns by decreasing its own.
-            canvas.DrawArc(r, -angle, 270, false, paint);
+            canvas.DrawArc(r, -angle, 60 + (280 * progress), false, paint);
         }
     }
 
@@ -208,7 +214,7 @@ public sealed partial class OSAppStore
 
         protected override void OnDraw(SKCanvas canvas)
         {
-            StoreLogos.Draw(canvas, StoreLogos.Index(store.Apps[Math.Clamp(id, 0, store.Apps.Count - 1)].LogoLink), SKRect.Create(40, 60, 140, 140), store.DesignLevel == 0 ? 0 : 28);
+            StoreLogos.Draw(canvas, id >= 0 && id < store.AppLogos.Length ? store.AppLogos[id] : null, SKRect.Create(40, 60, 140, 140), store.DesignLevel == 0 ? 0 : 28);
         }
     }
 }

@@ -1,6 +1,7 @@
 using Kestrune.Foundation.Text;
 using Kestrune.OsSim.Shell;
 using Kestrune.Platform.Animation;
+using Kestrune.Platform.Drawing;
 using Kestrune.Platform.Widgets;
 using SkiaSharp;
 
@@ -64,10 +65,17 @@ public sealed partial class OSAppStore : Widget
     public static OSAppStore? Instance { get; private set; }
 
     /// <summary>
-    /// Fetches one logo; true when it arrived whole. The built-in links name packaged marks, which arrive at once;
-    /// tests hand in their own.
+    /// Fetches one logo, reporting its progress; null when it could not be had. The scene hands in the engine's web
+    /// client and the data folder; with neither, packaged logos still come by the same road.
     /// </summary>
-    public Func<StoreApp, CancellationToken, Task<bool>> Fetch { get; set; } = (app, _) => Task.FromResult(StoreLogos.IsPackaged(app.LogoLink));
+    public Func<StoreApp, Action<float>, CancellationToken, Task<Picture?>> Fetch { get; set; } =
+        new StoreLogos(new PackagedWeb(), null, Foundation.CustomDebug.Log).LoadAsync;
+
+    /// <summary>One logo per app, filled by the load.</summary>
+    public Picture?[] AppLogos { get; private set; } = [];
+
+    /// <summary>How far the running load is, 0 to 1.</summary>
+    public float LoadProgress { get; private set; }
 
     /// <summary>Whether the device reports a network; packaged logos need none.</summary>
     public Func<bool> NetworkReachable { get; set; } = () => false;
@@ -116,6 +124,7 @@ public sealed partial class OSAppStore : Widget
         IsLight = isLight;
         var levels = window.osPreview?.appLevels;
         Level = Math.Clamp(levels is { Length: > AppId } ? levels[AppId] : 1, 1, 3);
+        Log?.Invoke(string.Format(System.Globalization.CultureInfo.InvariantCulture, "App open. App level: {0}, Design level: {1}, Is light: {2}", Level, DesignLevel, IsLight));
         info.Animator.Clear();
         StorePaint.Show(info, false);
         if (LogosLoaded)
@@ -174,6 +183,8 @@ public sealed partial class OSAppStore : Widget
         load = cts;
         loadEndedByHide = false;
         LogosLoadedArray = new bool[Apps.Count];
+        AppLogos = new Picture?[Apps.Count];
+        LoadProgress = 0;
         IsLoading = true;
         StorePaint.FadeIn(spinner);
         _ = Run(cts);
@@ -189,11 +200,12 @@ public sealed partial class OSAppStore : Widget
                 continue;
             }
 
-            bool got;
+            Picture? got;
             string error = "";
+            var at = i;
             try
             {
-                got = await Fetch(Apps[i], cts.Token).ConfigureAwait(true);
+                got = await Fetch(Apps[i], p => Progress(cts, at, p), cts.Token).ConfigureAwait(true);
             }
             catch (OperationCanceledException)
             {
@@ -201,7 +213,7 @@ public sealed partial class OSAppStore : Widget
             }
             catch (HttpRequestException e)
             {
-                got = false;
+                got = null;
                 error = e.Message;
             }
 
@@ -217,9 +229,11 @@ public sealed partial class OSAppStore : Widget
                 return;
             }
 
-            if (got)
+            if (got != null)
             {
+                AppLogos[i] = got;
                 LogosLoadedArray[i] = true;
+                Progress(cts, i, 1);
             }
             else
             {
@@ -247,6 +261,15 @@ public sealed partial class OSAppStore : Widget
         }
     }
 
+    private void Progress(CancellationTokenSource cts, int app, float p)
+    {
+        if (!cts.IsCancellationRequested && Apps.Count > 0)
+        {
+            LoadProgress = Math.Clamp((app + Math.Clamp(p, 0, 1)) / Apps.Count, LoadProgress, 1);
+            spinner.Progress = LoadProgress;
+        }
+    }
+
     /// <summary>Builds the rows once the logos are in; none is installed.</summary>
     public void InitializeAppsList()
     {
@@ -256,6 +279,7 @@ public sealed partial class OSAppStore : Widget
         }
 
         AppsDownloaded = new bool[Apps.Count];
+        Log?.Invoke(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Apps initialization. App level: {0}, Design level: {1}, Is light: {2}", Level, DesignLevel, IsLight));
         for (var i = 0; i < Apps.Count; i++)
         {
             var row = new OSAppStoreAppPrefab(this).Initialize(i, Apps[i], DesignLevel, IsLight, Level);

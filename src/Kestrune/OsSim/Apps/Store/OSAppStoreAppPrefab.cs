@@ -150,7 +150,8 @@ public sealed class OSAppStoreAppPrefab : OsButton
         paint.Color = (isLight ? SKColors.Black : SKColors.White).WithAlpha(20);
         canvas.DrawRoundRect(b, corner, corner, paint);
         OsButton.Veil(canvas, b, corner, HoverAmount, PressAmount, !isLight);
-        StoreLogos.Draw(canvas, StoreLogos.Index(Data?.LogoLink ?? ""), SKRect.Create(18, (b.Height - 60) / 2, 60, 60), designLevel == 0 ? 0 : 14);
+        var logos = store.AppLogos;
+        StoreLogos.Draw(canvas, AppIndex >= 0 && AppIndex < logos.Length ? logos[AppIndex] : null, SKRect.Create(18, (b.Height - 60) / 2, 60, 60), designLevel == 0 ? 0 : 14);
         DrawFocusRing(canvas, b, corner, paint);
     }
 }

@@ -33,7 +33,7 @@ internal static class StoreScreens
     {
         // A store whose first load fails, in the same window.
         var window = a.Window;
-        var fresh = new OSAppStore(window) { Fetch = (_, _) => Task.FromResult(false), Fill = true };
+        var fresh = new OSAppStore(window) { Fetch = (_, _, _) => Task.FromResult<Kestrune.Platform.Drawing.Picture?>(null), Fill = true };
         window.Body.Children.Clear();
         window.Body.Children.Add(fresh);
         fresh.OpenApp(window.AppsDesignLevel, window.IsLight);
