@@ -52,6 +52,22 @@ internal static class RivalScreens
     [Screen("rivals.preview.os")]
     private static Widget PreviewOs(ScreenContext ctx) => Preview(ctx, 6, p => p.SelectSection(3));
 
+    [Screen("rivals.preview.laptop.on")]
+    private static Widget PreviewLaptopOn(ScreenContext ctx) => Preview(ctx, 7, p =>
+    {
+        ctx.Host.Run(0.5f);
+        ctx.Host.Click("news.preview.power");
+        ctx.Host.Run(3);
+    });
+
+    [Screen("rivals.preview.pc.on")]
+    private static Widget PreviewPcOn(ScreenContext ctx) => Preview(ctx, 9, p =>
+    {
+        ctx.Host.Run(0.5f);
+        ctx.Host.Click("news.preview.power");
+        ctx.Host.Run(3);
+    });
+
     [Screen("rivals.preview.results")]
     private static Widget PreviewResults(ScreenContext ctx) => Preview(ctx, 7, p => p.SelectSection(4));
 

@@ -28,6 +28,12 @@ public sealed class PreviewPicture : Widget
         Children.Add(art);
     }
 
+    /// <summary>The device drawing, whose screen a booted OS fills.</summary>
+    internal ProductPicture Drawn => drawn;
+
+    /// <summary>Lays a widget exactly over the picture.</summary>
+    internal void AddOverlay(Widget overlay) => Children.Add(overlay);
+
     /// <summary>Which side of a laptop is shown.</summary>
     public LaptopView View
     {

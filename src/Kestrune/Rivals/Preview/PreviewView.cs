@@ -32,6 +32,8 @@ internal sealed class PreviewView : Widget
     private readonly PreviewPicture picture = new();
     private readonly Widget side;
     private readonly Card pictureCard;
+    private readonly Design.OsPages.OsFullScreen osFullScreen = new() { Id = "news.preview.os" };
+    private readonly PreviewPower power;
     private bool wasOpen;
 
     public PreviewView(NewsAppWindow app, ProductPreview preview)
@@ -49,6 +51,8 @@ internal sealed class PreviewView : Widget
         full.Clicked += ToggleFullScreen;
         side = new Card { Width = 640, FillHeight = true, FillsHeight = true, Children = { tabs, new ScrollView { FillWidth = true, Grow = 1, Content = section } } };
         pictureCard = new Card { Grow = 1, FillHeight = true, FillsHeight = true, Children = { new Widget { FillWidth = true, Grow = 1, Children = { new Widget { Fill = true, Padding = Theme.Space(3), Children = { picture } }, full } } } };
+        power = new PreviewPower(preview, picture.Drawn, osFullScreen);
+        picture.AddOverlay(power);
         Children.Add(new Ground());
         Children.Add(new Column
         {
@@ -60,11 +64,18 @@ internal sealed class PreviewView : Widget
                 new Row { Fill = true, Spacing = Theme.Space(3), Children = { side, pictureCard } },
             },
         });
+
+        // A PC without a screen boots over the whole page.
+        Children.Add(osFullScreen);
     }
+
+    /// <summary>The device's power button and screen.</summary>
+    internal PreviewPower Power => power;
 
     /// <summary>Shows the preview's state: fades in on open, out on close, and fills the sections.</summary>
     public void Refresh()
     {
+        power.Refresh();
         if (!preview.IsOpen)
         {
             if (wasOpen)
@@ -106,6 +117,9 @@ internal sealed class PreviewView : Widget
                 Lines(PreviewRows.Lines(Data.Characteristics, Subject(p, 100, 0, preview.PcType)));
                 break;
             case ProductPreview.PartsSection:
+                // The picture shows a part, not the device: its screen goes dark.
+                power.SwitchOff();
+                power.Power.Visible = false;
                 Parts();
                 break;
             case ProductPreview.RequirementsSection:

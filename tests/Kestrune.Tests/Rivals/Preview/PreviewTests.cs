@@ -104,6 +104,23 @@ public sealed class PreviewTests : IDisposable
     }
 
     [Fact]
+    public void A_device_boots_the_os_of_its_slot_in_its_makers_look_and_an_empty_slot_boots_nothing()
+    {
+        File(6, 17, Product("Pinewood 1", [.. Enumerable.Repeat(1, 28)]));
+        var laptop = Product("Book", 0);
+        laptop.LaptopComponentCompanies = new IntArray([0, 1, 3, 6, 12, 12, 12, 17]);
+        laptop.LaptopComponentIds = new IntArray([0, 0, 0, 0, 0, -1, -1, 0]);
+        var os = PreviewPower.SlotOs(laptop, isPc: false)!;
+        var look = DesignLook.Read(6, CompanyDesigns.Of(6, 17));
+        Assert.Equal(("Pinewood 1", look.Value(0) == 0, look.Colour(0)), (os.Title, os.IsLight, os.WallpaperColor));
+
+        laptop.LaptopComponentIds = new IntArray([0, 0, 0, 0, 0, -1, -1, -1]);
+        Assert.Null(PreviewPower.SlotOs(laptop, isPc: false));
+        laptop.LaptopComponentIds = new IntArray([0, 0, 0, 0, 0, -1, -1, 4]);
+        Assert.Null(PreviewPower.SlotOs(laptop, isPc: false));
+    }
+
+    [Fact]
     public void The_disk_arrows_stay_within_the_devices_disks()
     {
         var laptop = Product("Book", 0);
