@@ -6,6 +6,7 @@ using Kestrune.Platform.Services.Configuration;
 using Kestrune.Platform.Services.Documents;
 using Kestrune.Platform.Services.Games;
 using Kestrune.Platform.Services.Logging;
+using Kestrune.Platform.Services.Notifications;
 using Kestrune.Platform.Services.Purchases;
 using Kestrune.Platform.Services.RemoteConfig;
 using Kestrune.Platform.Services.Time;
@@ -75,7 +76,10 @@ public static class ServiceSetup
         s.Set<IPurchases>(purchases);
         s.Set<IAnalytics>(new FileAnalytics(data, clock));
         s.Set<ICrashReporter>(new FileCrashReporter(data, clock));
+        var notifications = new LocalDeviceNotifications(context, Path.Combine(folder, LocalDeviceNotifications.FileName));
+        s.Set<IDeviceNotifications>(notifications);
         engine.AddPersistent(new ServicePump(purchases));
+        engine.AddPersistent(new NotificationPump(notifications));
 
         var notices = new[] { preferences.Notice, configuration.Notice }.OfType<string>().ToList();
         foreach (var n in notices)
@@ -107,6 +111,25 @@ public static class ServiceSetup
         public ServicePump(IPurchases purchases) => this.purchases = purchases;
 
         protected internal override void Update(float delta) => purchases.DispatchEvents();
+    }
+
+    /// <summary>Shows the device notices that fall due, checked once a second.</summary>
+    private sealed class NotificationPump : SceneObject
+    {
+        private readonly IDeviceNotifications notifications;
+        private float wait;
+
+        public NotificationPump(IDeviceNotifications notifications) => this.notifications = notifications;
+
+        protected internal override void Update(float delta)
+        {
+            wait -= delta;
+            if (wait <= 0)
+            {
+                wait = 1;
+                notifications.DeliverDue();
+            }
+        }
     }
 }
 

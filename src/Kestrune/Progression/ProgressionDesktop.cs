@@ -31,6 +31,8 @@ public sealed class ProgressionDesktop : SceneObject
     protected override void Awake()
     {
         ProgressionHooks.OpenNoConnectionPanel = OpenNoConnection;
+        ProgressionHooks.SendLocalNotification = (title, text, delay) =>
+            DeviceNotices.Send(Engine.Services.TryGet<Platform.Services.Notifications.IDeviceNotifications>(), title, text, delay);
 
         // The research and game progress are the statistics' own figures: the statistics app sets them.
         ProgressionHooks.ShowProgressNotification = n =>

@@ -1,6 +1,7 @@
 using Kestrune.Design;
 using Kestrune.Economy.Staff;
 using Kestrune.Foundation.Clock;
+using Kestrune.Foundation.Store;
 using Kestrune.Progression.Daily;
 using Kestrune.Progression.LevelTrack;
 using Kestrune.Release.Ratings;
@@ -22,7 +23,14 @@ public static class ProgressionLinks
         StaffHooks.RemoveGems = (gems, showPanel) => DailyQuests.Instance is { } wallet && wallet.RemoveGems(gems, showPanel);
         DailyUpdates.Register(DaySlot.LevelXp, () => PathToGlory.AddXp(1), lifetime);
         DailyUpdates.Register(DaySlot.DaysPlayedQuest, () => Progress(2, 1, -1), lifetime);
+
+        // The minutes quest counts the store's minutes of play, for as long as the scene lives.
+        var store = Data.Store;
+        store.MinutePlayed += PlayedMinute;
+        lifetime.Register(() => store.MinutePlayed -= PlayedMinute);
     }
+
+    private static void PlayedMinute() => Progress(3, 1, -1);
 
     /// <summary>The design app's experience for a finished design.</summary>
     public static void Connect(DesignHooks hooks) => hooks.AddXp = PathToGlory.AddXp;

@@ -40,6 +40,18 @@ public sealed class LinkTests
 
             StaffHooks.ProgressDailyQuest(6, 1, -1);
             Assert.Equal(1, Data.GetIntSetting("quest_value_6", 0));
+
+            // A minute of play frames moves the minutes quest, and stops doing so with the scene.
+            while (Data.GetIntSetting("quest_needed_value_3", 0) <= 0)
+            {
+                rig.Daily.ResetDailyQuests();
+            }
+
+            Data.Store.Tick(60.5f);
+            Assert.Equal(1, Data.GetIntSetting("quest_value_3", 0));
+            cancel.Cancel();
+            Data.Store.Tick(60.5f);
+            Assert.Equal(1, Data.GetIntSetting("quest_value_3", 0));
         }
         finally
         {

@@ -1,8 +1,10 @@
 using Kestrune.Foundation.Desktop;
 using Kestrune.Foundation.Store;
 using Kestrune.Platform.Services.Analytics;
+using Kestrune.Platform.Services.Notifications;
 using Kestrune.Platform.Services.Time;
 using Kestrune.Platform.Services.Web;
+using Kestrune.Progression;
 using Kestrune.Progression.Daily;
 using Kestrune.Progression.LevelTrack;
 using Kestrune.Progression.Shop;
@@ -51,5 +53,54 @@ public sealed class ProgressionSceneTests
         rig.Host.Click("lottery.play.0");
         Assert.Equal(15, DailyQuests.Gems);
         Assert.Empty(rig.Errors);
+    }
+
+    [Fact]
+    public void The_scene_posts_device_notices_through_the_service_unless_they_are_switched_off()
+    {
+        using var hooks = new ProgressionRig();
+        using var rig = new DesktopRig();
+        var notices = new RecordingNotifications();
+        rig.Host.Engine.Services.Set<INetworkTime>(new FakeNetworkTime { Now = new DateTimeOffset(2026, 3, 2, 9, 0, 0, TimeSpan.Zero) });
+        rig.Host.Engine.Services.Set<IReachability>(new FakeReachability());
+        rig.Host.Engine.Services.Set<IAnalytics>(new RecordingAnalytics());
+        rig.Host.Engine.Services.Set<IDeviceNotifications>(notices);
+        DesktopRig.Install(AppCatalogue.LevelTrack, AppCatalogue.Shop);
+        rig.Start();
+        rig.Host.Run(0.5f);
+
+        // The first network day announces the next one for its midnight, 15 hours on.
+        Assert.Contains(TimeSpan.FromHours(15), notices.Scheduled.Select(n => n.Delay));
+        ProgressionHooks.SendLocalNotification("Gift", "back", TimeSpan.FromHours(8));
+        Assert.Equal(("Gift", TimeSpan.FromHours(8)), (notices.Scheduled[^1].Title, notices.Scheduled[^1].Delay));
+
+        Data.SetBoolSetting(DeviceNotices.Setting, false);
+        var before = notices.Scheduled.Count;
+        ProgressionHooks.SendLocalNotification("Gift", "back", TimeSpan.FromHours(8));
+        Assert.Equal(before, notices.Scheduled.Count);
+        Assert.Empty(rig.Errors);
+    }
+
+    private sealed class RecordingNotifications : IDeviceNotifications
+    {
+        public List<(string Title, string Text, TimeSpan Delay)> Scheduled { get; } = [];
+
+        public IReadOnlyList<DeviceNotice> Pending => [];
+
+        public event Action<DeviceNotice>? Delivered
+        {
+            add { }
+            remove { }
+        }
+
+        public bool Schedule(string title, string text, TimeSpan delay)
+        {
+            Scheduled.Add((title, text, delay));
+            return true;
+        }
+
+        public void DeliverDue()
+        {
+        }
     }
 }

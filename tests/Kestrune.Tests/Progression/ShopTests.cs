@@ -155,6 +155,18 @@ public sealed class ShopTests
     public void Gems_are_read_from_the_pack_id(string id, int gems) => Assert.Equal(gems, GemPacks.GemsOf(id));
 
     [Fact]
+    public void Each_offer_costs_five_gems_less_than_its_unlock_in_the_design_app()
+    {
+        foreach (var item in Packaged)
+        {
+            var digits = item.Key.Length - item.Key.Reverse().TakeWhile(char.IsDigit).Count();
+            var design = Kestrune.Design.Unlocks.DesignUnlocks.Price(item.Key[..digits], int.Parse(item.Key[digits..], System.Globalization.CultureInfo.InvariantCulture));
+            Assert.True(design > 5, item.Key + " is not for sale in the design app");
+            Assert.Equal(design - 5, item.Price);
+        }
+    }
+
+    [Fact]
     public void The_offers_are_locked_looks_of_nine_kinds_and_mark_exactly_those_the_track_gives()
     {
         Assert.True(Packaged.Count >= 24);

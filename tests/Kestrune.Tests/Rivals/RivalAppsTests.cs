@@ -85,6 +85,39 @@ public sealed class RivalAppsTests : IDisposable
     }
 
     [Fact]
+    public void A_laptops_power_button_boots_its_os_on_its_screen_and_leaving_the_product_switches_it_off()
+    {
+        var app = News.Instance!;
+        rig.Desk.OpenApp(AppCatalogue.News);
+        Step();
+        var item = Enumerable.Range(0, NewsItem.Count).Reverse().First(n => new NewsItem(n) is { Type: 0, Office: 7 } i && i.RivalProducts().Length > 1);
+        app.OpenNew(item);
+        Step();
+        rig.Host.Click("news.product.0");
+        Step();
+        var screen = (Kestrune.Design.Previews.DeviceScreen)rig.Host.Engine.Ui.Find("news.preview.screen")!;
+        Assert.False(screen.Visible);
+
+        rig.Host.Click("news.preview.power");
+        Step(2);
+        Assert.True(screen.Visible);
+        Assert.NotNull(screen.Shell);
+        Assert.True(screen.ScreenBounds.Width > 100);
+
+        rig.Host.Click("news.preview.power");
+        Step();
+        Assert.False(screen.Visible);
+
+        rig.Host.Click("news.preview.power");
+        Step();
+        rig.Host.Click("news.preview.next");
+        Step();
+        Assert.False(screen.Visible);
+        Assert.Null(screen.Shell);
+        Assert.Empty(rig.Errors);
+    }
+
+    [Fact]
     public void A_notifications_click_opens_the_app_on_its_item_and_a_later_plain_opening_reopens_nothing()
     {
         var app = News.Instance!;

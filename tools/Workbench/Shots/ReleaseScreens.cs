@@ -43,6 +43,91 @@ internal static class ReleaseScreens
         flow.SlideTap();
     }, settle: 10);
 
+    [Screen("release.slides.cpu")]
+    private static Widget SlideCpu(ScreenContext c) => Slide(c, 0, overview: false);
+
+    [Screen("release.slides.cpu.overview")]
+    private static Widget SlideCpuOverview(ScreenContext c) => Slide(c, 0, overview: true);
+
+    [Screen("release.slides.gpu")]
+    private static Widget SlideGpu(ScreenContext c) => Slide(c, 1, overview: false);
+
+    [Screen("release.slides.gpu.overview")]
+    private static Widget SlideGpuOverview(ScreenContext c) => Slide(c, 1, overview: true);
+
+    [Screen("release.slides.motherboard")]
+    private static Widget SlideMotherboard(ScreenContext c) => Slide(c, 2, overview: false);
+
+    [Screen("release.slides.motherboard.overview")]
+    private static Widget SlideMotherboardOverview(ScreenContext c) => Slide(c, 2, overview: true);
+
+    [Screen("release.slides.ram")]
+    private static Widget SlideRam(ScreenContext c) => Slide(c, 3, overview: false);
+
+    [Screen("release.slides.ram.overview")]
+    private static Widget SlideRamOverview(ScreenContext c) => Slide(c, 3, overview: true);
+
+    [Screen("release.slides.power-supply")]
+    private static Widget SlidePowerSupply(ScreenContext c) => Slide(c, 4, overview: false);
+
+    [Screen("release.slides.power-supply.overview")]
+    private static Widget SlidePowerSupplyOverview(ScreenContext c) => Slide(c, 4, overview: true);
+
+    [Screen("release.slides.disk")]
+    private static Widget SlideDisk(ScreenContext c) => Slide(c, 5, overview: false);
+
+    [Screen("release.slides.disk.overview")]
+    private static Widget SlideDiskOverview(ScreenContext c) => Slide(c, 5, overview: true);
+
+    [Screen("release.slides.os")]
+    private static Widget SlideOs(ScreenContext c) => Slide(c, 6, overview: false);
+
+    [Screen("release.slides.os.overview")]
+    private static Widget SlideOsOverview(ScreenContext c) => Slide(c, 6, overview: true);
+
+    [Screen("release.slides.laptop")]
+    private static Widget SlideLaptop(ScreenContext c) => Slide(c, 7, overview: false);
+
+    [Screen("release.slides.laptop.overview")]
+    private static Widget SlideLaptopOverview(ScreenContext c) => Slide(c, 7, overview: true);
+
+    [Screen("release.slides.monitor")]
+    private static Widget SlideMonitor(ScreenContext c) => Slide(c, 8, overview: false);
+
+    [Screen("release.slides.monitor.overview")]
+    private static Widget SlideMonitorOverview(ScreenContext c) => Slide(c, 8, overview: true);
+
+    [Screen("release.slides.pc")]
+    private static Widget SlidePc(ScreenContext c) => Slide(c, 9, overview: false);
+
+    [Screen("release.slides.pc.overview")]
+    private static Widget SlidePcOverview(ScreenContext c) => Slide(c, 9, overview: true);
+
+    /// <summary>A show's highlight or overview slide for a finished product of one kind.</summary>
+    private static Widget Slide(ScreenContext c, int kind, bool overview) => Build(c, flow =>
+    {
+        Data.SetBoolSetting("PresentationsUnlocked", true);
+        Data.SetBoolSetting("PresentationInfoShown", true);
+        var key = Kestrune.Foundation.Tables.Variables.OfficeKeys[kind];
+        var ru = c.Language == "ru";
+        Data.SetInt("DevelopmentOffice0", kind);
+        Data.SetString(key + "Name0", (ru ? "Кестрел " : "Kestrel ") + (kind + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Data.SetInt(key + "Price0", 240 + (kind * 60));
+        Data.SetInt(key + "ProductionCost0", 120 + (kind * 30));
+        Data.SetInt(key + "TechnologyRate0", 500 + (kind * 80));
+        Data.SetInt(key + "HeatRelease0", 65);
+        Data.SetIntArray(key + "Values0", [.. Enumerable.Range(0, Kestrune.Foundation.Tables.Variables.ComponentKeys(kind).Length).Select(i => 1 + ((i * 3) % 4))]);
+        Data.SetString(key + "Design0", Kestrune.Design.DesignTables.DefaultDesignStrings[kind]);
+        Data.SetString("OSSeries0", ru ? "Кестрел" : "Kestrel");
+        Data.SetString("OSVersionName0", "7");
+        Publish(flow, 0);
+        flow.Choose(1);
+        if (overview)
+        {
+            flow.SlideTap();
+        }
+    }, settle: 10);
+
     [Screen("release.copies")]
     private static Widget Copies(ScreenContext c) => Build(c, flow =>
     {

@@ -52,6 +52,22 @@ internal static class RivalScreens
     [Screen("rivals.preview.os")]
     private static Widget PreviewOs(ScreenContext ctx) => Preview(ctx, 6, p => p.SelectSection(3));
 
+    [Screen("rivals.preview.laptop.on")]
+    private static Widget PreviewLaptopOn(ScreenContext ctx) => Preview(ctx, 7, p =>
+    {
+        ctx.Host.Run(0.5f);
+        ctx.Host.Click("news.preview.power");
+        ctx.Host.Run(3);
+    });
+
+    [Screen("rivals.preview.pc.on")]
+    private static Widget PreviewPcOn(ScreenContext ctx) => Preview(ctx, 9, p =>
+    {
+        ctx.Host.Run(0.5f);
+        ctx.Host.Click("news.preview.power");
+        ctx.Host.Run(3);
+    });
+
     [Screen("rivals.preview.results")]
     private static Widget PreviewResults(ScreenContext ctx) => Preview(ctx, 7, p => p.SelectSection(4));
 
@@ -143,8 +159,15 @@ internal static class RivalScreens
         {
             foreach (var c in makers[kind])
             {
-                var picture = new Kestrune.Rivals.Preview.PreviewPicture();
-                picture.Show(new Kestrune.Rivals.Preview.PreviewProduct(kind, c, 0, Data.COMPANY_NAMES[c] + " 100", [.. Enumerable.Repeat(2, 30)], 0, 0, 0, Kestrune.Rivals.CompanyDesigns.Of(kind, c), []));
+                // A laptop is shown from the back, where its maker's cover is.
+                var picture = new Kestrune.Rivals.Preview.PreviewPicture { View = kind == 7 ? Kestrune.Design.Pictures.LaptopView.Back : Kestrune.Design.Pictures.LaptopView.Front };
+                // The maker's newest product of the kind where the starting market has one, so devices take their own
+                // shape; an all-in-one PC would show its monitor's maker, so the case is drawn for it.
+                var count = Data.GetComponentsNumber(kind, c);
+                var real = count > 0 ? Kestrune.Rivals.Preview.PreviewProduct.FromRival(kind, c, count - 1, Data.GetNewComponent(kind, c, count - 1)) : null;
+                picture.Show(real is { PictureKind: < 0 }
+                    ? real
+                    : new Kestrune.Rivals.Preview.PreviewProduct(kind, c, 0, real?.Name ?? Data.COMPANY_NAMES[c] + " 100", [.. Enumerable.Repeat(2, 30)], 0, 0, 0, Kestrune.Rivals.CompanyDesigns.Of(kind, c), []));
                 grid.Children.Add(new Card
                 {
                     Width = 236,

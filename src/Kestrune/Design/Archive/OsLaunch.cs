@@ -50,10 +50,20 @@ public sealed record OsLaunch(string Name, string Design, int[] Values, int Comp
 
         var company = companies[osSlot];
         var id = ids[osSlot];
+        if (id < 0)
+        {
+            return null;
+        }
+
         if (company < 0)
         {
             var own = new ProductRecord(DesignKinds.Os, id);
             return new(own.Name, own.Design, own.Values, -1);
+        }
+
+        if (id >= Data.GetComponentsNumber(DesignKinds.Os, company))
+        {
+            return null;
         }
 
         var rival = Data.GetNewComponent(DesignKinds.Os, company, id);

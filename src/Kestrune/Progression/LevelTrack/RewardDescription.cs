@@ -33,6 +33,12 @@ public sealed record RewardDescription(RewardKind Kind, string NameKey, string I
         ["HaloweenMenuUnlocked"] = ("ptg.reward.seasonal_menu", "ghost"),
     };
 
+    /// <summary>The look of a mini PC: the default case with the mini type as its first add value.</summary>
+    internal static readonly DesignLook MiniPc = DesignLook.Read(Variables.KindCount - 1, DesignLook.WithAddValues(Design.DesignTables.DefaultDesignStrings[^1], [1, 0, 0, 0, 0]));
+
+    /// <summary>Whether an appearance reward is a mini PC's case.</summary>
+    public bool IsMiniPc => Kind == RewardKind.Appearance && NameKey == "ptg.look.PCMiniCorpus";
+
     private static readonly string[] KindIcons = ["cpu", "microchip", "circuit-board", "memory-stick", "plug", "hard-drive", "app-window", "laptop", "monitor", "pc-case"];
 
     /// <summary>Reads a reward. An unknown key reads as a feature with the key itself as its name, so it still shows.</summary>
@@ -59,8 +65,10 @@ public sealed record RewardDescription(RewardKind Kind, string NameKey, string I
         {
             var kind = Array.IndexOf(Variables.OfficeKeys, look.Groups[1].Value);
             var part = look.Groups[2].Value;
-            var index = AppearanceTables.Lockable(kind).FirstOrDefault(l => l.Key == look.Groups[1].Value + part + "Unlocked").Index;
-            var lockable = AppearanceTables.Lockable(kind).Any(l => l.Key == look.Groups[1].Value + part + "Unlocked");
+            // A PC's case is design value 0 of either type; the mini type's list is the one its look names.
+            var lockables = AppearanceTables.Lockable(kind, part == "MiniCorpus" ? MiniPc : null);
+            var index = lockables.FirstOrDefault(l => l.Key == look.Groups[1].Value + part + "Unlocked").Index;
+            var lockable = lockables.Any(l => l.Key == look.Groups[1].Value + part + "Unlocked");
             return new RewardDescription(RewardKind.Appearance, "ptg.look." + look.Groups[1].Value + part, KindIcons[kind], ProductKind: kind, DesignIndex: lockable ? index : -1, DesignValue: value);
         }
 

@@ -1,5 +1,6 @@
 using Kestrune.Design;
 using Kestrune.Design.Pictures;
+using Kestrune.Design.Unlocks;
 using Kestrune.Foundation.Ui;
 using Kestrune.Platform.Widgets;
 
@@ -17,8 +18,17 @@ public sealed class RewardPicture : Widget
         Height = size;
         if (reward.Kind == RewardKind.Appearance && reward.DesignIndex >= 0 && ProductPicture.Draws(reward.ProductKind))
         {
-            var picture = new ProductPicture();
+            // A laptop's cover is seen from the back and its box as a box; a mini PC's case carries the mini type.
+            var picture = new ProductPicture
+            {
+                View = reward.ProductKind != DesignKinds.Laptop ? LaptopView.Front : DesignUnlocks.IsBox(reward.ProductKind, reward.DesignIndex) ? LaptopView.Box : LaptopView.Back,
+            };
             var design = DesignLook.WithValue(DesignTables.DefaultDesignStrings[reward.ProductKind], reward.DesignIndex, reward.DesignValue);
+            if (reward.IsMiniPc)
+            {
+                design = DesignLook.WithAddValues(design, RewardDescription.MiniPc.AddValues);
+            }
+
             picture.Show(reward.ProductKind, design, string.Empty);
             Children.Add(picture);
             return;

@@ -23,6 +23,32 @@ internal static class ShopScreens
     [Screen("progression.shop.empty")]
     private static Widget Empty(ScreenContext ctx) => Build(ctx, (shop, view) => Data.SetIntSetting("ShopItem1", -1), store: false);
 
+    /// <summary>Every offer's picture, to check that each shows the appearance it opens.</summary>
+    [Screen("progression.shop.offers")]
+    private static Widget Offers(ScreenContext ctx)
+    {
+        ProgressionScreens.Prepare(ctx);
+        var grid = new Grid { Columns = 9, Spacing = 8, Margin = new Thickness(16) };
+        foreach (var item in ShopItems.Load())
+        {
+            var reward = LevelTrack.RewardDescription.Of(new LevelTrack.LevelReward(item.Key, 1, LevelTrack.RewardType.SetBoolSetting));
+            grid.Children.Add(new Foundation.Ui.Card
+            {
+                Width = 164,
+                Padding = new Thickness(6),
+                Spacing = 2,
+                Children =
+                {
+                    new LevelTrack.RewardPicture(reward, 110),
+                    new Label(item.Key) { TextSize = 14 },
+                    new Label(item.Price.ToString(System.Globalization.CultureInfo.InvariantCulture) + " ^") { TextSize = 14 },
+                },
+            });
+        }
+
+        return ProgressionScreens.Show(ctx, grid);
+    }
+
     private static Widget Build(ScreenContext ctx, Action<ShopController, ShopView> to, bool store = true)
     {
         ProgressionScreens.Prepare(ctx);

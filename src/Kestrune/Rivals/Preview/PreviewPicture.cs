@@ -1,6 +1,8 @@
 using Kestrune.Design.Archive;
+using Kestrune.Design.OsPages;
 using Kestrune.Design.Pictures;
 using Kestrune.Design.Previews;
+using Kestrune.Foundation.Store;
 using Kestrune.OsSim.Shell;
 using Kestrune.Platform.Widgets;
 using Kestrune.Startup.Views;
@@ -8,13 +10,17 @@ using Kestrune.Startup.Views;
 namespace Kestrune.Rivals.Preview;
 
 /// <summary>
-/// A product's picture: its maker's look drawn by the design pictures where that kind has one, else the kind's
-/// packaged drawing, so every kind shows a picture and new kinds' drawings are picked up as they are added. A laptop
-/// or PC has a power button that boots its OS on the scene's shell, in its screen or over the picture.
+/// A product's picture in its maker's look, drawn by the design pictures: a device from its own shaping values, an
+/// operating system as its logo card (series and version from its name, the maker's mark). A kind with no drawing
+/// of its own shows its packaged picture. A laptop or PC has a power button that boots its OS on the scene's shell,
+/// in its screen or over the picture.
 /// </summary>
 public sealed class PreviewPicture : Widget
 {
+    private const int Os = 6;
+
     private readonly ProductPicture drawn = new() { Fill = true };
+    private readonly OsLogoCard os = new() { Fill = true };
     private readonly Image art = new() { Fill = true, Mode = ImageMode.Fit };
     private readonly DeviceScreen screen;
     private readonly Button power = new() { Id = "news.preview.power", Icon = "power", Width = 48, Height = 48, Anchor = Anchor.TopLeft };
@@ -37,6 +43,7 @@ public sealed class PreviewPicture : Widget
             Power();
         };
         Children.Add(drawn);
+        Children.Add(os);
         Children.Add(art);
         Children.Add(screen);
         Children.Add(power);
@@ -44,6 +51,13 @@ public sealed class PreviewPicture : Widget
 
     /// <summary>The shown device's OS runs.</summary>
     public bool IsOn { get; private set; }
+
+    /// <summary>Which side of a laptop is shown.</summary>
+    public LaptopView View
+    {
+        get => drawn.View;
+        set => drawn.View = value;
+    }
 
     public void Show(PreviewProduct p)
     {
@@ -55,13 +69,21 @@ public sealed class PreviewPicture : Widget
         }
 
         shown = p;
-        var own = ProductPicture.Draws(p.Kind);
+        var kind = p.PictureKind >= 0 ? p.PictureKind : p.Kind;
+        var own = ProductPicture.Draws(kind);
         drawn.Visible = own;
-        art.Visible = !own;
+        os.Visible = kind == Os;
+        art.Visible = !own && kind != Os;
         if (own)
         {
-            var fans = p.Kind == 1 && p.Levels.Length > 14 ? p.Levels[14] + 1 : 3;
-            drawn.Show(p.Kind, p.Design, p.Name, fans);
+            var fans = kind == 1 && p.Levels.Length > 14 ? p.Levels[14] + 1 : 3;
+            drawn.Show(kind, p.PictureDesign ?? p.Design, p.Name, fans, p.PictureAddValues);
+        }
+        else if (p.Kind == Os)
+        {
+            var (series, version) = SplitName(p.Name);
+            var names = Data.COMPANY_NAMES;
+            os.Show(p.Design, series, version, p.Company >= 0 && p.Company < names.Length ? OsLogo.OfCompany(names[p.Company]) : OsLogo.Company);
         }
         else
         {
@@ -123,5 +145,12 @@ public sealed class PreviewPicture : Widget
             Foundation.CustomDebug.LogError("Preview: the device's OS cannot be read: " + e.Message);
             return null;
         }
+    }
+
+    /// <summary>An OS name read as series and version: every word but the last, and the last.</summary>
+    public static (string Series, string Version) SplitName(string name)
+    {
+        var words = name.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        return words.Length <= 1 ? (name.Trim(), "") : (string.Join(' ', words[..^1]), words[^1]);
     }
 }

@@ -1,3 +1,4 @@
+using Kestrune.Design;
 using Kestrune.Design.Model;
 using Kestrune.Foundation;
 using Kestrune.Foundation.Store;
@@ -14,8 +15,31 @@ public sealed record PreviewProduct(int Kind, int Company, int Id, string Name, 
     /// <summary>For the player's card, its price without the cooling.</summary>
     public int PriceNoCooling { get; init; }
 
-    public static PreviewProduct FromRival(int kind, int company, int id, News.Component r) =>
-        new(kind, company, id, r.Name, r.Values(), r.TechnologyRate, r.Price, r.HeatRelease, CompanyDesigns.Of(kind, company), r.AddValues());
+    /// <summary>The kind the picture is drawn as: an all-in-one PC shows its monitor.</summary>
+    public int PictureKind { get; init; } = -1;
+
+    /// <summary>The design string the picture is drawn from, when it is not the product's own.</summary>
+    public string? PictureDesign { get; init; }
+
+    /// <summary>The levels a device's picture is shaped by; null takes those its design string carries.</summary>
+    public int[]? PictureAddValues { get; init; }
+
+    public static PreviewProduct FromRival(int kind, int company, int id, News.Component r)
+    {
+        var p = new PreviewProduct(kind, company, id, r.Name, r.Values(), r.TechnologyRate, r.Price, r.HeatRelease, CompanyDesigns.Of(kind, company), r.AddValues());
+
+        // A rival's design string holds only its maker's look: the device's own levels shape the picture.
+        var pcType = r.AddValuesArr.Value.Length > 0 ? r.AddValuesArr.Value[0] : 0;
+        return kind switch
+        {
+            DesignKinds.Laptop => p with { PictureAddValues = DeviceAddValues.Laptop(p.Levels, Part(r, false, 2)?.Levels) },
+            DesignKinds.Monitor => p with { PictureAddValues = DeviceAddValues.Monitor(p.Levels) },
+            DesignKinds.Pc when pcType == 2 && Part(r, true, 0) is { } monitor =>
+                p with { PictureKind = DesignKinds.Monitor, PictureDesign = monitor.Design, PictureAddValues = DeviceAddValues.Monitor(monitor.Levels) },
+            DesignKinds.Pc => p with { PictureAddValues = DeviceAddValues.Pc(pcType, p.Levels) },
+            _ => p,
+        };
+    }
 
     /// <summary>The player's product n of a kind, from its record; missing keys read as their defaults.</summary>
     public static PreviewProduct FromPlayer(int kind, int id)
@@ -26,6 +50,9 @@ public sealed record PreviewProduct(int Kind, int Company, int Id, string Name, 
             Data.GetInt(k + "Price" + n, 0), Data.GetInt(k + "HeatRelease" + n, 0), Data.GetString(k + "Design" + n, ""), [])
         {
             PriceNoCooling = Data.GetInt("GpuPriceNoCooling" + n, 0),
+
+            // An all-in-one PC stores its monitor's design string as its own.
+            PictureKind = kind == DesignKinds.Pc && Data.GetInt("PCType" + n, 0) == 2 ? DesignKinds.Monitor : -1,
         };
     }
 

@@ -160,7 +160,9 @@ public sealed class OsNamingTests : DesignFixture
         var own = DesignLook.Read(DesignKinds.Os, Kestrune.Rivals.CompanyDesigns.Of(DesignKinds.Os, 15));
         Assert.NotEqual(DesignTables.DefaultDesignStrings[DesignKinds.Os], Kestrune.Rivals.CompanyDesigns.Of(DesignKinds.Os, 15));
         Assert.Equal(("Rival OS 4", own.Colour(5), own.Colour(6)), (d.Title, d.LogoColor1, d.LogoColor2));
-        Assert.Equal(Kestrune.OsSim.Shell.OsLogo.OfCompany(Data.COMPANY_NAMES[15]), d.Logo);
+        // The maker's look names a built-in mark, or leaves the maker's initial.
+        var mark = own.Value(5);
+        Assert.Equal(mark > 0 ? new Kestrune.OsSim.Shell.OsLogo(mark - 1) : Kestrune.OsSim.Shell.OsLogo.OfCompany(Data.COMPANY_NAMES[15]), d.Logo);
         Assert.Equal(3, d.TaskbarDesignLevel);
     }
 

@@ -116,7 +116,7 @@ public sealed class AppStoreTests
     public async Task Packaged_logos_come_by_the_download_road_into_the_data_folder_and_a_damaged_one_is_fetched_again()
     {
         using var f = new ShellFixture();
-        Open<OSAppStore>(f, OSAppStore.AppId, 2, "os.store");
+        Open(f, 2);
         var dir = Path.Combine(Path.GetTempPath(), "kestrune-store-" + Guid.NewGuid().ToString("N"));
         try
         {

@@ -1,3 +1,4 @@
+using Kestrune.Design.Archive;
 using Kestrune.Design.Pictures;
 using Kestrune.Foundation.Store;
 using Kestrune.Foundation.Text;
@@ -79,6 +80,47 @@ public sealed class PreviewTests : IDisposable
     }
 
     [Fact]
+    public void A_rival_device_is_drawn_in_its_shape_and_an_all_in_one_as_its_monitor()
+    {
+        File(7, 16, Product("Book", [.. Enumerable.Repeat(3, 29)]));
+        var laptop = PreviewProduct.FromRival(7, 16, 0, Data.GetNewComponent(7, 16, 0));
+        Assert.Equal(22, laptop.PictureAddValues!.Length);
+        Assert.Equal(3, laptop.PictureAddValues[0]);
+
+        var monitor = Product("Screen", [.. Enumerable.Repeat(4, 17)]);
+        File(8, 21, monitor);
+        var aio = Product("Desk", [.. Enumerable.Repeat(1, 13)]);
+        aio.AddValuesArr = new IntArray([2, 5, 100, 100]);
+        aio.LaptopComponentCompanies = new IntArray([21, -1, -1, -1, -1, -1, -1, -1, -1, -1]);
+        aio.LaptopComponentIds = new IntArray([0, -1, -1, -1, -1, -1, -1, -1, -1, -1]);
+        File(9, 16, aio);
+        var pc = PreviewProduct.FromRival(9, 16, 0, Data.GetNewComponent(9, 16, 0));
+        Assert.Equal((8, CompanyDesigns.Of(8, 21)), (pc.PictureKind, pc.PictureDesign));
+        Assert.Equal(9, pc.PictureAddValues!.Length);
+
+        var tower = Product("Tower", [.. Enumerable.Repeat(1, 13)]);
+        tower.AddValuesArr = new IntArray([1, 5, 100, 100]);
+        File(9, 16, tower);
+        Assert.Equal([1, 1, 1, 1, 1], PreviewProduct.FromRival(9, 16, 1, Data.GetNewComponent(9, 16, 1)).PictureAddValues!);
+    }
+
+    [Fact]
+    public void A_device_boots_the_os_of_its_slot_in_its_makers_look_and_an_empty_slot_boots_nothing()
+    {
+        File(6, 17, Product("Pinewood 1", [.. Enumerable.Repeat(1, 28)]));
+        var laptop = Product("Book", 0);
+        laptop.LaptopComponentCompanies = new IntArray([0, 1, 3, 6, 12, 12, 12, 17]);
+        laptop.LaptopComponentIds = new IntArray([0, 0, 0, 0, 0, -1, -1, 0]);
+        var os = OsLaunch.OfParts(laptop.LaptopComponentCompanies.Value, laptop.LaptopComponentIds.Value, 7, CompanyDesigns.Of)!;
+        Assert.Equal(("Pinewood 1", CompanyDesigns.Of(6, 17), 17), (os.Name, os.Design, os.Company));
+
+        laptop.LaptopComponentIds = new IntArray([0, 0, 0, 0, 0, -1, -1, -1]);
+        Assert.Null(OsLaunch.OfParts(laptop.LaptopComponentCompanies.Value, laptop.LaptopComponentIds.Value, 7, CompanyDesigns.Of));
+        laptop.LaptopComponentIds = new IntArray([0, 0, 0, 0, 0, -1, -1, 4]);
+        Assert.Null(OsLaunch.OfParts(laptop.LaptopComponentCompanies.Value, laptop.LaptopComponentIds.Value, 7, CompanyDesigns.Of));
+    }
+
+    [Fact]
     public void The_disk_arrows_stay_within_the_devices_disks()
     {
         var laptop = Product("Book", 0);
@@ -129,7 +171,10 @@ public sealed class PreviewTests : IDisposable
         {
             var looks = makers[kind].Select(c => table[kind][c]).ToList();
             Assert.All(looks, l => Assert.True(DesignLook.IsWellFormed(kind, l), "kind " + kind + ": " + l));
-            Assert.Equal(looks.Count, looks.Distinct().Count());
+
+            // Neither the shapes nor the colours of one maker are another's.
+            Assert.Equal(looks.Count, looks.Select(l => l.Split('|')[0]).Distinct().Count());
+            Assert.Equal(looks.Count, looks.Select(l => l.Split('|')[1]).Distinct().Count());
         }
     }
 }

@@ -93,6 +93,7 @@ internal sealed class ShowView : Widget
         var record = new ProductRecord(entry.Office, entry.Component);
         var slides = flow.Slides;
         var company = new Label(Data.GetString("CompanyName", "")) { TextSize = Theme.HeadingText, Colour = Theme.QuietText };
+        var picture = SlidePicture.For(record, 480, 300);
         var name = new Label(record.Name) { TextSize = 56, Weight = FontWeight.Bold };
         var first = Text(slides?.Texts[0] ?? "", Theme.TitleText);
         var line = new Widget { Width = 420, Height = 2, Children = { new Meter(1, Tone.Accent) { ShowPercent = false, Fill = true } } };
@@ -105,19 +106,26 @@ internal sealed class ShowView : Widget
             Children =
             {
                 company,
-                new Icon(KindIcons.Of(entry.Office)) { IconSize = 96, Colour = Theme.Accent },
+                picture,
                 name,
                 first,
                 line,
                 second,
             },
         });
-        timeline.AddRange([(company, 0.5f), (name, 1.75f), (first, 3f), (line, 4.5f), (second, 6f), (hint, 9f)]);
+        timeline.AddRange([(company, 0.5f), (picture, 1f), (name, 1.75f), (first, 3f), (line, 4.5f), (second, 6f), (hint, 9f)]);
     }
 
     private void BuildOverview()
     {
         var slides = flow.Slides;
+        var entry = new DevelopmentEntry(flow.ShownDevelopment);
+
+        // The product stands between the two columns of panels.
+        var picture = SlidePicture.For(new ProductRecord(entry.Office, entry.Component), 480, 440);
+        picture.Anchor = Anchor.Centre;
+        Children.Add(picture);
+        timeline.Add((picture, 0.25f));
         var left = new Column { Spacing = Theme.Space(3), Anchor = Anchor.Left, Margin = new Thickness(120, 0, 0, 0) };
         var right = new Column { Spacing = Theme.Space(3), Anchor = Anchor.Right, Margin = new Thickness(0, 0, 120, 0) };
         for (var i = 0; i < 6; i++)
