@@ -43,5 +43,10 @@ public sealed class DesignApp : App
         view?.ShowSection(-1);
     }
 
-    public override void Close() { }
+    /// <summary>Leaving the window leaves a device's screen: its OS goes off and a game test on it ends.</summary>
+    public override void Close()
+    {
+        view?.Device.SwitchOff();
+        view?.OsFullScreen.CloseOS();
+    }
 }

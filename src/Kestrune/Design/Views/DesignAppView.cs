@@ -503,6 +503,19 @@ public sealed class DesignAppView : Widget
 
     private int swappedFrom = int.MinValue;
 
+    private static bool IsWithin(Widget w, Widget ancestor)
+    {
+        for (Widget? p = w; p != null; p = p.Parent)
+        {
+            if (p == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>
     /// Puts a page in place of the one shown. The page that leaves takes no input and fades out above the new one;
     /// the page panel (the page bar and the rows) slides in from the left when a characteristics or appearance
@@ -516,6 +529,10 @@ public sealed class DesignAppView : Widget
         swappedFrom = to;
         var paged = to is 0 or 1;
         var fromPaged = from is 0 or 1;
+
+        // A control chosen from the keys on the page that leaves passes its selection to its twin on the new page.
+        var focused = Root?.Focused;
+        var focusedId = focused != null && body.Children.Any(c => IsWithin(focused, c)) ? focused.Id : null;
         foreach (var old in body.Children.ToList())
         {
             if (old.IsClosing)
@@ -536,6 +553,11 @@ public sealed class DesignAppView : Widget
         }
 
         body.Children.Insert(0, content);
+        if (focusedId != null && Root is { } root)
+        {
+            root.SetFocus(content.Find(focusedId) is { Focusable: true } twin ? twin : null);
+        }
+
         if (paged && shownBar != null && shownRows != null && content.Children.Contains(shownRows))
         {
             if (fromPaged)

@@ -263,12 +263,21 @@ public sealed partial class OSPreview : Widget
 
     /// <summary>
     /// The game bench that the game-manager button opens over the desktop, once the scene has one. Booting,
-    /// applying a design and switching off end its run with nothing stored and close its manager.
+    /// applying a design and switching off end its run with nothing stored and close its manager. Its logos start
+    /// loading as the scene hands it over, so that the list and the game announcements need no manager opened first.
     /// </summary>
     public Bench.GameTesting? Bench
     {
         get => gameManager.Bench;
-        set => gameManager.Bench = value;
+        set
+        {
+            var fresh = value != gameManager.Bench;
+            gameManager.Bench = value;
+            if (fresh)
+            {
+                value?.LoadLogos();
+            }
+        }
     }
 
     /// <summary>Whether the bench's manager shows over the desktop.</summary>

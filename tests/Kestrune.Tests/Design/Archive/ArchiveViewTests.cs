@@ -102,6 +102,36 @@ public sealed class ArchiveViewTests : DesignFixture, IDisposable
     }
 
     [Fact]
+    public void A_zoomed_laptop_screen_runs_its_os_and_takes_the_pointer_at_that_scale()
+    {
+        Product(DesignKinds.Laptop, 0, "Air");
+        Product(DesignKinds.Os, 0, "Ember OS 2");
+        Data.SetIntArray("LaptopComponentCompanies0", [-1, -1, -1, -1, -1, -1, -1, -1]);
+        Data.SetIntArray("LaptopComponentIDs0", new int[8]);
+        var app = Open();
+        Click("archive.kind.7");
+        Click("archive.fullscreen");
+        Click("archive.zoom");
+        Assert.True(app.List.LaptopOn && app.List.LaptopFullScreen);
+        host.Run(4);
+        var screen = (Kestrune.Design.Previews.DeviceScreen)host.Get("archive.screen");
+        Assert.True(screen.Scale.X > 1.2f);
+        var shell = screen.Shell!;
+        var button = shell.LogIn.Current!.LogInButton!;
+        var at = button.ScreenBounds;
+        host.Click(new SkiaSharp.SKPoint(at.MidX, at.MidY));
+        host.Run(3.5f);
+        Assert.True(shell.Find("os.desktop")!.Visible);
+        Assert.False(shell.LogIn.Visible);
+        Assert.Empty(errors);
+
+        // Leaving full screen leaves the zoom; the screen stays on at its place.
+        Click("archive.fullscreen");
+        Assert.False(app.List.LaptopFullScreen);
+        Assert.Equal(1, screen.Scale.X, 2);
+    }
+
+    [Fact]
     public void Full_screen_hides_the_panels_under_its_cover_and_comes_back()
     {
         Product(DesignKinds.Gpu, 0, "GX");

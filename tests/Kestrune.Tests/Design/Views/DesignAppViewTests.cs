@@ -125,7 +125,22 @@ public sealed class DesignAppViewTests : DesignFixture, IDisposable
         host.Click("design.continue");
         Assert.Equal((0, 1), (view.Section, view.PageInSection));
 
+        // The price takes the page panel's place as it slides out to the left; it slides back in from there.
+        host.Run(0.3f);
+        host.Click("design.tabs.2");
+        host.Run(0.1f);
+        var leaving = host.Get("design.body").Children.Last(c => c.IsClosing);
+        Assert.True(leaving.Children[0].Translation.X < -50);
+        host.Run(0.5f);
+        host.Click("design.tabs.0");
+        host.Run(0.1f);
+        var bar = host.Get("design.pages");
+        Assert.InRange(bar.Translation.X, -850, -50);
+        host.Run(0.3f);
+        Assert.Equal(0, bar.Translation.X);
+
         // Cancel lands during the page's fade and still leaves the name page alone on screen.
+        host.Click("design.page.1");
         host.Click("design.cancel");
         host.Run(0.6f);
         Assert.Equal(-1, view.Section);

@@ -156,6 +156,15 @@ public sealed class KeyboardDesignTests : DesignFixture, IDisposable
         host.Press(Key.Right);
         host.Step();
         Assert.Equal(1, app.State.Values[view.Rows[0].Index]);
+        if (app.State.PageChars.Length > 1)
+        {
+            // A page chosen from the keys keeps the selection on its tile in the new page bar.
+            Enter("design.page.1");
+            Assert.Equal(1, view.PageInSection);
+            Assert.Equal("design.page.1", FocusedId);
+            Assert.True(host.Engine.Ui.Focused!.Visible && !host.Engine.Ui.Focused.IsClosing);
+        }
+
         for (var i = 0; i < 12 && view.Section >= 0; i++)
         {
             Enter("design.continue");
