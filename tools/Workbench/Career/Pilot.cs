@@ -1,0 +1,240 @@
+using Kestrune.Design.Records;
+using Kestrune.Economy;
+using Kestrune.Economy.Research;
+using Kestrune.Economy.Staff;
+using Kestrune.Economy.Upgrades;
+using Kestrune.Foundation.Clock;
+using Kestrune.Foundation.Desktop;
+using Kestrune.Foundation.Store;
+using Kestrune.Foundation.Tables;
+using Kestrune.Progression.LevelTrack;
+using Kestrune.Release.Flow;
+using Kestrune.Tutorial;
+using DevelopmentEntry = Kestrune.Design.Records.DevelopmentEntry;
+
+namespace Kestrune.Workbench.Career;
+
+/// <summary>
+/// The scripted player: it looks at what the screens show and presses what a sensible player would, through the
+/// operations the screens call. It never writes the save itself. Each frame it first answers whatever panel waits
+/// for it, then, once a game day, runs the company: release what is finished, hire into free desks, research, open
+/// kinds and offices, and design the next product of each kind.
+/// </summary>
+public sealed partial class Pilot(CareerOptions options, Random choices)
+{
+    private int lastDay = -1;
+
+    /// <summary>Products this player has started, for the names of the next ones.</summary>
+    public int Designed { get; private set; }
+
+    /// <summary>What went wrong in the player's own steps: a press the game refused that it should have taken.</summary>
+    public List<string> Faults { get; } = [];
+
+    public void Step()
+    {
+        if (Panels())
+        {
+            return;
+        }
+
+        if (DesignWaiting())
+        {
+            return;
+        }
+
+        if (Presentation.InPresentation)
+        {
+            DriveRelease();
+            return;
+        }
+
+        if (TimeController.Instance is not { } clock || clock.IsDayRunning || TimeController.TotalDays == lastDay)
+        {
+            EnsureRunning();
+            return;
+        }
+
+        lastDay = TimeController.TotalDays;
+        if (!options.Idle)
+        {
+            Company();
+        }
+
+        EnsureRunning();
+    }
+
+    /// <summary>The fast speed, whenever nothing holds the clock.</summary>
+    private static void EnsureRunning()
+    {
+        if (TimeController.Instance is { } clock && TimeController.TactSpeed != 2 && clock.PanelCount == 0 && !Presentation.InPresentation)
+        {
+            clock.TimeScaleButton(2);
+        }
+    }
+
+    private void Company()
+    {
+        CollectRewards();
+        if (DevelopmentEntry.Count > 0 && Enumerable.Range(0, DevelopmentEntry.Count).Any(d => new DevelopmentEntry(d).Finished))
+        {
+            Presentation.Instance?.ReleaseComponent();
+            return;
+        }
+
+        Hire();
+        if (TimeController.TotalDays % 7 == 0)
+        {
+            Research();
+            Grow();
+        }
+
+        DesignNext();
+    }
+
+    /// <summary>Takes every free reward of the level track that has been reached.</summary>
+    private static void CollectRewards()
+    {
+        for (var id = 0; id < PathToGlory.Level; id++)
+        {
+            if (PathToGlory.RowState(id).CanCollectFree)
+            {
+                PathToGlory.FreeRewardClick(id);
+            }
+        }
+    }
+
+    /// <summary>Fills the free desks with the best free candidate who asks no gems, while the money lasts.</summary>
+    private static void Hire()
+    {
+        if (Employees.Instance is not { } staff || Data.MyEmployees.Count >= Employees.OfficeCapacity || Data.FreeSearchEmployees.Count == 0)
+        {
+            return;
+        }
+
+        var balance = Data.GetLong("Balance", 0);
+        var monthly = Employees.GetTotalSalary() + Data.GetLong("OfficeRent", 0);
+        staff.SelectSection(Employees.OwnSection);
+        staff.SelectSection(Employees.FreeSection);
+        Employee? best = null;
+        var bestPage = -1;
+        for (var i = 0; i < Data.FreeSearchEmployees.Count; i++)
+        {
+            var e = Data.FreeSearchEmployees[i];
+            if (e.SpecialSkill < 0 && !e.Hired && (best == null || e.Development + e.Researching > best.Development + best.Researching))
+            {
+                best = e;
+                bestPage = i;
+            }
+        }
+
+        if (best == null || balance < (monthly + best.Salary) * 6)
+        {
+            return;
+        }
+
+        for (var i = 0; i < bestPage; i++)
+        {
+            staff.ChangePage(1);
+        }
+
+        if (staff.Shown == best)
+        {
+            staff.HireEmployee();
+        }
+    }
+
+    /// <summary>Spends the research points on the cheapest open levels of each kind, keeping money in reserve.</summary>
+    private void Research()
+    {
+        if (Learning.Instance is not { } learning)
+        {
+            return;
+        }
+
+        for (var kind = 0; kind < Variables.KindCount; kind++)
+        {
+            if (!Data.GetBool(Variables.OfficeKeys[kind] + "Unlocked", false))
+            {
+                continue;
+            }
+
+            learning.SelectOffice(kind);
+            learning.UpdateChars();
+            var reserve = Reserve();
+            bool added;
+            do
+            {
+                added = false;
+                var cheapest = learning.Rows.Where(r => learning.CanUpgrade(r) && learning.BalanceLeft - learning.NextMoney(r) > reserve)
+                    .OrderBy(r => learning.NextPoints(r)).FirstOrDefault();
+                if (cheapest != null && learning.Upgrade(cheapest.Id))
+                {
+                    added = true;
+                }
+            }
+            while (added);
+
+            var result = learning.ApplyUpgrades();
+            if (result == Learning.ConfirmResult.Short)
+            {
+                Faults.Add("research refused what its own prices allowed");
+            }
+        }
+    }
+
+    /// <summary>Money kept back for three months of salaries and rent.</summary>
+    private static long Reserve() => (Employees.GetTotalSalary() + Data.GetLong("OfficeRent", 0)) * 3;
+
+    /// <summary>The next office when the desks are full, and the next product kind when the level track allows.</summary>
+    private static void Grow()
+    {
+        if (Upgrades.Instance is not { } upgrades)
+        {
+            return;
+        }
+
+        var balance = Data.GetLong("Balance", 0);
+        if (Data.MyEmployees.Count >= Employees.OfficeCapacity)
+        {
+            for (var s = 0; s < upgrades.OfficeLevelCount; s++)
+            {
+                var offer = upgrades.OfficeAt(s);
+                if (offer.State == OfficeState.Next)
+                {
+                    while (upgrades.ShownLevel != s && upgrades.ShownLevel < upgrades.OfficeLevelCount - 1)
+                    {
+                        var before = upgrades.ShownLevel;
+                        upgrades.SwitchUpgradeOffice(s > upgrades.ShownLevel ? 1 : -1);
+                        if (before == upgrades.ShownLevel)
+                        {
+                            break;
+                        }
+                    }
+
+                    if (offer.Affordable && balance - offer.Money > Reserve() * 2)
+                    {
+                        upgrades.UpgradeOfficeClick();
+                    }
+
+                    break;
+                }
+            }
+        }
+
+        if (!UpgradeSlot.NewOfficesUnlocked)
+        {
+            return;
+        }
+
+        for (var kind = 0; kind < Variables.KindCount; kind++)
+        {
+            var k = upgrades.KindAt(kind);
+            if (!k.Opened && k.Affordable && k.Price.Gems == 0 && balance - k.Price.Money > Reserve() * 2)
+            {
+                upgrades.SelectNewOffice(kind);
+                upgrades.OpenOfficeClick();
+                return;
+            }
+        }
+    }
+}
