@@ -128,14 +128,37 @@ public static class CareerFigures
         return (counts, bad);
     }
 
+    /// <summary>Slot keys that follow the time the program has run rather than the game.</summary>
+    private static readonly HashSet<string> WallClockKeys = ["Minutes"];
+
     /// <summary>
-    /// A hash of the slot as stored, without what depends on the wall clock: the played minutes and the real dates of
-    /// the daily rewards follow the host's clock, which the career drives, but they are left out so that a digest
-    /// speaks of the game alone.
+    /// A hash of the slot as stored, without what counts the program's running time (the played minutes), so that a
+    /// digest speaks of the game alone.
     /// </summary>
     public static string Digest(string slotText)
     {
-        var bytes = SHA256.HashData(Encoding.UTF8.GetBytes(slotText));
+        var text = slotText;
+        if (slotText.Length > 0 && System.Text.Json.Nodes.JsonNode.Parse(slotText) is System.Text.Json.Nodes.JsonObject root)
+        {
+            foreach (var (_, section) in root)
+            {
+                if (section is System.Text.Json.Nodes.JsonObject { } dict && dict["keys"] is System.Text.Json.Nodes.JsonArray keys && dict["values"] is System.Text.Json.Nodes.JsonArray values)
+                {
+                    for (var i = keys.Count - 1; i >= 0; i--)
+                    {
+                        if (WallClockKeys.Contains(keys[i]?.GetValue<string>() ?? "") && i < values.Count)
+                        {
+                            keys.RemoveAt(i);
+                            values.RemoveAt(i);
+                        }
+                    }
+                }
+            }
+
+            text = root.ToJsonString();
+        }
+
+        var bytes = SHA256.HashData(Encoding.UTF8.GetBytes(text));
         return Convert.ToHexStringLower(bytes)[..16];
     }
 }

@@ -32,6 +32,9 @@ public sealed class CareerGame : IDisposable
     private readonly LanguageTable previousLanguage = LanguageController.Current;
     private static int runs;
 
+    // The game scene connects the parts' static hooks; a run in a test process gives back what it found.
+    private readonly Func<long, string, string, bool, bool, bool> staffMoney = Economy.Staff.StaffHooks.RemoveMoney;
+
     public CareerGame(int seed)
     {
         Fonts();
@@ -115,6 +118,7 @@ public sealed class CareerGame : IDisposable
         Host.Dispose();
         CustomDebug.Current = previousLog;
         LanguageController.Current = previousLanguage;
+        Economy.Staff.StaffHooks.RemoveMoney = staffMoney;
         try
         {
             Directory.Delete(servicesRoot, recursive: true);

@@ -46,7 +46,9 @@ public static class CareerRun
 
             var pilot = new Pilot(options, new Random(options.Seed));
             var startYear = TimeController.Year;
-            var lastRivals = CareerFigures.Rivals(Data.Store.Rivals).Counts;
+            // Some rivals show only in January, before a year's line on its first day: each year's products are
+            // counted against the year before, from the second line on.
+            int[]? lastRivals = null;
             var lastDay = TimeController.TotalDays;
             var still = 0f;
             var year = startYear;
@@ -91,7 +93,7 @@ public static class CareerRun
 
                     var (counts, invalid) = CareerFigures.Rivals(Data.Store.Rivals);
                     errors.AddRange(invalid.Select(b => "rival: " + b));
-                    for (var c = 0; c < counts.Length; c++)
+                    for (var c = 0; lastRivals != null && c < counts.Length; c++)
                     {
                         if (counts[c] <= lastRivals[c])
                         {

@@ -127,7 +127,7 @@ public sealed partial class Pilot(CareerOptions options, Random choices)
             }
         }
 
-        if (best == null || balance < (monthly + best.Salary) * 6)
+        if (best == null || balance < (monthly + best.Salary) * 18)
         {
             return;
         }
@@ -160,7 +160,8 @@ public sealed partial class Pilot(CareerOptions options, Random choices)
 
             learning.SelectOffice(kind);
             learning.UpdateChars();
-            var reserve = Reserve();
+            // Research money comes after the copies: a quarter of the balance at most goes to it.
+            var reserve = Math.Max(Reserve(), Data.GetLong("Balance", 0) * 3 / 4);
             bool added;
             do
             {
@@ -211,7 +212,7 @@ public sealed partial class Pilot(CareerOptions options, Random choices)
                         }
                     }
 
-                    if (offer.Affordable && balance - offer.Money > Reserve() * 2)
+                    if (offer.Affordable && balance - offer.Money > Reserve() * 8)
                     {
                         upgrades.UpgradeOfficeClick();
                     }

@@ -14,7 +14,7 @@ namespace Kestrune.Workbench.Career;
 public sealed partial class Pilot
 {
     /// <summary>Days between two designs of one kind.</summary>
-    private const int DesignEvery = 150;
+    private const int DesignEvery = 90;
 
     private static readonly string[] SeriesWords = ["Vela", "Orion", "Lyra", "Cygnus", "Draco", "Hydra", "Aquila", "Corvus", "Carina", "Pavo"];
 
@@ -56,7 +56,7 @@ public sealed partial class Pilot
 
     private void DesignNext()
     {
-        if (Data.MyEmployees.Count == 0 || Data.GetLong("Balance", 0) < Reserve() + 1_000_000)
+        if (Data.MyEmployees.Count == 0 || Data.GetLong("Balance", 0) < 1_000_000)
         {
             return;
         }

@@ -6,7 +6,7 @@ namespace Kestrune.Workbench.Career;
 public sealed partial class Pilot
 {
     /// <summary>The share of the balance (in slider percent) spent on each run of copies.</summary>
-    private const float CopiesSlider = 35;
+    private const float CopiesSlider = 70;
 
     private void DriveRelease()
     {
