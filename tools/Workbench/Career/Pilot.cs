@@ -91,9 +91,25 @@ public sealed partial class Pilot(CareerOptions options, Random choices)
         DesignNext();
     }
 
-    /// <summary>Takes every free reward of the level track that has been reached.</summary>
+    /// <summary>Takes every free reward of the level track reached, every daily quest done and every achievement's gems.</summary>
     private static void CollectRewards()
     {
+        if (Progression.Daily.DailyQuests.Instance is { } daily)
+        {
+            foreach (var q in daily.Slots.Where(q => q.CanCollect))
+            {
+                daily.ClickDailyQuest(q.Slot);
+            }
+        }
+
+        if (Progression.Achievements.Achievements.Instance is { } achievements)
+        {
+            foreach (var row in achievements.OrderedRows().Where(r => r.CanCollect))
+            {
+                achievements.GetAchievementGem(row.Id);
+            }
+        }
+
         for (var id = 0; id < PathToGlory.Level; id++)
         {
             if (PathToGlory.RowState(id).CanCollectFree)
@@ -160,13 +176,14 @@ public sealed partial class Pilot(CareerOptions options, Random choices)
 
             learning.SelectOffice(kind);
             learning.UpdateChars();
-            // Research money comes after the copies: a quarter of the balance at most goes to it.
-            var reserve = Math.Max(Reserve(), Data.GetLong("Balance", 0) * 3 / 4);
+            var points = PointsKept();
+            // Research money comes after the copies: a tenth of the balance at most goes to it each week.
+            var reserve = Math.Max(Reserve(), Data.GetLong("Balance", 0) * 9 / 10);
             bool added;
             do
             {
                 added = false;
-                var cheapest = learning.Rows.Where(r => learning.CanUpgrade(r) && learning.BalanceLeft - learning.NextMoney(r) > reserve)
+                var cheapest = learning.Rows.Where(r => learning.CanUpgrade(r) && learning.BalanceLeft - learning.NextMoney(r) > reserve && learning.PointsLeft - learning.NextPoints(r) >= points)
                     .OrderBy(r => learning.NextPoints(r)).FirstOrDefault();
                 if (cheapest != null && learning.Upgrade(cheapest.Id))
                 {
@@ -181,6 +198,18 @@ public sealed partial class Pilot(CareerOptions options, Random choices)
                 Faults.Add("research refused what its own prices allowed");
             }
         }
+    }
+
+    /// <summary>Research points kept for the cheapest kind still closed, once the level track lets kinds open.</summary>
+    private static int PointsKept()
+    {
+        if (!UpgradeSlot.NewOfficesUnlocked || Upgrades.Instance is not { } upgrades)
+        {
+            return 0;
+        }
+
+        var closed = Enumerable.Range(0, Variables.KindCount).Select(upgrades.KindAt).Where(k => !k.Opened).ToList();
+        return closed.Count == 0 ? 0 : closed.Min(k => k.Price.Points);
     }
 
     /// <summary>Money kept back for three months of salaries and rent.</summary>
@@ -230,12 +259,21 @@ public sealed partial class Pilot(CareerOptions options, Random choices)
         for (var kind = 0; kind < Variables.KindCount; kind++)
         {
             var k = upgrades.KindAt(kind);
-            if (!k.Opened && k.Affordable && k.Price.Gems == 0 && balance - k.Price.Money > Reserve() * 2)
+            if (k.Opened || !k.MoneyCovered || !k.PointsCovered || balance - k.Price.Money <= Reserve() * 4)
             {
-                upgrades.SelectNewOffice(kind);
-                upgrades.OpenOfficeClick();
+                continue;
+            }
+
+            if (!k.GemsCovered)
+            {
+                // The gems a kind asks for come from a watched advertisement, ten at a time, one a week.
+                Progression.Daily.DailyGames.GetFreeGems();
                 return;
             }
+
+            upgrades.SelectNewOffice(kind);
+            upgrades.OpenOfficeClick();
+            return;
         }
     }
 }

@@ -16,6 +16,9 @@ public sealed partial class Pilot
     /// <summary>Days between two designs of one kind.</summary>
     private const int DesignEvery = 90;
 
+    /// <summary>The price the player asks, as a multiple of the production cost: what the early market pays well.</summary>
+    private const float SensiblePrice = 2;
+
     private static readonly string[] SeriesWords = ["Vela", "Orion", "Lyra", "Cygnus", "Draco", "Hydra", "Aquila", "Corvus", "Carina", "Pavo"];
 
     private readonly int[] lastDesigned = Enumerable.Repeat(-DesignEvery, Variables.KindCount).ToArray();
@@ -64,8 +67,7 @@ public sealed partial class Pilot
         var busy = Enumerable.Range(0, DevelopmentEntry.Count).Select(d => new DevelopmentEntry(d).Office).ToHashSet();
         for (var kind = 0; kind < Variables.KindCount; kind++)
         {
-            if (!DesignSlot.KindUnlocked(kind) || busy.Contains(kind) || TimeController.TotalDays - lastDesigned[kind] < DesignEvery
-                || kind is DesignKinds.Os or DesignKinds.Laptop or DesignKinds.Pc)
+            if (!DesignSlot.KindUnlocked(kind) || busy.Contains(kind) || TimeController.TotalDays - lastDesigned[kind] < DesignEvery)
             {
                 continue;
             }
@@ -98,6 +100,12 @@ public sealed partial class Pilot
             return;
         }
 
+        if (kind == DesignKinds.Os)
+        {
+            DesignOs(creation, desk);
+            return;
+        }
+
         if (s.SeriesInputEditable)
         {
             creation.SetSeriesInput(SeriesWords[kind]);
@@ -115,8 +123,36 @@ public sealed partial class Pilot
             return;
         }
 
+        if (s.IsDevice)
+        {
+            FitParts(creation, coolest: false);
+            RaiseLevels(creation);
+
+            // Parts that run too hot or draw too much for the device: the heat caps come down, then cooler parts.
+            for (var cap = 75; creation.Report.HasErrors && cap >= 25; cap -= 25)
+            {
+                creation.SetHeatCaps(cap, cap);
+            }
+
+            if (creation.Report.HasErrors)
+            {
+                creation.SetHeatCaps(100, 100);
+                FitParts(creation, coolest: true);
+                for (var cap = 75; creation.Report.HasErrors && cap >= 25; cap -= 25)
+                {
+                    creation.SetHeatCaps(cap, cap);
+                }
+            }
+        }
+
         RaiseLevels(creation);
-        creation.SetPriceSlider(Kestrune.Design.Rules.PriceRules.SliderStart * options.PriceFactor);
+        creation.SetPriceSlider(SensiblePrice * options.PriceFactor);
+        Finish(creation, desk);
+    }
+
+    private void Finish(Creation creation, UIController desk)
+    {
+        var kind = creation.State.OfficeId;
         var result = creation.FinishCreation();
         if (result != FinishResult.Started)
         {
@@ -127,6 +163,77 @@ public sealed partial class Pilot
         }
 
         Designed++;
+    }
+
+    /// <summary>An operating system: a new series the first time, an update of it after; a paid licence.</summary>
+    private void DesignOs(Creation creation, UIController desk)
+    {
+        var naming = creation.OsNaming;
+        var series = ProductRecord.Amount(DesignKinds.Os) > 0;
+        naming.SelectOSCreationType(series ? 1 : 0);
+        if (!series)
+        {
+            naming.SetName(SeriesWords[DesignKinds.Os] + " OS");
+        }
+
+        for (var version = ProductRecord.Amount(DesignKinds.Os) + 1; version < ProductRecord.Amount(DesignKinds.Os) + 50; version++)
+        {
+            naming.SetVersion(version.ToString(CultureInfo.InvariantCulture));
+            if (creation.State.NameCorrect)
+            {
+                break;
+            }
+        }
+
+        if (!creation.ConfirmName())
+        {
+            Refused("the OS name was refused: " + naming.Message);
+            desk.CloseApp();
+            return;
+        }
+
+        RaiseLevels(creation);
+        naming.SelectOSLicenseType(2);
+        creation.SetOsPrice((int)(40 * options.PriceFactor));
+        Finish(creation, desk);
+    }
+
+    /// <summary>
+    /// A device's parts, the motherboard first since the rest must fit it: in each slot it needs, the best rated part
+    /// that fits, of any maker, or the coolest one.
+    /// </summary>
+    private static void FitParts(Creation creation, bool coolest)
+    {
+        var s = creation.State;
+        var laptop = s.OfficeId == DesignKinds.Laptop;
+        var kinds = laptop ? Kestrune.Design.Model.DeviceNumbers.LAPTOP_COMPONENT_OFFICE_IDS : Kestrune.Design.Model.DeviceNumbers.PC_COMPONENT_OFFICE_IDS;
+        var board = Array.IndexOf(kinds, DesignKinds.Motherboard);
+        var order = Enumerable.Range(0, kinds.Length).OrderBy(i => i == board ? 0 : 1).ToList();
+        foreach (var slot in order)
+        {
+            var required = laptop ? DesignTables.LaptopSlotRequired(slot, s.DisksNumber) : DesignTables.PcSlotRequired(slot, s.DisksNumber);
+            if (!required || (s.ComponentsSelectedArr[slot] && slot != board && s.ComponentCompanies.Length > slot && kinds[slot] == DesignKinds.Monitor))
+            {
+                continue;
+            }
+
+            Kestrune.Design.Model.PartOffer? best = null;
+            foreach (var maker in Kestrune.Design.Model.PartCatalogue.Makers(kinds[slot]))
+            {
+                foreach (var offer in Kestrune.Design.Model.PartCatalogue.Offers(kinds[slot], maker, creation.Contracts, s.OfficeId, s.PcType))
+                {
+                    if (offer.Fits && (best == null || (coolest ? offer.HeatRelease < best.HeatRelease : offer.Rating > best.Rating)))
+                    {
+                        best = offer;
+                    }
+                }
+            }
+
+            if (best != null)
+            {
+                creation.SelectPart(slot, best.Company, best.Id);
+            }
+        }
     }
 
     /// <summary>Each level one step at a time, as far as the research allows and the rules take it.</summary>

@@ -100,13 +100,45 @@ public sealed partial class Pilot
         return false;
     }
 
-    /// <summary>A dilemma's answer: one of the choices the panel shows, drawn by the player's own chance.</summary>
+    /// <summary>
+    /// A dilemma's answer, as a careful player reads the choices: the one that names the least money (none at all
+    /// first), a tie drawn by the player's own chance.
+    /// </summary>
     private int Choice(EventScreen screen)
     {
         const string Prefix = "events.choice.";
-        var shown = Descendants(screen.DilemmaPanel).Where(w => w.Visible && w.Id is { } id && id.StartsWith(Prefix, StringComparison.Ordinal))
-            .Select(w => int.Parse(w.Id![Prefix.Length..], System.Globalization.CultureInfo.InvariantCulture)).ToList();
-        return shown.Count == 0 ? 0 : shown[choices.Next(shown.Count)];
+        var shown = Descendants(screen.DilemmaPanel).OfType<Platform.Widgets.Button>()
+            .Where(w => w.Visible && w.Id is { } id && id.StartsWith(Prefix, StringComparison.Ordinal))
+            .Select(w => (Id: int.Parse(w.Id![Prefix.Length..], System.Globalization.CultureInfo.InvariantCulture), Cost: Money(w.Text ?? "")))
+            .ToList();
+        if (shown.Count == 0)
+        {
+            return 0;
+        }
+
+        var least = shown.Min(c => c.Cost);
+        var cheapest = shown.Where(c => c.Cost == least).ToList();
+        return cheapest[choices.Next(cheapest.Count)].Id;
+    }
+
+    /// <summary>The largest sum of money a label names, digits and separators read together; 0 for none.</summary>
+    private static long Money(string text)
+    {
+        long best = 0, current = 0;
+        foreach (var ch in text + " ")
+        {
+            if (char.IsAsciiDigit(ch))
+            {
+                current = Math.Min(current * 10 + (ch - '0'), long.MaxValue / 10);
+            }
+            else if (ch is not (',' or '.' or ' ') || current == 0 || ch == ' ')
+            {
+                best = Math.Max(best, current);
+                current = 0;
+            }
+        }
+
+        return best;
     }
 
     private static IEnumerable<Platform.Widgets.Widget> Descendants(Platform.Widgets.Widget w) => w.Children.SelectMany(Descendants).Prepend(w);
