@@ -9,6 +9,9 @@ namespace Kestrune.Workbench.Career;
 /// <summary>What a whole career gave.</summary>
 public sealed record CareerResult(IReadOnlyList<YearFigures> Years, IReadOnlyList<string> Errors, int KindsReleased, string Digest, bool Bankrupt)
 {
+    /// <summary>Designs the rules refused the scripted player: its own failures, not errors of the game.</summary>
+    public IReadOnlyList<string> Refusals { get; init; } = [];
+
     /// <summary>The year the company first stood in the top five, or 0.</summary>
     public int TopFiveYear => Years.FirstOrDefault(y => y.Rank <= 5)?.Year ?? 0;
 }
@@ -28,6 +31,7 @@ public static class CareerRun
         var errors = game.Errors;
         var years = new List<YearFigures>();
         var bankrupt = false;
+        Pilot? pilot = null;
         try
         {
             if (options.Mode == NewGameSetup.HardMode || options.Long)
@@ -41,10 +45,10 @@ public static class CareerRun
             if (!game.WaitForDesktop())
             {
                 errors.Add("stall: the desktop did not open after New game");
-                return Finish(game, years, bankrupt, options);
+                return Finish(game, years, bankrupt, options) with { Refusals = pilot?.Refusals ?? [] };
             }
 
-            var pilot = new Pilot(options, new Random(options.Seed));
+            pilot = new Pilot(options, new Random(options.Seed));
             var startYear = TimeController.Year;
             // Some rivals show only in January, before a year's line on its first day: each year's products are
             // counted against the year before, from the second line on.
@@ -110,7 +114,7 @@ public static class CareerRun
             errors.Add("exception: " + e);
         }
 
-        return Finish(game, years, bankrupt, options);
+        return Finish(game, years, bankrupt, options) with { Refusals = pilot?.Refusals ?? [] };
     }
 
     private static void NewGame(CareerGame game, CareerOptions options)

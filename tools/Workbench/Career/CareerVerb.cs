@@ -27,8 +27,14 @@ internal sealed class CareerVerb : IVerb
             Console.Error.WriteLine(e);
         }
 
+        foreach (var r in result.Refusals)
+        {
+            Console.Error.WriteLine("refused: " + r);
+        }
+
         Console.WriteLine("career.years " + result.Years.Count.ToString(CultureInfo.InvariantCulture));
         Console.WriteLine("career.errors " + result.Errors.Count.ToString(CultureInfo.InvariantCulture));
+        Console.WriteLine("career.refusals " + result.Refusals.Count.ToString(CultureInfo.InvariantCulture));
         Console.WriteLine("career.kinds_released " + result.KindsReleased.ToString(CultureInfo.InvariantCulture));
         Console.WriteLine("career.top_five_year " + result.TopFiveYear.ToString(CultureInfo.InvariantCulture));
         Console.WriteLine("career.digest " + result.Digest);

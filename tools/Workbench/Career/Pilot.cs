@@ -30,6 +30,9 @@ public sealed partial class Pilot(CareerOptions options, Random choices)
     /// <summary>What went wrong in the player's own steps: a press the game refused that it should have taken.</summary>
     public List<string> Faults { get; } = [];
 
+    /// <summary>Designs the rules refused, each told once: the player's failures, not the game's.</summary>
+    public List<string> Refusals { get; } = [];
+
     public void Step()
     {
         if (Panels())

@@ -87,7 +87,7 @@ public sealed partial class Pilot
 
         if (AppsManager.Of(AppCatalogue.Design) is not DesignApp { Creation: { } creation })
         {
-            Refused("the design app has no design");
+            Fault("the design app has no design");
             return;
         }
 
@@ -95,7 +95,7 @@ public sealed partial class Pilot
         var s = creation.State;
         if (s.OfficeId != kind)
         {
-            Refused("the design app refused kind " + kind);
+            Fault("the design app refused kind " + kind);
             desk.CloseApp();
             return;
         }
@@ -118,7 +118,7 @@ public sealed partial class Pilot
 
         if (!creation.ConfirmName())
         {
-            Refused("the name was refused: " + s.NameMessage);
+            Fault("the name was refused: " + s.NameMessage);
             desk.CloseApp();
             return;
         }
@@ -187,7 +187,7 @@ public sealed partial class Pilot
 
         if (!creation.ConfirmName())
         {
-            Refused("the OS name was refused: " + naming.Message);
+            Fault("the OS name was refused: " + naming.Message);
             desk.CloseApp();
             return;
         }
@@ -236,9 +236,13 @@ public sealed partial class Pilot
         }
     }
 
-    /// <summary>Each level one step at a time, as far as the research allows and the rules take it.</summary>
+    /// <summary>
+    /// Each level one step at a time, as far as the research allows and the rules take it: a step that adds a
+    /// complaint of the rules is taken back. A design the rules already refuse is mended first, level by level.
+    /// </summary>
     private static void RaiseLevels(Creation creation)
     {
+        Mend(creation);
         var values = creation.State.Values;
         for (var pass = 0; pass < 3; pass++)
         {
@@ -248,8 +252,9 @@ public sealed partial class Pilot
                 while (creation.GetValue(id) < creation.MaxLevel(id))
                 {
                     var before = creation.GetValue(id);
+                    var complaints = creation.Report.Errors.Count;
                     creation.SetValue(id, before + 1);
-                    if (creation.Report.HasErrors)
+                    if (creation.Report.Errors.Count > complaints)
                     {
                         creation.SetValue(id, before);
                         break;
@@ -266,11 +271,42 @@ public sealed partial class Pilot
         }
     }
 
-    private void Refused(string what)
+    /// <summary>Tries every level of each characteristic and keeps the one the rules complain least about.</summary>
+    private static void Mend(Creation creation)
+    {
+        var values = creation.State.Values;
+        for (var id = 0; id < values.Length && creation.Report.HasErrors; id++)
+        {
+            var best = creation.GetValue(id);
+            var least = creation.Report.Errors.Count;
+            for (var level = 0; level <= creation.MaxLevel(id); level++)
+            {
+                creation.SetValue(id, level);
+                if (creation.Report.Errors.Count < least)
+                {
+                    (best, least) = (level, creation.Report.Errors.Count);
+                }
+            }
+
+            creation.SetValue(id, best);
+        }
+    }
+
+    /// <summary>A press the design app should have taken, told once.</summary>
+    private void Fault(string what)
     {
         if (refusals.Add(what))
         {
             Faults.Add(what);
+        }
+    }
+
+    /// <summary>A design the rules refused: the player's failure, counted apart from the game's errors.</summary>
+    private void Refused(string what)
+    {
+        if (refusals.Add(what))
+        {
+            Refusals.Add(what);
         }
     }
 }
