@@ -170,7 +170,11 @@ public sealed partial class Pilot
     {
         var naming = creation.OsNaming;
         var series = ProductRecord.Amount(DesignKinds.Os) > 0;
-        naming.SelectOSCreationType(series ? 1 : 0);
+        // The develop and update buttons toggle: a choice left from the last design stays as it is.
+        if (creation.State.OsCreationType != (series ? 1 : 0))
+        {
+            naming.SelectOSCreationType(series ? 1 : 0);
+        }
         if (!series)
         {
             naming.SetName(SeriesWords[DesignKinds.Os] + " OS");
