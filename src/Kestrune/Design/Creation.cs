@@ -340,6 +340,13 @@ public sealed class Creation
 
     public int GetValue(int id) => State.Values[id];
 
+    /// <summary>
+    /// The top level characteristic <paramref name="id"/> offers: the researched one (some wait for another feature),
+    /// never below the level the design already holds, nor above the database's last.
+    /// </summary>
+    public int MaxLevel(int id) =>
+        Math.Min(Math.Max(LevelDisplay.Maximum(State.OfficeId, id, State.Values), State.Values[id]), data.ComponentMaxLevel(State.OfficeId, id));
+
     /// <summary>Sets characteristic <paramref name="id"/> and recomputes the design.</summary>
     public void SetValue(int id, int value)
     {

@@ -36,6 +36,24 @@ public sealed class BenchmarkTests : IDisposable
     }
 
     [Fact]
+    public void A_released_laptop_enters_its_list_scored_with_the_build_its_record_holds()
+    {
+        var parts = new PartTable();
+        parts.Parts[(0, -1, 0)] = (Cpu, 5, "cpu");
+        var benchmarks = new BenchmarksController(Db, parts, _ => { });
+        Data.SetIntArray("LaptopValues0", new int[29]);
+        Data.SetIntArray("LaptopComponentCompanies0", [-1, -1, -1, -1, -1, -1, -1, -1]);
+        Data.SetIntArray("LaptopComponentIDs0", [0, 1, 2, 3, 4, 5, 6, 7]);
+        Data.SetInt("LaptopMaxCpuHeatRelease0", 70);
+
+        var result = Kestrune.Release.Flow.ReleaseHooks.AddBenchmark(7, 0);
+
+        Assert.NotNull(result);
+        Assert.Equal(1152, result.Value.Score);
+        Assert.Single(benchmarks.GetBenchmarksList(7));
+    }
+
+    [Fact]
     public void Device_slots_count_by_disks_and_pc_type_and_ram_is_capped_and_multiplied()
     {
         var parts = new PartTable();

@@ -79,7 +79,7 @@ public sealed class CharacteristicRow : Card
         }
         else
         {
-            stepped = new SteppedSlider(0, Math.Max(1, Maximum(level)), level, 1) { Id = Id + ".stepper" };
+            stepped = new SteppedSlider(0, Math.Max(1, Maximum()), level, 1) { Id = Id + ".stepper" };
             stepped.Slider.Id = Id + ".slider";
             stepped.Down.Id = Id + ".minus";
             stepped.Up.Id = Id + ".plus";
@@ -157,7 +157,7 @@ public sealed class CharacteristicRow : Card
             var values = creation.State.Values;
             if (stepped != null)
             {
-                var max = Maximum(level);
+                var max = Maximum();
                 var min = Math.Min(LevelDisplay.Minimum(creation.State, Index), max);
                 stepped.Enabled = max > min;
                 stepped.Slider.Min = min;
@@ -206,6 +206,5 @@ public sealed class CharacteristicRow : Card
     }
 
     /// <summary>The top of the slider: the researched level, never below the level the design already holds.</summary>
-    private int Maximum(int level) =>
-        Math.Min(Math.Max(LevelDisplay.Maximum(kind, Index, creation.State.Values), level), data.ComponentMaxLevel(kind, Index));
+    private int Maximum() => creation.MaxLevel(Index);
 }

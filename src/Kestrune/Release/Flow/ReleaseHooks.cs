@@ -1,7 +1,9 @@
+using Kestrune.Design.Records;
 using Kestrune.Foundation;
 using Kestrune.Foundation.Store;
 using Kestrune.Foundation.Tables;
 using Kestrune.Release.Benchmarks;
+using Kestrune.Release.Products;
 using Kestrune.Release.Ratings;
 using Kestrune.Release.Reviews;
 
@@ -127,7 +129,9 @@ public static class ReleaseHooks
     // The rank is the entry's place in its kind's list, counted after the entry went in.
     private static BenchmarkResult Enter(BenchmarksController benchmarks, int kind, int n)
     {
-        var (score, entry) = benchmarks.AddPlayerBenchmarkProduct(kind, n, Data.GetIntArray(Variables.OfficeKeys[kind] + "Values" + n));
+        // A laptop or PC is scored with the parts and build its record holds.
+        var build = kind is DeviceSlots.Laptop or DeviceSlots.Pc ? DeviceBuild.From(new ProductRecord(kind, n)) : null;
+        var (score, entry) = benchmarks.AddPlayerBenchmarkProduct(kind, n, Data.GetIntArray(Variables.OfficeKeys[kind] + "Values" + n), build);
         var list = benchmarks.GetBenchmarksList(kind);
         var rank = Array.FindIndex(list, e => ReferenceEquals(e, entry));
         return new BenchmarkResult(score, list.Length > 0 ? list[0].Score : score, (rank < 0 ? Array.IndexOf(list, entry) : rank) + 1);

@@ -23,7 +23,8 @@ public static class MenuConnection
     public static StartupContext Connect(Widget layer, Engine engine, SaveStore store, StartupHooks hooks, OptionHooks optionHooks, IPicturePicker picker)
     {
         ArgumentNullException.ThrowIfNull(layer);
-        var init = new Initialization(store, RivalStartTables.Packaged, StartupArt.LogoCount, new Random(), hooks);
+        // The starting market is drawn from the simulation's chance, so that one seed starts one game.
+        var init = new Initialization(store, RivalStartTables.Packaged, StartupArt.LogoCount, engine.SimulationRandom, hooks);
         var slots = new SaveSlotList(store, init, hooks);
         slots.Build();
         var context = new StartupContext(engine, store, init, slots, new SettingsOptions(store, optionHooks), picker);

@@ -1,0 +1,316 @@
+using System.Globalization;
+using Kestrune.Design;
+using Kestrune.Design.Records;
+using Kestrune.Design.Views;
+using Kestrune.Foundation.Clock;
+using Kestrune.Foundation.Desktop;
+using Kestrune.Foundation.Store;
+using Kestrune.Foundation.Tables;
+using DevelopmentEntry = Kestrune.Design.Records.DevelopmentEntry;
+
+namespace Kestrune.Workbench.Career;
+
+/// <summary>The design app as the player uses it: the kind, a name, every level raised as far as the rules allow, a price.</summary>
+public sealed partial class Pilot
+{
+    /// <summary>Days between two designs of one kind.</summary>
+    private const int DesignEvery = 90;
+
+    /// <summary>The price the player asks, as a multiple of the production cost: what the early market pays well.</summary>
+    private const float SensiblePrice = 2;
+
+    private static readonly string[] SeriesWords = ["Vela", "Orion", "Lyra", "Cygnus", "Draco", "Hydra", "Aquila", "Corvus", "Carina", "Pavo"];
+
+    private readonly int[] lastDesigned = Enumerable.Repeat(-DesignEvery, Variables.KindCount).ToArray();
+
+    private readonly HashSet<string> refusals = [];
+
+    /// <summary>The kind whose design waits for the design app's window to finish opening; -1 when none.</summary>
+    private int pendingKind = -1;
+
+    /// <summary>Designs the waiting kind once the window stands open and takes presses; true while it waits.</summary>
+    private bool DesignWaiting()
+    {
+        if (pendingKind < 0 || UIController.Instance is not { } desk)
+        {
+            return false;
+        }
+
+        if (desk.Windows.AppDelay > 0)
+        {
+            return true;
+        }
+
+        if (!desk.appOpened)
+        {
+            desk.OpenApp(AppCatalogue.Design);
+            return true;
+        }
+
+        var kind = pendingKind;
+        pendingKind = -1;
+        if (desk.openedApp == AppCatalogue.Design)
+        {
+            Design(kind);
+        }
+
+        return true;
+    }
+
+    private void DesignNext()
+    {
+        if (Data.MyEmployees.Count == 0 || Data.GetLong("Balance", 0) < 1_000_000)
+        {
+            return;
+        }
+
+        var busy = Enumerable.Range(0, DevelopmentEntry.Count).Select(d => new DevelopmentEntry(d).Office).ToHashSet();
+        for (var kind = 0; kind < Variables.KindCount; kind++)
+        {
+            if (!DesignSlot.KindUnlocked(kind) || busy.Contains(kind) || TimeController.TotalDays - lastDesigned[kind] < DesignEvery)
+            {
+                continue;
+            }
+
+            lastDesigned[kind] = TimeController.TotalDays;
+            pendingKind = kind;
+            return;
+        }
+    }
+
+    private void Design(int kind)
+    {
+        if (UIController.Instance is not { } desk)
+        {
+            return;
+        }
+
+        if (AppsManager.Of(AppCatalogue.Design) is not DesignApp { Creation: { } creation })
+        {
+            Fault("the design app has no design");
+            return;
+        }
+
+        creation.SelectOffice(kind);
+        var s = creation.State;
+        if (s.OfficeId != kind)
+        {
+            Fault("the design app refused kind " + kind);
+            desk.CloseApp();
+            return;
+        }
+
+        if (kind == DesignKinds.Os)
+        {
+            DesignOs(creation, desk);
+            return;
+        }
+
+        if (s.SeriesInputEditable)
+        {
+            creation.SetSeriesInput(SeriesWords[kind]);
+        }
+
+        for (var model = ProductRecord.Amount(kind) + 1; model < ProductRecord.Amount(kind) + 50 && !s.NameCorrect; model++)
+        {
+            creation.SetModelInput(model.ToString(CultureInfo.InvariantCulture));
+        }
+
+        if (!creation.ConfirmName())
+        {
+            Fault("the name was refused: " + s.NameMessage);
+            desk.CloseApp();
+            return;
+        }
+
+        if (s.IsDevice)
+        {
+            FitParts(creation, coolest: false);
+            RaiseLevels(creation);
+
+            // Parts that run too hot or draw too much for the device: the heat caps come down, then cooler parts.
+            for (var cap = 75; creation.Report.HasErrors && cap >= 25; cap -= 25)
+            {
+                creation.SetHeatCaps(cap, cap);
+            }
+
+            if (creation.Report.HasErrors)
+            {
+                creation.SetHeatCaps(100, 100);
+                FitParts(creation, coolest: true);
+                for (var cap = 75; creation.Report.HasErrors && cap >= 25; cap -= 25)
+                {
+                    creation.SetHeatCaps(cap, cap);
+                }
+            }
+        }
+
+        RaiseLevels(creation);
+        creation.SetPriceSlider(SensiblePrice * options.PriceFactor);
+        Finish(creation, desk);
+    }
+
+    private void Finish(Creation creation, UIController desk)
+    {
+        var kind = creation.State.OfficeId;
+        var result = creation.FinishCreation();
+        if (result != FinishResult.Started)
+        {
+            Refused("development of kind " + kind + " did not start: " + result + " " + string.Join(",", creation.Report.Errors.Select(e => e.Key)));
+            creation.CancelCreation();
+            desk.CloseApp();
+            return;
+        }
+
+        Designed++;
+    }
+
+    /// <summary>An operating system: a new series the first time, an update of it after; a paid licence.</summary>
+    private void DesignOs(Creation creation, UIController desk)
+    {
+        var naming = creation.OsNaming;
+        var series = ProductRecord.Amount(DesignKinds.Os) > 0;
+        // The develop and update buttons toggle: a choice left from the last design stays as it is.
+        if (creation.State.OsCreationType != (series ? 1 : 0))
+        {
+            naming.SelectOSCreationType(series ? 1 : 0);
+        }
+        if (!series)
+        {
+            naming.SetName(SeriesWords[DesignKinds.Os] + " OS");
+        }
+
+        for (var version = ProductRecord.Amount(DesignKinds.Os) + 1; version < ProductRecord.Amount(DesignKinds.Os) + 50; version++)
+        {
+            naming.SetVersion(version.ToString(CultureInfo.InvariantCulture));
+            if (creation.State.NameCorrect)
+            {
+                break;
+            }
+        }
+
+        if (!creation.ConfirmName())
+        {
+            Fault("the OS name was refused: " + naming.Message);
+            desk.CloseApp();
+            return;
+        }
+
+        RaiseLevels(creation);
+        naming.SelectOSLicenseType(2);
+        creation.SetOsPrice((int)(40 * options.PriceFactor));
+        Finish(creation, desk);
+    }
+
+    /// <summary>
+    /// A device's parts, the motherboard first since the rest must fit it: in each slot it needs, the best rated part
+    /// that fits, of any maker, or the coolest one.
+    /// </summary>
+    private static void FitParts(Creation creation, bool coolest)
+    {
+        var s = creation.State;
+        var laptop = s.OfficeId == DesignKinds.Laptop;
+        var kinds = laptop ? Kestrune.Design.Model.DeviceNumbers.LAPTOP_COMPONENT_OFFICE_IDS : Kestrune.Design.Model.DeviceNumbers.PC_COMPONENT_OFFICE_IDS;
+        var board = Array.IndexOf(kinds, DesignKinds.Motherboard);
+        var order = Enumerable.Range(0, kinds.Length).OrderBy(i => i == board ? 0 : 1).ToList();
+        foreach (var slot in order)
+        {
+            var required = laptop ? DesignTables.LaptopSlotRequired(slot, s.DisksNumber) : DesignTables.PcSlotRequired(slot, s.DisksNumber);
+            if (!required || (s.ComponentsSelectedArr[slot] && slot != board && s.ComponentCompanies.Length > slot && kinds[slot] == DesignKinds.Monitor))
+            {
+                continue;
+            }
+
+            Kestrune.Design.Model.PartOffer? best = null;
+            foreach (var maker in Kestrune.Design.Model.PartCatalogue.Makers(kinds[slot]))
+            {
+                foreach (var offer in Kestrune.Design.Model.PartCatalogue.Offers(kinds[slot], maker, creation.Contracts, s.OfficeId, s.PcType))
+                {
+                    if (offer.Fits && (best == null || (coolest ? offer.HeatRelease < best.HeatRelease : offer.Rating > best.Rating)))
+                    {
+                        best = offer;
+                    }
+                }
+            }
+
+            if (best != null)
+            {
+                creation.SelectPart(slot, best.Company, best.Id);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Each level one step at a time, as far as the research allows and the rules take it: a step that adds a
+    /// complaint of the rules is taken back. A design the rules already refuse is mended first, level by level.
+    /// </summary>
+    private static void RaiseLevels(Creation creation)
+    {
+        Mend(creation);
+        var values = creation.State.Values;
+        for (var pass = 0; pass < 3; pass++)
+        {
+            var raised = false;
+            for (var id = 0; id < values.Length; id++)
+            {
+                while (creation.GetValue(id) < creation.MaxLevel(id))
+                {
+                    var before = creation.GetValue(id);
+                    var complaints = creation.Report.Errors.Count;
+                    creation.SetValue(id, before + 1);
+                    if (creation.Report.Errors.Count > complaints)
+                    {
+                        creation.SetValue(id, before);
+                        break;
+                    }
+
+                    raised = true;
+                }
+            }
+
+            if (!raised)
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>Tries every level of each characteristic and keeps the one the rules complain least about.</summary>
+    private static void Mend(Creation creation)
+    {
+        var values = creation.State.Values;
+        for (var id = 0; id < values.Length && creation.Report.HasErrors; id++)
+        {
+            var best = creation.GetValue(id);
+            var least = creation.Report.Errors.Count;
+            for (var level = 0; level <= creation.MaxLevel(id); level++)
+            {
+                creation.SetValue(id, level);
+                if (creation.Report.Errors.Count < least)
+                {
+                    (best, least) = (level, creation.Report.Errors.Count);
+                }
+            }
+
+            creation.SetValue(id, best);
+        }
+    }
+
+    /// <summary>A press the design app should have taken, told once.</summary>
+    private void Fault(string what)
+    {
+        if (refusals.Add(what))
+        {
+            Faults.Add(what);
+        }
+    }
+
+    /// <summary>A design the rules refused: the player's failure, counted apart from the game's errors.</summary>
+    private void Refused(string what)
+    {
+        if (refusals.Add(what))
+        {
+            Refusals.Add(what);
+        }
+    }
+}
