@@ -223,6 +223,35 @@ public sealed class TrainingFlowTests
         Assert.True(Data.GetLong("Balance", 0) < balance);
     }
 
+    [Theory]
+    [InlineData(AppCatalogue.Marketing, "info.marketing")]
+    [InlineData(AppCatalogue.Companies, "info.companies")]
+    [InlineData(AppCatalogue.Upgrades, "info.new-office")]
+    public void An_info_panel_opens_from_its_app_once_for_a_profile_and_its_close_leaves_nothing_blocked(int app, string panel)
+    {
+        using var rig = new TrainingRig(s =>
+        {
+            s.Settings.SetBool(TrainingController.FinishedKey, true);
+            s.Settings.SetBool("NewOfficesUnlocked", true);
+            s.Settings.SetBool("AppAdded" + app.ToString(System.Globalization.CultureInfo.InvariantCulture), true);
+        });
+        for (var round = 0; round < 2; round++)
+        {
+            UIController.Instance!.OpenApp(app);
+            rig.Clock.Host.Run(1);
+            if (round == 0)
+            {
+                Assert.Equal(panel, rig.Training.Info?.Id);
+                rig.Press(panel + ".close");
+                rig.Clock.Host.Run(0.5f);
+            }
+
+            Assert.Null(rig.Training.Info);
+            rig.Press("app." + app.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".close");
+            rig.Clock.Host.Run(0.5f);
+        }
+    }
+
     private static bool Within(Widget hit, Widget w)
     {
         for (Widget? x = hit; x != null; x = x.Parent)
