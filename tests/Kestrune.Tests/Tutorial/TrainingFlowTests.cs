@@ -224,6 +224,34 @@ public sealed class TrainingFlowTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Random_presses_and_keys_on_every_page_never_leave_it_unfinishable(int seed)
+    {
+        using var rig = new TrainingRig(keys: seed % 2 == 0);
+        var random = new Random(seed);
+        while (rig.Page != TrainingController.NoPage)
+        {
+            var page = rig.Page;
+            rig.Fumble(random, 12);
+            if (rig.Page == page)
+            {
+                rig.PlayTo(Math.Min(page + 1, TrainingPages.Last));
+            }
+
+            if (rig.Page == TrainingPages.Last)
+            {
+                rig.Use("training.next");
+            }
+        }
+
+        Assert.True(Data.GetBoolSetting(TrainingController.FinishedKey, false));
+        Assert.Empty(rig.Clock.Errors);
+    }
+
+    [Theory]
     [InlineData(AppCatalogue.Marketing, "info.marketing")]
     [InlineData(AppCatalogue.Companies, "info.companies")]
     [InlineData(AppCatalogue.Upgrades, "info.new-office")]
