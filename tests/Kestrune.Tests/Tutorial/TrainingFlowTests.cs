@@ -15,13 +15,15 @@ namespace Kestrune.Tests.Tutorial;
 public sealed class TrainingFlowTests
 {
     [Theory]
-    [InlineData(false, LanguageTable.English, 1600, 900)]
-    [InlineData(true, LanguageTable.English, 1024, 768)]
-    [InlineData(false, LanguageTable.Russian, 2560, 1080)]
-    [InlineData(true, LanguageTable.Russian, 1600, 900)]
-    public void A_fresh_profile_plays_every_page_through_the_real_apps_using_only_what_the_overlay_offers(bool keys, int language, int width, int height)
+    [InlineData(false, LanguageTable.English, 1600, 900, 0)]
+    [InlineData(true, LanguageTable.English, 1024, 768, 1)]
+    [InlineData(false, LanguageTable.Russian, 2560, 1080, 1)]
+    [InlineData(true, LanguageTable.Russian, 1600, 900, 0)]
+    [InlineData(false, LanguageTable.English, 1280, 720, 1)]
+    [InlineData(true, LanguageTable.Russian, 2560, 1080, 0)]
+    public void A_fresh_profile_plays_every_page_through_the_real_apps_using_only_what_the_overlay_offers(bool keys, int language, int width, int height, int mode)
     {
-        using var rig = new TrainingRig(language: language, keys: keys, width: width, height: height);
+        using var rig = new TrainingRig(language: language, keys: keys, width: width, height: height, mode: mode);
         Assert.Equal(0, rig.Page);
         Assert.True(TrainingController.IsTraining);
         Assert.True(TimeController.IsTraining());

@@ -21,7 +21,7 @@ internal sealed class TrainingRig : IDisposable
     private readonly Func<long, string, string, bool, bool, bool> removeMoney = StaffHooks.RemoveMoney;
     private readonly Action<long, string, string> addMoney = StaffHooks.AddMoney;
 
-    public TrainingRig(Action<SaveStore>? settings = null, int language = LanguageTable.English, bool keys = false, int width = 1600, int height = 900)
+    public TrainingRig(Action<SaveStore>? settings = null, int language = LanguageTable.English, bool keys = false, int width = 1600, int height = 900, int mode = 0)
     {
         Keys = keys;
         Clock = new ClockRig(
@@ -31,6 +31,7 @@ internal sealed class TrainingRig : IDisposable
                 slot.SetString("CompanyName", "Kestrel");
                 slot.SetBool("CpuUnlocked", true);
                 slot.SetInt("OfficesUnlocked", 1);
+                slot.SetInt("GameMode", mode);
             },
             settings);
         Theme.Apply();
