@@ -282,6 +282,21 @@ public sealed class TrainingFlowTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_info_panel_over_a_page_is_answered_by_pointer_or_keys_and_leaves_the_page_running(bool keys)
+    {
+        using var rig = new TrainingRig(keys: keys);
+        rig.PlayTo(3);
+        rig.Training.ShowHeatReleaseInfo();
+        rig.Use("info.heat-release.close");
+        Assert.True(rig.Clock.Host.RunUntil(() => rig.Training.Info == null, 2));
+        Assert.Equal(3, rig.Page);
+        rig.Use("training.next");
+        rig.WaitFor(4);
+    }
+
     private static bool Within(Widget hit, Widget w)
     {
         for (Widget? x = hit; x != null; x = x.Parent)

@@ -329,7 +329,7 @@ public sealed class TrainingOverlay : Widget
         }
     }
 
-    // A panel of the game is one that is open and holds none of the page's controls.
+    // A panel of the game, or an info panel, is one that is open and holds none of the page's controls.
     private bool GamePanelOpen()
     {
         var found = false;
@@ -338,7 +338,7 @@ public sealed class TrainingOverlay : Widget
 
         void Walk(Widget w)
         {
-            if (found || !w.Visible || w == this || w is InfoPanel)
+            if (found || !w.Visible || w == this)
             {
                 return;
             }
