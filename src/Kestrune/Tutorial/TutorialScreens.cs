@@ -155,7 +155,17 @@ internal static class TutorialScreens
     [Screen("tutorial.info.heat-release")]
     private static Widget HeatRelease(ScreenContext ctx) => Info(ctx, t =>
     {
+        // A processor named and on its characteristics, where the heat release stands in the footer.
         Foundation.Desktop.UIController.Instance?.OpenApp(Foundation.Desktop.AppCatalogue.Design);
+        ctx.Host.Run(1);
+        if (ctx.Engine.Ui.Find<TextField>("design.series") is { } series && ctx.Engine.Ui.Find<TextField>("design.model") is { } model)
+        {
+            series.Text = "Kestrel Core";
+            model.Text = "7";
+        }
+
+        ctx.Host.Run(0.3f);
+        ctx.Host.Click("design.confirm");
         ctx.Host.Run(1);
         t.ShowHeatReleaseInfo();
     });
@@ -166,7 +176,7 @@ internal static class TutorialScreens
         Foundation.Desktop.UIController.Instance?.OpenApp(Foundation.Desktop.AppCatalogue.Research);
         ctx.Host.Run(1);
         t.ShowAddResearchPriceInfo();
-    });
+    }, () => Data.SetInt("CpuResearchesMultiplier", 140)); // processors researched ahead cost 40 % more
 
     [Screen("tutorial.info.marketing")]
     private static Widget Marketing(ScreenContext ctx) => Info(ctx, t => t.ShowMarketingInfo());
@@ -219,16 +229,16 @@ internal static class TutorialScreens
         return new Widget();
     }
 
-    private static Widget Info(ScreenContext ctx, Action<TrainingController> show)
+    private static Widget Info(ScreenContext ctx, Action<TrainingController> show, Action? fill = null)
     {
-        Start(ctx, fresh: false);
+        Start(ctx, fresh: false, fill);
         show(Training());
         ctx.Host.Run(1.5f);
         return new Widget();
     }
 
     // A new company, as the new-game set-up leaves it; with the tutorial finished for the info panels.
-    private static void Start(ScreenContext ctx, bool fresh)
+    private static void Start(ScreenContext ctx, bool fresh, Action? fill = null)
     {
         Theme.Apply();
         var store = new SaveStore(new InMemoryPreferences(), new InMemoryDataFolder(), _ => { }, _ => { });
@@ -243,6 +253,7 @@ internal static class TutorialScreens
         Data.SetInt("OfficesUnlocked", 1);
         Data.SetBoolSetting(TrainingController.FinishedKey, !fresh);
         Data.SetBoolSetting(TrainingController.BasePassedKey, !fresh);
+        fill?.Invoke();
         ctx.Host.Start(() => new MainScene());
         ctx.Host.Run(3.2f);
     }

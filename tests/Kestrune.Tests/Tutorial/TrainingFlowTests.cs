@@ -330,6 +330,7 @@ public sealed class TrainingFlowTests
         rig.Press("training.skip");
         Assert.Equal(TrainingController.NoPage, rig.Page);
         Assert.False(TrainingController.IsTraining);
+        Assert.Contains("tutorial_skip", rig.Analytics.Events);
         Assert.False(Data.SaveLock.IsHeldBy(SaveHolder.Tutorial));
         Assert.True(Data.GetBoolSetting(TrainingController.FinishedKey, false));
         rig.Training.DailyUpdate();
