@@ -297,6 +297,22 @@ public sealed class TrainingFlowTests
         rig.WaitFor(4);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_menu_opens_over_any_page_and_its_panel_is_answered_above_the_overlay(bool keys)
+    {
+        using var rig = new TrainingRig(keys: keys);
+        rig.PlayTo(1);
+        rig.Use("menu-button");
+        Assert.True(rig.Clock.Host.RunUntil(() => rig.Training.Overlay!.PanelAbove, 2), "the menu did not open above the page");
+        rig.Use("menu-panel.continue");
+        Assert.True(rig.Clock.Host.RunUntil(() => !UIController.Instance!.View.MenuPanel.IsOpen && !rig.Training.Overlay!.PanelAbove, 2));
+        Assert.Equal(1, rig.Page);
+        rig.Use("taskbar.0");
+        rig.WaitFor(2);
+    }
+
     private static bool Within(Widget hit, Widget w)
     {
         for (Widget? x = hit; x != null; x = x.Parent)
