@@ -27,6 +27,7 @@ public sealed class TrainingOverlay : Widget
     private readonly List<SKRect> frames = [];
     private readonly List<SKRect> open = [];
     private TrainingPage? page;
+    private float bob;
 
     public TrainingOverlay(UiRoot searchRoot)
     {
@@ -56,7 +57,12 @@ public sealed class TrainingOverlay : Widget
             },
         };
         Children.Add(Card);
+        Pointer = new Icon("mouse-pointer-2") { Id = "training.pointer", Colour = Theme.Accent, IconSize = 40, Anchor = Anchor.TopLeft, Interactive = false, Visible = false };
+        Children.Add(Pointer);
     }
+
+    /// <summary>The pointer that shows where the page's first framed control is, bobbing beside it.</summary>
+    public Icon Pointer { get; }
 
     public Card Card { get; }
 
@@ -144,6 +150,7 @@ public sealed class TrainingOverlay : Widget
         Card.Visible = page != null && !PanelAbove;
         Locate();
         KeepFocus();
+        PlacePointer(delta);
         if (frames.Count != before || frames.Count > 0)
         {
             PlaceCard();
@@ -392,6 +399,31 @@ public sealed class TrainingOverlay : Widget
         }
 
         return true;
+    }
+
+    // The pointer rests at the lower right of the first framed control and points up at it.
+    private void PlacePointer(float delta)
+    {
+        Pointer.Visible = page != null && !PanelAbove && frames.Count > 0;
+        if (!Pointer.Visible)
+        {
+            return;
+        }
+
+        var toLocal = ToRoot.TryInvert(out var inv) ? inv : SKMatrix.Identity;
+        var target = toLocal.MapRect(frames[0]);
+        var area = LocalBounds;
+        var x = Math.Clamp(target.Right - 12, 0, area.Width - 48);
+        var y = Math.Clamp(target.Bottom + 4, 0, area.Height - 48);
+        var margin = new Thickness(x, y, 0, 0);
+        if (Pointer.Margin != margin)
+        {
+            Pointer.Margin = margin;
+        }
+
+        bob = (bob + delta) % 1.2f;
+        var lift = MathF.Sin(bob / 1.2f * MathF.Tau) * 5;
+        Pointer.Translation = new SKPoint(lift, lift);
     }
 
     // The card takes the first place, from the bottom centre round the screen, where it covers no framed control.
