@@ -109,6 +109,18 @@ public sealed class TrainingOverlay : Widget
         }
     }
 
+    /// <summary>Writes a page's or panel's text letter by letter, in a second after a quarter-second pause.</summary>
+    public static void Type(TextBlock block, string text)
+    {
+        if (Animations.Instance == null)
+        {
+            block.Text = text;
+            return;
+        }
+
+        Animations.TextAnim(block, text, 1, 0.25f);
+    }
+
     /// <summary>The refusal of a page: its text turns red for a moment.</summary>
     public void Flash()
     {
