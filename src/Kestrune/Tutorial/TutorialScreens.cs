@@ -125,21 +125,6 @@ internal static class TutorialScreens
     [Screen("tutorial.page.09.small")]
     private static Widget ReleaseSmall(ScreenContext ctx) => Page(ctx, 9, 1280, 720);
 
-    [Screen("tutorial.page.10.refused")]
-    private static Widget CopiesRefused(ScreenContext ctx)
-    {
-        var widget = Page(ctx, 10);
-        if (ctx.Engine.Ui.Find<Slider>("release.copies.slider.0") is { } slider)
-        {
-            slider.Value = slider.Max;
-        }
-
-        ctx.Host.Run(0.3f);
-        ctx.Host.Click("training.next");
-        ctx.Host.Run(0.05f);
-        return widget;
-    }
-
     [Screen("tutorial.info.presentation")]
     private static Widget Presentation(ScreenContext ctx) => Info(ctx, t => t.ShowPresentationInfo());
 
