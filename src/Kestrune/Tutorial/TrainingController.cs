@@ -339,7 +339,7 @@ public sealed class TrainingController : SceneObject
         var p = page == 15 ? ResearchRow(Math.Min(technologiesResearched, 2)) : TrainingPages.All[page];
         overlay!.Page = p;
         var text = Text(TrainingPages.TextKey(page));
-        overlay.Text.Text = page == TrainingPages.Last ? text + "\n" + Text(TrainingPages.TextKey(25)) : text;
+        Views.TrainingOverlay.Type(overlay.Text, page == TrainingPages.Last ? text + "\n" + Text(TrainingPages.TextKey(25)) : text);
         startDevelopments = Data.GetInt("Developments", 0);
         startOfficeLevel = UIController.Instance?.OfficeLevel ?? 0;
         startEmployees = Data.MyEmployees.Count;

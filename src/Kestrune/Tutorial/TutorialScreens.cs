@@ -125,21 +125,6 @@ internal static class TutorialScreens
     [Screen("tutorial.page.09.small")]
     private static Widget ReleaseSmall(ScreenContext ctx) => Page(ctx, 9, 1280, 720);
 
-    [Screen("tutorial.page.10.refused")]
-    private static Widget CopiesRefused(ScreenContext ctx)
-    {
-        var widget = Page(ctx, 10);
-        if (ctx.Engine.Ui.Find<Slider>("release.copies.slider.0") is { } slider)
-        {
-            slider.Value = slider.Max;
-        }
-
-        ctx.Host.Run(0.3f);
-        ctx.Host.Click("training.next");
-        ctx.Host.Run(0.05f);
-        return widget;
-    }
-
     [Screen("tutorial.info.presentation")]
     private static Widget Presentation(ScreenContext ctx) => Info(ctx, t => t.ShowPresentationInfo());
 
@@ -155,7 +140,17 @@ internal static class TutorialScreens
     [Screen("tutorial.info.heat-release")]
     private static Widget HeatRelease(ScreenContext ctx) => Info(ctx, t =>
     {
+        // A processor named and on its characteristics, where the heat release stands in the footer.
         Foundation.Desktop.UIController.Instance?.OpenApp(Foundation.Desktop.AppCatalogue.Design);
+        ctx.Host.Run(1);
+        if (ctx.Engine.Ui.Find<TextField>("design.series") is { } series && ctx.Engine.Ui.Find<TextField>("design.model") is { } model)
+        {
+            series.Text = "Kestrel Core";
+            model.Text = "7";
+        }
+
+        ctx.Host.Run(0.3f);
+        ctx.Host.Click("design.confirm");
         ctx.Host.Run(1);
         t.ShowHeatReleaseInfo();
     });
@@ -166,7 +161,7 @@ internal static class TutorialScreens
         Foundation.Desktop.UIController.Instance?.OpenApp(Foundation.Desktop.AppCatalogue.Research);
         ctx.Host.Run(1);
         t.ShowAddResearchPriceInfo();
-    });
+    }, () => Data.SetInt("CpuResearchesMultiplier", 140)); // processors researched ahead cost 40 % more
 
     [Screen("tutorial.info.marketing")]
     private static Widget Marketing(ScreenContext ctx) => Info(ctx, t => t.ShowMarketingInfo());
@@ -219,16 +214,16 @@ internal static class TutorialScreens
         return new Widget();
     }
 
-    private static Widget Info(ScreenContext ctx, Action<TrainingController> show)
+    private static Widget Info(ScreenContext ctx, Action<TrainingController> show, Action? fill = null)
     {
-        Start(ctx, fresh: false);
+        Start(ctx, fresh: false, fill);
         show(Training());
         ctx.Host.Run(1.5f);
         return new Widget();
     }
 
     // A new company, as the new-game set-up leaves it; with the tutorial finished for the info panels.
-    private static void Start(ScreenContext ctx, bool fresh)
+    private static void Start(ScreenContext ctx, bool fresh, Action? fill = null)
     {
         Theme.Apply();
         var store = new SaveStore(new InMemoryPreferences(), new InMemoryDataFolder(), _ => { }, _ => { });
@@ -243,6 +238,7 @@ internal static class TutorialScreens
         Data.SetInt("OfficesUnlocked", 1);
         Data.SetBoolSetting(TrainingController.FinishedKey, !fresh);
         Data.SetBoolSetting(TrainingController.BasePassedKey, !fresh);
+        fill?.Invoke();
         ctx.Host.Start(() => new MainScene());
         ctx.Host.Run(3.2f);
     }

@@ -15,13 +15,15 @@ namespace Kestrune.Tests.Tutorial;
 public sealed class TrainingFlowTests
 {
     [Theory]
-    [InlineData(false, LanguageTable.English, 1600, 900)]
-    [InlineData(true, LanguageTable.English, 1024, 768)]
-    [InlineData(false, LanguageTable.Russian, 2560, 1080)]
-    [InlineData(true, LanguageTable.Russian, 1600, 900)]
-    public void A_fresh_profile_plays_every_page_through_the_real_apps_using_only_what_the_overlay_offers(bool keys, int language, int width, int height)
+    [InlineData(false, LanguageTable.English, 1600, 900, 0)]
+    [InlineData(true, LanguageTable.English, 1024, 768, 1)]
+    [InlineData(false, LanguageTable.Russian, 2560, 1080, 1)]
+    [InlineData(true, LanguageTable.Russian, 1600, 900, 0)]
+    [InlineData(false, LanguageTable.English, 1280, 720, 1)]
+    [InlineData(true, LanguageTable.Russian, 2560, 1080, 0)]
+    public void A_fresh_profile_plays_every_page_through_the_real_apps_using_only_what_the_overlay_offers(bool keys, int language, int width, int height, int mode)
     {
-        using var rig = new TrainingRig(language: language, keys: keys, width: width, height: height);
+        using var rig = new TrainingRig(language: language, keys: keys, width: width, height: height, mode: mode);
         Assert.Equal(0, rig.Page);
         Assert.True(TrainingController.IsTraining);
         Assert.True(TimeController.IsTraining());
@@ -223,6 +225,94 @@ public sealed class TrainingFlowTests
         Assert.True(Data.GetLong("Balance", 0) < balance);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Random_presses_and_keys_on_every_page_never_leave_it_unfinishable(int seed)
+    {
+        using var rig = new TrainingRig(keys: seed % 2 == 0);
+        var random = new Random(seed);
+        while (rig.Page != TrainingController.NoPage)
+        {
+            var page = rig.Page;
+            rig.Fumble(random, 12);
+            if (rig.Page == page)
+            {
+                rig.PlayTo(Math.Min(page + 1, TrainingPages.Last));
+            }
+
+            if (rig.Page == TrainingPages.Last)
+            {
+                rig.Use("training.next");
+            }
+        }
+
+        Assert.True(Data.GetBoolSetting(TrainingController.FinishedKey, false));
+        Assert.Empty(rig.Clock.Errors);
+    }
+
+    [Theory]
+    [InlineData(AppCatalogue.Marketing, "info.marketing")]
+    [InlineData(AppCatalogue.Companies, "info.companies")]
+    [InlineData(AppCatalogue.Upgrades, "info.new-office")]
+    public void An_info_panel_opens_from_its_app_once_for_a_profile_and_its_close_leaves_nothing_blocked(int app, string panel)
+    {
+        using var rig = new TrainingRig(s =>
+        {
+            s.Settings.SetBool(TrainingController.FinishedKey, true);
+            s.Settings.SetBool("NewOfficesUnlocked", true);
+            s.Settings.SetBool("AppAdded" + app.ToString(System.Globalization.CultureInfo.InvariantCulture), true);
+        });
+        for (var round = 0; round < 2; round++)
+        {
+            UIController.Instance!.OpenApp(app);
+            rig.Clock.Host.Run(1);
+            if (round == 0)
+            {
+                Assert.Equal(panel, rig.Training.Info?.Id);
+                rig.Press(panel + ".close");
+                rig.Clock.Host.Run(0.5f);
+            }
+
+            Assert.Null(rig.Training.Info);
+            rig.Press("app." + app.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".close");
+            rig.Clock.Host.Run(0.5f);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_info_panel_over_a_page_is_answered_by_pointer_or_keys_and_leaves_the_page_running(bool keys)
+    {
+        using var rig = new TrainingRig(keys: keys);
+        rig.PlayTo(3);
+        rig.Training.ShowHeatReleaseInfo();
+        rig.Use("info.heat-release.close");
+        Assert.True(rig.Clock.Host.RunUntil(() => rig.Training.Info == null, 2));
+        Assert.Equal(3, rig.Page);
+        rig.Use("training.next");
+        rig.WaitFor(4);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_menu_opens_over_any_page_and_its_panel_is_answered_above_the_overlay(bool keys)
+    {
+        using var rig = new TrainingRig(keys: keys);
+        rig.PlayTo(1);
+        rig.Use("menu-button");
+        Assert.True(rig.Clock.Host.RunUntil(() => rig.Training.Overlay!.PanelAbove, 2), "the menu did not open above the page");
+        rig.Use("menu-panel.continue");
+        Assert.True(rig.Clock.Host.RunUntil(() => !UIController.Instance!.View.MenuPanel.IsOpen && !rig.Training.Overlay!.PanelAbove, 2));
+        Assert.Equal(1, rig.Page);
+        rig.Use("taskbar.0");
+        rig.WaitFor(2);
+    }
+
     private static bool Within(Widget hit, Widget w)
     {
         for (Widget? x = hit; x != null; x = x.Parent)
@@ -256,6 +346,7 @@ public sealed class TrainingFlowTests
         rig.Press("training.skip");
         Assert.Equal(TrainingController.NoPage, rig.Page);
         Assert.False(TrainingController.IsTraining);
+        Assert.Contains("tutorial_skip", rig.Analytics.Events);
         Assert.False(Data.SaveLock.IsHeldBy(SaveHolder.Tutorial));
         Assert.True(Data.GetBoolSetting(TrainingController.FinishedKey, false));
         rig.Training.DailyUpdate();

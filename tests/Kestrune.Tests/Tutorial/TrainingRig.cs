@@ -1,10 +1,12 @@
 using Kestrune.Economy.Staff;
+using Kestrune.Foundation.Desktop;
 using Kestrune.Foundation.Store;
 using Kestrune.Foundation.Text;
 using Kestrune.Foundation.Ui;
 using Kestrune.Scenes;
 using Kestrune.Tests.Foundation.Clock;
 using Kestrune.Tutorial;
+using Kestrune.Tutorial.Views;
 
 namespace Kestrune.Tests.Tutorial;
 
@@ -19,7 +21,7 @@ internal sealed class TrainingRig : IDisposable
     private readonly Func<long, string, string, bool, bool, bool> removeMoney = StaffHooks.RemoveMoney;
     private readonly Action<long, string, string> addMoney = StaffHooks.AddMoney;
 
-    public TrainingRig(Action<SaveStore>? settings = null, int language = LanguageTable.English, bool keys = false, int width = 1600, int height = 900)
+    public TrainingRig(Action<SaveStore>? settings = null, int language = LanguageTable.English, bool keys = false, int width = 1600, int height = 900, int mode = 0)
     {
         Keys = keys;
         Clock = new ClockRig(
@@ -29,6 +31,7 @@ internal sealed class TrainingRig : IDisposable
                 slot.SetString("CompanyName", "Kestrel");
                 slot.SetBool("CpuUnlocked", true);
                 slot.SetInt("OfficesUnlocked", 1);
+                slot.SetInt("GameMode", mode);
             },
             settings);
         Theme.Apply();
@@ -98,21 +101,88 @@ internal sealed class TrainingRig : IDisposable
     /// <summary>Plays from the page shown to <paramref name="page"/>, pressing what each page asks for.</summary>
     public void PlayTo(int page)
     {
-        while (Page != page)
+        while (Page < page && (Page != TrainingController.NoPage || Training.WaitingForLevel))
         {
             var from = Page;
             foreach (var id in TutorialScreens.Leave[from])
             {
-                Use(id);
+                // Page 17 lists what to do; what the player has done already is left as it is.
+                if (from != TrainingPages.BaseEnd || (Clock.Engine.Ui.Find(id) is { } w && TrainingOverlay.IsShown(w)))
+                {
+                    Use(id);
+                }
             }
 
-            for (var i = 0; i < 10 && from == 4 && Page == 4; i++)
+            // The design app's button goes through its pages; it is pressed until the page goes on.
+            for (var i = 0; i < 10 && from is 4 or 5 && Page == from; i++)
             {
-                Use("design.continue");
+                Clock.Host.Run(0.5f);
+                if (Page == from)
+                {
+                    Use("design.continue");
+                }
             }
 
-            WaitFor(from + 1, 900);
+            // A page whose action is already done goes straight on, so the walk may land beyond the next page.
+            Assert.True(Clock.Host.RunUntil(() => Page != from && (Page != TrainingController.NoPage || from == TrainingPages.Last), 900), "stuck on page " + from);
         }
+    }
+
+    /// <summary>
+    /// Presses at random places and random keys, as a player trying things would, but never skip or the menu: these
+    /// are the ways out of the tutorial, not into a stuck page.
+    /// </summary>
+    public void Fumble(Random random, int presses)
+    {
+        Kestrune.Platform.Input.Key[] keys =
+        [
+            Kestrune.Platform.Input.Key.Tab, Kestrune.Platform.Input.Key.Up, Kestrune.Platform.Input.Key.Down,
+            Kestrune.Platform.Input.Key.Left, Kestrune.Platform.Input.Key.Right, Kestrune.Platform.Input.Key.Enter,
+            Kestrune.Platform.Input.Key.Escape, Kestrune.Platform.Input.Key.D1, Kestrune.Platform.Input.Key.D3,
+            Kestrune.Platform.Input.Key.A, Kestrune.Platform.Input.Key.Space, Kestrune.Platform.Input.Key.Backspace,
+        ];
+        var ui = Clock.Engine.Ui;
+        for (var i = 0; i < presses; i++)
+        {
+            if (random.Next(2) == 0)
+            {
+                var at = new SkiaSharp.SKPoint(random.NextSingle() * ui.PixelSize.Width, random.NextSingle() * ui.PixelSize.Height);
+                if (!Leads(ui.WidgetAt(at)))
+                {
+                    Clock.Host.Click(at);
+                }
+            }
+            else
+            {
+                var key = keys[random.Next(keys.Length)];
+                if (!Leads(ui.Focused) || key is not (Kestrune.Platform.Input.Key.Enter or Kestrune.Platform.Input.Key.Space))
+                {
+                    Clock.Host.Press(key);
+                }
+            }
+
+            Clock.Host.Run(0.1f);
+        }
+
+        // The menu, should a key have reached it, is closed again as it was found.
+        if (UIController.Instance?.View.MenuPanel.IsOpen == true)
+        {
+            UIController.Instance.View.MenuPanel.Close();
+            Clock.Host.Run(0.5f);
+        }
+    }
+
+    private static bool Leads(Kestrune.Platform.Widgets.Widget? w)
+    {
+        for (var x = w; x != null; x = x.Parent)
+        {
+            if (x.Id is "training.skip" or "menu-button" or "menu-panel")
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Runs until the tutorial shows the page.</summary>

@@ -66,7 +66,7 @@ public sealed class InfoPanel : ModalPanel
     private void ShowPage(int n)
     {
         page = n;
-        text.Text = pages[n];
+        TrainingOverlay.Type(text, pages[n]);
         next.Visible = n + 1 < pages.Count;
         close.Visible = n + 1 >= pages.Count;
     }

@@ -27,6 +27,7 @@ public sealed class TrainingOverlay : Widget
     private readonly List<SKRect> frames = [];
     private readonly List<SKRect> open = [];
     private TrainingPage? page;
+    private float bob;
 
     public TrainingOverlay(UiRoot searchRoot)
     {
@@ -56,7 +57,12 @@ public sealed class TrainingOverlay : Widget
             },
         };
         Children.Add(Card);
+        Pointer = new Icon("mouse-pointer-2") { Id = "training.pointer", Colour = Theme.Accent, IconSize = 40, Anchor = Anchor.TopLeft, Interactive = false, Visible = false };
+        Children.Add(Pointer);
     }
+
+    /// <summary>The pointer that shows where the page's first framed control is, bobbing beside it.</summary>
+    public Icon Pointer { get; }
 
     public Card Card { get; }
 
@@ -103,6 +109,18 @@ public sealed class TrainingOverlay : Widget
         }
     }
 
+    /// <summary>Writes a page's or panel's text letter by letter, in a second after a quarter-second pause.</summary>
+    public static void Type(TextBlock block, string text)
+    {
+        if (Animations.Instance == null)
+        {
+            block.Text = text;
+            return;
+        }
+
+        Animations.TextAnim(block, text, 1, 0.25f);
+    }
+
     /// <summary>The refusal of a page: its text turns red for a moment.</summary>
     public void Flash()
     {
@@ -144,6 +162,7 @@ public sealed class TrainingOverlay : Widget
         Card.Visible = page != null && !PanelAbove;
         Locate();
         KeepFocus();
+        PlacePointer(delta);
         if (frames.Count != before || frames.Count > 0)
         {
             PlaceCard();
@@ -329,7 +348,7 @@ public sealed class TrainingOverlay : Widget
         }
     }
 
-    // A panel of the game is one that is open and holds none of the page's controls.
+    // A panel of the game, or an info panel, is one that is open and holds none of the page's controls.
     private bool GamePanelOpen()
     {
         var found = false;
@@ -338,7 +357,7 @@ public sealed class TrainingOverlay : Widget
 
         void Walk(Widget w)
         {
-            if (found || !w.Visible || w == this || w is InfoPanel)
+            if (found || !w.Visible || w == this)
             {
                 return;
             }
@@ -392,6 +411,31 @@ public sealed class TrainingOverlay : Widget
         }
 
         return true;
+    }
+
+    // The pointer rests at the lower right of the first framed control and points up at it.
+    private void PlacePointer(float delta)
+    {
+        Pointer.Visible = page != null && !PanelAbove && frames.Count > 0;
+        if (!Pointer.Visible)
+        {
+            return;
+        }
+
+        var toLocal = ToRoot.TryInvert(out var inv) ? inv : SKMatrix.Identity;
+        var target = toLocal.MapRect(frames[0]);
+        var area = LocalBounds;
+        var x = Math.Clamp(target.Right - 12, 0, area.Width - 48);
+        var y = Math.Clamp(target.Bottom + 4, 0, area.Height - 48);
+        var margin = new Thickness(x, y, 0, 0);
+        if (Pointer.Margin != margin)
+        {
+            Pointer.Margin = margin;
+        }
+
+        bob = (bob + delta) % 1.2f;
+        var lift = MathF.Sin(bob / 1.2f * MathF.Tau) * 5;
+        Pointer.Translation = new SKPoint(lift, lift);
     }
 
     // The card takes the first place, from the bottom centre round the screen, where it covers no framed control.
