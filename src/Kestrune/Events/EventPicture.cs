@@ -35,4 +35,5 @@ public enum EventPicture
     Recovery,
     GreenLabel,
     Crypto,
+    Expo,
 }

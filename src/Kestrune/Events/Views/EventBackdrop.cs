@@ -69,6 +69,7 @@ public sealed class EventBackdrop : Widget
             case EventPicture.Recovery: Market(c, 1, Theme.Good); break;
             case EventPicture.GreenLabel: GreenLabel(c); break;
             case EventPicture.Crypto: Crypto(c); break;
+            case EventPicture.Expo: Expo(c); break;
             default: Skyline(c, Theme.Accent); break;
         }
     }
@@ -780,6 +781,41 @@ public sealed class EventBackdrop : Widget
         chart.LineTo(680, 160);
         StrokePath(c, chart, Theme.Good, 5);
         Floor(c, 262);
+    }
+
+    /// <summary>The expo hall: a small, a medium and a large stand under the hall's roof, visitors between them.</summary>
+    private void Expo(SKCanvas c)
+    {
+        Sky(c, Shade(SkyBottom, 0.8f), SkyBottom);
+        // The hall's roof trusses and hanging lights.
+        for (var i = 0; i < 7; i++)
+        {
+            var x = 20 + (i * 110f);
+            using var truss = new SKPathBuilder();
+            truss.MoveTo(x, 0);
+            truss.LineTo(x + 55, 40);
+            truss.LineTo(x + 110, 0);
+            StrokePath(c, truss, Shade(Metal, 0.5f), 4);
+            Dot(c, x + 55, 44, 6, Window);
+        }
+
+        Floor(c, 236);
+        var tones = Theme.TileColours;
+        foreach (var (x, w, h, tone) in new[] { (40f, 130f, 90f, 0), (210f, 190f, 120f, 2), (440f, 240f, 150f, 5) })
+        {
+            Box(c, x, 236, w, 30, 16, Shade(Metal, 0.7f));
+            Rect(c, x, 236 - 16 - h, w, 24, tones[tone % tones.Count], 4);
+            Rect(c, x + 12, 236 - 16 - h + 8, w * 0.5f, 8, Paper, 4);
+            Rect(c, x + 6, 236 - 16 - h + 24, 6, h - 24, Metal);
+            Rect(c, x + w - 12, 236 - 16 - h + 24, 6, h - 24, Metal);
+            Rect(c, x + (w / 2) - 40, 236 - 16 - h + 40, 80, 40, Screen, 4);
+            Bars(c, x + (w / 2) - 33, 236 - 16 - h + 76, [10, 18, 26], Theme.Accent);
+        }
+
+        for (var i = 0; i < 8; i++)
+        {
+            Person(c, 20 + (i * 88f), 282, tones[(i + 1) % tones.Count], i % 3 == 0 ? SkinDark : Skin);
+        }
     }
 
     // ---- primitives ----
