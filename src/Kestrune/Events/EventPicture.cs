@@ -6,7 +6,6 @@ namespace Kestrune.Events;
 /// </summary>
 public enum EventPicture
 {
-    Skyline,
     Protest,
     Fire,
     Spill,

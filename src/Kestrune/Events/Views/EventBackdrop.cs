@@ -70,27 +70,11 @@ public sealed class EventBackdrop : Widget
             case EventPicture.GreenLabel: GreenLabel(c); break;
             case EventPicture.Crypto: Crypto(c); break;
             case EventPicture.Expo: Expo(c); break;
-            default: Skyline(c, Theme.Accent); break;
+            default: Sky(c, SkyTop, SkyBottom); break;
         }
     }
 
     // ---- scenes ----
-
-    /// <summary>The city at dusk with a market curve over it: demand, investors, the staff's days.</summary>
-    private void Skyline(SKCanvas c, SKColor line)
-    {
-        Sky(c, SkyTop, SkyBottom);
-        City(c, 190, 0.8f);
-        Box(c, 470, 250, 90, 60, 150, Concrete);
-        Windows(c, 478, 110, 6, 5);
-        Floor(c, 250);
-        using var path = new SKPathBuilder();
-        path.MoveTo(40, 170);
-        path.CubicTo(160, 120, 230, 190, 330, 110);
-        path.CubicTo(400, 60, 520, 90, 670, 40);
-        StrokePath(c, path, line, 6);
-        Dot(c, 670, 40, 10, line);
-    }
 
     private void Protest(SKCanvas c, bool gates)
     {
