@@ -64,9 +64,9 @@ public sealed class EventBackdrop : Widget
             case EventPicture.Poaching: Poaching(c); break;
             case EventPicture.LostBranch: LostBranch(c); break;
             case EventPicture.Retreat: Retreat(c); break;
-            case EventPicture.Boom: Market(c, 1, Gold); break;
-            case EventPicture.Recession: Market(c, -1, Theme.Bad); break;
-            case EventPicture.Recovery: Market(c, 1, Theme.Good); break;
+            case EventPicture.Boom: Market(c, 1, Gold, true); break;
+            case EventPicture.Recession: Market(c, -1, Theme.Bad, false); break;
+            case EventPicture.Recovery: Market(c, 1, Theme.Good, false); break;
             case EventPicture.GreenLabel: GreenLabel(c); break;
             case EventPicture.Crypto: Crypto(c); break;
             case EventPicture.Expo: Expo(c); break;
@@ -666,8 +666,8 @@ public sealed class EventBackdrop : Widget
         Person(c, 350, 270, Theme.TileColours[4], SkinDark);
     }
 
-    /// <summary>The market board: prices climbing in a boom or a recovery, falling in a recession.</summary>
-    private void Market(SKCanvas c, int direction, SKColor line)
+    /// <summary>The market board: prices climbing in a boom (shoppers carrying boxes away) or a recovery, falling in a recession.</summary>
+    private void Market(SKCanvas c, int direction, SKColor line, bool buying)
     {
         Sky(c, SkyTop, SkyBottom);
         Rect(c, 60, 20, 592, 160, Screen, 12);
@@ -699,7 +699,13 @@ public sealed class EventBackdrop : Widget
         Floor(c, 250);
         for (var i = 0; i < 6; i++)
         {
-            Person(c, 90 + (i * 100f), 282, Theme.TileColours[i % Theme.TileColours.Count], i % 2 == 0 ? Skin : SkinDark);
+            var px = 90 + (i * 100f);
+            Person(c, px, 282, Theme.TileColours[i % Theme.TileColours.Count], i % 2 == 0 ? Skin : SkinDark);
+            if (buying)
+            {
+                Box(c, px + 24, 262, 34, 14, 30, Theme.TileColours[(i + 3) % Theme.TileColours.Count]);
+                Rect(c, px + 30, 240, 20, 8, Paper, 3);
+            }
         }
     }
 
