@@ -524,6 +524,19 @@ public sealed class SaveStore
     private Data.SettingsObject ReadSettings()
     {
         var text = ReadEntry(StoreEntries.Settings);
+        if (text is null && Preferences.HasKey(StoreEntries.Settings))
+        {
+            // Settings cut to nothing would hide the stored companies, and the next new game would take slot 0 over one.
+            var fromSlots = SettingsRebuild.FromStoredSlots(Preferences);
+            var found = new StoreSettings(fromSlots).SavesAmount;
+            if (found > 0)
+            {
+                LogError("The stored settings are empty; rebuilt with " + Num(found) + " slots");
+            }
+
+            return fromSlots;
+        }
+
         if (text is null)
         {
             return new Data.SettingsObject();
