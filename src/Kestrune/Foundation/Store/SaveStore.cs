@@ -138,7 +138,13 @@ public sealed class SaveStore
         var key = SlotKey(n);
         var text = ReadEntry(key);
         Data.SaveObject slot;
-        if (text is null)
+        if (text is null && Preferences.HasKey(key) && Preferences.HasKey(BackupKey(n)))
+        {
+            // A slot cut to nothing still has its month end: that, not an empty company, is the player's game.
+            LogError("Slot " + Num(n) + " is empty; its month backup is loaded");
+            slot = ReadBackupOfDamaged(n);
+        }
+        else if (text is null)
         {
             slot = new Data.SaveObject();
         }

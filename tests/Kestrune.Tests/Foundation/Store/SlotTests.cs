@@ -224,6 +224,16 @@ public sealed class SlotTests : IDisposable
     }
 
     [Fact]
+    public void A_slot_cut_to_nothing_loads_its_month_backup()
+    {
+        prefs.With("settings", StoreJson.Write(new Data.SettingsObject()))
+            .With("save-0", "")
+            .With("month_backup-0", SlotText(s => s.SetInt("day", 3)));
+        var store = Start();
+        Assert.Equal(3, store.Slot.GetInt("day", 0));
+    }
+
+    [Fact]
     public void An_empty_text_counts_as_absent()
     {
         prefs.With("settings", "").With("save-0", "");
