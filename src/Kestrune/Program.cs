@@ -46,7 +46,13 @@ public static class Program
         }
 
         AudioSystem.Start(engine);
-        engine.AddPersistent(new StoreObject(new SaveStore(services.Preferences, services.Data)));
+        var store = engine.AddPersistent(new StoreObject(new SaveStore(services.Preferences, services.Data))).Store;
+        foreach (var notice in services.Notices)
+        {
+            // A configuration file set aside or a damaged preference database is the player's to mend, so it is shown too.
+            store.Notify(new StoreNotice(StoreNotice.StartProblem, notice));
+        }
+
         LanguageController.Current = new LanguageTable(new LanguageHooks { LanguageSetting = () => Data.Language });
         LanguageController.UpdateLanguage();
         BlurController.CheckBlurDisable();

@@ -436,7 +436,19 @@ public sealed unsafe class WindowHost : GameHost
                 ui.Wheel(ToUnits(e.wheel.mouse_x, e.wheel.mouse_y), new SKPoint(e.wheel.x * flip, e.wheel.y * flip));
                 break;
             case SDL_EventType.SDL_EVENT_KEY_DOWN:
-                ui.KeyDown(new KeyEvent(SdlKeys.Map(e.key.key, e.key.scancode), SdlKeys.Modifiers(e.key.mod), e.key.repeat));
+                var key = SdlKeys.Map(e.key.key, e.key.scancode);
+                if (key == Key.F11)
+                {
+                    // The player's request for full screen, whatever the game shows; holding the key toggles once.
+                    if (!e.key.repeat)
+                    {
+                        ToggleFullScreen();
+                    }
+
+                    break;
+                }
+
+                ui.KeyDown(new KeyEvent(key, SdlKeys.Modifiers(e.key.mod), e.key.repeat));
                 break;
             case SDL_EventType.SDL_EVENT_TEXT_INPUT:
                 if (Utf8(e.text.text) is { Length: > 0 } typed)

@@ -6,7 +6,6 @@ namespace Kestrune.Events;
 /// </summary>
 public enum EventPicture
 {
-    Skyline,
     Protest,
     Fire,
     Spill,
@@ -35,4 +34,5 @@ public enum EventPicture
     Recovery,
     GreenLabel,
     Crypto,
+    Expo,
 }

@@ -31,7 +31,7 @@ public sealed partial class RandomEvents
             new(w[10], EmployeeQuitEvent, true, 4, false, 0, EventPicture.Meeting),
             new(w[11], CharityEvent, true, 4, false, 1, EventPicture.Hospital),
             new(w[12], DataLeakEvent, true, 4, false, 2, EventPicture.DataLeak),
-            new(w[13], ExhibitionEvent, true, 4, false, 3, EventPicture.Stage),
+            new(w[13], ExhibitionEvent, true, 4, false, 3, EventPicture.Expo),
             new(w[14], BigInvestorEvent, false, 0, false, 0, EventPicture.Investor),
             new(w[15], HighLaborMarketCompetitionEvent, false, 0, false, 0, EventPicture.Poaching),
             new(w[16], FinancialScandalEvent, true, 4, false, 4, EventPicture.Newspaper),

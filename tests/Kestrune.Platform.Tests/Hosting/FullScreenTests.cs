@@ -5,7 +5,7 @@ using static SDL.SDL3;
 
 namespace Kestrune.Platform.Tests.Hosting;
 
-/// <summary>Full screen in a real window: asked for at start, left and taken again while the game runs.</summary>
+/// <summary>Full screen in a real window: asked for at start, left, and taken again by the F11 key while the game runs.</summary>
 [Collection(nameof(WindowHostTests))]
 public class FullScreenTests
 {
@@ -94,7 +94,10 @@ public class FullScreenTests
                     case 40:
                         SDL_SyncWindow(window);
                         (scene.WindowedFlag, scene.WindowedSize, scene.WindowedPixels) = Read(window, host);
-                        host.ToggleFullScreen();
+
+                        // The player's key asks for it again, through the window's own event queue.
+                        var f11 = new SDL_Event { key = new SDL_KeyboardEvent { type = SDL_EventType.SDL_EVENT_KEY_DOWN, key = SDL_Keycode.SDLK_F11, scancode = SDL_Scancode.SDL_SCANCODE_F11, down = true } };
+                        SDL_PushEvent(&f11);
                         break;
                     case 60:
                         SDL_SyncWindow(window);

@@ -64,32 +64,17 @@ public sealed class EventBackdrop : Widget
             case EventPicture.Poaching: Poaching(c); break;
             case EventPicture.LostBranch: LostBranch(c); break;
             case EventPicture.Retreat: Retreat(c); break;
-            case EventPicture.Boom: Market(c, 1, Gold); break;
-            case EventPicture.Recession: Market(c, -1, Theme.Bad); break;
-            case EventPicture.Recovery: Market(c, 1, Theme.Good); break;
+            case EventPicture.Boom: Market(c, 1, Gold, true); break;
+            case EventPicture.Recession: Market(c, -1, Theme.Bad, false); break;
+            case EventPicture.Recovery: Market(c, 1, Theme.Good, false); break;
             case EventPicture.GreenLabel: GreenLabel(c); break;
             case EventPicture.Crypto: Crypto(c); break;
-            default: Skyline(c, Theme.Accent); break;
+            case EventPicture.Expo: Expo(c); break;
+            default: Sky(c, SkyTop, SkyBottom); break;
         }
     }
 
     // ---- scenes ----
-
-    /// <summary>The city at dusk with a market curve over it: demand, investors, the staff's days.</summary>
-    private void Skyline(SKCanvas c, SKColor line)
-    {
-        Sky(c, SkyTop, SkyBottom);
-        City(c, 190, 0.8f);
-        Box(c, 470, 250, 90, 60, 150, Concrete);
-        Windows(c, 478, 110, 6, 5);
-        Floor(c, 250);
-        using var path = new SKPathBuilder();
-        path.MoveTo(40, 170);
-        path.CubicTo(160, 120, 230, 190, 330, 110);
-        path.CubicTo(400, 60, 520, 90, 670, 40);
-        StrokePath(c, path, line, 6);
-        Dot(c, 670, 40, 10, line);
-    }
 
     private void Protest(SKCanvas c, bool gates)
     {
@@ -681,8 +666,8 @@ public sealed class EventBackdrop : Widget
         Person(c, 350, 270, Theme.TileColours[4], SkinDark);
     }
 
-    /// <summary>The market board: prices climbing in a boom or a recovery, falling in a recession.</summary>
-    private void Market(SKCanvas c, int direction, SKColor line)
+    /// <summary>The market board: prices climbing in a boom (shoppers carrying boxes away) or a recovery, falling in a recession.</summary>
+    private void Market(SKCanvas c, int direction, SKColor line, bool buying)
     {
         Sky(c, SkyTop, SkyBottom);
         Rect(c, 60, 20, 592, 160, Screen, 12);
@@ -714,7 +699,13 @@ public sealed class EventBackdrop : Widget
         Floor(c, 250);
         for (var i = 0; i < 6; i++)
         {
-            Person(c, 90 + (i * 100f), 282, Theme.TileColours[i % Theme.TileColours.Count], i % 2 == 0 ? Skin : SkinDark);
+            var px = 90 + (i * 100f);
+            Person(c, px, 282, Theme.TileColours[i % Theme.TileColours.Count], i % 2 == 0 ? Skin : SkinDark);
+            if (buying)
+            {
+                Box(c, px + 24, 262, 34, 14, 30, Theme.TileColours[(i + 3) % Theme.TileColours.Count]);
+                Rect(c, px + 30, 240, 20, 8, Paper, 3);
+            }
         }
     }
 
@@ -780,6 +771,41 @@ public sealed class EventBackdrop : Widget
         chart.LineTo(680, 160);
         StrokePath(c, chart, Theme.Good, 5);
         Floor(c, 262);
+    }
+
+    /// <summary>The expo hall: a small, a medium and a large stand under the hall's roof, visitors between them.</summary>
+    private void Expo(SKCanvas c)
+    {
+        Sky(c, Shade(SkyBottom, 0.8f), SkyBottom);
+        // The hall's roof trusses and hanging lights.
+        for (var i = 0; i < 7; i++)
+        {
+            var x = 20 + (i * 110f);
+            using var truss = new SKPathBuilder();
+            truss.MoveTo(x, 0);
+            truss.LineTo(x + 55, 40);
+            truss.LineTo(x + 110, 0);
+            StrokePath(c, truss, Shade(Metal, 0.5f), 4);
+            Dot(c, x + 55, 44, 6, Window);
+        }
+
+        Floor(c, 236);
+        var tones = Theme.TileColours;
+        foreach (var (x, w, h, tone) in new[] { (40f, 130f, 90f, 0), (210f, 190f, 120f, 2), (440f, 240f, 150f, 5) })
+        {
+            Box(c, x, 236, w, 30, 16, Shade(Metal, 0.7f));
+            Rect(c, x, 236 - 16 - h, w, 24, tones[tone % tones.Count], 4);
+            Rect(c, x + 12, 236 - 16 - h + 8, w * 0.5f, 8, Paper, 4);
+            Rect(c, x + 6, 236 - 16 - h + 24, 6, h - 24, Metal);
+            Rect(c, x + w - 12, 236 - 16 - h + 24, 6, h - 24, Metal);
+            Rect(c, x + (w / 2) - 40, 236 - 16 - h + 40, 80, 40, Screen, 4);
+            Bars(c, x + (w / 2) - 33, 236 - 16 - h + 76, [10, 18, 26], Theme.Accent);
+        }
+
+        for (var i = 0; i < 8; i++)
+        {
+            Person(c, 20 + (i * 88f), 282, tones[(i + 1) % tones.Count], i % 3 == 0 ? SkinDark : Skin);
+        }
     }
 
     // ---- primitives ----

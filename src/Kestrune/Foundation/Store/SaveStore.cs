@@ -138,7 +138,13 @@ public sealed class SaveStore
         var key = SlotKey(n);
         var text = ReadEntry(key);
         Data.SaveObject slot;
-        if (text is null)
+        if (text is null && Preferences.HasKey(key) && Preferences.HasKey(BackupKey(n)))
+        {
+            // A slot cut to nothing still has its month end: that, not an empty company, is the player's game.
+            LogError("Slot " + Num(n) + " is empty; its month backup is loaded");
+            slot = ReadBackupOfDamaged(n);
+        }
+        else if (text is null)
         {
             slot = new Data.SaveObject();
         }
@@ -527,6 +533,19 @@ public sealed class SaveStore
     private Data.SettingsObject ReadSettings()
     {
         var text = ReadEntry(StoreEntries.Settings);
+        if (text is null && Preferences.HasKey(StoreEntries.Settings))
+        {
+            // Settings cut to nothing would hide the stored companies, and the next new game would take slot 0 over one.
+            var fromSlots = SettingsRebuild.FromStoredSlots(Preferences);
+            var found = new StoreSettings(fromSlots).SavesAmount;
+            if (found > 0)
+            {
+                LogError("The stored settings are empty; rebuilt with " + Num(found) + " slots");
+            }
+
+            return fromSlots;
+        }
+
         if (text is null)
         {
             return new Data.SettingsObject();

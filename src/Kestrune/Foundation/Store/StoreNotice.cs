@@ -9,6 +9,9 @@ public sealed record StoreNotice(string TextKey, string Detail)
     /// <summary>A stored text could not be read; it was copied aside and the game went on.</summary>
     public const string Recovered = "store_text_recovered";
 
+    /// <summary>Something the program met as it started (a configuration set aside, say); the detail says what.</summary>
+    public const string StartProblem = "store_start_problem";
+
     /// <summary>The disk refused a write; the stored games are as they were before it.</summary>
     public const string WriteFailed = "store_write_failed";
 }

@@ -21,7 +21,7 @@ public sealed class StoreObject(SaveStore store) : SceneObject
     protected override void Awake()
     {
         // Listening before the start, so that a file kept aside while the store starts is told as well.
-        Store.Noticed += waiting.Enqueue;
+        Store.Noticed += Wait;
         Data.Attach(Store);
         Store.Initialize();
         Engine.FocusLost += Store.OnFocusLost;
@@ -36,10 +36,19 @@ public sealed class StoreObject(SaveStore store) : SceneObject
 
     protected override void OnDestroy()
     {
-        Store.Noticed -= waiting.Enqueue;
+        Store.Noticed -= Wait;
         Engine.FocusLost -= Store.OnFocusLost;
         Engine.Quitting -= Quit;
         panel?.RemoveFromParent();
+    }
+
+    // A disk that keeps refusing refuses every save alike: one such notice waits at a time.
+    private void Wait(StoreNotice notice)
+    {
+        if (!waiting.Contains(notice))
+        {
+            waiting.Enqueue(notice);
+        }
     }
 
     private void ShowNext()

@@ -52,6 +52,30 @@ public sealed class DailySalesTests : IDisposable
         Assert.Equal(copies, Data.GetLong("CpuCopiesSold0", 0));
     }
 
+    [Theory]
+    [InlineData(0f, 7_276, 800)]
+    [InlineData(0.5f, 13_840, 1_255)]
+    public void A_gpu_among_seven_products_with_two_shops_sells_and_wins_fans_as_counted(float crisis, long copies, long fans)
+    {
+        // Price 300, cost 120, rating 7.5, popularity 60, week 3, weekly multiplier 110, the draw 6; six others on
+        // the list have nothing left to sell, so only the crowding of seven counts.
+        EconomyFixture.PutOnSale(1, 0, 300, 7.5f, 60, weeks: 3);
+        Data.SetInt("GpuProductionCost0", 120);
+        Data.SetLong("GpuCopiesMade0", 1_000_000);
+        for (var n = 1; n <= 6; n++)
+        {
+            EconomyFixture.PutOnSale(0, n, 100, 5, 50);
+        }
+
+        Data.SetInt("WeeklySellingsMult", 110);
+        Data.SetInt("ShopSalesMultiplier", Kestrune.Economy.Upgrades.UpgradeRules.ShopAddSales(0) + Kestrune.Economy.Upgrades.UpgradeRules.ShopAddSales(1));
+        Data.SetFloat("CrysisMultiplier", crisis);
+        new DailySales(new Fixed(6)).DailyUpdate();
+
+        Assert.Equal(copies, Data.GetLong("GpuCopiesSold0", 0));
+        Assert.Equal(fans, Data.GetLong("Fans", 0));
+    }
+
     [Fact]
     public void A_sold_out_product_leaves_the_list_and_the_next_still_sells_that_day()
     {

@@ -209,6 +209,30 @@ public sealed class SlotTests : IDisposable
         Assert.Equal("{\"IntSettings\":garbage", folder.ReadText(Assert.Single(store.Notices).Detail));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    public void Settings_cut_to_nothing_are_rebuilt_from_the_stored_slots(string blank)
+    {
+        prefs.With("settings", blank)
+            .With("save-0", SlotText(s => s.SetInt("day", 4)))
+            .With("save-1", SlotText(s => s.SetLong("Balance", 1000)));
+        var store = Start();
+        Assert.Equal(2, store.Settings.GetInt("SavesAmount", 0));
+        Assert.Equal("1,000$", store.Settings.GetString("SaveBalance1", ""));
+        Assert.Equal(4, store.Slot.GetInt("day", 0));
+    }
+
+    [Fact]
+    public void A_slot_cut_to_nothing_loads_its_month_backup()
+    {
+        prefs.With("settings", StoreJson.Write(new Data.SettingsObject()))
+            .With("save-0", "")
+            .With("month_backup-0", SlotText(s => s.SetInt("day", 3)));
+        var store = Start();
+        Assert.Equal(3, store.Slot.GetInt("day", 0));
+    }
+
     [Fact]
     public void An_empty_text_counts_as_absent()
     {
