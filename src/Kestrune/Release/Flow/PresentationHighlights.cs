@@ -40,7 +40,7 @@ public static class PresentationHighlights
         var shown = new HashSet<int>();
         string Name(int i) => LanguageController.GetCapString(keys[i]);
         string Upper(int i) => LanguageController.GetUpperString(keys[i]);
-        string Val(int i) => db.ComponentStringValue(kind, i, levels[i]);
+        string Val(int i) => SwitchText.Of(db, kind, i, db.ComponentStringValue(kind, i, levels[i]), LanguageController.GetString);
         string NewLine(int i) => Col("NEW") + " " + Name(i) + ": " + Val(i);
         string Feature(string label, int i) => Col(label) + "\n" + Name(i) + ": " + Val(i);
         void NewPanel(int i, int slot)

@@ -376,7 +376,7 @@ public sealed class ReviewWriter
 
     private string CharName(int i) => texts.GetString(Variables.ComponentKeys(product.Kind)[i]);
 
-    private string CharValue(int i) => data.ComponentStringValue(product.Kind, i, Level(i));
+    private string CharValue(int i) => Flow.SwitchText.Of(data, product.Kind, i, data.ComponentStringValue(product.Kind, i, Level(i)), texts.GetString);
 
     private string? Remark(string key, params object[] args) => Format(key, phrases.GetString, args) is { } s ? " " + s : null;
 

@@ -95,6 +95,8 @@ internal sealed class NewsAppView : Widget
 
     private void ShowStory()
     {
+        // An item opened from the keyboard hands the focus on to its products, so that Tab does not walk the feed first.
+        var byKeyboard = Root?.Focused is NewsRow;
         itemHost.Children.Clear();
         if (app.Story is not { } s)
         {
@@ -145,6 +147,10 @@ internal sealed class NewsAppView : Widget
         };
         itemHost.Children.Add(card);
         card.FadeTo(1, Theme.FadeSeconds);
+        if (byKeyboard)
+        {
+            Root?.SetFocus(products.Children.FirstOrDefault(p => p.Focusable) ?? close);
+        }
     }
 
     private static string T(string key) => LanguageController.GetCapString(key);

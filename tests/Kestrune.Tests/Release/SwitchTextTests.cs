@@ -1,0 +1,18 @@
+using Kestrune.Release.Flow;
+using Kestrune.Tests.Economy;
+
+namespace Kestrune.Tests.Release;
+
+public sealed class SwitchTextTests
+{
+    [Fact]
+    public void An_on_off_characteristic_reads_yes_or_no_and_any_other_value_as_stored()
+    {
+        var db = EconomyFixture.Db;
+        var window = Array.IndexOf(Kestrune.Foundation.Tables.Variables.ComponentKeys(9), "corpus_window");
+        Assert.Equal("yes", SwitchText.Of(db, 9, window, "V", k => k));
+        Assert.Equal("no", SwitchText.Of(db, 9, window, "X", k => k));
+        Assert.Equal("V", SwitchText.Of(db, 0, 0, "V", k => k));
+        Assert.Equal("RGB", SwitchText.Of(db, 9, window, "RGB", k => k));
+    }
+}

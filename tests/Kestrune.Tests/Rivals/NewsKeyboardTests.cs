@@ -1,0 +1,63 @@
+using Kestrune.Foundation.Desktop;
+using Kestrune.Foundation.Store;
+using Kestrune.Platform.Input;
+using Kestrune.Rivals.NewsApp;
+using Kestrune.Startup;
+using Kestrune.Startup.NewGame;
+using Kestrune.Startup.Rivals;
+using Kestrune.Startup.Views;
+using Kestrune.Tests.Foundation.Desktop;
+
+namespace Kestrune.Tests.Rivals;
+
+[Collection(nameof(Tests.Foundation.Store.DataFacade))]
+public sealed class NewsKeyboardTests : IDisposable
+{
+    private readonly DesktopRig rig = new();
+
+    public NewsKeyboardTests()
+    {
+        var init = new Initialization(rig.Store, RivalStartTables.Packaged, StartupArt.LogoCount, new Random(7), new StartupHooks(_ => { }));
+        init.ResetAll("Northwind", 0);
+        DesktopRig.Install(AppCatalogue.News);
+        rig.Start();
+        rig.Host.Run(0.5f);
+    }
+
+    public void Dispose() => rig.Dispose();
+
+    [Fact]
+    public void The_feed_an_item_and_a_devices_preview_are_walked_by_keyboard_to_its_power_button()
+    {
+        var app = Kestrune.Rivals.NewsApp.NewsApp.Instance!;
+        rig.Desk.OpenApp(AppCatalogue.News);
+        rig.Host.Run(1);
+        string? Focused() => rig.Host.Engine.Ui.Focused?.Id;
+        void TabTo(string prefix)
+        {
+            for (var i = 0; i < 20 && Focused()?.StartsWith(prefix, StringComparison.Ordinal) != true; i++)
+            {
+                rig.Host.Press(Key.Tab);
+                rig.Host.Run(0.2f);
+            }
+
+            Assert.StartsWith(prefix, Focused());
+        }
+
+        // The newest item is a laptop's presentation; opening it hands the focus to its first product.
+        TabTo("news.row.");
+        rig.Host.Press(Key.Enter);
+        rig.Host.Run(1);
+        Assert.NotNull(app.Story);
+        Assert.Equal("news.product.0", Focused());
+        rig.Host.Press(Key.Enter);
+        rig.Host.Run(1);
+        Assert.True(app.Preview.IsOpen);
+        Assert.Equal(7, app.Preview.Product!.Kind);
+
+        TabTo("news.preview.power");
+        rig.Host.Press(Key.Enter);
+        rig.Host.Run(1);
+        Assert.True(rig.Host.Engine.Ui.Find("news.preview.screen") is { Visible: true });
+    }
+}
