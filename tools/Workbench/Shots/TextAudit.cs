@@ -11,7 +11,7 @@ namespace Kestrune.Workbench.Shots;
 /// beside it), a text box that sticks out of a box it sits in, and a text that shows a key in place of its words.
 /// Only what is drawn counts: hidden, transparent, off-screen and scrolled-away texts are passed over.
 /// </summary>
-internal static class TextAudit
+public static class TextAudit
 {
     /// <summary>Less than this is rounding, not a cut-off letter.</summary>
     private const float Slack = 1.5f;
