@@ -35,6 +35,27 @@ public sealed class TextAuditTests
     }
 
     [Fact]
+    public void Texts_of_one_panel_that_lie_over_each_other_are_named_and_a_panel_over_a_text_is_not()
+    {
+        var faults = Audit(new Widget
+        {
+            Width = 600,
+            Height = 300,
+            Children =
+            {
+                new Label("Left title") { Id = "a" },
+                new TextBlock("Right title") { Id = "b", FillWidth = true, Align = Kestrune.Platform.Text.TextAlign.Right },
+                new TextBlock("Over the left") { Id = "c", Width = 200, Offset = new SkiaSharp.SKPoint(20, 0) },
+                new Widget { Fill = true, BlocksPointer = true, Children = { new Label("A panel's own text") { Offset = new SkiaSharp.SKPoint(200, 0) } } },
+            },
+        });
+
+        var over = Assert.Single(faults);
+        Assert.StartsWith("Label#a", over, StringComparison.Ordinal);
+        Assert.Contains("lies over TextBlock#c", over, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_shown_key_is_named_and_hidden_or_scrolled_away_texts_are_passed_over()
     {
         var list = new Column();
