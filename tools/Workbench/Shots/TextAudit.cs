@@ -98,23 +98,23 @@ public static class TextAudit
         switch (widget)
         {
             case Label label:
-            {
-                var font = Fonts.Shared(label.TextSize, label.Weight);
-                var width = font.ContainsGlyphs(label.Text) ? font.MeasureText(label.Text) : FontFallback.Measure(label.Text, font);
-                ink = SKRect.Create(box.Left, box.Top, Math.Min(width, box.Width), box.Height);
-                break;
-            }
+                {
+                    var font = Fonts.Shared(label.TextSize, label.Weight);
+                    var width = font.ContainsGlyphs(label.Text) ? font.MeasureText(label.Text) : FontFallback.Measure(label.Text, font);
+                    ink = SKRect.Create(box.Left, box.Top, Math.Min(width, box.Width), box.Height);
+                    break;
+                }
 
             case TextBlock block:
-            {
-                var layout = LayoutOf(block, box.Size);
-                var w = Math.Min(layout.Width, box.Width);
-                var h = Math.Min(layout.Height, box.Height);
-                var x = box.Left + ((box.Width - w) * block.Align switch { TextAlign.Centre => 0.5f, TextAlign.Right => 1f, _ => 0f });
-                var y = box.Top + ((box.Height - h) * block.VerticalAlign switch { VerticalAlign.Middle => 0.5f, VerticalAlign.Bottom => 1f, _ => 0f });
-                ink = SKRect.Create(x, y, w, h);
-                break;
-            }
+                {
+                    var layout = LayoutOf(block, box.Size);
+                    var w = Math.Min(layout.Width, box.Width);
+                    var h = Math.Min(layout.Height, box.Height);
+                    var x = box.Left + ((box.Width - w) * block.Align switch { TextAlign.Centre => 0.5f, TextAlign.Right => 1f, _ => 0f });
+                    var y = box.Top + ((box.Height - h) * block.VerticalAlign switch { VerticalAlign.Middle => 0.5f, VerticalAlign.Bottom => 1f, _ => 0f });
+                    ink = SKRect.Create(x, y, w, h);
+                    break;
+                }
         }
 
         return widget.ToRoot.MapRect(ink);
@@ -154,22 +154,22 @@ public static class TextAudit
         switch (widget)
         {
             case Label label:
-            {
-                var font = Fonts.Shared(label.TextSize, label.Weight);
-                var width = font.ContainsGlyphs(label.Text) ? font.MeasureText(label.Text) : FontFallback.Measure(label.Text, font);
-                return width > box.Width + Slack ? $"is {width - box.Width:0} units wider than its box ({box.Width:0})" : null;
-            }
-
-            case TextBlock block:
-            {
-                var layout = LayoutOf(block, box.Size);
-                if (layout.Width > box.Width + Slack)
                 {
-                    return $"is {layout.Width - box.Width:0} units wider than its box ({box.Width:0})";
+                    var font = Fonts.Shared(label.TextSize, label.Weight);
+                    var width = font.ContainsGlyphs(label.Text) ? font.MeasureText(label.Text) : FontFallback.Measure(label.Text, font);
+                    return width > box.Width + Slack ? $"is {width - box.Width:0} units wider than its box ({box.Width:0})" : null;
                 }
 
-                return layout.Height > box.Height + Slack ? $"is {layout.Height - box.Height:0} units taller than its box ({box.Height:0}, {layout.Lines.Count} lines)" : null;
-            }
+            case TextBlock block:
+                {
+                    var layout = LayoutOf(block, box.Size);
+                    if (layout.Width > box.Width + Slack)
+                    {
+                        return $"is {layout.Width - box.Width:0} units wider than its box ({box.Width:0})";
+                    }
+
+                    return layout.Height > box.Height + Slack ? $"is {layout.Height - box.Height:0} units taller than its box ({box.Height:0}, {layout.Lines.Count} lines)" : null;
+                }
 
             default:
                 return null;
