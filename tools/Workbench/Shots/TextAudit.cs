@@ -11,7 +11,7 @@ namespace Kestrune.Workbench.Shots;
 /// beside it), a text box that sticks out of a box it sits in, and a text that shows a key in place of its words.
 /// Only what is drawn counts: hidden, transparent, off-screen and scrolled-away texts are passed over.
 /// </summary>
-internal static class TextAudit
+public static class TextAudit
 {
     /// <summary>Less than this is rounding, not a cut-off letter.</summary>
     private const float Slack = 1.5f;
@@ -24,6 +24,7 @@ internal static class TextAudit
     {
         var found = new List<string>();
         var screen = root.ScreenBounds;
+        var inks = new List<(Widget Text, SKRect Ink, Widget Layer)>();
         foreach (var widget in root.Descendants())
         {
             var text = widget switch
@@ -50,10 +51,80 @@ internal static class TextAudit
             {
                 found.Add($"{Describe(widget)} {outside}");
             }
+
+            inks.Add((widget, Ink(widget), Layer(widget)));
+        }
+
+        // Two texts of one panel whose letters lie over each other.
+        for (var i = 0; i < inks.Count; i++)
+        {
+            for (var j = i + 1; j < inks.Count; j++)
+            {
+                if (inks[i].Layer == inks[j].Layer && SKRect.Intersect(inks[i].Ink, inks[j].Ink) is { Width: > Slack * 2, Height: > Slack * 2 })
+                {
+                    found.Add($"{Describe(inks[i].Text)} lies over {Describe(inks[j].Text)}");
+                }
+            }
         }
 
         return found;
     }
+
+    /// <summary>
+    /// The box a text belongs to: its nearest ancestor that takes the pointer from what lies beneath (a card, a modal
+    /// panel, an app window), else the engine's layer it stands in. A panel over another's texts covers them by design.
+    /// </summary>
+    private static Widget Layer(Widget widget)
+    {
+        var w = widget;
+        while (w.Parent is { } p)
+        {
+            if (p.Modal || p.BlocksPointer || p.Parent?.Parent == null)
+            {
+                return p;
+            }
+
+            w = p;
+        }
+
+        return w;
+    }
+
+    /// <summary>Where the letters of a text stand on screen: its line or lines, placed in its box as it aligns them.</summary>
+    private static SKRect Ink(Widget widget)
+    {
+        var box = widget.ContentBounds;
+        var ink = box;
+        switch (widget)
+        {
+            case Label label:
+                {
+                    var font = Fonts.Shared(label.TextSize, label.Weight);
+                    var width = font.ContainsGlyphs(label.Text) ? font.MeasureText(label.Text) : FontFallback.Measure(label.Text, font);
+                    ink = SKRect.Create(box.Left, box.Top, Math.Min(width, box.Width), box.Height);
+                    break;
+                }
+
+            case TextBlock block:
+                {
+                    var layout = LayoutOf(block, box.Size);
+                    var w = Math.Min(layout.Width, box.Width);
+                    var h = Math.Min(layout.Height, box.Height);
+                    var x = box.Left + ((box.Width - w) * block.Align switch { TextAlign.Centre => 0.5f, TextAlign.Right => 1f, _ => 0f });
+                    var y = box.Top + ((box.Height - h) * block.VerticalAlign switch { VerticalAlign.Middle => 0.5f, VerticalAlign.Bottom => 1f, _ => 0f });
+                    ink = SKRect.Create(x, y, w, h);
+                    break;
+                }
+        }
+
+        return widget.ToRoot.MapRect(ink);
+    }
+
+    private static TextLayout LayoutOf(TextBlock block, SKSize box) => TextFitting.Layout(
+        block.Plain ? TextMarkup.Plain(block.Text) : TextMarkup.Parse(block.Text, block.Style),
+        new TextSettings(block.TextSize, block.Weight, block.LineSpacing, block.TabularDigits),
+        box,
+        new TextFit(block.Wrap, block.Shrink, block.MinTextSize, block.Ellipsis, block.MaxLines));
 
     /// <summary>Whether anything of the widget reaches the screen: it and its ancestors shown, opaque enough, and in view.</summary>
     private static bool Drawn(Widget widget, SKRect screen)
@@ -91,12 +162,7 @@ internal static class TextAudit
 
             case TextBlock block:
                 {
-                    var spans = block.Plain ? TextMarkup.Plain(block.Text) : TextMarkup.Parse(block.Text, block.Style);
-                    var layout = TextFitting.Layout(
-                        spans,
-                        new TextSettings(block.TextSize, block.Weight, block.LineSpacing, block.TabularDigits),
-                        box.Size,
-                        new TextFit(block.Wrap, block.Shrink, block.MinTextSize, block.Ellipsis, block.MaxLines));
+                    var layout = LayoutOf(block, box.Size);
                     if (layout.Width > box.Width + Slack)
                     {
                         return $"is {layout.Width - box.Width:0} units wider than its box ({box.Width:0})";

@@ -113,6 +113,10 @@ public sealed class AppWindows
             if (AppOpened)
             {
                 SetDesktop(false);
+
+                // The window's cards pictured the desktop through the window as it faded in; the window stands whole
+                // now, so a frozen blur takes its picture again.
+                BlurController.UpdateBlur();
             }
         });
         TimeController.Instance?.Panel(true);

@@ -51,6 +51,27 @@ public class AppWindowTests
     }
 
     [Fact]
+    public void Once_a_window_stands_whole_its_frozen_card_blurs_are_pictured_again()
+    {
+        using var rig = new DesktopRig();
+        DesktopRig.Install(0);
+        var app = new StandInApp(0);
+        var card = new Card { Width = 300, Height = 200 };
+        app.Body.Children.Add(card);
+        var desk = rig.Start(app);
+        rig.Host.Run(1.5f);
+        Assert.Equal(0, BlurController.RefreshRate);
+
+        desk.OpenApp(0);
+        rig.Host.Run(0.1f);
+        Assert.Equal(0, card.RefreshRate);
+        rig.Host.Run(AppWindows.GuardSeconds);
+        Assert.Equal(1, card.RefreshRate);
+        rig.Host.Run(1.2f);
+        Assert.Equal(0, card.RefreshRate);
+    }
+
+    [Fact]
     public void Closing_with_no_window_open_changes_nothing()
     {
         using var rig = new DesktopRig();
