@@ -114,6 +114,14 @@ public sealed class RivalAppsTests : IDisposable
         Step();
         Assert.False(screen.Visible);
         Assert.Null(screen.Shell);
+
+        // Closing the app with the device on switches it off too.
+        rig.Host.Click("news.preview.power");
+        Step(2);
+        Assert.NotNull(screen.Shell);
+        rig.Desk.CloseApp();
+        Step();
+        Assert.Null(screen.Shell);
         Assert.Empty(rig.Errors);
     }
 

@@ -83,6 +83,8 @@ public sealed class NewsApp : App
     /// <summary>Closing the app leaves full screen.</summary>
     public override void Close()
     {
+        // A device left switched on in the preview would go on running its OS in the hidden window.
+        view?.SwitchOff();
         if (Preview.FullScreen)
         {
             Preview.ToggleFullScreen();

@@ -21,6 +21,9 @@ internal sealed class NewsAppView : Widget
     private readonly EmptyState noFeed;
     private readonly PreviewView preview;
 
+    /// <summary>The preview's device goes dark.</summary>
+    public void SwitchOff() => preview.SwitchOff();
+
     public NewsAppView(NewsApp app)
     {
         this.app = app;

@@ -62,6 +62,9 @@ internal sealed class PreviewView : Widget
         });
     }
 
+    /// <summary>The device shown goes dark: its app window is closing.</summary>
+    public void SwitchOff() => picture.SwitchOff();
+
     /// <summary>Shows the preview's state: fades in on open, out on close, and fills the sections.</summary>
     public void Refresh()
     {
@@ -70,6 +73,7 @@ internal sealed class PreviewView : Widget
             if (wasOpen)
             {
                 wasOpen = false;
+                picture.SwitchOff();
                 IsClosing = true;
                 this.FadeTo(0, Theme.FadeSeconds).Then(() =>
                 {
