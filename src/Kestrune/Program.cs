@@ -25,7 +25,7 @@ public static class Program
     {
         Fonts.Folder = FindContent("Fonts");
         Theme.Apply();
-        using var host = new WindowHost(Random.Shared.Next(), new WindowOptions { Icon = KestruneIcon() });
+        using var host = new WindowHost(Random.Shared.Next(), new WindowOptions { IconSource = KestruneIcon });
         return Boot(host) is { } first ? host.Run(first) : 2;
     }
 

@@ -31,6 +31,7 @@ public sealed unsafe class WindowHost : GameHost
     private SDL_Rect textArea;
     private int vsyncRate = -1;
     private bool probeFailed;
+    private Task<Drawing.Picture?>? iconLoading;
 
     public WindowHost(int seed, WindowOptions? options = null)
         : base(seed)
@@ -168,7 +169,16 @@ public sealed unsafe class WindowHost : GameHost
         }
 
         SDL_SetWindowMinimumSize(window, 640, 360);
-        SetIcon();
+        if (options.Icon is { } icon)
+        {
+            SetIcon(icon);
+        }
+
+        if (options.IconSource is { } source)
+        {
+            iconLoading = Task.Run(source);
+        }
+
         wakeEvent = SDL_RegisterEvents(1);
         UpdateSize();
         RegisterDevice();
@@ -177,13 +187,8 @@ public sealed unsafe class WindowHost : GameHost
     }
 
     /// <summary>Gives the window its icon, drawn sharp from the picture; a system that refuses it keeps its own.</summary>
-    private void SetIcon()
+    private void SetIcon(Drawing.Picture icon)
     {
-        if (options.Icon is not { } icon)
-        {
-            return;
-        }
-
         const int size = 256;
         using var bitmap = new SKBitmap(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         using (var canvas = new SKCanvas(bitmap))
@@ -268,6 +273,26 @@ public sealed unsafe class WindowHost : GameHost
 
             UpdateTextInput();
             UpdateCursor();
+            SetLoadedIcon();
+        }
+    }
+
+    /// <summary>Sets the icon read on a worker thread, once it has been read.</summary>
+    private void SetLoadedIcon()
+    {
+        if (iconLoading is not { IsCompleted: true } loading)
+        {
+            return;
+        }
+
+        iconLoading = null;
+        if (loading.IsFaulted)
+        {
+            Log("The window icon cannot be read: " + loading.Exception!.GetBaseException().Message);
+        }
+        else if (loading.Result is { } icon)
+        {
+            SetIcon(icon);
         }
     }
 

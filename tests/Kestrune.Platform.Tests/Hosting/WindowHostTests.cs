@@ -45,6 +45,65 @@ public class WindowHostTests
         Assert.False(string.IsNullOrEmpty(scene.Device.Platform));
     }
 
+    [SkippableFact]
+    public void TheIconIsReadBesideTheLoopSoTheFirstFrameDoesNotWaitForIt()
+    {
+        Skip.If(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display: DISPLAY is not set");
+
+        using var firstFrame = new ManualResetEventSlim();
+        var loopThread = Environment.CurrentManagedThreadId;
+        var readOn = -1;
+        var waited = false;
+        var errors = new List<Exception>();
+        var scene = new FrameScene(firstFrame);
+        using (var host = new WindowHost(1, new WindowOptions
+        {
+            Width = 320,
+            Height = 180,
+            IconSource = () =>
+            {
+                readOn = Environment.CurrentManagedThreadId;
+                waited = firstFrame.Wait(TimeSpan.FromSeconds(20));
+                return Kestrune.Platform.Drawing.Picture.FromSvg("<svg xmlns='http://www.w3.org/2000/svg' width='16' height='16'><rect width='16' height='16' fill='red'/></svg>");
+            },
+        }))
+        {
+            host.Engine.Error += errors.Add;
+            Assert.Equal(0, host.Run(() => scene));
+        }
+
+        Assert.Empty(errors);
+        Assert.True(waited, "the icon was read only after the first frame could have been drawn, or never");
+        Assert.NotEqual(loopThread, readOn);
+    }
+
+    /// <summary>Signals its first drawn frame, then runs a few more and quits.</summary>
+    private sealed class FrameScene(ManualResetEventSlim drawn) : Scene("frames")
+    {
+        protected internal override IEnumerable<float> Load()
+        {
+            Add(new Counter(drawn));
+            yield break;
+        }
+
+        private sealed class Counter(ManualResetEventSlim drawn) : SceneObject
+        {
+            private int after;
+
+            protected internal override void Update(float delta)
+            {
+                if (Engine.Host.FramesDrawn > 0)
+                {
+                    drawn.Set();
+                    if (++after == 30)
+                    {
+                        Engine.Quit();
+                    }
+                }
+            }
+        }
+    }
+
     private sealed class Target : Widget
     {
         public Target()

@@ -71,6 +71,7 @@ internal sealed class BenchVerb : IVerb
         }
 
         var errors = new List<string>();
+        Line("memory.before_game_mb", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0));
         var run = new GameRun(trips, Math.Max(20, frames / 2));
         using (var host = new WindowHost(2, new WindowOptions
         {
