@@ -100,6 +100,12 @@ internal sealed class BenchVerb : IVerb
         {
             Line($"frame.app.{key}_ms", scroll);
             Line($"open.app.{key}_ms", open);
+            Line($"draw.app.{key}_ms", run.Draws[key]);
+        }
+
+        foreach (var (name, mb) in run.Memory)
+        {
+            Line(name, mb);
         }
 
         Line("frame.worst_ratio", run.Apps.Count == 0 ? double.NaN : run.Apps.Values.Max(a => a.Scroll) / r);
@@ -107,6 +113,7 @@ internal sealed class BenchVerb : IVerb
         Line("frame.day_ratio", run.DayFrame / r);
         Line("open.worst_ratio", run.Apps.Count == 0 ? double.NaN : run.Apps.Values.Max(a => a.Open) / r);
         Line("idle.cpu_percent", run.IdleCpuPercent);
+        Line("idle.frames_drawn", run.IdleFramesDrawn.ToString(CultureInfo.InvariantCulture));
 
         // Start-up: the game and an empty window, each started three times in turn.
         var here = AppContext.BaseDirectory;

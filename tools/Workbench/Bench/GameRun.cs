@@ -37,6 +37,9 @@ internal sealed class GameRun : SceneObject
 
     public double IdleCpuPercent { get; private set; } = double.NaN;
 
+    /// <summary>Frames drawn during the idle measurement (the loop draws only what changed).</summary>
+    public long IdleFramesDrawn { get; private set; }
+
     /// <summary>App key → (press to first frame, median frame while scrolling), in milliseconds.</summary>
     public Dictionary<string, (double Open, double Scroll)> Apps { get; } = [];
 
@@ -44,6 +47,20 @@ internal sealed class GameRun : SceneObject
     public double DayFrame { get; private set; } = double.NaN;
 
     public double PeakMb { get; private set; } = double.NaN;
+
+    /// <summary>App key → median milliseconds of drawing, flushing and presenting while scrolling.</summary>
+    public Dictionary<string, double> Draws { get; } = [];
+
+    /// <summary>Working set on arrival at the desktop, after the apps (now and at its peak), and the managed heap.</summary>
+    public List<(string Name, double Mb)> Memory { get; } = [];
+
+    private void NoteMemory(string name)
+    {
+        var p = Process.GetCurrentProcess();
+        Memory.Add(($"memory.{name}_working_mb", p.WorkingSet64 / (1024.0 * 1024.0)));
+        Memory.Add(($"memory.{name}_peak_mb", p.PeakWorkingSet64 / (1024.0 * 1024.0)));
+        Memory.Add(($"memory.{name}_managed_mb", GC.GetTotalMemory(false) / (1024.0 * 1024.0)));
+    }
 
     /// <summary>The managed heap after a full collection, on arrival in the game after each round trip.</summary>
     public List<double> TripMb { get; } = [];
@@ -102,9 +119,11 @@ internal sealed class GameRun : SceneObject
             yield return s;
         }
 
+        NoteMemory("desktop");
         var process = Process.GetCurrentProcess();
         process.Refresh();
         var cpu = process.TotalProcessorTime;
+        var idleDrawn = HostOf.FramesDrawn;
         var wall = Stopwatch.StartNew();
         foreach (var s in Wait(5))
         {
@@ -113,6 +132,7 @@ internal sealed class GameRun : SceneObject
 
         process.Refresh();
         IdleCpuPercent = (process.TotalProcessorTime - cpu).TotalMilliseconds / wall.Elapsed.TotalMilliseconds * 100;
+        IdleFramesDrawn = HostOf.FramesDrawn - idleDrawn;
         Log("idle");
 
         Engine.TargetFrameRate = 0;
@@ -125,6 +145,7 @@ internal sealed class GameRun : SceneObject
         }
 
         PeakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+        NoteMemory("apps");
         Log("apps");
 
         // A month at top speed, from one month's start to the next's, its end and saves included.
@@ -256,6 +277,7 @@ internal sealed class GameRun : SceneObject
         var point = new SKPoint(b.MidX, b.MidY);
         Engine.Ui.PointerMove(point);
         var frames = new List<double>();
+        var draws = new List<double>();
         HostOf.ForceRedraw = true;
         for (var i = 0; i < ScrollFrames; i++)
         {
@@ -264,8 +286,11 @@ internal sealed class GameRun : SceneObject
             if (i > 0)
             {
                 frames.Add(Gap);
+                draws.Add(HostOf.LastDrawTime.TotalMilliseconds);
             }
         }
+
+        Draws[app.AppKey.Length > 0 ? app.AppKey : "app" + id] = BenchVerb.Median(draws);
 
         HostOf.ForceRedraw = false;
         Apps[app.AppKey.Length > 0 ? app.AppKey : "app" + id] = (open, BenchVerb.Median(frames));
