@@ -246,11 +246,15 @@ public sealed unsafe class WindowHost : GameHost
     {
         var clock = Stopwatch.StartNew();
         var last = 0.0;
+        var still = 0;
         while (!Engine.QuitRequested)
         {
             var rate = Engine.TargetFrameRate;
             ApplyVsync(rate);
-            Pump(clock, rate > 0 ? last + (1.0 / rate) : 0);
+
+            // After a second with nothing to draw the loop runs its logic less often, and any event wakes it at once.
+            var idle = rate > IdleFrameRate && still >= rate;
+            Pump(clock, rate > 0 ? last + (1.0 / (idle ? IdleFrameRate : rate)) : 0, idle);
             if (signals!.Received)
             {
                 Engine.Quit();
@@ -268,7 +272,12 @@ public sealed unsafe class WindowHost : GameHost
             Frame(delta, () => surface!.Begin(pixelWidth, pixelHeight), () => surface!.Present());
             if (FramesDrawn != drawn)
             {
+                still = 0;
                 WriteProbe();
+            }
+            else
+            {
+                still = Math.Min(still + 1, int.MaxValue - 1);
             }
 
             UpdateTextInput();
@@ -315,15 +324,28 @@ public sealed unsafe class WindowHost : GameHost
         }
     }
 
-    /// <summary>Handles events until the deadline (seconds on the clock), sleeping while none come.</summary>
-    private void Pump(Stopwatch clock, double deadline)
+    /// <summary>Frames a second of logic while nothing has been drawn for a second (a paused, still screen).</summary>
+    public const int IdleFrameRate = 20;
+
+    /// <summary>
+    /// Handles events until the deadline (seconds on the clock), sleeping while none come; with
+    /// <paramref name="wakeOnEvent"/> the first event ends the wait.
+    /// </summary>
+    private void Pump(Stopwatch clock, double deadline, bool wakeOnEvent)
     {
         SDL_Event e;
         while (true)
         {
+            var any = false;
             while (SDL_PollEvent(&e))
             {
                 Handle(e);
+                any = true;
+            }
+
+            if (any && wakeOnEvent)
+            {
+                return;
             }
 
             if (Engine.QuitRequested || signals!.Received)
@@ -346,6 +368,10 @@ public sealed unsafe class WindowHost : GameHost
             if (SDL_WaitEventTimeout(&e, (int)(remaining * 1000)))
             {
                 Handle(e);
+                if (wakeOnEvent)
+                {
+                    return;
+                }
             }
         }
     }

@@ -39,8 +39,9 @@ internal static class DayCost
 
         host.Click("speed.2");
 
-        // Some days first, so that what runs once on entering the game is not counted.
-        Play(host, 5);
+        // A month first, so that what runs once on entering the game (and the first compilation of every day's code)
+        // is not counted against the early year.
+        Play(host, 30);
         var first = TimeController.TotalDays;
         var saving = Data.Store.SavingTime;
         var watch = Stopwatch.StartNew();
