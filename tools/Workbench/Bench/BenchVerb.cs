@@ -46,13 +46,12 @@ internal sealed class BenchVerb : IVerb
 
     private static int Measure(int frames, bool raster, string? savePath, int trips, string work)
     {
-        if (Reference(frames, raster, out var renderer) is not { } r)
+        if (Reference(frames, raster, out var renderer) is not { } before)
         {
             return 1;
         }
 
         Line("frame.renderer", renderer);
-        Line("frame.reference_ms", r);
 
         // The late save: the one given, or one played here by the game's own clock.
         string save;
@@ -90,6 +89,18 @@ internal sealed class BenchVerb : IVerb
         }
 
         Line("bench.save_date", Kestrune.Foundation.Clock.TimeController.GetDateString());
+
+        // The reference again after the game: on a shared machine the load drifts over minutes, and the figures are
+        // measured against the mean of the two.
+        if (Reference(frames, raster, out _) is not { } after)
+        {
+            return 1;
+        }
+
+        var r = (before + after) / 2;
+        Line("frame.reference_before_ms", before);
+        Line("frame.reference_after_ms", after);
+        Line("frame.reference_ms", r);
         if (run.Failure != null)
         {
             Console.Error.WriteLine("bench: the run in the window failed: " + run.Failure);
