@@ -92,7 +92,7 @@ internal sealed class BenchVerb : IVerb
 
         // The reference again after the game: on a shared machine the load drifts over minutes, and the figures are
         // measured against the mean of the two.
-        if (Reference(frames, raster, out _) is not { } after)
+        if (Reference(frames, raster, out _, "after_") is not { } after)
         {
             return 1;
         }
@@ -198,7 +198,7 @@ internal sealed class BenchVerb : IVerb
     /// The reference frame: a full-window picture alone (the floor), then with 100 labelled rounded rows over it,
     /// everything redrawn every frame. Null when the window closed early.
     /// </summary>
-    private static double? Reference(int frames, bool raster, out string renderer)
+    private static double? Reference(int frames, bool raster, out string renderer, string when = "")
     {
         Fonts.Folder = Kestrune.Program.FindContent("Fonts");
         var floor = new List<double>();
@@ -244,8 +244,8 @@ internal sealed class BenchVerb : IVerb
 
         var f = Median(floor);
         var r = Median(reference);
-        Line("frame.floor_ms", f);
-        Line("frame.ratio", r / f);
+        Line($"frame.{when}floor_ms", f);
+        Line($"frame.{when}ratio", r / f);
         return r;
     }
 
