@@ -25,7 +25,16 @@ public static class Program
     {
         Fonts.Folder = FindContent("Fonts");
         Theme.Apply();
-        using var host = new WindowHost(Random.Shared.Next(), new WindowOptions { Icon = KestruneIcon() });
+        using var host = new WindowHost(Random.Shared.Next(), new WindowOptions { IconSource = KestruneIcon });
+        return Boot(host) is { } first ? host.Run(first) : 2;
+    }
+
+    /// <summary>
+    /// Installs the services, the store and the persistent objects of the game on a host and gives its first scene;
+    /// null when the data folder cannot be used (the reason has been written). The benchmark boots the same way.
+    /// </summary>
+    internal static Func<Kestrune.Platform.Scenes.Scene>? Boot(GameHost host)
+    {
         var engine = host.Engine;
         engine.Error += ex => CustomDebug.LogError(ex);
 
@@ -37,7 +46,7 @@ public static class Program
         catch (StorageException e)
         {
             Console.Error.WriteLine(e.Message);
-            return 2;
+            return null;
         }
 
         foreach (var notice in services.Notices)
@@ -77,10 +86,10 @@ public static class Program
         InitializationScene.Register(scenes);
         MenuScene.Register(scenes);
         MenuScene.Connect = StartupConnection.ConnectMenu;
-        StartupConnection.Window = host;
+        StartupConnection.Window = host as WindowHost;
         CustomMath.NumberSeparatorSetting = () => Data.Inited ? Data.GetStringSetting("number_separator", CustomMath.DefaultNumberSeparator) : CustomMath.DefaultNumberSeparator;
         scenes.Register(SceneController.MainScene, () => new MainScene());
-        return host.Run(() => new InitializationScene());
+        return () => new InitializationScene();
     }
 
     /// <summary>The program's icon from the packaged art; the window keeps the system's when it cannot be read.</summary>

@@ -43,12 +43,17 @@ public abstract class GameHost : IDisposable
             return;
         }
 
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         c.Clear(SKColors.Black);
         Engine.Ui.Render(c);
         c.Flush();
         FramesDrawn++;
         present?.Invoke();
+        LastDrawTime = System.Diagnostics.Stopwatch.GetElapsedTime(started);
     }
+
+    /// <summary>How long the last drawn frame took to draw, flush and present (for measuring where frames go).</summary>
+    public TimeSpan LastDrawTime { get; private set; }
 
     /// <summary>Draw every frame whether or not anything changed (benchmarks).</summary>
     public bool ForceRedraw { get; set; }

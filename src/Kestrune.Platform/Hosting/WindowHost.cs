@@ -32,6 +32,7 @@ public sealed unsafe class WindowHost : GameHost
     private SDL_Rect textArea;
     private int vsyncRate = -1;
     private bool probeFailed;
+    private Task<Drawing.Picture?>? iconLoading;
 
     public WindowHost(int seed, WindowOptions? options = null)
         : base(seed)
@@ -174,7 +175,16 @@ public sealed unsafe class WindowHost : GameHost
             ApplyFullScreen();
         }
 
-        SetIcon();
+        if (options.Icon is { } icon)
+        {
+            SetIcon(icon);
+        }
+
+        if (options.IconSource is { } source)
+        {
+            iconLoading = Task.Run(source);
+        }
+
         wakeEvent = SDL_RegisterEvents(1);
         UpdateSize();
         RegisterDevice();
@@ -224,13 +234,8 @@ public sealed unsafe class WindowHost : GameHost
     }
 
     /// <summary>Gives the window its icon, drawn sharp from the picture; a system that refuses it keeps its own.</summary>
-    private void SetIcon()
+    private void SetIcon(Drawing.Picture icon)
     {
-        if (options.Icon is not { } icon)
-        {
-            return;
-        }
-
         const int size = 256;
         using var bitmap = new SKBitmap(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         using (var canvas = new SKCanvas(bitmap))
@@ -288,11 +293,15 @@ public sealed unsafe class WindowHost : GameHost
     {
         var clock = Stopwatch.StartNew();
         var last = 0.0;
+        var still = 0;
         while (!Engine.QuitRequested)
         {
             var rate = Engine.TargetFrameRate;
             ApplyVsync(rate);
-            Pump(clock, rate > 0 ? last + (1.0 / rate) : 0);
+
+            // After a second with nothing to draw the loop runs its logic less often, and any event wakes it at once.
+            var idle = rate > IdleFrameRate && still >= rate;
+            Pump(clock, rate > 0 ? last + (1.0 / (idle ? IdleFrameRate : rate)) : 0, idle);
             if (signals!.Received)
             {
                 Engine.Quit();
@@ -310,11 +319,36 @@ public sealed unsafe class WindowHost : GameHost
             Frame(delta, () => surface!.Begin(pixelWidth, pixelHeight), () => surface!.Present());
             if (FramesDrawn != drawn)
             {
+                still = 0;
                 WriteProbe();
+            }
+            else
+            {
+                still = Math.Min(still + 1, int.MaxValue - 1);
             }
 
             UpdateTextInput();
             UpdateCursor();
+            SetLoadedIcon();
+        }
+    }
+
+    /// <summary>Sets the icon read on a worker thread, once it has been read.</summary>
+    private void SetLoadedIcon()
+    {
+        if (iconLoading is not { IsCompleted: true } loading)
+        {
+            return;
+        }
+
+        iconLoading = null;
+        if (loading.IsFaulted)
+        {
+            Log("The window icon cannot be read: " + loading.Exception!.GetBaseException().Message);
+        }
+        else if (loading.Result is { } icon)
+        {
+            SetIcon(icon);
         }
     }
 
@@ -337,15 +371,28 @@ public sealed unsafe class WindowHost : GameHost
         }
     }
 
-    /// <summary>Handles events until the deadline (seconds on the clock), sleeping while none come.</summary>
-    private void Pump(Stopwatch clock, double deadline)
+    /// <summary>Frames a second of logic while nothing has been drawn for a second (a paused, still screen).</summary>
+    public const int IdleFrameRate = 20;
+
+    /// <summary>
+    /// Handles events until the deadline (seconds on the clock), sleeping while none come; with
+    /// <paramref name="wakeOnEvent"/> the first event ends the wait.
+    /// </summary>
+    private void Pump(Stopwatch clock, double deadline, bool wakeOnEvent)
     {
         SDL_Event e;
         while (true)
         {
+            var any = false;
             while (SDL_PollEvent(&e))
             {
                 Handle(e);
+                any = true;
+            }
+
+            if (any && wakeOnEvent)
+            {
+                return;
             }
 
             if (Engine.QuitRequested || signals!.Received)
@@ -368,6 +415,10 @@ public sealed unsafe class WindowHost : GameHost
             if (SDL_WaitEventTimeout(&e, (int)(remaining * 1000)))
             {
                 Handle(e);
+                if (wakeOnEvent)
+                {
+                    return;
+                }
             }
         }
     }

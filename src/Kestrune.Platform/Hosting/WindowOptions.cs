@@ -26,4 +26,10 @@ public sealed record WindowOptions
 
     /// <summary>The window's icon, drawn at 256 pixels; none when null.</summary>
     public Drawing.Picture? Icon { get; init; }
+
+    /// <summary>
+    /// Reads the window's icon on a worker thread once the window is open, so that the first frame does not wait for
+    /// the picture to be read; the icon is set when it is ready.
+    /// </summary>
+    public Func<Drawing.Picture?>? IconSource { get; init; }
 }

@@ -106,12 +106,24 @@ public class BackdropBlur : Surface
     protected override void OnDetached()
     {
         source?.Leave(this);
+        ReleasePictures();
+        base.OnDetached();
+    }
+
+    /// <summary>A hidden card keeps no pictures: it takes them afresh when it shows again.</summary>
+    protected override void OnHidden()
+    {
+        ReleasePictures();
+        base.OnHidden();
+    }
+
+    private void ReleasePictures()
+    {
         image?.Dispose();
         image = null;
         baked?.Dispose();
         baked = null;
         wanted = true;
-        base.OnDetached();
     }
 
     protected override void OnDraw(SKCanvas canvas)

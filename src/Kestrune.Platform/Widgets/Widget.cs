@@ -118,7 +118,19 @@ public class Widget
 
     // ---- Appearance --------------------------------------------------------------------------------------
 
-    public bool Visible { get => visible; set => SetLayout(ref visible, value); }
+    public bool Visible
+    {
+        get => visible;
+        set
+        {
+            var hiding = visible && !value;
+            SetLayout(ref visible, value);
+            if (hiding)
+            {
+                Hidden();
+            }
+        }
+    }
 
     /// <summary>A disabled widget and its subtree take no input and draw dimmed where their style says so.</summary>
     public bool Enabled { get => enabled; set => SetRedraw(ref enabled, value); }
@@ -274,6 +286,21 @@ public class Widget
 
     /// <summary>Called when the widget leaves its root; its tweens end with it.</summary>
     protected virtual void OnDetached() { }
+
+    /// <summary>
+    /// Called on a widget and its whole subtree when it or an ancestor is hidden, so that pictures kept for drawing
+    /// can go while nothing shows them (a closed app's window stays in the tree, hidden).
+    /// </summary>
+    protected virtual void OnHidden() { }
+
+    private void Hidden()
+    {
+        OnHidden();
+        foreach (var child in Children)
+        {
+            child.Hidden();
+        }
+    }
 
     /// <summary>Removes this widget from its parent.</summary>
     public void RemoveFromParent() => Parent?.Children.Remove(this);

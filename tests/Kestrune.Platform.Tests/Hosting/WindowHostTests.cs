@@ -47,6 +47,156 @@ public class WindowHostTests
         Assert.False(string.IsNullOrEmpty(scene.Device.Platform));
     }
 
+    [SkippableFact]
+    public void TheIconIsReadBesideTheLoopSoTheFirstFrameDoesNotWaitForIt()
+    {
+        Skip.If(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display: DISPLAY is not set");
+
+        using var firstFrame = new ManualResetEventSlim();
+        var loopThread = Environment.CurrentManagedThreadId;
+        var readOn = -1;
+        var waited = false;
+        var errors = new List<Exception>();
+        var scene = new FrameScene(firstFrame);
+        using (var host = new WindowHost(1, new WindowOptions
+        {
+            Width = 320,
+            Height = 180,
+            IconSource = () =>
+            {
+                readOn = Environment.CurrentManagedThreadId;
+                waited = firstFrame.Wait(TimeSpan.FromSeconds(20));
+                return Kestrune.Platform.Drawing.Picture.FromSvg("<svg xmlns='http://www.w3.org/2000/svg' width='16' height='16'><rect width='16' height='16' fill='red'/></svg>");
+            },
+        }))
+        {
+            host.Engine.Error += errors.Add;
+            Assert.Equal(0, host.Run(() => scene));
+        }
+
+        Assert.Empty(errors);
+        Assert.True(waited, "the icon was read only after the first frame could have been drawn, or never");
+        Assert.NotEqual(loopThread, readOn);
+    }
+
+    [SkippableFact]
+    public void AStillScreenRunsItsLogicLessOftenAndAKeyWakesItAtOnce()
+    {
+        Skip.If(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display: DISPLAY is not set");
+
+        var scene = new StillScene();
+        using (var host = new WindowHost(1, new WindowOptions { Width = 320, Height = 180 }))
+        {
+            host.Engine.Error += e => throw e;
+            Assert.Equal(0, host.Run(() => scene));
+        }
+
+        // The second second of a still screen runs at the idle rate, not at 60 frames a second.
+        Assert.InRange(scene.TicksInSecondSecond, WindowHost.IdleFrameRate / 2, WindowHost.IdleFrameRate + 5);
+        Assert.InRange(scene.KeyAfter.TotalMilliseconds, 0, 1000.0 / WindowHost.IdleFrameRate / 2);
+    }
+
+    /// <summary>Draws nothing after its first frames; counts ticks, then times a key pushed while it is still.</summary>
+    private sealed class StillScene() : Scene("still")
+    {
+        public int TicksInSecondSecond { get; private set; }
+
+        public TimeSpan KeyAfter { get; private set; } = TimeSpan.MaxValue;
+
+        protected internal override IEnumerable<float> Load()
+        {
+            var target = new KeyTarget(this) { Fill = true, Focusable = true };
+            Ui.Children.Add(target);
+            Add(new Ticker(this, target));
+            yield break;
+        }
+
+        private sealed class KeyTarget(StillScene scene) : Widget
+        {
+            public long Pushed { get; set; }
+
+            public Action? Quit { get; set; }
+
+            protected internal override void OnKeyDown(KeyEvent e)
+            {
+                scene.KeyAfter = System.Diagnostics.Stopwatch.GetElapsedTime(Pushed);
+                e.Handled = true;
+                Quit?.Invoke();
+            }
+        }
+
+        private sealed class Ticker(StillScene scene, KeyTarget target) : SceneObject
+        {
+            private readonly System.Diagnostics.Stopwatch since = new();
+            private bool pushed;
+
+            protected internal override void Update(float delta)
+            {
+                if (!since.IsRunning)
+                {
+                    target.Quit = Engine.Quit;
+                    Engine.Ui.SetFocus(target);
+                    since.Start();
+                }
+
+                var t = since.Elapsed.TotalSeconds;
+                if (t is > 2 and < 3)
+                {
+                    scene.TicksInSecondSecond++;
+                }
+                else if (t >= 3.2 && !pushed)
+                {
+                    pushed = true;
+
+                    // Pushed from another thread while the loop sleeps, as a key from the system would come.
+                    _ = Task.Run(async () =>
+                    {
+                        await Task.Delay(20);
+                        target.Pushed = System.Diagnostics.Stopwatch.GetTimestamp();
+                        PushKey();
+                    });
+                }
+                else if (t > 8)
+                {
+                    Engine.Quit();
+                }
+            }
+
+            private static unsafe void PushKey()
+            {
+                var e = new SDL_Event { key = new SDL_KeyboardEvent { type = SDL_EventType.SDL_EVENT_KEY_DOWN, key = SDL_Keycode.SDLK_BACKSPACE, scancode = SDL_Scancode.SDL_SCANCODE_BACKSPACE, down = true } };
+                SDL_PushEvent(&e);
+            }
+        }
+    }
+
+    /// <summary>Signals its first drawn frame, then runs a few more and quits.</summary>
+    private sealed class FrameScene(ManualResetEventSlim drawn) : Scene("frames")
+    {
+        protected internal override IEnumerable<float> Load()
+        {
+            Add(new Counter(drawn));
+            yield break;
+        }
+
+        private sealed class Counter(ManualResetEventSlim drawn) : SceneObject
+        {
+            private int after;
+
+            protected internal override void Update(float delta)
+            {
+                if (Engine.Host.FramesDrawn > 0)
+                {
+                    drawn.Set();
+                    if (++after == 30)
+                    {
+                        Engine.Quit();
+                    }
+                }
+            }
+        }
+    }
+
     private sealed class Target : Widget
     {
         public Target()

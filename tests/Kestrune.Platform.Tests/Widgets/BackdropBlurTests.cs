@@ -27,6 +27,30 @@ public class BackdropBlurTests
     }
 
     [Fact]
+    public void AHiddenCardLetsItsPicturesGoAndTakesThemAfreshWhenShownAgain()
+    {
+        var host = new HeadlessHost(1600, 900);
+        using var _h = host;
+        var ground = new Surface { Fill = true, CornerRadius = 0, FillColour = SKColors.Red };
+        var card = new BackdropBlur { Width = 400, Height = 300, Offset = new SKPoint(100, 50), RefreshRate = 0, FillColour = null, Shadow = null };
+        var window = new Widget { Fill = true, Children = { card } };
+        host.Engine.SceneLayer.Children.AddRange([ground, window]);
+        host.Step();
+        Assert.NotNull(card.Image);
+
+        // A closed window stays in the tree, hidden: its cards must not hold their screen-sized pictures meanwhile.
+        window.Visible = false;
+        Assert.Null(card.Image);
+        host.Step();
+        Assert.Null(card.Image);
+
+        ground.FillColour = SKColors.Lime;
+        window.Visible = true;
+        host.Step();
+        Assert.Equal(SKColors.Lime, Centre(card.Image!));
+    }
+
+    [Fact]
     public void RateZeroFreezesThePictureUntilARefreshIsAsked()
     {
         var (host, ground, card) = Make(0);

@@ -423,7 +423,23 @@ public sealed class SaveStore
         Noticed?.Invoke(notice);
     }
 
+    /// <summary>Time spent in saves that wrote (slot texts made, settings and flush), for measuring a day apart from its saves.</summary>
+    public TimeSpan SavingTime { get; private set; }
+
     private SaveResult Write(Action<PreferenceBatch>? alsoWrite)
+    {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        try
+        {
+            return WriteNow(alsoWrite);
+        }
+        finally
+        {
+            SavingTime += System.Diagnostics.Stopwatch.GetElapsedTime(started);
+        }
+    }
+
+    private SaveResult WriteNow(Action<PreferenceBatch>? alsoWrite)
     {
         if (Lock.IsHeld || !IsSlotLoaded)
         {

@@ -1,0 +1,486 @@
+using System.Diagnostics;
+using Kestrune.Foundation.Clock;
+using Kestrune.Foundation.Desktop;
+using Kestrune.Platform.Hosting;
+using Kestrune.Platform.Input;
+using Kestrune.Platform.Scenes;
+using Kestrune.Platform.Widgets;
+using SkiaSharp;
+
+namespace Kestrune.Workbench.Bench;
+
+/// <summary>
+/// Plays a save in the real window as a player would, through presses, wheel turns and keys on the game's own
+/// widgets, and measures as it goes: a paused desktop's processor time, every app from press to first frame and its
+/// frames while it scrolls, the frames of a month at top speed, and the memory over round trips to the menu.
+/// </summary>
+internal sealed class GameRun : SceneObject
+{
+    private const float Patience = 60;
+
+    private readonly IEnumerator<object?> script;
+    private long last;
+
+    public GameRun(int roundTrips, int scrollFrames)
+    {
+        RoundTrips = roundTrips;
+        ScrollFrames = scrollFrames;
+        script = Script();
+    }
+
+    public int RoundTrips { get; }
+
+    public int ScrollFrames { get; }
+
+    /// <summary>What went wrong with the run itself (a widget that never came); null while all is well.</summary>
+    public string? Failure { get; private set; }
+
+    public double IdleCpuPercent { get; private set; } = double.NaN;
+
+    /// <summary>Frames drawn during the idle measurement (the loop draws only what changed).</summary>
+    public long IdleFramesDrawn { get; private set; }
+
+    /// <summary>App key → (press to first frame, median frame while scrolling), in milliseconds.</summary>
+    public Dictionary<string, (double Open, double Scroll)> Apps { get; } = [];
+
+    /// <summary>The longest frame of a month at top speed, in milliseconds.</summary>
+    public double DayFrame { get; private set; } = double.NaN;
+
+    public double PeakMb { get; private set; } = double.NaN;
+
+    /// <summary>App key → median milliseconds of drawing, flushing and presenting while scrolling.</summary>
+    public Dictionary<string, double> Draws { get; } = [];
+
+    /// <summary>Working set on arrival at the desktop, after the apps (now and at its peak), and the managed heap.</summary>
+    public List<(string Name, double Mb)> Memory { get; } = [];
+
+    private void NoteMemory(string name)
+    {
+        var p = Process.GetCurrentProcess();
+        Memory.Add(($"memory.{name}_working_mb", p.WorkingSet64 / (1024.0 * 1024.0)));
+        Memory.Add(($"memory.{name}_peak_mb", p.PeakWorkingSet64 / (1024.0 * 1024.0)));
+        Memory.Add(($"memory.{name}_managed_mb", GC.GetTotalMemory(false) / (1024.0 * 1024.0)));
+    }
+
+    /// <summary>The managed heap after a full collection, on arrival in the game after each round trip.</summary>
+    public List<double> TripMb { get; } = [];
+
+    private GameHost HostOf => Engine.Host;
+
+    protected override void Update(float delta)
+    {
+        var now = Stopwatch.GetTimestamp();
+        Gap = last == 0 ? 0 : Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+        last = now;
+        bool more;
+        try
+        {
+            more = script.MoveNext();
+        }
+        catch (Exception e)
+        {
+            Failure = e.Message;
+            more = false;
+        }
+
+        if (!more)
+        {
+            Engine.Quit();
+        }
+    }
+
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+
+    private void Log(string what) => Console.Error.WriteLine($"bench: {clock.Elapsed.TotalSeconds:0.0} s: {what}");
+
+    /// <summary>The time since the previous frame began.</summary>
+    private double Gap { get; set; }
+
+    private IEnumerator<object?> Script()
+    {
+        foreach (var s in Until("menu.continue"))
+        {
+            yield return s;
+        }
+
+        foreach (var s in Press("menu.continue"))
+        {
+            yield return s;
+        }
+
+        foreach (var s in InGame())
+        {
+            yield return s;
+        }
+
+        // A paused desktop, at the game's own frame rate and drawing only what changes.
+        foreach (var s in Wait(2))
+        {
+            yield return s;
+        }
+
+        NoteMemory("desktop");
+        var process = Process.GetCurrentProcess();
+        process.Refresh();
+        var cpu = process.TotalProcessorTime;
+        var idleDrawn = HostOf.FramesDrawn;
+        var wall = Stopwatch.StartNew();
+        foreach (var s in Wait(5))
+        {
+            yield return s;
+        }
+
+        process.Refresh();
+        IdleCpuPercent = (process.TotalProcessorTime - cpu).TotalMilliseconds / wall.Elapsed.TotalMilliseconds * 100;
+        IdleFramesDrawn = HostOf.FramesDrawn - idleDrawn;
+        Log("idle");
+
+        Engine.TargetFrameRate = 0;
+        for (var id = 0; id < AppCatalogue.Count; id++)
+        {
+            foreach (var s in OpenAndScroll(id))
+            {
+                yield return s;
+            }
+        }
+
+        PeakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+        NoteMemory("apps");
+        Log("apps");
+
+        // A month at top speed, from one month's start to the next's, its end and saves included.
+        foreach (var s in Press("speed.2"))
+        {
+            yield return s;
+        }
+
+        var month = TimeController.Month;
+        var longest = 0.0;
+        var started = false;
+        var limit = Stopwatch.StartNew();
+        while (limit.Elapsed.TotalSeconds < 120)
+        {
+            if (!started && TimeController.Month != month)
+            {
+                started = true;
+                month = TimeController.Month;
+            }
+            else if (started)
+            {
+                longest = Math.Max(longest, Gap);
+                if (TimeController.Month != month)
+                {
+                    break;
+                }
+            }
+
+            if (TimeController.TactSpeed == 0 && TimeController.Instance is { IsDayRunning: false, IsHalted: false })
+            {
+                // An event's question paused the clock: the player takes the answer it offers first and goes on.
+                if (Clickable("speed.2") == null)
+                {
+                    Engine.Ui.KeyDown(new KeyEvent(Engine.Ui.Focused is { AcceptsInput: true } ? Key.Enter : Key.Escape, KeyModifiers.None));
+                    foreach (var s in Wait(0.6f))
+                    {
+                        longest = started ? Math.Max(longest, Gap) : longest;
+                        yield return s;
+                    }
+                }
+                else
+                {
+                    foreach (var s in Press("speed.2"))
+                    {
+                        yield return s;
+                    }
+                }
+            }
+
+            yield return null;
+        }
+
+        DayFrame = started ? longest : double.NaN;
+        Log("a month at top speed");
+        while (TimeController.TactSpeed != 0)
+        {
+            foreach (var s in Clickable("speed.0") != null ? Press("speed.0") : Wait(0.2f))
+            {
+                yield return s;
+            }
+
+            if (Clickable("speed.0") == null)
+            {
+                Engine.Ui.KeyDown(new KeyEvent(Engine.Ui.Focused is { AcceptsInput: true } ? Key.Enter : Key.Escape, KeyModifiers.None));
+            }
+        }
+
+        Engine.TargetFrameRate = 60;
+        for (var trip = 0; trip < RoundTrips; trip++)
+        {
+            foreach (var s in RoundTrip())
+            {
+                yield return s;
+            }
+
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            TripMb.Add(GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0));
+            Log("round trip " + (trip + 1));
+        }
+    }
+
+    private IEnumerable<object?> OpenAndScroll(int id)
+    {
+        if (UIController.Instance is not { } desktop || desktop.apps[id] is not { } app)
+        {
+            yield break;
+        }
+
+        // An app that is not on the taskbar is opened as the add-apps panel would open it.
+        var press = Stopwatch.GetTimestamp();
+        var drawn = HostOf.FramesDrawn;
+        if (Clickable("taskbar." + DesktopKeys.N(id)) is { } at)
+        {
+            Engine.Ui.PointerMove(at);
+            Engine.Ui.PointerDown(at);
+            Engine.Ui.PointerUp(at);
+        }
+        else
+        {
+            desktop.Windows.OpenApp(id);
+        }
+
+        while (HostOf.FramesDrawn == drawn || !desktop.appOpened)
+        {
+            if (Stopwatch.GetElapsedTime(press).TotalSeconds > Patience)
+            {
+                throw new InvalidOperationException("App " + app.AppKey + " never opened.");
+            }
+
+            yield return null;
+        }
+
+        var open = Stopwatch.GetElapsedTime(press).TotalMilliseconds;
+        foreach (var s in Wait(0.6f))
+        {
+            yield return s;
+        }
+
+        foreach (var s in Dismiss())
+        {
+            yield return s;
+        }
+
+        // Scroll over the app's body, down then up, every frame drawn afresh as while it moves.
+        Engine.Ui.LayoutIfNeeded();
+        var b = app.Body.ScreenBounds;
+        var point = new SKPoint(b.MidX, b.MidY);
+        Engine.Ui.PointerMove(point);
+        var frames = new List<double>();
+        var draws = new List<double>();
+        HostOf.ForceRedraw = true;
+        for (var i = 0; i < ScrollFrames; i++)
+        {
+            Engine.Ui.Wheel(point, new SKPoint(0, (i / 20) % 2 == 0 ? -1 : 1));
+            yield return null;
+            if (i > 0)
+            {
+                frames.Add(Gap);
+                draws.Add(HostOf.LastDrawTime.TotalMilliseconds);
+            }
+        }
+
+        Draws[app.AppKey.Length > 0 ? app.AppKey : "app" + id] = BenchVerb.Median(draws);
+
+        HostOf.ForceRedraw = false;
+        Apps[app.AppKey.Length > 0 ? app.AppKey : "app" + id] = (open, BenchVerb.Median(frames));
+        desktop.Windows.CloseApp();
+        foreach (var s in Wait(0.8f))
+        {
+            yield return s;
+        }
+    }
+
+    private IEnumerable<object?> RoundTrip()
+    {
+        // Whatever the game opened by itself (an app, an event) is closed first.
+        for (var i = 0; i < 10 && Clickable("speed.2") == null; i++)
+        {
+            Engine.Ui.KeyDown(new KeyEvent(UIController.Instance is { appOpened: false } && Engine.Ui.Focused is { AcceptsInput: true } ? Key.Enter : Key.Escape, KeyModifiers.None));
+            foreach (var s in Wait(0.8f))
+            {
+                yield return s;
+            }
+        }
+
+        Engine.Ui.KeyDown(new KeyEvent(Key.Escape, KeyModifiers.None));
+        foreach (var s in Until("menu-panel.main-menu"))
+        {
+            yield return s;
+        }
+
+        foreach (var s in Wait(0.5f))
+        {
+            yield return s;
+        }
+
+        foreach (var s in Press("menu-panel.main-menu"))
+        {
+            yield return s;
+        }
+
+        foreach (var s in Until("menu.continue"))
+        {
+            yield return s;
+        }
+
+        foreach (var s in Wait(0.5f))
+        {
+            yield return s;
+        }
+
+        foreach (var s in Press("menu.continue"))
+        {
+            yield return s;
+        }
+
+        foreach (var s in InGame())
+        {
+            yield return s;
+        }
+    }
+
+    /// <summary>Waits for the desktop with its loading screen gone, then lets it settle.</summary>
+    private IEnumerable<object?> InGame()
+    {
+        foreach (var s in Until("speed.2"))
+        {
+            yield return s;
+        }
+
+        var since = Stopwatch.StartNew();
+        while (Engine.Ui.Find("loading-screen") is { Visible: true })
+        {
+            if (since.Elapsed.TotalSeconds > Patience)
+            {
+                throw new InvalidOperationException("The loading screen never left.");
+            }
+
+            yield return null;
+        }
+
+        foreach (var s in Wait(1.5f))
+        {
+            yield return s;
+        }
+
+        foreach (var s in Dismiss())
+        {
+            yield return s;
+        }
+    }
+
+    /// <summary>Reads the one-off info panels that a first visit shows, page by page, and closes them.</summary>
+    private IEnumerable<object?> Dismiss()
+    {
+        for (var i = 0; i < 10; i++)
+        {
+            var panel = Engine.Ui.Descendants().FirstOrDefault(w => w.Id is { } id && id.StartsWith("info.", StringComparison.Ordinal)
+                && id.IndexOf('.', 5) < 0 && w.Visible && !w.IsClosing && Engine.Ui.Find(id + ".close") != null);
+            if (panel == null)
+            {
+                yield break;
+            }
+
+            var button = Clickable(panel.Id + ".next") != null ? panel.Id + ".next" : panel.Id + ".close";
+            foreach (var s in Press(button))
+            {
+                yield return s;
+            }
+
+            foreach (var s in Wait(0.6f))
+            {
+                yield return s;
+            }
+        }
+    }
+
+    private IEnumerable<object?> Wait(float seconds)
+    {
+        var since = Stopwatch.StartNew();
+        while (since.Elapsed.TotalSeconds < seconds)
+        {
+            yield return null;
+        }
+    }
+
+    private IEnumerable<object?> Until(string id)
+    {
+        var since = Stopwatch.StartNew();
+        while (Clickable(id) == null)
+        {
+            if (since.Elapsed.TotalSeconds > Patience)
+            {
+                throw new InvalidOperationException($"'{id}' never came up: {Cover(id)}.");
+            }
+
+            yield return null;
+        }
+    }
+
+    /// <summary>A press and, on the next frame, the release, at the centre of a widget that can take it.</summary>
+    private IEnumerable<object?> Press(string id)
+    {
+        foreach (var s in Until(id))
+        {
+            yield return s;
+        }
+
+        var at = Clickable(id)!.Value;
+        Engine.Ui.PointerMove(at);
+        Engine.Ui.PointerDown(at);
+        yield return null;
+        Engine.Ui.PointerUp(at);
+        yield return null;
+    }
+
+    private string Cover(string id)
+    {
+        if (Engine.Ui.Find(id) is not { } widget)
+        {
+            return "it is not on screen";
+        }
+
+        var b = widget.ScreenBounds;
+        var top = Engine.Ui.WidgetAt(new SKPoint(b.MidX, b.MidY));
+        var chain = new List<string>();
+        for (var w = top; w != null; w = w.Parent)
+        {
+            chain.Add(w.Id ?? w.GetType().Name);
+        }
+
+        return $"visible {widget.Visible}, accepts input {widget.AcceptsInput}, covered by {string.Join(" < ", chain)}";
+    }
+
+    /// <summary>The centre of a widget when a press there would reach it; null otherwise.</summary>
+    private SKPoint? Clickable(string id)
+    {
+        if (Engine.Ui.Find(id) is not { Visible: true, AcceptsInput: true } widget)
+        {
+            return null;
+        }
+
+        Engine.Ui.LayoutIfNeeded();
+        var b = widget.ScreenBounds;
+        var centre = new SKPoint(b.MidX, b.MidY);
+        for (Widget? w = Engine.Ui.WidgetAt(centre); w != null; w = w.Parent)
+        {
+            if (w == widget)
+            {
+                return centre;
+            }
+        }
+
+        return null;
+    }
+}
