@@ -19,6 +19,8 @@ internal sealed class MonkeyRun
     private const double StallSeconds = 20;
     private const int WatchdogSeconds = 180;
 
+    private const int OutOfGameSteps = 2500;
+
     private readonly string folder;
     private readonly int seed;
     private readonly Random random;
@@ -27,6 +29,7 @@ internal sealed class MonkeyRun
     private MonkeyInput input;
     private long lastProgress = Stopwatch.GetTimestamp();
     private string lastAct = "start";
+    private int sinceInGame;
 
     public MonkeyRun(string folder, int seed)
     {
@@ -92,6 +95,13 @@ internal sealed class MonkeyRun
             {
                 Restart();
             }
+
+            // The menu is a small part of the game; a player who has been out of the company for long goes back in.
+            sinceInGame = InGame() ? 0 : sinceInGame + 1;
+            if (sinceInGame > OutOfGameSteps)
+            {
+                EnterGame(continuing: random.Next(3) != 0);
+            }
         }
     }
 
@@ -112,19 +122,8 @@ internal sealed class MonkeyRun
     public void ToLateGame(int months)
     {
         var host = game.Host;
-        host.Resize(1600, 900);
-        for (var i = 0; i < 300 && !InGame(); i++)
+        if (!EnterGame(continuing: false))
         {
-            if (!Guide())
-            {
-                host.Press(Key.Escape);
-                host.Run(0.5f);
-            }
-        }
-
-        if (!InGame())
-        {
-            game.Fault("late game", "the new-game set-up did not reach the desktop; on screen: " + string.Join(", ", Ids().Take(30)));
             return;
         }
 
@@ -146,6 +145,34 @@ internal sealed class MonkeyRun
         {
             game.Fault("late game", $"the clock played {TotalMonths() - start} of {months} months");
         }
+    }
+
+    /// <summary>
+    /// From wherever the random input left the player back into a company, as a player goes: Continue, or a new game
+    /// through the set-up. False (and a fault) when the desktop was not reached.
+    /// </summary>
+    private bool EnterGame(bool continuing)
+    {
+        var host = game.Host;
+        host.Resize(1600, 900);
+        host.Focus(true);
+        for (var i = 0; i < 300 && !InGame(); i++)
+        {
+            if (!Guide(continuing))
+            {
+                host.Press(Key.Escape);
+                host.Run(0.5f);
+            }
+        }
+
+        sinceInGame = 0;
+        if (!InGame())
+        {
+            game.Fault("entering the game", "the menu did not reach the desktop; on screen: " + string.Join(", ", Ids().Take(30)) + Blockers());
+            return false;
+        }
+
+        return true;
     }
 
     /// <summary>After the run: every panel closes, saving is free, the clock runs.</summary>
@@ -253,7 +280,7 @@ internal sealed class MonkeyRun
     }
 
     /// <summary>One move of the scripted player towards a new game; false when nothing of the way is on screen.</summary>
-    private bool Guide()
+    private bool Guide(bool continuing)
     {
         var host = game.Host;
         if (Reachable("setup.name") is TextField name && CompanyNameEmpty(name))
@@ -263,7 +290,7 @@ internal sealed class MonkeyRun
             host.Run(0.3f);
         }
 
-        foreach (var id in new[] { "setup.next", "setup.mode.0", "setup.length.0", "setup.kind.0", "menu.new_game", "menu.language.0" })
+        foreach (var id in new[] { "setup.next", "setup.mode.0", "setup.length.0", "setup.kind.0", continuing ? "menu.continue" : "menu.new_game", "menu.new_game", "menu.language.0" })
         {
             if (Reachable(id) is not null)
             {
@@ -297,6 +324,24 @@ internal sealed class MonkeyRun
         }
 
         return null;
+    }
+
+    /// <summary>What covers the controls of the way into the game.</summary>
+    private string Blockers()
+    {
+        var ui = game.Engine.Ui;
+        var found = new List<string>();
+        foreach (var id in new[] { "setup.next", "setup.mode.0", "setup.length.0", "setup.kind.0", "menu.continue", "menu.new_game" })
+        {
+            if (ui.Find(id) is { } w)
+            {
+                var b = w.ScreenBounds;
+                var hit = ui.WidgetAt(new SkiaSharp.SKPoint(b.MidX, b.MidY));
+                found.Add($"{id} (accepts {w.AcceptsInput}, at {b}, covered by {hit?.Id ?? hit?.GetType().Name ?? "nothing"} in {hit?.Parent?.Id ?? hit?.Parent?.GetType().Name})");
+            }
+        }
+
+        return "; " + string.Join("; ", found);
     }
 
     private bool InGame() => SceneController.CurrentScene == 2 && game.Engine.Scenes.Current is { IsLoaded: true } && UIController.Instance != null;
