@@ -85,7 +85,14 @@ internal sealed class MonkeyGame : IDisposable
     /// <summary>The step at which the next fault is recorded (for the report).</summary>
     public int Step { get; set; }
 
-    public void Fault(string kind, string text) => Faults.Add((kind, $"step {Step}: {text}"));
+    public void Fault(string kind, string text)
+    {
+        // Failed tasks are told from the finaliser's thread.
+        lock (Faults)
+        {
+            Faults.Add((kind, $"step {Step}: {text}"));
+        }
+    }
 
     /// <summary>The program's own ending: the quit event (which saves) and the services let go.</summary>
     public void Dispose()

@@ -38,6 +38,8 @@ internal sealed class MonkeyRun
         random = new Random(seed);
         game = Boot();
         input = new MonkeyInput(game.Host, random);
+        // A task that failed with nobody to see it is an error the player never hears of.
+        TaskScheduler.UnobservedTaskException += (_, e) => game.Fault("unobserved task", e.Exception.ToString());
         var watchdog = new Thread(Watch) { IsBackground = true, Name = "monkey watchdog" };
         watchdog.Start();
     }
@@ -57,6 +59,9 @@ internal sealed class MonkeyRun
     public HashSet<string> Screens { get; } = new(StringComparer.Ordinal);
 
     public List<(string Kind, string Text)> Faults => [.. earlier, .. game.Faults];
+
+    /// <summary>Records a fault seen outside the game's own reports.</summary>
+    public void Note(string kind, string text) => game.Fault(kind, text);
 
     /// <summary>Plays <paramref name="steps"/> random acts; a quit by the player restarts the game on the same folder.</summary>
     public void Play(int steps)
@@ -206,6 +211,8 @@ internal sealed class MonkeyRun
             host.RunUntil(() => !clock.IsDayRunning, 30);
         }
 
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
         if (Data.SaveLock.IsHeld)
         {
             game.Fault("save lock", "still held by " + string.Join(", ", Data.SaveLock.Holders));

@@ -31,6 +31,11 @@ internal sealed class MonkeyVerb : IVerb
             run.Play(steps - (steps / 2));
             run.CheckAfter();
         }
+        catch (Exception e)
+        {
+            // What got past every guard of the game would have ended the program.
+            run.Note("unhandled exception", e.ToString());
+        }
         finally
         {
             run.End();
