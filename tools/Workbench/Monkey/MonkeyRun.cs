@@ -30,6 +30,7 @@ internal sealed class MonkeyRun
     private long lastProgress = Stopwatch.GetTimestamp();
     private string lastAct = "start";
     private int sinceInGame;
+    private string[] choice = ["setup.mode.0", "setup.length.0", "setup.kind.0"];
 
     public MonkeyRun(string folder, int seed)
     {
@@ -161,6 +162,9 @@ internal sealed class MonkeyRun
         var host = game.Host;
         host.Resize(1600, 900);
         host.Focus(true);
+
+        // The game mode, length and first kind of a new company, kept for the whole set-up (a tile takes two presses).
+        choice = ["setup.mode." + Num(random.Next(3)), "setup.length." + Num(random.Next(2)), "setup.kind." + Num(random.Next(10))];
         for (var i = 0; i < 300 && !InGame(); i++)
         {
             if (!Guide(continuing))
@@ -297,7 +301,7 @@ internal sealed class MonkeyRun
             host.Run(0.3f);
         }
 
-        foreach (var id in new[] { "setup.next", "setup.mode.0", "setup.length.0", "setup.kind.0", continuing ? "menu.continue" : "menu.new_game", "menu.new_game", "menu.language.0" })
+        foreach (var id in new[] { "setup.next", choice[0], "setup.mode.0", choice[1], "setup.length.0", choice[2], "setup.kind.0", continuing ? "menu.continue" : "menu.new_game", "menu.new_game", "menu.language.0" })
         {
             if (Reachable(id) is not null)
             {
@@ -350,6 +354,8 @@ internal sealed class MonkeyRun
 
         return "; " + string.Join("; ", found);
     }
+
+    private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     private bool InGame() => SceneController.CurrentScene == 2 && game.Engine.Scenes.Current is { IsLoaded: true } && UIController.Instance != null;
 

@@ -18,7 +18,7 @@ internal sealed class MonkeyVerb : IVerb
     {
         var steps = int.Parse(Option(args, "--steps") ?? "3000", CultureInfo.InvariantCulture);
         var seed = int.Parse(Option(args, "--seed") ?? "1", CultureInfo.InvariantCulture);
-        var months = int.Parse(Option(args, "--months") ?? "3", CultureInfo.InvariantCulture);
+        var months = int.Parse(Option(args, "--months") ?? "6", CultureInfo.InvariantCulture);
         var keep = args.Contains("--keep");
         var folder = Path.Combine(Path.GetTempPath(), "kestrune-monkey-" + seed.ToString(CultureInfo.InvariantCulture) + "-" + Guid.NewGuid().ToString("N")[..8]);
         var run = new MonkeyRun(folder, seed) { ShotFolder = Option(args, "--shots") };
