@@ -22,9 +22,10 @@ internal static class KillsChild
     // Filler so that each slot text is as large as a played company's, which makes a write last long enough to be hit.
     private const int PayloadLines = 1500;
 
-    public static int Run(string folderPath, int seed)
+    public static int Run(int seed)
     {
-        var folder = DataFolder.Open(folderPath);
+        // The data folder comes from the same setting the game reads.
+        var folder = DataFolder.OpenDefault();
         using var instance = InstanceLock.Acquire(folder);
         using var prefs = SqlitePreferenceStore.Open(folder);
         var store = new SaveStore(prefs, folder, _ => { }, m => Console.WriteLine("error " + m));

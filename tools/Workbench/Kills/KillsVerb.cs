@@ -1,13 +1,15 @@
 using System.Diagnostics;
 using System.Globalization;
+using Kestrune.Platform.Storage;
 
 namespace Kestrune.Workbench.Kills;
 
 /// <summary>
 /// Kills a process that saves, backs up, copies and deletes slots through the game's store, at random moments, and
 /// after each kill reads every slot back as the game's start-up would: each must hold its last or its previous
-/// complete state. The writer is this program started again with "--child": the game has no mode that drives its
-/// store without a display, and the child runs the same store, slot list and preference database as the game.
+/// complete state. The writer is this program started again with "--child" on a data folder named by the game's own
+/// setting: the game has no mode that drives its store without a display, and the child runs the same store, slot list,
+/// instance lock and preference database as the game.
 /// </summary>
 internal sealed class KillsVerb : IVerb
 {
@@ -20,9 +22,9 @@ internal sealed class KillsVerb : IVerb
 
     public int Run(string[] args)
     {
-        if (Option(args, "--child") is { } childFolder)
+        if (args.Contains("--child"))
         {
-            return KillsChild.Run(childFolder, int.Parse(Option(args, "--seed") ?? "1", CultureInfo.InvariantCulture));
+            return KillsChild.Run(int.Parse(Option(args, "--seed") ?? "1", CultureInfo.InvariantCulture));
         }
 
         var count = int.Parse(Option(args, "--count") ?? "20", CultureInfo.InvariantCulture);
@@ -110,10 +112,12 @@ internal sealed class KillsVerb : IVerb
             info.ArgumentList.Add(self);
         }
 
-        foreach (var a in new[] { "kills", "--child", folder, "--seed", seed.ToString(CultureInfo.InvariantCulture) })
+        foreach (var a in new[] { "kills", "--child", "--seed", seed.ToString(CultureInfo.InvariantCulture) })
         {
             info.ArgumentList.Add(a);
         }
+
+        info.Environment[DataFolder.EnvironmentVariable] = folder;
 
         var lines = new List<string>();
         using var ready = new ManualResetEventSlim();
