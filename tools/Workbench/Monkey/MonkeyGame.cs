@@ -90,7 +90,7 @@ internal sealed class MonkeyGame : IDisposable
         // Failed tasks are told from the finaliser's thread.
         lock (Faults)
         {
-            Faults.Add((kind, $"step {Step}: {text}"));
+            Faults.Add((kind, $"step {Step} (frame {Engine.FrameNumber} of this start): {text}"));
         }
     }
 

@@ -35,8 +35,10 @@ internal sealed class MonkeyInput(HeadlessHost host, Random random)
         var roll = random.Next(1000);
         switch (roll)
         {
-            case < 300:
+            case < 270:
                 return ClickTarget() ?? ClickAnywhere();
+            case < 300:
+                return Burst();
             case < 380:
                 return ClickAnywhere();
             case < 460:
@@ -82,6 +84,37 @@ internal sealed class MonkeyInput(HeadlessHost host, Random random)
                 host.Run(random.NextSingle() * 4);
                 return "wait";
         }
+    }
+
+    /// <summary>
+    /// Presses faster than a frame: a double or triple click on one control, or a key struck again before the next
+    /// frame, as an impatient player does.
+    /// </summary>
+    private string Burst()
+    {
+        var times = random.Next(2, 5);
+        if (random.Next(3) == 0)
+        {
+            var key = Common();
+            for (var i = 0; i < times; i++)
+            {
+                Ui.KeyDown(new KeyEvent(key, KeyModifiers.None));
+            }
+
+            host.Step();
+            return "key burst";
+        }
+
+        var point = Target() is { } t ? Centre(t) : Anywhere();
+        Ui.PointerMove(point);
+        for (var i = 0; i < times; i++)
+        {
+            Ui.PointerDown(point);
+            Ui.PointerUp(point);
+        }
+
+        host.Step();
+        return "click burst";
     }
 
     private Key Common() => random.Next(12) switch
