@@ -167,6 +167,12 @@ internal sealed class MonkeyRun
         choice = ["setup.mode." + Num(random.Next(3)), "setup.length." + Num(random.Next(2)), "setup.kind." + Num(random.Next(10))];
         for (var i = 0; i < 300 && !InGame(); i++)
         {
+            // A locked mode, length or kind takes the presses and goes nowhere: then the set-up's first choices.
+            if (i == 40)
+            {
+                choice = ["setup.mode.0", "setup.length.0", "setup.kind.0"];
+            }
+
             if (!Guide(continuing))
             {
                 host.Press(Key.Escape);
