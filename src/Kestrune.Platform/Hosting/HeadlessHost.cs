@@ -179,6 +179,13 @@ public sealed class HeadlessHost : GameHost
         Step();
     }
 
+    /// <summary>The window gains or loses the system's focus, as when the player switches to another program.</summary>
+    public void Focus(bool gained)
+    {
+        Engine.RaiseFocus(gained);
+        Step();
+    }
+
     private static SKPoint TweenPoint(SKPoint a, SKPoint b, float t) => new(a.X + ((b.X - a.X) * t), a.Y + ((b.Y - a.Y) * t));
 
     private static bool IsWithin(Widget? w, Widget ancestor)

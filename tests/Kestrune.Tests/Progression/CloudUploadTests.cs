@@ -55,14 +55,32 @@ public sealed class CloudUploadTests : IDisposable
         Assert.False((await games.OpenSavedGameAsync(CloudUploads.SavedGameName)).Exists);
     }
 
+    [Fact]
+    public void Delete_all_goes_on_to_its_continuation_when_the_service_refuses_the_deletion()
+    {
+        using var games = SignedOutService();
+        var log = new List<string>();
+        var uploads = new CloudUploads(games, log.Add);
+        var ran = false;
+        uploads.DeleteAll(() => ran = true, () => { }, TimeSpan.FromSeconds(5));
+        Assert.True(ran);
+        Assert.Contains(log, l => l.StartsWith("The cloud saved game was not deleted: No player is signed in", StringComparison.Ordinal));
+    }
+
     private async Task<LocalGamesService> Service(int delayMs = 0)
+    {
+        var games = SignedOutService(delayMs);
+        Assert.Equal(SignInStatus.Success, (await games.SignInAsync(interactive: false)).Status);
+        return games;
+    }
+
+    /// <summary>The local games service before any sign-in.</summary>
+    private LocalGamesService SignedOutService(int delayMs = 0)
     {
         Directory.CreateDirectory(folder);
         var defaults = File.ReadAllText(Path.Combine(Foundation.DatabaseLintTests.Content, "Config", "defaults.json"));
         var overrides = "{\"services\":{\"games\":{\"delay_ms\":" + delayMs.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}}}";
-        var games = new LocalGamesService(new ServiceContext(GameConfiguration.FromJson(defaults, overrides)), Path.Combine(folder, "games.db"), new Widget());
-        Assert.Equal(SignInStatus.Success, (await games.SignInAsync(interactive: false)).Status);
-        return games;
+        return new LocalGamesService(new ServiceContext(GameConfiguration.FromJson(defaults, overrides)), Path.Combine(folder, "games.db"), new Widget());
     }
 }
 

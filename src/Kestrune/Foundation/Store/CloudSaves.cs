@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Kestrune.Platform.Services;
 using Kestrune.Platform.Storage;
 
 namespace Kestrune.Foundation.Store;
@@ -271,13 +272,16 @@ public sealed class CloudSaves
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             var message = "Writing the cloud copy failed: " + e.Message;
+
+            // A player who is not signed in has no cloud copy to keep: that is their choice, not a fault to log.
+            Action<string> report = e is ServiceException { Status: ServiceStatus.NotSignedIn } ? store.Log : store.LogError;
             if (mainThread is null)
             {
-                store.LogError(message);
+                report(message);
             }
             else
             {
-                mainThread.Post(_ => store.LogError(message), null);
+                mainThread.Post(_ => report(message), null);
             }
         }
     }

@@ -85,7 +85,9 @@ public sealed class CloudUploads
         while (!task.IsCompleted && DateTime.UtcNow < until)
         {
             pump();
-            task.Wait(5);
+
+            // A wait that does not throw: a refused deletion (no player signed in, say) must still reach the wipe.
+            ((IAsyncResult)task).AsyncWaitHandle.WaitOne(5);
         }
 
         log(task.IsCompletedSuccessfully ? "Cloud saved game deleted" : "The cloud saved game was not deleted: " + (task.Exception?.GetBaseException().Message ?? "no answer in time"));

@@ -92,11 +92,21 @@ public sealed class FirstOpenController
 
         isError = false;
         stored = false;
-        var tracks = SoundtrackList.Parse(list());
+        var text = list();
+        var tracks = SoundtrackList.Parse(text);
         if (tracks is null || web is null || folder is null)
         {
-            // The list may be readable after the next fetch; the next press tries again.
-            CustomDebug.LogError(tracks is null ? "The soundtrack list is empty or unreadable" : "No web client or data folder for the soundtracks");
+            // The list may be readable after the next fetch; the next press tries again. A press before the remote
+            // configuration has arrived finds no list at all, which is the player being quick, not a fault.
+            if (tracks is null && string.IsNullOrWhiteSpace(text))
+            {
+                CustomDebug.Log("The soundtrack list has not arrived yet");
+            }
+            else
+            {
+                CustomDebug.LogError(tracks is null ? "The soundtrack list is empty or unreadable" : "No web client or data folder for the soundtracks");
+            }
+
             startLoading = false;
             LoadButton.Visible = true;
             yield break;

@@ -1,4 +1,5 @@
 using Kestrune.Foundation.Store;
+using Kestrune.Platform.Services;
 
 namespace Kestrune.Tests.Foundation.Store;
 
@@ -196,6 +197,22 @@ public sealed class CloudTests : IDisposable
         store.OnQuit(sendAlways: true);
         Assert.InRange(watch.ElapsedMilliseconds, 40, 3000);
         Assert.Contains(log, l => l.Contains("still being written", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(ServiceStatus.NotSignedIn, false)]
+    [InlineData(ServiceStatus.Failed, true)]
+    [InlineData(ServiceStatus.Offline, true)]
+    public async Task A_send_refused_for_no_sign_in_is_logged_and_only_real_failures_are_errors(ServiceStatus status, bool isError)
+    {
+        Local(minutes: 1, slots: 1);
+        var store = Start();
+        store.Cloud.Uploader = _ => Task.FromException(new ServiceException(status, "refused"));
+
+        // Off the test's own context, so that the outcome is told at once rather than posted.
+        await Task.Run(store.Cloud.SaveToCloud);
+        var line = Assert.Single(log, l => l.Contains("Writing the cloud copy failed: refused", StringComparison.Ordinal));
+        Assert.Equal(isError, line.StartsWith("E: ", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -135,6 +135,20 @@ public sealed class SoundtrackDownloadTests : IDisposable
         Assert.Equal(3, folder.List("Soundtracks").Count);
     }
 
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("not json", true)]
+    public void A_press_before_the_list_arrived_is_no_error_and_the_button_stays(string list, bool isError)
+    {
+        var first = new FirstOpenController(() => list, web, new Online(), folder, () => { });
+        host.Engine.SceneLayer.Children.Add(first.Row);
+        first.ClickLoadMusic();
+        host.Run(1);
+        Assert.Equal(isError, log.Contains("E: The soundtrack list is empty or unreadable"));
+        Assert.True(first.LoadButton.Visible);
+        Assert.Empty(web.Asked);
+    }
+
     private sealed class Online : IReachability
     {
         public bool IsReachable => true;
