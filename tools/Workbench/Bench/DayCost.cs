@@ -29,7 +29,7 @@ internal static class DayCost
 
             host.Run(1);
             host.Click("menu.continue");
-            if (!host.RunUntil(() => LateSave.Clickable(host, "speed.2"), 60))
+            if (!host.RunUntil(() => CollectReward(host) || LateSave.Clickable(host, "speed.2"), 60))
             {
                 throw new InvalidOperationException("The saved game never reached its desktop.");
             }
@@ -56,6 +56,22 @@ internal static class DayCost
         host.Click("speed.0");
         save = SaveAgainstFlush(host);
         return elapsed.TotalMilliseconds / passed;
+    }
+
+    /// <summary>Collects a new day's reward where its ladder stands over the desktop, as a player does; never done.</summary>
+    private static bool CollectReward(HeadlessHost host)
+    {
+        for (var i = 0; i < 10; i++)
+        {
+            var id = "daily_reward." + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (LateSave.Clickable(host, id))
+            {
+                host.Click(id);
+                break;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Runs frames until <paramref name="days"/> more days have ended; false when the clock stood still.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Kestrune.Foundation.Clock;
 using Kestrune.Foundation.Desktop;
 using Kestrune.Platform.Hosting;
@@ -353,6 +354,29 @@ internal sealed class GameRun : SceneObject
     /// <summary>Waits for the desktop with its loading screen gone, then lets it settle.</summary>
     private IEnumerable<object?> InGame()
     {
+        // A new day's reward ladder stands over the desktop until its step is collected, as a player does.
+        var since0 = Stopwatch.StartNew();
+        while (Clickable("speed.2") == null && since0.Elapsed.TotalSeconds < Patience)
+        {
+            var take = Engine.Ui.Find("daily_reward") is { Visible: true, IsClosing: false }
+                ? Enumerable.Range(0, 10).Select(i => "daily_reward." + i.ToString(CultureInfo.InvariantCulture)).FirstOrDefault(id => Clickable(id) != null)
+                : null;
+            if (take != null)
+            {
+                foreach (var s in Press(take))
+                {
+                    yield return s;
+                }
+
+                foreach (var s in Wait(1.6f))
+                {
+                    yield return s;
+                }
+            }
+
+            yield return null;
+        }
+
         foreach (var s in Until("speed.2"))
         {
             yield return s;

@@ -151,11 +151,16 @@ public static class CareerRun
         var text = Data.IsAttached ? game.Preferences.GetString("save-" + game.Store.SaveId.ToString(CultureInfo.InvariantCulture)) : "";
         if (options.SaveTo is { } folder)
         {
+            // A data folder the game opens as it is: its preference store, holding every entry of the run.
             Directory.CreateDirectory(folder);
+            using var prefs = Kestrune.Platform.Storage.SqlitePreferenceStore.OpenFile(
+                Path.Combine(folder, Kestrune.Platform.Storage.SqlitePreferenceStore.FileName), TimeProvider.System);
             foreach (var key in game.Preferences.Keys)
             {
-                File.WriteAllText(Path.Combine(folder, key), game.Preferences.GetString(key));
+                prefs.SetString(key, game.Preferences.GetString(key));
             }
+
+            prefs.Flush();
         }
 
         var kinds = Data.IsAttached ? CareerFigures.KindsReleased() : 0;
