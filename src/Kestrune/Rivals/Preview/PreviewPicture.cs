@@ -4,6 +4,7 @@ using Kestrune.Design.Pictures;
 using Kestrune.Design.Previews;
 using Kestrune.Foundation.Store;
 using Kestrune.OsSim.Shell;
+using Kestrune.Platform.Animation;
 using Kestrune.Platform.Widgets;
 using Kestrune.Startup.Views;
 
@@ -13,17 +14,25 @@ namespace Kestrune.Rivals.Preview;
 /// A product's picture in its maker's look, drawn by the design pictures: a device from its own shaping values, an
 /// operating system as its logo card (series and version from its name, the maker's mark). A kind with no drawing
 /// of its own shows its packaged picture. A laptop or PC has a power button that boots its OS on the scene's shell,
-/// in its screen or over the picture.
+/// in its screen or over the picture. In full screen a laptop or monitor stands back at 0.65 of its size with its
+/// enlarge button; enlarged, it fills the stage and its screen comes on.
 /// </summary>
 public sealed class PreviewPicture : Widget
 {
-    private const int Os = 6;
+    private const int Os = 6, Laptop = 7, Monitor = 8;
+
+    /// <summary>The scale of a laptop or monitor in full screen before it is enlarged, and its drop in units.</summary>
+    public const float StandBackScale = 0.65f, StandBackDrop = 50;
 
     private readonly ProductPicture drawn = new() { Fill = true };
     private readonly OsLogoCard os = new() { Fill = true };
     private readonly Image art = new() { Fill = true, Mode = ImageMode.Fit };
     private readonly DeviceScreen screen;
     private readonly Button power = new() { Id = "news.preview.power", Icon = "power", Width = 48, Height = 48, Anchor = Anchor.TopLeft };
+    private readonly Button enlarge = new() { Id = "news.preview.large", Icon = "scan", Width = 48, Height = 48, Anchor = Anchor.Bottom, Visible = false };
+
+    // The picture and its screen move and scale as one, so the shell stays in the drawn screen.
+    private readonly Widget stage = new() { Fill = true, Pivot = new SkiaSharp.SKPoint(0.5f, 0.5f) };
     private OSPreview? shell;
     private PreviewProduct? shown;
 
@@ -42,11 +51,69 @@ public sealed class PreviewPicture : Widget
 
             Power();
         };
-        Children.Add(drawn);
-        Children.Add(os);
-        Children.Add(art);
-        Children.Add(screen);
+        enlarge.Clicked += () => Enlarge?.Invoke();
+        stage.Children.Add(drawn);
+        stage.Children.Add(os);
+        stage.Children.Add(art);
+        stage.Children.Add(screen);
+        Children.Add(stage);
         Children.Add(power);
+        Children.Add(enlarge);
+    }
+
+    /// <summary>The enlarge button's press: the page enlarges the laptop or monitor.</summary>
+    public Action? Enlarge { get; set; }
+
+    /// <summary>The picture shown is a laptop or a monitor (an all-in-one PC's too), which can be enlarged in full screen.</summary>
+    public bool ShowsScreenDevice => shown is { } p && (p.PictureKind >= 0 ? p.PictureKind : p.Kind) is Laptop or Monitor;
+
+    /// <summary>
+    /// Places the picture for the page's mode: as it is on the page; stood back in full screen with the enlarge button;
+    /// or enlarged, when a device that has an OS is switched on. The change of place takes a quarter second.
+    /// </summary>
+    public void SetMode(bool fullScreen, bool large)
+    {
+        var device = fullScreen && ShowsScreenDevice;
+        var back = device && !large;
+        var scale = back ? StandBackScale : 1;
+        var drop = back ? StandBackDrop : 0;
+        if (stage.Scale.X != scale || stage.Translation.Y != drop)
+        {
+            stage.ScaleTo(scale, 0.25f);
+            stage.MoveTo(new SkiaSharp.SKPoint(0, drop), 0.25f);
+        }
+
+        Fade(enlarge, back);
+        if (device && large && !IsOn)
+        {
+            Power();
+        }
+    }
+
+    private static void Fade(Widget w, bool show)
+    {
+        if (show == (w.Visible && !w.IsClosing))
+        {
+            return;
+        }
+
+        w.Animator.Clear();
+        if (show)
+        {
+            w.IsClosing = false;
+            w.Alpha = w.Visible ? w.Alpha : 0;
+            w.Visible = true;
+            w.FadeTo(1, 0.25f);
+        }
+        else
+        {
+            w.IsClosing = true;
+            w.FadeTo(0, 0.25f).Then(() =>
+            {
+                w.Visible = false;
+                w.IsClosing = false;
+            });
+        }
     }
 
     /// <summary>The shown device's OS runs.</summary>
