@@ -138,20 +138,23 @@ public sealed class RivalAppsTests : IDisposable
         Step();
         var large = rig.Host.Engine.Ui.Find("news.preview.large")!;
         var screen = (Kestrune.Design.Previews.DeviceScreen)rig.Host.Engine.Ui.Find("news.preview.screen")!;
-        var stage = screen.Parent!;
+        var picture = (Kestrune.Rivals.Preview.PreviewPicture)screen.Parent!.Parent!;
+        var back = (Kestrune.Rivals.Preview.PreviewPicture.StandBackScale, Kestrune.Rivals.Preview.PreviewPicture.StandBackDrop);
         Assert.False(large.Visible);
 
         rig.Host.Click("news.preview.full");
         Step();
         Assert.True(app.Preview.FullScreen);
         Assert.True(large.Visible);
-        Assert.Equal((Kestrune.Rivals.Preview.PreviewPicture.StandBackScale, Kestrune.Rivals.Preview.PreviewPicture.StandBackDrop), (stage.Scale.X, stage.Translation.Y));
+        Assert.Equal(back, picture.Placement);
+        Assert.Equal(back.StandBackScale * picture.Frame.Width, screen.Parent.Frame.Width, 1);
         Assert.False(screen.Visible);
 
         rig.Host.Click("news.preview.large");
         Step();
         Assert.True(app.Preview.Large);
-        Assert.Equal((1f, 0f), (stage.Scale.X, stage.Translation.Y));
+        Assert.Equal((1f, 0f), picture.Placement);
+        Assert.Equal(picture.Frame.Width, screen.Parent.Frame.Width, 1);
         Assert.False(large.Visible);
         Assert.NotNull(screen.Shell);
 
@@ -159,13 +162,13 @@ public sealed class RivalAppsTests : IDisposable
         rig.Host.Click("news.preview.full");
         Step();
         Assert.Equal((true, false), (app.Preview.FullScreen, app.Preview.Large));
-        Assert.Equal(Kestrune.Rivals.Preview.PreviewPicture.StandBackScale, stage.Scale.X);
+        Assert.Equal(back, picture.Placement);
         Assert.True(large.Visible);
         Assert.NotNull(screen.Shell);
         rig.Host.Click("news.preview.full");
         Step();
         Assert.False(app.Preview.FullScreen);
-        Assert.Equal(1f, stage.Scale.X);
+        Assert.Equal((1f, 0f), picture.Placement);
         Assert.False(large.Visible);
 
         // Another page in the enlarged mode starts standing back, dark.

@@ -7,6 +7,7 @@ using Kestrune.OsSim.Shell;
 using Kestrune.Platform.Animation;
 using Kestrune.Platform.Widgets;
 using Kestrune.Startup.Views;
+using SkiaSharp;
 
 namespace Kestrune.Rivals.Preview;
 
@@ -32,9 +33,10 @@ public sealed class PreviewPicture : Widget
     private readonly Button enlarge = new() { Id = "news.preview.large", Icon = "scan", Width = 48, Height = 48, Anchor = Anchor.Bottom, Visible = false };
 
     // The picture and its screen move and scale as one, so the shell stays in the drawn screen.
-    private readonly Widget stage = new() { Fill = true, Pivot = new SkiaSharp.SKPoint(0.5f, 0.5f) };
+    private readonly Widget stage = new() { Fill = true, Pivot = new SKPoint(0.5f, 0.5f) };
     private OSPreview? shell;
     private PreviewProduct? shown;
+    private float layoutScale = 1, layoutDrop;
 
     public PreviewPicture()
     {
@@ -77,10 +79,33 @@ public sealed class PreviewPicture : Widget
         var back = device && !large;
         var scale = back ? StandBackScale : 1;
         var drop = back ? StandBackDrop : 0;
-        if (stage.Scale.X != scale || stage.Translation.Y != drop)
+        var (nowScale, nowDrop) = Placement;
+        if (nowScale != scale || nowDrop != drop)
         {
-            stage.ScaleTo(scale, 0.25f);
-            stage.MoveTo(new SkiaSharp.SKPoint(0, drop), 0.25f);
+            stage.Animator.Clear();
+            if (device && !back)
+            {
+                // Enlarging: the stage is laid out whole at once, so the picture draws its screen for the large size, and
+                // it starts drawn as small as it stood.
+                (layoutScale, layoutDrop) = (1, 0);
+                stage.Scale = new SKPoint(nowScale, nowScale);
+                stage.Translation = new SKPoint(0, nowDrop);
+                stage.ScaleTo(1, 0.25f);
+                stage.MoveTo(SKPoint.Empty, 0.25f);
+            }
+            else if (device)
+            {
+                // Standing back: it shrinks as drawn, then is laid out at its smaller size.
+                stage.ScaleTo(scale, 0.25f);
+                stage.MoveTo(new SKPoint(0, drop - layoutDrop), 0.25f).Then(() => Place(scale, drop));
+            }
+            else
+            {
+                // Into or out of full screen, beneath the page's cover.
+                Place(scale, drop);
+            }
+
+            InvalidateLayout();
         }
 
         Fade(enlarge, back);
@@ -88,6 +113,32 @@ public sealed class PreviewPicture : Widget
         {
             Power();
         }
+    }
+
+    /// <summary>Where the picture stands now: its scale and how far it is dropped, in units.</summary>
+    public (float Scale, float Drop) Placement => (layoutScale * stage.Scale.X, layoutDrop + stage.Translation.Y);
+
+    protected override void ArrangeContent(SKRect content)
+    {
+        foreach (var child in Children)
+        {
+            if (child.Visible && child != stage)
+            {
+                PlaceAnchored(child, content);
+            }
+        }
+
+        var w = content.Width * layoutScale;
+        var h = content.Height * layoutScale;
+        PlaceAnchored(stage, SKRect.Create(content.MidX - (w / 2), content.MidY - (h / 2) + layoutDrop, w, h));
+    }
+
+    private void Place(float scale, float drop)
+    {
+        (layoutScale, layoutDrop) = (scale, drop);
+        stage.Scale = new SKPoint(1, 1);
+        stage.Translation = SKPoint.Empty;
+        InvalidateLayout();
     }
 
     private static void Fade(Widget w, bool show)
