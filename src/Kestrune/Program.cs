@@ -56,10 +56,11 @@ public static class Program
 
         AudioSystem.Start(engine);
         var store = engine.AddPersistent(new StoreObject(new SaveStore(services.Preferences, services.Data))).Store;
-        foreach (var notice in services.Notices)
+        foreach (var notice in StartNotices.Of(services))
         {
-            // A configuration file set aside or a damaged preference database is the player's to mend, so it is shown too.
-            store.Notify(new StoreNotice(StoreNotice.StartProblem, notice));
+            // A configuration file set aside or a damaged preference database is the player's to mend, so it is shown too,
+            // in the game's language.
+            store.Notify(notice);
         }
 
         LanguageController.Current = new LanguageTable(new LanguageHooks { LanguageSetting = () => Data.Language });

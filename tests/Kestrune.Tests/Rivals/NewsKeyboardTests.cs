@@ -60,4 +60,38 @@ public sealed class NewsKeyboardTests : IDisposable
         rig.Host.Run(1);
         Assert.True(rig.Host.Engine.Ui.Find("news.preview.screen") is { Visible: true });
     }
+
+    [Fact]
+    public void A_laptop_is_enlarged_in_full_screen_and_stood_back_by_keyboard()
+    {
+        var app = Kestrune.Rivals.NewsApp.NewsApp.Instance!;
+        rig.Desk.OpenApp(AppCatalogue.News);
+        rig.Host.Run(1);
+        var item = Enumerable.Range(0, NewsItem.Count).Reverse().First(n => new NewsItem(n) is { Type: 0, Office: 7 });
+        app.OpenNew(item);
+        rig.Host.Run(1);
+        app.OpenComponentPreview(0);
+        rig.Host.Run(1);
+        string? Focused() => rig.Host.Engine.Ui.Focused?.Id;
+        void Press(string id)
+        {
+            for (var i = 0; i < 30 && Focused() != id; i++)
+            {
+                rig.Host.Press(Key.Tab);
+                rig.Host.Run(0.1f);
+            }
+
+            Assert.Equal(id, Focused());
+            rig.Host.Press(Key.Enter);
+            rig.Host.Run(0.6f);
+        }
+
+        Press("news.preview.full");
+        Assert.True(app.Preview.FullScreen);
+        Press("news.preview.large");
+        Assert.True(app.Preview.Large);
+        Assert.True(rig.Host.Engine.Ui.Find("news.preview.screen") is { Visible: true });
+        Press("news.preview.full");
+        Assert.Equal((true, false), (app.Preview.FullScreen, app.Preview.Large));
+    }
 }

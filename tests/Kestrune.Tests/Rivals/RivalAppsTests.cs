@@ -126,6 +126,67 @@ public sealed class RivalAppsTests : IDisposable
     }
 
     [Fact]
+    public void In_full_screen_a_laptop_stands_back_enlarges_with_its_screen_on_and_the_full_screen_button_steps_back_out()
+    {
+        var app = News.Instance!;
+        rig.Desk.OpenApp(AppCatalogue.News);
+        Step();
+        var item = Enumerable.Range(0, NewsItem.Count).Reverse().First(n => new NewsItem(n) is { Type: 0, Office: 7 });
+        app.OpenNew(item);
+        Step();
+        rig.Host.Click("news.product.0");
+        Step();
+        var large = rig.Host.Engine.Ui.Find("news.preview.large")!;
+        var screen = (Kestrune.Design.Previews.DeviceScreen)rig.Host.Engine.Ui.Find("news.preview.screen")!;
+        var picture = (Kestrune.Rivals.Preview.PreviewPicture)screen.Parent!.Parent!;
+        var back = (Kestrune.Rivals.Preview.PreviewPicture.StandBackScale, Kestrune.Rivals.Preview.PreviewPicture.StandBackDrop);
+        Assert.False(large.Visible);
+
+        rig.Host.Click("news.preview.full");
+        Step();
+        Assert.True(app.Preview.FullScreen);
+        Assert.True(large.Visible);
+        Assert.Equal(back, picture.Placement);
+        Assert.Equal(back.StandBackScale * picture.Frame.Width, screen.Parent.Frame.Width, 1);
+        Assert.False(screen.Visible);
+
+        rig.Host.Click("news.preview.large");
+        Step();
+        Assert.True(app.Preview.Large);
+        Assert.Equal((1f, 0f), picture.Placement);
+        Assert.Equal(picture.Frame.Width, screen.Parent.Frame.Width, 1);
+        Assert.False(large.Visible);
+        Assert.NotNull(screen.Shell);
+
+        // The full-screen button first lets the enlarged laptop stand back, still lit, then leaves full screen.
+        rig.Host.Click("news.preview.full");
+        Step();
+        Assert.Equal((true, false), (app.Preview.FullScreen, app.Preview.Large));
+        Assert.Equal(back, picture.Placement);
+        Assert.True(large.Visible);
+        Assert.NotNull(screen.Shell);
+        rig.Host.Click("news.preview.full");
+        Step();
+        Assert.False(app.Preview.FullScreen);
+        Assert.Equal((1f, 0f), picture.Placement);
+        Assert.False(large.Visible);
+
+        // Another page in the enlarged mode starts standing back, dark.
+        rig.Host.Click("news.preview.full");
+        Step();
+        rig.Host.Click("news.preview.large");
+        Step();
+        app.Preview.SwitchPage(1);
+        Step();
+        Assert.False(app.Preview.Large);
+        Assert.Null(screen.Shell);
+        app.Preview.ToggleFullScreen();
+        app.Preview.ToggleLarge();
+        Assert.False(app.Preview.Large);
+        Assert.Empty(rig.Errors);
+    }
+
+    [Fact]
     public void A_notifications_click_opens_the_app_on_its_item_and_a_later_plain_opening_reopens_nothing()
     {
         var app = News.Instance!;

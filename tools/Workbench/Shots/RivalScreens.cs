@@ -68,6 +68,42 @@ internal static class RivalScreens
         ctx.Host.Run(3);
     });
 
+    [Screen("rivals.preview.laptop.full")]
+    private static Widget PreviewLaptopFull(ScreenContext ctx) => Preview(ctx, 7, p =>
+    {
+        ctx.Host.Run(0.5f);
+        ctx.Host.Click("news.preview.full");
+        ctx.Host.Run(1);
+    });
+
+    [Screen("rivals.preview.laptop.large")]
+    private static Widget PreviewLaptopLarge(ScreenContext ctx) => Preview(ctx, 7, p =>
+    {
+        ctx.Host.Run(0.5f);
+        ctx.Host.Click("news.preview.full");
+        ctx.Host.Run(1);
+        ctx.Host.Click("news.preview.large");
+        ctx.Host.Run(3);
+    });
+
+    [Screen("rivals.preview.monitor.full")]
+    private static Widget PreviewMonitorFull(ScreenContext ctx) => Preview(ctx, 8, p =>
+    {
+        ctx.Host.Run(0.5f);
+        ctx.Host.Click("news.preview.full");
+        ctx.Host.Run(1);
+    });
+
+    [Screen("rivals.preview.monitor.large")]
+    private static Widget PreviewMonitorLarge(ScreenContext ctx) => Preview(ctx, 8, p =>
+    {
+        ctx.Host.Run(0.5f);
+        ctx.Host.Click("news.preview.full");
+        ctx.Host.Run(1);
+        ctx.Host.Click("news.preview.large");
+        ctx.Host.Run(1);
+    });
+
     [Screen("rivals.preview.results")]
     private static Widget PreviewResults(ScreenContext ctx) => Preview(ctx, 7, p => p.SelectSection(4));
 

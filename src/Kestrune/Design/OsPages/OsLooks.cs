@@ -1,3 +1,4 @@
+using Kestrune.Design.Archive;
 using Kestrune.Design.Pictures;
 using Kestrune.Design.Records;
 using Kestrune.Foundation;
@@ -57,17 +58,26 @@ public static class OsLooks
         return company < names.Length ? names[company] : "";
     }
 
-    /// <summary>The OS that sits in a device's OS slot: the player's product (company −1) or a rival's.</summary>
+    /// <summary>The shell design of an OS fitted in a device: its own look, levels and maker's mark.</summary>
+    public static OsDesign Of(OsLaunch os)
+    {
+        ArgumentNullException.ThrowIfNull(os);
+        return FromDesign(os.Name, os.Design, os.Values, CompanyName(os.Company));
+    }
+
+    /// <summary>
+    /// The OS that sits in a device's OS slot: the player's product (company −1) or a rival's, which shows its levels
+    /// under its maker's own look, read the same way as in the archive and the news preview. A slot that holds nothing
+    /// readable is logged and boots the default look.
+    /// </summary>
     public static OsDesign OfSlot(int company, int id)
     {
-        if (company < 0)
+        if (OsLaunch.OfParts([company], [id], 0, Rivals.CompanyDesigns.Of) is { } os)
         {
-            var record = new ProductRecord(Os, id);
-            return FromDesign(record.Name, record.Design, record.Values, DesignSlot.CompanyName);
+            return Of(os);
         }
 
-        // A rival's OS shows its levels under its maker's own look, with the maker's mark.
-        var rival = Data.GetNewComponent(Os, company, id);
-        return FromDesign(rival.Name, Rivals.CompanyDesigns.Of(Os, company), rival.ValuesArr.Value, CompanyName(company));
+        CustomDebug.LogError("No readable OS in the slot: " + company.ToString(System.Globalization.CultureInfo.InvariantCulture) + ", " + id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return FromDesign("", DesignTables.DefaultDesignStrings[Os], new int[21], CompanyName(company));
     }
 }

@@ -54,7 +54,7 @@ public sealed class DeviceScreen : Widget
     {
         ArgumentNullException.ThrowIfNull(os);
         var s = shell();
-        s.InitializeOS(OsLooks.FromDesign(os.Name, os.Design, os.Values, OsLooks.CompanyName(os.Company)), true);
+        s.InitializeOS(OsLooks.Of(os), true);
         var host = overPicture ? whole : inPicture;
         (overPicture ? inPicture : whole).Visible = false;
         host.Visible = true;

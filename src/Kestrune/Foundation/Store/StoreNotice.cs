@@ -12,6 +12,12 @@ public sealed record StoreNotice(string TextKey, string Detail)
     /// <summary>Something the program met as it started (a configuration set aside, say); the detail says what.</summary>
     public const string StartProblem = "store_start_problem";
 
+    /// <summary>The configuration file could not be read and was set aside; the detail is where it was kept.</summary>
+    public const string ConfigurationSetAside = "store_config_set_aside";
+
+    /// <summary>The saved settings could not be read and started afresh; the detail is where the damaged file was kept.</summary>
+    public const string SettingsRecovered = "store_settings_recovered";
+
     /// <summary>The disk refused a write; the stored games are as they were before it.</summary>
     public const string WriteFailed = "store_write_failed";
 }

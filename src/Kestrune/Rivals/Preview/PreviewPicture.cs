@@ -4,8 +4,10 @@ using Kestrune.Design.Pictures;
 using Kestrune.Design.Previews;
 using Kestrune.Foundation.Store;
 using Kestrune.OsSim.Shell;
+using Kestrune.Platform.Animation;
 using Kestrune.Platform.Widgets;
 using Kestrune.Startup.Views;
+using SkiaSharp;
 
 namespace Kestrune.Rivals.Preview;
 
@@ -13,19 +15,28 @@ namespace Kestrune.Rivals.Preview;
 /// A product's picture in its maker's look, drawn by the design pictures: a device from its own shaping values, an
 /// operating system as its logo card (series and version from its name, the maker's mark). A kind with no drawing
 /// of its own shows its packaged picture. A laptop or PC has a power button that boots its OS on the scene's shell,
-/// in its screen or over the picture.
+/// in its screen or over the picture. In full screen a laptop or monitor stands back at 0.65 of its size with its
+/// enlarge button; enlarged, it fills the stage and its screen comes on.
 /// </summary>
 public sealed class PreviewPicture : Widget
 {
-    private const int Os = 6;
+    private const int Os = 6, Laptop = 7, Monitor = 8;
+
+    /// <summary>The scale of a laptop or monitor in full screen before it is enlarged, and its drop in units.</summary>
+    public const float StandBackScale = 0.65f, StandBackDrop = 50;
 
     private readonly ProductPicture drawn = new() { Fill = true };
     private readonly OsLogoCard os = new() { Fill = true };
     private readonly Image art = new() { Fill = true, Mode = ImageMode.Fit };
     private readonly DeviceScreen screen;
     private readonly Button power = new() { Id = "news.preview.power", Icon = "power", Width = 48, Height = 48, Anchor = Anchor.TopLeft };
+    private readonly Button enlarge = new() { Id = "news.preview.large", Icon = "scan", Width = 48, Height = 48, Anchor = Anchor.Bottom, Visible = false };
+
+    // The picture and its screen move and scale as one, so the shell stays in the drawn screen.
+    private readonly Widget stage = new() { Fill = true, Pivot = new SKPoint(0.5f, 0.5f) };
     private OSPreview? shell;
     private PreviewProduct? shown;
+    private float layoutScale = 1, layoutDrop;
 
     public PreviewPicture()
     {
@@ -42,11 +53,118 @@ public sealed class PreviewPicture : Widget
 
             Power();
         };
-        Children.Add(drawn);
-        Children.Add(os);
-        Children.Add(art);
-        Children.Add(screen);
+        enlarge.Clicked += () => Enlarge?.Invoke();
+        stage.Children.Add(drawn);
+        stage.Children.Add(os);
+        stage.Children.Add(art);
+        stage.Children.Add(screen);
+        Children.Add(stage);
         Children.Add(power);
+        Children.Add(enlarge);
+    }
+
+    /// <summary>The enlarge button's press: the page enlarges the laptop or monitor.</summary>
+    public Action? Enlarge { get; set; }
+
+    /// <summary>The picture shown is a laptop or a monitor (an all-in-one PC's too), which can be enlarged in full screen.</summary>
+    public bool ShowsScreenDevice => shown is { } p && (p.PictureKind >= 0 ? p.PictureKind : p.Kind) is Laptop or Monitor;
+
+    /// <summary>
+    /// Places the picture for the page's mode: as it is on the page; stood back in full screen with the enlarge button;
+    /// or enlarged, when a device that has an OS is switched on. The change of place takes a quarter second.
+    /// </summary>
+    public void SetMode(bool fullScreen, bool large)
+    {
+        var device = fullScreen && ShowsScreenDevice;
+        var back = device && !large;
+        var scale = back ? StandBackScale : 1;
+        var drop = back ? StandBackDrop : 0;
+        var (nowScale, nowDrop) = Placement;
+        if (nowScale != scale || nowDrop != drop)
+        {
+            stage.Animator.Clear();
+            if (device && !back)
+            {
+                // Enlarging: the stage is laid out whole at once, so the picture draws its screen for the large size, and
+                // it starts drawn as small as it stood.
+                (layoutScale, layoutDrop) = (1, 0);
+                stage.Scale = new SKPoint(nowScale, nowScale);
+                stage.Translation = new SKPoint(0, nowDrop);
+                stage.ScaleTo(1, 0.25f);
+                stage.MoveTo(SKPoint.Empty, 0.25f);
+            }
+            else if (device)
+            {
+                // Standing back: it shrinks as drawn, then is laid out at its smaller size.
+                stage.ScaleTo(scale, 0.25f);
+                stage.MoveTo(new SKPoint(0, drop - layoutDrop), 0.25f).Then(() => Place(scale, drop));
+            }
+            else
+            {
+                // Into or out of full screen, beneath the page's cover.
+                Place(scale, drop);
+            }
+
+            InvalidateLayout();
+        }
+
+        Fade(enlarge, back);
+        if (device && large && !IsOn)
+        {
+            Power();
+        }
+    }
+
+    /// <summary>Where the picture stands now: its scale and how far it is dropped, in units.</summary>
+    public (float Scale, float Drop) Placement => (layoutScale * stage.Scale.X, layoutDrop + stage.Translation.Y);
+
+    protected override void ArrangeContent(SKRect content)
+    {
+        foreach (var child in Children)
+        {
+            if (child.Visible && child != stage)
+            {
+                PlaceAnchored(child, content);
+            }
+        }
+
+        var w = content.Width * layoutScale;
+        var h = content.Height * layoutScale;
+        PlaceAnchored(stage, SKRect.Create(content.MidX - (w / 2), content.MidY - (h / 2) + layoutDrop, w, h));
+    }
+
+    private void Place(float scale, float drop)
+    {
+        (layoutScale, layoutDrop) = (scale, drop);
+        stage.Scale = new SKPoint(1, 1);
+        stage.Translation = SKPoint.Empty;
+        InvalidateLayout();
+    }
+
+    private static void Fade(Widget w, bool show)
+    {
+        if (show == (w.Visible && !w.IsClosing))
+        {
+            return;
+        }
+
+        w.Animator.Clear();
+        if (show)
+        {
+            w.IsClosing = false;
+            w.Alpha = w.Visible ? w.Alpha : 0;
+            w.Visible = true;
+            w.FadeTo(1, 0.25f);
+        }
+        else
+        {
+            w.IsClosing = true;
+            w.FadeTo(0, 0.25f).Then(() =>
+            {
+                w.Visible = false;
+                w.IsClosing = false;
+            });
+        }
     }
 
     /// <summary>The shown device's OS runs.</summary>

@@ -32,6 +32,7 @@ internal sealed class PreviewView : Widget
     private readonly PreviewPicture picture = new();
     private readonly Widget side;
     private readonly Card pictureCard;
+    private readonly Button full = new() { Icon = "maximize", Variant = ButtonVariant.Quiet, Width = 44, Height = 44, Id = "news.preview.full", Anchor = Anchor.TopRight };
     private bool wasOpen;
 
     public PreviewView(NewsAppWindow app, ProductPreview preview)
@@ -45,8 +46,8 @@ internal sealed class PreviewView : Widget
         close.Clicked += app.ClosePreview;
         previous.Clicked += () => preview.SwitchPage(-1);
         next.Clicked += () => preview.SwitchPage(1);
-        var full = new Button { Icon = "maximize", Variant = ButtonVariant.Quiet, Width = 44, Height = 44, Id = "news.preview.full", Anchor = Anchor.TopRight };
         full.Clicked += ToggleFullScreen;
+        picture.Enlarge = preview.ToggleLarge;
         side = new Card { Width = 640, FillHeight = true, FillsHeight = true, Children = { tabs, new ScrollView { FillWidth = true, Grow = 1, Content = section } } };
         pictureCard = new Card { Grow = 1, FillHeight = true, FillsHeight = true, Children = { new Widget { FillWidth = true, Grow = 1, Children = { new Widget { Fill = true, Padding = Theme.Space(3), Children = { picture } }, full } } } };
         Children.Add(new Ground());
@@ -138,10 +139,20 @@ internal sealed class PreviewView : Widget
                 Info(p);
                 break;
         }
+
+        full.Icon = preview.FullScreen ? "minimize" : "maximize";
+        picture.SetMode(preview.FullScreen, preview.Large);
     }
 
     private void ToggleFullScreen()
     {
+        if (preview.Large)
+        {
+            // An enlarged device only stands back, with no cover.
+            preview.ToggleFullScreen();
+            return;
+        }
+
         // A white cover fades in, the page switches beneath it, and it fades out again.
         var cover = new Widget { Fill = true, Alpha = 0, Interactive = false };
         cover.Children.Add(new Cover());

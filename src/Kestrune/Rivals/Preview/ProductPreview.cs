@@ -39,6 +39,9 @@ public sealed class ProductPreview
 
     public bool FullScreen { get; private set; }
 
+    /// <summary>In full screen, the laptop or monitor is enlarged to fill the stage.</summary>
+    public bool Large { get; private set; }
+
     public event Action? Changed;
 
     public bool IsDevice => Product is { Kind: Laptop or Pc };
@@ -95,6 +98,7 @@ public sealed class ProductPreview
     {
         IsOpen = false;
         FullScreen = false;
+        Large = false;
         Changed?.Invoke();
     }
 
@@ -133,9 +137,30 @@ public sealed class ProductPreview
         SelectSlot(FirstDiskSlot);
     }
 
+    /// <summary>Enters or leaves full screen; while a device is enlarged, it only leaves that mode.</summary>
     public void ToggleFullScreen()
     {
-        FullScreen = !FullScreen;
+        if (Large)
+        {
+            Large = false;
+        }
+        else
+        {
+            FullScreen = !FullScreen;
+        }
+
+        Changed?.Invoke();
+    }
+
+    /// <summary>Enlarges the laptop or monitor in full screen, or lets it stand back again; nothing outside full screen.</summary>
+    public void ToggleLarge()
+    {
+        if (!FullScreen)
+        {
+            return;
+        }
+
+        Large = !Large;
         Changed?.Invoke();
     }
 
@@ -162,6 +187,7 @@ public sealed class ProductPreview
         Section = InfoSection;
         Slot = 0;
         Disk = 0;
+        Large = false;
         IsOpen = true;
         Changed?.Invoke();
     }

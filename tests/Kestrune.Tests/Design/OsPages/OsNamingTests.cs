@@ -166,6 +166,31 @@ public sealed class OsNamingTests : DesignFixture
         Assert.Equal(3, d.TaskbarDesignLevel);
     }
 
+    [Fact]
+    public void The_design_app_the_archive_and_the_news_preview_boot_a_devices_os_alike()
+    {
+        var levels = new int[28];
+        levels[2] = 4;
+        Data.SetNewComponent(DesignKinds.Os, 15, 0, new Kestrune.Rivals.News.Component { Name = "Rival OS 4", ValuesArr = new IntArray(levels) });
+        var companies = new int[8];
+        var ids = new int[8];
+        companies[7] = 15;
+        Data.SetNewComponent(DesignKinds.Laptop, 3, 0, new Kestrune.Rivals.News.Component { Name = "Rival Book", LaptopComponentCompanies = new IntArray(companies), LaptopComponentIds = new IntArray(ids) });
+
+        var slot = OsLooks.OfSlot(15, 0);
+        var launch = Kestrune.Design.Archive.OsLaunch.OfDevice(DesignKinds.Laptop, 3, 0, Kestrune.Rivals.CompanyDesigns.Of);
+        Assert.NotNull(launch);
+        var booted = OsLooks.Of(launch);
+        Assert.Equal(
+            (slot.Title, slot.Wallpaper, slot.IsLight, slot.Logo, slot.LogoColor1, slot.WallpaperColor, slot.TaskbarDesignLevel),
+            (booted.Title, booted.Wallpaper, booted.IsLight, booted.Logo, booted.LogoColor1, booted.WallpaperColor, booted.TaskbarDesignLevel));
+        Assert.Equal(4, slot.TaskbarDesignLevel);
+
+        // A slot that names no stored OS boots the default look rather than failing.
+        var none = OsLooks.OfSlot(15, 9);
+        Assert.Equal(OsLooks.FromDesign("", DesignTables.DefaultDesignStrings[DesignKinds.Os], new int[21], Data.COMPANY_NAMES[15]).Wallpaper, none.Wallpaper);
+    }
+
     [Theory]
     [InlineData(0, 275, 10)]
     [InlineData(4, 300, 50)]
