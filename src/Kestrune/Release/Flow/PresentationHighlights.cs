@@ -194,7 +194,7 @@ public static class PresentationHighlights
         if (heat)
         {
             titles[4] = LanguageController.GetUpperString("heat_release");
-            bodies[4] = LanguageController.GetCapString("heat_release") + ": " + Col(Data.GetInt(key + "HeatRelease" + n, 0).ToString(CultureInfo.InvariantCulture) + "w");
+            bodies[4] = LanguageController.GetCapString("heat_release") + ": " + Col(Data.GetInt(key + "HeatRelease" + n, 0).ToString(CultureInfo.InvariantCulture) + " " + LanguageController.GetString("unit_watts"));
         }
 
         return new Highlights(h, titles, bodies);
