@@ -9,25 +9,10 @@ public sealed record Email(string Adress, string Nickname, string Title, string 
 /// <summary>The company's fixed mailbox: five incoming mails, two sent, and the company's own name and address.</summary>
 public sealed record Mailbox(IReadOnlyList<Email> Incoming, IReadOnlyList<Email> Sent, string CompanyName, string CompanyAddress)
 {
-    private static readonly Dictionary<int, Mailbox> Packages = [];
+    /// <summary>The packaged mailbox in the game's language; a language with no mail of its own reads English.</summary>
+    public static Mailbox Packaged => LocalisedContent.Get("OsSim/mail", Load);
 
-    /// <summary>The packaged mailbox in the game's language; a language with no mail file of its own reads English.</summary>
-    public static Mailbox Packaged => Of(LanguageController.Current.Language);
-
-    public static Mailbox Of(int language)
-    {
-        lock (Packages)
-        {
-            if (!Packages.TryGetValue(language, out var box))
-            {
-                var text = (language == LanguageTable.English ? null : PackagedTexts.Read("OsSim/mail-" + language.ToString(System.Globalization.CultureInfo.InvariantCulture)))
-                    ?? PackagedTexts.Read("OsSim/mail");
-                Packages[language] = box = Load(text);
-            }
-
-            return box;
-        }
-    }
+    public static Mailbox Of(int language) => LocalisedContent.Get("OsSim/mail", language, Load);
 
     public static Mailbox Load(string? json)
     {
