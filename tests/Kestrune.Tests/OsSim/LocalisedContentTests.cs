@@ -6,7 +6,7 @@ namespace Kestrune.Tests.OsSim;
 /// <summary>A translated content file of the simulated system keeps the English file's shape and every non-text value.</summary>
 public sealed class LocalisedContentTests
 {
-    private static readonly HashSet<string> Texts = new(StringComparer.Ordinal) { "title", "text", "description", "price", "product", "nickname" };
+    private static readonly HashSet<string> Texts = new(StringComparer.Ordinal) { "title", "text", "description", "price", "product", "nickname", "name" };
 
     public static TheoryData<string> Translations() =>
         [.. Directory.GetFiles(Path.Combine(Foundation.DatabaseLintTests.Content, "OsSim"), "*-1.json").Select(Path.GetFileName).OfType<string>()];
