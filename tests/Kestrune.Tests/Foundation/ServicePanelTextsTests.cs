@@ -47,5 +47,20 @@ public sealed class ServicePanelTextsTests : IDisposable
         var texts = ServicePanelTexts.From(other);
         Assert.Equal("Купить", texts.Buy);
         Assert.Equal("Cancel", texts.Cancel);
+        Assert.Equal("300 gems", texts.ProductName("300_gems"));
+    }
+
+    [Theory]
+    [InlineData(LanguageTable.English, "lang-0.json", " gems")]
+    [InlineData(LanguageTable.Russian, "lang-1.json", " кристаллов")]
+    public void Every_product_the_store_sells_is_named_in_each_language(int language, string file, string word)
+    {
+        using var config = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(DatabaseLintTests.Content, "Config", "defaults.json")));
+        var products = config.RootElement.GetProperty("services").GetProperty("purchases").GetProperty("products").EnumerateObject().Select(p => p.Name).ToArray();
+        var table = new LanguageTable();
+        table.Load(language, File.ReadAllText(Path.Combine(DatabaseLintTests.Content, "Languages", file)));
+        var texts = ServicePanelTexts.From(table);
+        Assert.NotEmpty(products);
+        Assert.All(products, id => Assert.Equal(id[..id.IndexOf('_', StringComparison.Ordinal)] + word, texts.ProductName(id)));
     }
 }

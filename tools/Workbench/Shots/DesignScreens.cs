@@ -43,6 +43,10 @@ internal static partial class DesignScreens
     [Screen("design.cpu.appearance")]
     private static Widget CpuAppearance(ScreenContext c) => Build(c, DesignKinds.Cpu, "Ember X5", 1);
 
+    // A long name must shrink to the heat spreader rather than run past it.
+    [Screen("design.cpu.appearance.long")]
+    private static Widget CpuAppearanceLong(ScreenContext c) => Build(c, DesignKinds.Cpu, "Helix Prime 3000 Ultra", 1);
+
     [Screen("design.cpu.appearance.2")]
     private static Widget CpuAppearance2(ScreenContext c)
     {

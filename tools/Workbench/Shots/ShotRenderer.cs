@@ -58,6 +58,7 @@ internal static class ShotRenderer
             LogError = _ => { },
             ReportNonFatal = ex => missing.Add(MissingKey(ex.Message)),
         });
+        ShotLanguage.ForPanels(job.Language);
 
         using var host = new HeadlessHost(job.Size.Width, job.Size.Height);
         var errors = new List<Exception>();

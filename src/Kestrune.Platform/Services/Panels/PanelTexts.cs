@@ -39,5 +39,11 @@ public sealed record PanelTexts
     /// <summary>Played time of a saved game; {0} is the whole minutes.</summary>
     public string PlayedMinutes { get; init; } = "{0} min";
 
+    /// <summary>Shown names of store products by product id; a product missing here shows its id with spaces.</summary>
+    public IReadOnlyDictionary<string, string> ProductNames { get; init; } = new Dictionary<string, string>();
+
+    public string ProductName(string productId) =>
+        ProductNames.TryGetValue(productId, out var name) ? name : productId.Replace('_', ' ');
+
     public static PanelTexts Current { get; set; } = new();
 }

@@ -22,7 +22,7 @@ public sealed class PurchasePanel : ServicePanel
             FillWidth = true,
             Children =
             {
-                new Label(product.Id.Replace('_', ' ')) { Id = "purchase-product", TextSize = Style.TextSize, Weight = FontWeight.SemiBold, Grow = 1 },
+                new Label(PanelTexts.Current.ProductName(product.Id)) { Id = "purchase-product", TextSize = Style.TextSize, Weight = FontWeight.SemiBold, Grow = 1 },
                 new Label(product.Price) { Id = "purchase-price", TextSize = Style.TextSize, Weight = FontWeight.Bold },
             },
         });

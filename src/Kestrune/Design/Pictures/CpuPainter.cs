@@ -20,6 +20,12 @@ internal static class CpuPainter
         new(0x1E, 0x6B, 0x3C), new(0x14, 0x4A, 0x52), new(0x7A, 0x4A, 0x1E), new(0x1A, 0x1C, 0x22), new(0x1E, 0x3E, 0x7A), new(0x3C, 0x22, 0x58),
     ];
 
+    // Half the width of the face the marking is printed on, per design: the heat spreader, or the substrate between
+    // its rows of small parts where the silicon is bare.
+    private static readonly float[] FaceHalfWidths = [140, 128, 156, 156, 146, 156];
+
+    private const float MarkingInset = 14;
+
     public static void Draw(SKCanvas canvas, DesignLook look, string name)
     {
         var design = look.Value(0) % Designs;
@@ -128,7 +134,10 @@ internal static class CpuPainter
         {
             var at = At(look.Position(0, new SKPoint(0, 0)));
             var size = look.Size(0, new SKPoint(300, 100));
-            Text(canvas, name, at, new SKSize(size.X, size.Y * 0.6f), look.Colour(0), look.Value(1), upper: true);
+
+            // The design's text box may be wider than the metal it is printed on: the name shrinks to the face.
+            var width = Math.Min(size.X, Math.Max(0, 2 * (FaceHalfWidths[design] - MarkingInset - Math.Abs(at.X))));
+            Text(canvas, name, at, new SKSize(width, size.Y * 0.6f), look.Colour(0), look.Value(1), upper: true);
         }
     }
 

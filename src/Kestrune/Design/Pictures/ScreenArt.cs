@@ -5,33 +5,29 @@ namespace Kestrune.Design.Pictures;
 
 /// <summary>
 /// What a laptop or monitor screen shows: a desktop with a wallpaper of hills under a dawn sky, a window and a task
-/// bar. It is made as an image of the width the screen's resolution gives and stretched over the screen, so a low
-/// resolution looks coarse and a high one sharp. Each width's image is kept until another width is asked for.
+/// bar. It is drawn straight onto the pixels the screen covers, sharp at any size. The screen's resolution shows as
+/// a real one does, in how large the desktop's window and task bar stand: a low resolution fits fewer of them.
 /// </summary>
 internal static class ScreenArt
 {
-    private static readonly Lock Gate = new();
-    private static SKImage? kept;
-    private static SKSizeI keptSize;
+    /// <summary>How much larger the desktop's elements stand at the lowest resolution than at the top one.</summary>
+    private const float LowResolutionScale = 1.45f;
 
-    /// <summary>Draws the screen picture into <paramref name="screen"/> made at <paramref name="pixels"/> wide.</summary>
+    /// <summary>
+    /// Draws the screen picture into <paramref name="screen"/> for a panel whose resolution gives
+    /// <paramref name="pixels"/> out of the top resolution's <see cref="LaptopLayout.MaxScreenTexture"/>.
+    /// </summary>
     public static void Draw(SKCanvas canvas, SKRect screen, int pixels, float dullness)
     {
-        var w = Math.Clamp(pixels, 16, 2048);
-        var h = Math.Max(9, (int)(w * screen.Height / Math.Max(1, screen.Width)));
-        SKImage image;
-        lock (Gate)
+        if (screen.Width >= 1 && screen.Height >= 1)
         {
-            if (kept == null || keptSize != new SKSizeI(w, h))
-            {
-                kept?.Dispose();
-                kept = Render(w, h);
-                keptSize = new SKSizeI(w, h);
-            }
-
-            image = kept;
-            using var paint = new SKPaint { IsAntialias = true };
-            canvas.DrawImage(image, screen, new SKSamplingOptions(SKFilterMode.Nearest, SKMipmapMode.None), paint);
+            var fineness = Math.Clamp((pixels - LaptopLayout.MinScreenTexture) / (LaptopLayout.MaxScreenTexture - LaptopLayout.MinScreenTexture), 0, 1);
+            canvas.Save();
+            canvas.ClipRect(screen);
+            canvas.Translate(screen.Left, screen.Top);
+            canvas.Scale(screen.Width / 1600f, screen.Height / 900f);
+            Paint(canvas, LowResolutionScale + ((1 - LowResolutionScale) * fineness));
+            canvas.Restore();
         }
 
         // An older panel washes its colours out.
@@ -50,11 +46,9 @@ internal static class ScreenArt
         canvas.DrawRect(screen, sheen);
     }
 
-    private static SKImage Render(int w, int h)
+    /// <summary>The desktop itself, in a 1600 × 900 frame, its window and task bar at <paramref name="ui"/> times their size.</summary>
+    private static void Paint(SKCanvas c, float ui)
     {
-        using var surface = SKSurface.Create(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
-        var c = surface.Canvas;
-        c.Scale(w / 1600f, h / 900f);
         var r = new SKRect(0, 0, 1600, 900);
         using (var sky = new SKPaint
         {
@@ -71,6 +65,8 @@ internal static class ScreenArt
         Hill(c, 720, 2.1f, new SKColor(0x18, 0x12, 0x36));
 
         // A window with a title bar and lines of text, and the task bar with its icons.
+        c.Save();
+        c.Scale(ui, ui, 220, 150);
         var win = new SKRect(220, 150, 860, 560);
         Shadow(c, win, 14, 20, 12);
         Rect(c, win, 14, new SKColor(0xF4, 0xF6, 0xFA, 240));
@@ -86,13 +82,16 @@ internal static class ScreenArt
             Rect(c, new SKRect(win.Left + 32, y, win.Left + 32 + (i % 3 == 2 ? 300 : 520), y + 14), 7, new SKColor(0x9A, 0xA8, 0xBF, 200));
         }
 
-        Rect(c, new SKRect(0, 836, 1600, 900), 0, new SKColor(0x0B, 0x12, 0x20, 210));
+        c.Restore();
+        c.Save();
+        c.Scale(ui, ui, 800, 900);
+        Rect(c, new SKRect(-1600, 836, 3200, 900), 0, new SKColor(0x0B, 0x12, 0x20, 210));
         for (var i = 0; i < 6; i++)
         {
             Rect(c, new SKRect(620 + (i * 64), 848, 660 + (i * 64), 888), 10, i == 0 ? new SKColor(0x40, 0xCA, 0xFF) : new SKColor(0xC0, 0x84, 0xFC, 200));
         }
 
-        return surface.Snapshot();
+        c.Restore();
     }
 
     private static void Hill(SKCanvas c, float y, float frequency, SKColor colour)

@@ -3,11 +3,13 @@ using Kestrune.Platform.Services.Panels;
 namespace Kestrune.Foundation.Text;
 
 /// <summary>
-/// The services' own panels (advertisement, purchase, saved games, boards, achievements) speak the game's language:
+/// The services' own panels (advertisement, purchase and its product names, saved games, boards, achievements) speak the game's language:
 /// their texts come from the language files under "services.", and a key the file lacks keeps the English default.
 /// </summary>
 public static class ServicePanelTexts
 {
+    private const string Product = "services.product.";
+
     public static PanelTexts From(LanguageTable table)
     {
         ArgumentNullException.ThrowIfNull(table);
@@ -31,6 +33,8 @@ public static class ServicePanelTexts
             Load = T("load", english.Load),
             Delete = T("delete", english.Delete),
             PlayedMinutes = T("played_minutes", english.PlayedMinutes),
+            ProductNames = table.Keys.Where(k => k.StartsWith(Product, StringComparison.Ordinal))
+                .ToDictionary(k => k[Product.Length..], table.GetString, StringComparer.Ordinal),
         };
     }
 }

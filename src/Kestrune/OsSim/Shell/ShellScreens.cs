@@ -79,7 +79,7 @@ internal static class ShellScreens
     {
         var shell = Shell(ctx, Look(5), out var view);
         shell.ClickStartPanel();
-        shell.ShowNotification("Alarm", "07:30 · wake up", "clock", true, null, null);
+        shell.ShowNotification(LanguageController.GetCapString("alarm"), "07:30 · " + LanguageController.GetString("os.clock.wake_up"), "clock", true, null, null);
         return view;
     }
 

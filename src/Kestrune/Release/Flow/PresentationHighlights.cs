@@ -41,11 +41,12 @@ public static class PresentationHighlights
         string Name(int i) => LanguageController.GetCapString(keys[i]);
         string Upper(int i) => LanguageController.GetUpperString(keys[i]);
         string Val(int i) => SwitchText.Of(db, kind, i, db.ComponentStringValue(kind, i, levels[i]), LanguageController.GetString);
-        string NewLine(int i) => Col("NEW") + " " + Name(i) + ": " + Val(i);
+        var fresh = Col(LanguageController.GetUpperString("presentation.new"));
+        string NewLine(int i) => fresh + " " + Name(i) + ": " + Val(i);
         string Feature(string label, int i) => Col(label) + "\n" + Name(i) + ": " + Val(i);
         void NewPanel(int i, int slot)
         {
-            titles[slot] = Col("NEW") + " " + Upper(i);
+            titles[slot] = fresh + " " + Upper(i);
             bodies[slot] = Name(i) + ": " + Col(Val(i));
         }
 
@@ -59,13 +60,13 @@ public static class PresentationHighlights
             h1 = true;
         }
 
-        var fresh = Enumerable.Range(0, Math.Min(levels.Length, keys.Length))
+        var newer = Enumerable.Range(0, Math.Min(levels.Length, keys.Length))
             .Where(i => Allowed(kind, levels, i) && db.ComponentTechnologyRate(kind, i, levels[i]) > Data.GetInt(key + "MaxTechRate" + i, 0))
             .ToHashSet();
-        foreach (var i in importance.Where(fresh.Contains))
+        foreach (var i in importance.Where(newer.Contains))
         {
             shown.Add(i);
-            fresh.Remove(i);
+            newer.Remove(i);
             if (!h1)
             {
                 h[1] = Feature(LanguageController.GetCapString("innovational_technology"), i);
@@ -106,7 +107,7 @@ public static class PresentationHighlights
             h1 = true;
         }
 
-        foreach (var i in importance.Where(fresh.Contains))
+        foreach (var i in importance.Where(newer.Contains))
         {
             if (t <= 4)
             {
@@ -193,7 +194,7 @@ public static class PresentationHighlights
         if (heat)
         {
             titles[4] = LanguageController.GetUpperString("heat_release");
-            bodies[4] = LanguageController.GetCapString("heat_release") + ": " + Col(Data.GetInt(key + "HeatRelease" + n, 0).ToString(CultureInfo.InvariantCulture) + "w");
+            bodies[4] = LanguageController.GetCapString("heat_release") + ": " + Col(Data.GetInt(key + "HeatRelease" + n, 0).ToString(CultureInfo.InvariantCulture) + " " + LanguageController.GetString("unit_watts"));
         }
 
         return new Highlights(h, titles, bodies);

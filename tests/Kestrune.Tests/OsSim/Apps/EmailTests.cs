@@ -22,6 +22,26 @@ public sealed class EmailTests
     }
 
     [Fact]
+    public void The_russian_mailbox_translates_every_mail_and_keeps_the_english_addresses()
+    {
+        var english = Mailbox.Of(Kestrune.Foundation.Text.LanguageTable.English);
+        var russian = Mailbox.Of(Kestrune.Foundation.Text.LanguageTable.Russian);
+        Assert.NotSame(english, russian);
+        Assert.Equal((english.CompanyName, english.CompanyAddress), (russian.CompanyName, russian.CompanyAddress));
+        foreach (var (en, ru) in english.Incoming.Zip(russian.Incoming).Concat(english.Sent.Zip(russian.Sent)))
+        {
+            Assert.Equal(en.Adress, ru.Adress);
+            Assert.NotEqual(en.Text, ru.Text);
+            Assert.NotEqual(en.Title, ru.Title);
+        }
+
+        Assert.Equal((english.Incoming.Count, english.Sent.Count), (russian.Incoming.Count, russian.Sent.Count));
+
+        // A language with no mail of its own reads the English mail.
+        Assert.Equal(english.Incoming, Mailbox.Of(7).Incoming);
+    }
+
+    [Fact]
     public void A_sent_mail_names_the_company_as_its_sender()
     {
         // The English texts for this test only: the others of the collection read the bare keys.

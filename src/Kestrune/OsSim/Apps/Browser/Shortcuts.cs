@@ -10,9 +10,8 @@ public sealed record Shortcut(string Title, string Link, string Glyph, SKColor C
 /// <summary>The browser's shortcut links, read from the packaged table.</summary>
 public static class Shortcuts
 {
-    private static IReadOnlyList<Shortcut>? all;
-
-    public static IReadOnlyList<Shortcut> All => all ??= Load(PackagedTexts.Read("OsSim/browser"));
+    /// <summary>The shortcuts in the game's language.</summary>
+    public static IReadOnlyList<Shortcut> All => LocalisedContent.Get<IReadOnlyList<Shortcut>>("OsSim/browser", Load);
 
     public static IReadOnlyList<Shortcut> Load(string? json)
     {

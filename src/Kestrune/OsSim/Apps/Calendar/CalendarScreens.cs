@@ -20,7 +20,7 @@ internal static class CalendarScreens
     private static Widget Level3(ScreenContext ctx) => Show(ctx, 3, 2, true, a =>
     {
         a.ShowNotes(12);
-        a.NoteInput.Text = "Launch of the new board";
+        a.NoteInput.Text = ctx.Language == "ru" ? "Запуск новой платы" : "Launch of the new board";
         a.HideNotes();
     });
 
@@ -31,6 +31,6 @@ internal static class CalendarScreens
     private static Widget NoteDark(ScreenContext ctx) => Show(ctx, 3, 2, false, a =>
     {
         a.ShowNotes(15);
-        a.NoteInput.Text = "Meeting with the board";
+        a.NoteInput.Text = ctx.Language == "ru" ? "Встреча с советом директоров" : "Meeting with the board";
     });
 }

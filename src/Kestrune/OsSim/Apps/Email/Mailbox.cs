@@ -9,9 +9,10 @@ public sealed record Email(string Adress, string Nickname, string Title, string 
 /// <summary>The company's fixed mailbox: five incoming mails, two sent, and the company's own name and address.</summary>
 public sealed record Mailbox(IReadOnlyList<Email> Incoming, IReadOnlyList<Email> Sent, string CompanyName, string CompanyAddress)
 {
-    private static Mailbox? packaged;
+    /// <summary>The packaged mailbox in the game's language; a language with no mail of its own reads English.</summary>
+    public static Mailbox Packaged => LocalisedContent.Get("OsSim/mail", Load);
 
-    public static Mailbox Packaged => packaged ??= Load(PackagedTexts.Read("OsSim/mail"));
+    public static Mailbox Of(int language) => LocalisedContent.Get("OsSim/mail", language, Load);
 
     public static Mailbox Load(string? json)
     {

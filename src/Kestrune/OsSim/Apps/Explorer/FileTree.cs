@@ -35,10 +35,8 @@ public sealed class FileTree
     /// <summary>The table index of each folder entry, in table order: folder position j is route row j.</summary>
     public IReadOnlyList<int> Folders => folders;
 
-    private static FileTree? packaged;
-
-    /// <summary>The built-in tree, read once from the packaged table; song files take the songs' own names.</summary>
-    public static FileTree Packaged => packaged ??= new FileTree(Load(PackagedTexts.Read("OsSim/files"), SongList.All));
+    /// <summary>The built-in tree in the game's language, read once from the packaged table; song files take the songs' own names.</summary>
+    public static FileTree Packaged => LocalisedContent.Get("OsSim/files", json => new FileTree(Load(json, SongList.All)));
 
     public static List<FileEntry> Load(string? json, IReadOnlyList<Song> songs)
     {

@@ -22,9 +22,8 @@ public static class StoreCatalogue
     /// <summary>The two categories, shown as they stand in every language.</summary>
     public static readonly string[] Categories = ["Apps", "Games"];
 
-    private static IReadOnlyList<StoreApp>? all;
-
-    public static IReadOnlyList<StoreApp> All => all ??= Load(PackagedTexts.Read("OsSim/store"));
+    /// <summary>The catalogue in the game's language.</summary>
+    public static IReadOnlyList<StoreApp> All => LocalisedContent.Get<IReadOnlyList<StoreApp>>("OsSim/store", Load);
 
     public static IReadOnlyList<StoreApp> Load(string? json)
     {

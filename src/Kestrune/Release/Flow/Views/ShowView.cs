@@ -137,8 +137,8 @@ internal sealed class ShowView : Widget
                 Alpha = 0,
                 Children =
                 {
-                    Text(slides?.Titles[i] ?? "", Theme.HeadingText, FontWeight.Bold),
-                    Text(slides?.Bodies[i] ?? "", Theme.LabelText),
+                    Text(slides?.Titles[i] ?? "", Theme.HeadingText, FontWeight.Bold, TextAlign.Left),
+                    Text(slides?.Bodies[i] ?? "", Theme.LabelText, align: TextAlign.Left),
                 },
             };
             card.Translation = new SKPoint(i % 2 == 0 ? -1500 : 1500, 0);
@@ -151,12 +151,13 @@ internal sealed class ShowView : Widget
         timeline.Add((hint, 8.5f));
     }
 
-    private static TextBlock Text(string stored, float size, FontWeight weight = FontWeight.Medium) => new(SlideText.ToMarkup(stored))
+    // The slide's lines stand centred; a panel's text reads from its left edge, wrapped lines included.
+    private static TextBlock Text(string stored, float size, FontWeight weight = FontWeight.Medium, TextAlign align = TextAlign.Centre) => new(SlideText.ToMarkup(stored))
     {
         TextSize = size,
         Weight = weight,
         Wrap = true,
-        Align = TextAlign.Centre,
+        Align = align,
         MaxWidth = 900,
     };
 
