@@ -87,6 +87,7 @@ public sealed partial class Pilot(CareerOptions options, Random choices)
         Hire();
         if (TimeController.TotalDays % 7 == 0)
         {
+            Market();
             Research();
             Grow();
         }
