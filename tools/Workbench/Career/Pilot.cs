@@ -87,8 +87,8 @@ public sealed partial class Pilot(CareerOptions options, Random choices)
         Hire();
         if (TimeController.TotalDays % 7 == 0)
         {
-            Market();
             Research();
+            Market();
             Grow();
         }
 

@@ -6,8 +6,11 @@ namespace Kestrune.Workbench.Career;
 /// <summary>The marketing app as the player uses it: every region's budget while the money lasts, and the channels raised.</summary>
 public sealed partial class Pilot
 {
-    /// <summary>Weeks of the campaign the balance must cover, beyond the salaries' reserve, to keep it on.</summary>
-    private const int CampaignWeeks = 26;
+    /// <summary>
+    /// Weeks of the campaign the balance must cover, beyond the salaries' reserve, to keep it on: the money a
+    /// campaign takes early is missed from the production runs, so it waits until money lies idle.
+    /// </summary>
+    private const int CampaignWeeks = 200;
 
     /// <summary>
     /// The budget share of each region: the full ceiling costs about a fifth of the monthly revenue for half again
@@ -15,7 +18,10 @@ public sealed partial class Pilot
     /// </summary>
     private const int CampaignPercent = 25;
 
-    /// <summary>Runs the campaign when the balance covers half a year of it, else turns it off; raises a channel when the money and points spare it.</summary>
+    /// <summary>
+    /// Runs the campaign when the balance covers years of it, else turns it off; while it runs, raises a channel with
+    /// the points the week's research left and money beyond the reserve.
+    /// </summary>
     private void Market()
     {
         if (Marketing.Instance is not { } marketing)
@@ -35,7 +41,7 @@ public sealed partial class Pilot
         }
 
         // The lowest channel first, until the bonus is full: past the ceiling's divisor more levels buy nothing.
-        if (marketing.GetMarketingBonus() >= 100)
+        if (percent == 0 || marketing.GetMarketingBonus() >= 100)
         {
             return;
         }
