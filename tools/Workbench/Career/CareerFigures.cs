@@ -12,8 +12,14 @@ namespace Kestrune.Workbench.Career;
 /// <summary>What a career line reports, read from the running game as its screens show it.</summary>
 public sealed record YearFigures(int Year, long Balance, long Fans, int Rank, int Released, float MeanRating, float Research, int SaveBytes)
 {
+    /// <summary>The company's valuation, which the rank is taken by.</summary>
+    public long Value { get; init; }
+
+    /// <summary>The valuation of the fifth place, what the company must pass to stand among the top five.</summary>
+    public long FifthValue { get; init; }
+
     public string Line() => string.Create(CultureInfo.InvariantCulture,
-        $"year {Year} balance {Balance} fans {Fans} rank {Rank} released {Released} rating {MeanRating:0.00} research {Research:0.000} save_bytes {SaveBytes}");
+        $"year {Year} balance {Balance} fans {Fans} rank {Rank} value {Value} fifth {FifthValue} released {Released} rating {MeanRating:0.00} research {Research:0.000} save_bytes {SaveBytes}");
 }
 
 /// <summary>Reads the figures and checks what must always hold of them.</summary>
@@ -36,15 +42,20 @@ public static class CareerFigures
             }
         }
 
+        var ranking = CompanyFigures.Ranking(CompanyFigures.Valuation);
         return new YearFigures(
             year,
             Data.GetLong("Balance", 0),
             Data.GetLong("Fans", 0),
-            CompanyFigures.PlayerPlace(CompanyFigures.Ranking(CompanyFigures.Valuation)),
+            CompanyFigures.PlayerPlace(ranking),
             released,
             released == 0 ? 0 : (float)(ratings / released),
             ResearchShare(db),
-            saveBytes);
+            saveBytes)
+        {
+            Value = ranking.First(r => r.Company == CompanyFacts.Player).Value,
+            FifthValue = ranking.Where(r => r.Company != CompanyFacts.Player).Skip(4).First().Value,
+        };
     }
 
     /// <summary>The share of every kind's research levels that has been bought, opened kinds or not.</summary>

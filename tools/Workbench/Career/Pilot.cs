@@ -88,6 +88,7 @@ public sealed partial class Pilot(CareerOptions options, Random choices)
         if (TimeController.TotalDays % 7 == 0)
         {
             Research();
+            Market();
             Grow();
         }
 
