@@ -1,9 +1,6 @@
 using Kestrune.Foundation.Desktop;
 using Kestrune.Foundation.Store;
-using Kestrune.Foundation.Text;
-using Kestrune.Foundation.Ui;
 using Kestrune.Platform.Hosting;
-using Kestrune.Platform.Storage;
 using Kestrune.Scenes;
 
 namespace Kestrune.Economy.Staff.Views;
@@ -17,13 +14,11 @@ internal static class CompanyShot
     /// <summary>Starts the scene with the company set up by <paramref name="fill"/>, lets it settle and runs <paramref name="then"/>.</summary>
     public static void Run(ScreenContext ctx, Action? fill, Action<UIController> then)
     {
-        Theme.Apply();
-        var store = new SaveStore(new InMemoryPreferences(), new InMemoryDataFolder(), _ => { }, _ => { });
-        Data.Attach(store);
-        store.Initialize();
-        var index = ctx.Language == "ru" ? LanguageTable.Russian : LanguageTable.English;
-        LanguageController.Current.Load(index, PackagedTexts.Read(LanguageFile.LanguagesResource(index)) ?? throw new InvalidOperationException("The language files are not packaged."));
-        Foundation.Tables.Variables.ClearCaches();
+        SceneShot.Run(ctx, () => Company(fill), then);
+    }
+
+    private static void Company(Action? fill)
+    {
         Data.SetLong("Balance", 48_215_900);
         Data.SetLong("Fans", 312_480);
         Data.SetInt("ResearchPoints", 146);
@@ -44,11 +39,6 @@ internal static class CompanyShot
 
         fill?.Invoke();
         Data.SetBoolSetting("TrainingFinished", true); // a picture of a company past the guided tutorial
-        ctx.Host.Start(() => new MainScene());
-        ctx.Host.Run(3.2f);
-        var desk = UIController.Instance ?? throw new InvalidOperationException("The desktop did not start.");
-        then(desk);
-        ctx.Host.Run(0.6f);
     }
 
     /// <summary>A staff of <paramref name="count"/> people, as the free and paid searches would bring them.</summary>
