@@ -35,6 +35,20 @@ internal static class SceneShot
         Foundation.Tables.Variables.ClearCaches();
     }
 
+    /// <summary>The figures of a company in its third year: money, fans, research points, the date and a second office level.</summary>
+    public static void ThirdYear()
+    {
+        Data.SetLong("Balance", 48_215_900);
+        Data.SetLong("Fans", 312_480);
+        Data.SetInt("ResearchPoints", 146);
+        Data.SetInt("day", 14);
+        Data.SetInt("month", 5);
+        Data.SetInt("year", 2014);
+        Data.SetInt("TotalDays", 864);
+        Data.SetInt("OfficeLevel", 2);
+        Data.SetInt("OfficeCapacity", 8);
+    }
+
     /// <summary>Starts the game scene over the prepared store and lets it load.</summary>
     public static void Start(ScreenContext ctx)
     {

@@ -34,15 +34,7 @@ internal static class ScreenCompany
 
     private static void Company()
     {
-        Data.SetLong("Balance", 48_215_900);
-        Data.SetLong("Fans", 312_480);
-        Data.SetInt("ResearchPoints", 146);
-        Data.SetInt("day", 14);
-        Data.SetInt("month", 5);
-        Data.SetInt("year", 2014);
-        Data.SetInt("TotalDays", 864);
-        Data.SetInt("OfficeLevel", 2);
-        Data.SetInt("OfficeCapacity", 8);
+        SceneShot.ThirdYear();
         Data.SetLong("OfficeRent", 1_000_000);
         Data.SetBool("CpuUnlocked", true);
         Data.SetBool("GpuUnlocked", true);
