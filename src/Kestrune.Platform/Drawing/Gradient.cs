@@ -57,12 +57,6 @@ public sealed record Gradient
 
     public static Gradient Radial(params GradientStop[] stops) => new(GradientKind.Radial, stops);
 
-    /// <summary>The same gradient with every colour's opacity multiplied.</summary>
-    public Gradient WithOpacity(float opacity) => this with
-    {
-        Stops = Stops.Select(s => s with { Colour = s.Colour.WithAlpha((byte)Math.Round(s.Colour.Alpha * Math.Clamp(opacity, 0, 1))) }).ToArray(),
-    };
-
     /// <summary>The colour at a place from 0 to 1.</summary>
     public SKColor ColourAt(float t)
     {

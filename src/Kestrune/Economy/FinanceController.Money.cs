@@ -6,9 +6,6 @@ namespace Kestrune.Economy;
 
 public sealed partial class FinanceController
 {
-    /// <summary>The balance as every balance text shows it.</summary>
-    public static string BalanceText => CustomMath.FormatInt(Data.GetLong("Balance", 0)) + "$";
-
     /// <summary>
     /// Income: the balance, the totals, the source's total (<paramref name="office"/> is a kind key or "N"), the
     /// year's revenue and the current month's and week's revenue, each stopping at the long's limit.

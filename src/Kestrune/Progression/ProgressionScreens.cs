@@ -25,8 +25,7 @@ internal static class ProgressionScreens
     public static DailyQuests Prepare(ScreenContext ctx, bool online = true)
     {
         Theme.Apply();
-        var index = ctx.Language == "ru" ? LanguageTable.Russian : LanguageTable.English;
-        LanguageController.Current.Load(index, PackagedTexts.Read(LanguageFile.LanguagesResource(index)) ?? throw new InvalidOperationException("The language files are not packaged."));
+        PackagedTexts.LoadLanguage(ctx.Language);
         var folder = DataFolder.Open(Path.Combine(Path.GetTempPath(), "kestrune-progression-" + Guid.NewGuid().ToString("N")));
         var store = new SaveStore(SqlitePreferenceStore.Open(folder), folder, _ => { }, _ => { });
         Data.Attach(store);

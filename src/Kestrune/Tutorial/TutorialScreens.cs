@@ -1,9 +1,6 @@
 using System.Globalization;
 using Kestrune.Foundation.Store;
-using Kestrune.Foundation.Text;
-using Kestrune.Foundation.Ui;
 using Kestrune.Platform.Hosting;
-using Kestrune.Platform.Storage;
 using Kestrune.Platform.Widgets;
 using Kestrune.Scenes;
 
@@ -225,13 +222,7 @@ internal static class TutorialScreens
     // A new company, as the new-game set-up leaves it; with the tutorial finished for the info panels.
     private static void Start(ScreenContext ctx, bool fresh, Action? fill = null)
     {
-        Theme.Apply();
-        var store = new SaveStore(new InMemoryPreferences(), new InMemoryDataFolder(), _ => { }, _ => { });
-        Data.Attach(store);
-        store.Initialize();
-        var index = ctx.Language == "ru" ? LanguageTable.Russian : LanguageTable.English;
-        LanguageController.Current.Load(index, PackagedTexts.Read(LanguageFile.LanguagesResource(index)) ?? throw new InvalidOperationException("The language files are not packaged."));
-        Foundation.Tables.Variables.ClearCaches();
+        SceneShot.Prepare(ctx);
         Data.SetLong("Balance", 15_000_000);
         Data.SetString("CompanyName", "Kestrel");
         Data.SetBool("CpuUnlocked", true);
@@ -239,8 +230,7 @@ internal static class TutorialScreens
         Data.SetBoolSetting(TrainingController.FinishedKey, !fresh);
         Data.SetBoolSetting(TrainingController.BasePassedKey, !fresh);
         fill?.Invoke();
-        ctx.Host.Start(() => new MainScene());
-        ctx.Host.Run(3.2f);
+        SceneShot.Start(ctx);
     }
 
     private static void Press(ScreenContext ctx, string id, int page)

@@ -7,11 +7,7 @@ namespace Kestrune.Workbench.Shots;
 internal static class ShotLanguage
 {
     /// <summary>Loads the packaged texts of <paramref name="code"/> ("ru" Russian, any other English).</summary>
-    public static void Load(string code)
-    {
-        var index = code == "ru" ? LanguageTable.Russian : LanguageTable.English;
-        LanguageController.Current.Load(index, PackagedTexts.Read(LanguageFile.LanguagesResource(index)) ?? throw new InvalidOperationException("The language files are not packaged."));
-    }
+    public static void Load(string code) => PackagedTexts.LoadLanguage(code);
 
     /// <summary>
     /// Gives the services' panels the texts of <paramref name="code"/>, as loading that language in the game does; the

@@ -95,9 +95,6 @@ public sealed class ChartSeries
     public void SetValues(IReadOnlyList<float> values, float seconds = 0, Ease ease = Ease.Smooth) =>
         SetPoints(values.Select((v, i) => new SKPoint(i, v)), seconds, ease);
 
-    /// <summary>Jumps a running transition to its end.</summary>
-    public void FinishTransition() => transition?.Finish();
-
     private void Stop()
     {
         transition?.Finish();

@@ -1,5 +1,4 @@
 using Kestrune.Foundation.Ui;
-using Kestrune.Platform.Input;
 using Kestrune.Platform.Widgets;
 using SkiaSharp;
 
@@ -10,7 +9,7 @@ namespace Kestrune.Foundation.Desktop;
 /// focus ring from the keyboard, and raises <see cref="Clicked"/> on a click or Submit. Its children are its content;
 /// buttons among them take their own presses.
 /// </summary>
-public class Pressable : Control
+public class Pressable : Clickable
 {
     private readonly SKPaint paint = new() { IsAntialias = true };
 
@@ -18,28 +17,6 @@ public class Pressable : Control
 
     /// <summary>Draws a card's fill beneath the content (for pop-ups that are not inside a card).</summary>
     public bool Filled { get; init; }
-
-    public event Action? Clicked;
-
-    protected override void OnClick(PointerEvent e)
-    {
-        if (e.Button == PointerButton.Primary)
-        {
-            Clicked?.Invoke();
-        }
-    }
-
-    protected override bool OnNavigate(NavigationAction action)
-    {
-        base.OnNavigate(action);
-        if (action != NavigationAction.Submit)
-        {
-            return false;
-        }
-
-        Clicked?.Invoke();
-        return true;
-    }
 
     protected override void DrawControl(SKCanvas canvas)
     {

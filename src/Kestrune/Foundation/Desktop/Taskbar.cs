@@ -261,7 +261,7 @@ public sealed class Taskbar : Widget
 }
 
 /// <summary>The add-apps button: a "+" on a dark tile.</summary>
-public sealed class AddAppsButton : Control
+public sealed class AddAppsButton : Clickable
 {
     private readonly SKPaint paint = new() { IsAntialias = true };
     private readonly string glyph = Fonts.RequireIcon("plus");
@@ -270,28 +270,6 @@ public sealed class AddAppsButton : Control
     {
         Width = TaskbarButton.TileSize;
         Height = TaskbarButton.TileSize;
-    }
-
-    public event Action? Clicked;
-
-    protected override void OnClick(PointerEvent e)
-    {
-        if (e.Button == PointerButton.Primary)
-        {
-            Clicked?.Invoke();
-        }
-    }
-
-    protected override bool OnNavigate(NavigationAction action)
-    {
-        base.OnNavigate(action);
-        if (action != NavigationAction.Submit)
-        {
-            return false;
-        }
-
-        Clicked?.Invoke();
-        return true;
     }
 
     protected override void DrawControl(SKCanvas canvas)

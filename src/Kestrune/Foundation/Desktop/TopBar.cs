@@ -1,6 +1,5 @@
 using Kestrune.Foundation.Clock;
 using Kestrune.Foundation.Ui;
-using Kestrune.Platform.Input;
 using Kestrune.Platform.Text;
 using Kestrune.Platform.Widgets;
 using SkiaSharp;
@@ -128,7 +127,7 @@ public sealed class TopBar : Widget
 }
 
 /// <summary>A glyph that is a button: quiet until hovered, in a colour of its own, underlined when it is the active choice.</summary>
-public sealed class GlyphButton : Control
+public sealed class GlyphButton : Clickable
 {
     private readonly SKPaint paint = new() { IsAntialias = true };
     private readonly string glyph;
@@ -143,31 +142,9 @@ public sealed class GlyphButton : Control
         CornerRadius = 12;
     }
 
-    public event Action? Clicked;
-
     public SKColor Colour { get => colour; set => SetRedraw(ref colour, value); }
 
     public bool Active { get => active; set => SetRedraw(ref active, value); }
-
-    protected override void OnClick(PointerEvent e)
-    {
-        if (e.Button == PointerButton.Primary)
-        {
-            Clicked?.Invoke();
-        }
-    }
-
-    protected override bool OnNavigate(NavigationAction action)
-    {
-        base.OnNavigate(action);
-        if (action != NavigationAction.Submit)
-        {
-            return false;
-        }
-
-        Clicked?.Invoke();
-        return true;
-    }
 
     protected override void DrawControl(SKCanvas canvas)
     {

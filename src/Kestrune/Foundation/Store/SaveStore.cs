@@ -106,8 +106,6 @@ public sealed class SaveStore
     /// <summary>The store's own settings by name.</summary>
     public StoreSettings Stored => new(Settings);
 
-    public void ClearNotices() => notices.Clear();
-
     /// <summary>The start-up: settings, the current slot, the language index and the rival names.</summary>
     public void Initialize()
     {

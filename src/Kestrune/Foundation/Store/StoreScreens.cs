@@ -19,8 +19,7 @@ internal static class StoreScreens
     private static Widget Show(ScreenContext ctx, StoreNotice notice)
     {
         Theme.Apply();
-        var index = ctx.Language == "ru" ? LanguageTable.Russian : LanguageTable.English;
-        LanguageController.Current.Load(index, PackagedTexts.Read(LanguageFile.LanguagesResource(index)) ?? throw new InvalidOperationException("The language files are not packaged."));
+        PackagedTexts.LoadLanguage(ctx.Language);
         var panel = new StoreNoticePanel();
         var root = new Widget { Fill = true, Children = { panel } };
         ctx.Engine.SceneLayer.Children.Add(root);

@@ -18,5 +18,12 @@ public static class PackagedTexts
         return File.Exists(path) ? File.ReadAllText(path) : null;
     }
 
+    /// <summary>Loads the packaged texts of a language by its code ("ru" Russian, any other English), as the pictures are made in.</summary>
+    public static void LoadLanguage(string code)
+    {
+        var index = code == "ru" ? LanguageTable.Russian : LanguageTable.English;
+        LanguageController.Current.Load(index, Read(LanguageFile.LanguagesResource(index)) ?? throw new InvalidOperationException("The language files are not packaged."));
+    }
+
     public static string PathOf(string name) => Path.Combine(Root, name.Replace('/', Path.DirectorySeparatorChar) + Extension);
 }

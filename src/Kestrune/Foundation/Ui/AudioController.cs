@@ -86,9 +86,6 @@ public sealed class AudioController : SceneObject
         }
     }
 
-    /// <summary>The volume a key plays at, or null when it has no sound.</summary>
-    public float? VolumeOf(string key) => sounds.TryGetValue(key, out var s) ? s.Volume : null;
-
     /// <summary>The voice of a key's last playing, for tests and the mixer's view.</summary>
     public SoundVoice? VoiceOf(string key) => sounds.TryGetValue(key, out var s) ? s.Voice : null;
 

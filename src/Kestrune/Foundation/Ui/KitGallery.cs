@@ -27,8 +27,7 @@ internal static class KitGallery
     private static Widget Prepare(ScreenContext ctx, bool blur, bool panel)
     {
         Theme.Apply();
-        var index = ctx.Language == "ru" ? LanguageTable.Russian : LanguageTable.English;
-        LanguageController.Current.Load(index, PackagedTexts.Read(LanguageFile.LanguagesResource(index)) ?? throw new InvalidOperationException("The language files are not packaged."));
+        PackagedTexts.LoadLanguage(ctx.Language);
         BlurController.SetBlurDisabled(!blur);
         var device = ctx.Engine.Services.Get<IDeviceInfo>();
         var root = Build(() => device.LocalTime);

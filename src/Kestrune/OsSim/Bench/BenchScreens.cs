@@ -48,8 +48,7 @@ internal static class BenchScreens
     private static Widget Show(ScreenContext ctx, Action<GameTesting> to)
     {
         Theme.Apply();
-        var index = ctx.Language == "ru" ? LanguageTable.Russian : LanguageTable.English;
-        LanguageController.Current.Load(index, PackagedTexts.Read(LanguageFile.LanguagesResource(index)) ?? throw new InvalidOperationException("The language files are not packaged."));
+        PackagedTexts.LoadLanguage(ctx.Language);
         var db = new CharacteristicDatabase(CharacteristicDatabase.FolderReader(PackagedTexts.Root), e => throw new InvalidOperationException(e));
         db.InitializeComponentsDatabase(false);
         var folder = DataFolder.Open(Path.Combine(Path.GetTempPath(), "kestrune-bench-" + Guid.NewGuid().ToString("N")));

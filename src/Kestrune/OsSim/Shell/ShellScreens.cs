@@ -33,8 +33,7 @@ internal static class ShellScreens
     public static OSPreview Shell(ScreenContext ctx, OsDesign design, out Widget view)
     {
         Theme.Apply();
-        var index = ctx.Language == "ru" ? LanguageTable.Russian : LanguageTable.English;
-        LanguageController.Current.Load(index, PackagedTexts.Read(LanguageFile.LanguagesResource(index)) ?? throw new InvalidOperationException("The language files are not packaged."));
+        PackagedTexts.LoadLanguage(ctx.Language);
         var shell = new OSPreview(new Random(5), () => Noon);
         var host = new ShellHost(FittingMode.FullScreen) { Fill = true };
         host.Attach(shell);

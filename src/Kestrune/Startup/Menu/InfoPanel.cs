@@ -30,24 +30,7 @@ public sealed class InfoPanel : ModalPanel
             Spacing = Theme.Space(2),
             Children =
             {
-                new Row
-                {
-                    Spacing = Theme.Space(2),
-                    CrossAlign = CrossAlign.Centre,
-                    Children =
-                    {
-                        new IconTile("info", Theme.Accent, 48),
-                        new Column
-                        {
-                            Spacing = 2,
-                            Children =
-                            {
-                                new Label(T("info_title")) { TextSize = Theme.TitleText, Weight = Platform.Text.FontWeight.SemiBold },
-                                new Label(T("version") + " " + version) { Id = "menu.info.version", TextSize = Theme.BodyText, Colour = Theme.QuietText },
-                            },
-                        },
-                    },
-                },
+                new PanelHeading("info", T("info_title"), T("version") + " " + version) { Subtitle = { Id = "menu.info.version", TextSize = Theme.BodyText } },
                 new Row
                 {
                     FillWidth = true,

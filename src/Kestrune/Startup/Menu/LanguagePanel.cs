@@ -44,24 +44,7 @@ public sealed class LanguagePanel : ModalPanel
                     Spacing = Theme.Space(2),
                     Children =
                     {
-                        new Row
-                        {
-                            Spacing = Theme.Space(2),
-                            CrossAlign = CrossAlign.Centre,
-                            Children =
-                            {
-                                new IconTile("languages", Theme.Accent, 48),
-                                new Column
-                                {
-                                    Spacing = 2,
-                                    Children =
-                                    {
-                                        new Label(T("choose_language")) { TextSize = Theme.TitleText, Weight = Platform.Text.FontWeight.SemiBold },
-                                        new Label(LanguageController.Current.Language == LanguageTable.Russian ? "Choose your language" : "Выберите язык") { TextSize = Theme.SmallText, Colour = Theme.QuietText },
-                                    },
-                                },
-                            },
-                        },
+                        new PanelHeading("languages", T("choose_language"), LanguageController.Current.Language == LanguageTable.Russian ? "Choose your language" : "Выберите язык"),
                         buttons,
                         Extras(),
                     },

@@ -135,24 +135,7 @@ public sealed class DevelopmentPanelView : ModalPanel
                     Spacing = Theme.Space(2),
                     Children =
                     {
-                        new Row
-                        {
-                            Spacing = Theme.Space(2),
-                            CrossAlign = CrossAlign.Centre,
-                            Children =
-                            {
-                                new IconTile("rocket", Theme.Accent, 48),
-                                new Column
-                                {
-                                    Spacing = 2,
-                                    Children =
-                                    {
-                                        new Label(T("dev_news_title")) { TextSize = Theme.TitleText, Weight = FontWeight.SemiBold },
-                                        new Label(T("dev_news_subtitle")) { TextSize = Theme.SmallText, Colour = Theme.QuietText },
-                                    },
-                                },
-                            },
-                        },
+                        new PanelHeading("rocket", T("dev_news_title"), T("dev_news_subtitle")),
                         postArea,
                         new Widget { FillWidth = true, Height = 44, Children = { PageTextCg } },
                         new Divider(),

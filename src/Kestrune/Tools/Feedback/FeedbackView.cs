@@ -45,24 +45,7 @@ public sealed class FeedbackView : ModalPanel
                     Spacing = Theme.Space(2),
                     Children =
                     {
-                        new Row
-                        {
-                            Spacing = Theme.Space(2),
-                            CrossAlign = CrossAlign.Centre,
-                            Children =
-                            {
-                                new IconTile("mail", Theme.Accent, 48),
-                                new Column
-                                {
-                                    Spacing = 2,
-                                    Children =
-                                    {
-                                        new Label(T("feedback_title")) { TextSize = Theme.TitleText, Weight = FontWeight.SemiBold },
-                                        new Label(T("feedback_subtitle")) { TextSize = Theme.SmallText, Colour = Theme.QuietText },
-                                    },
-                                },
-                            },
-                        },
+                        new PanelHeading("mail", T("feedback_title"), T("feedback_subtitle")),
                         subjects,
                         MessageInput,
                         ContactInfoInput,

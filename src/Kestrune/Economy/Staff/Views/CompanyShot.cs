@@ -1,9 +1,6 @@
 using Kestrune.Foundation.Desktop;
 using Kestrune.Foundation.Store;
-using Kestrune.Foundation.Text;
-using Kestrune.Foundation.Ui;
 using Kestrune.Platform.Hosting;
-using Kestrune.Platform.Storage;
 using Kestrune.Scenes;
 
 namespace Kestrune.Economy.Staff.Views;
@@ -17,22 +14,12 @@ internal static class CompanyShot
     /// <summary>Starts the scene with the company set up by <paramref name="fill"/>, lets it settle and runs <paramref name="then"/>.</summary>
     public static void Run(ScreenContext ctx, Action? fill, Action<UIController> then)
     {
-        Theme.Apply();
-        var store = new SaveStore(new InMemoryPreferences(), new InMemoryDataFolder(), _ => { }, _ => { });
-        Data.Attach(store);
-        store.Initialize();
-        var index = ctx.Language == "ru" ? LanguageTable.Russian : LanguageTable.English;
-        LanguageController.Current.Load(index, PackagedTexts.Read(LanguageFile.LanguagesResource(index)) ?? throw new InvalidOperationException("The language files are not packaged."));
-        Foundation.Tables.Variables.ClearCaches();
-        Data.SetLong("Balance", 48_215_900);
-        Data.SetLong("Fans", 312_480);
-        Data.SetInt("ResearchPoints", 146);
-        Data.SetInt("day", 14);
-        Data.SetInt("month", 5);
-        Data.SetInt("year", 2014);
-        Data.SetInt("TotalDays", 864);
-        Data.SetInt("OfficeLevel", 2);
-        Data.SetInt("OfficeCapacity", 8);
+        SceneShot.Run(ctx, () => Company(fill), then);
+    }
+
+    private static void Company(Action? fill)
+    {
+        SceneShot.ThirdYear();
         Data.SetBool("CpuUnlocked", true);
         Data.SetBool("GpuUnlocked", true);
         Data.SetInt("OfficesUnlocked", 2);
@@ -44,11 +31,6 @@ internal static class CompanyShot
 
         fill?.Invoke();
         Data.SetBoolSetting("TrainingFinished", true); // a picture of a company past the guided tutorial
-        ctx.Host.Start(() => new MainScene());
-        ctx.Host.Run(3.2f);
-        var desk = UIController.Instance ?? throw new InvalidOperationException("The desktop did not start.");
-        then(desk);
-        ctx.Host.Run(0.6f);
     }
 
     /// <summary>A staff of <paramref name="count"/> people, as the free and paid searches would bring them.</summary>

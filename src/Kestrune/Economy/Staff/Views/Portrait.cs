@@ -159,6 +159,15 @@ public sealed class Portrait : Widget
         canvas.DrawPath(path, paint);
     }
 
+    /// <summary>Cubic curves one after another, each six figures: two control points and the end.</summary>
+    private static void Curves(SKPathBuilder builder, params ReadOnlySpan<float> c)
+    {
+        for (var i = 0; i + 5 < c.Length; i += 6)
+        {
+            builder.CubicTo(c[i], c[i + 1], c[i + 2], c[i + 3], c[i + 4], c[i + 5]);
+        }
+    }
+
     private static void DrawHair(SKCanvas canvas, SKPaint paint, PersonLook p)
     {
         using var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0.2f), new SKPoint(0, 0.45f), [PersonLook.Shade(p.Hair, 1.2f), p.Hair], SKShaderTileMode.Clamp);
@@ -171,33 +180,24 @@ public sealed class Portrait : Widget
                 case 1:
                     // A bob to the jaw.
                     hair.MoveTo(0.3f, 0.58f);
-                    hair.CubicTo(0.26f, 0.3f, 0.36f, 0.2f, 0.5f, 0.2f);
-                    hair.CubicTo(0.64f, 0.2f, 0.74f, 0.3f, 0.7f, 0.58f);
+                    Curves(hair, 0.26f, 0.3f, 0.36f, 0.2f, 0.5f, 0.2f, 0.64f, 0.2f, 0.74f, 0.3f, 0.7f, 0.58f);
                     hair.LineTo(0.64f, 0.58f);
-                    hair.CubicTo(0.66f, 0.42f, 0.62f, 0.34f, 0.56f, 0.31f);
-                    hair.CubicTo(0.5f, 0.36f, 0.42f, 0.37f, 0.37f, 0.36f);
-                    hair.CubicTo(0.35f, 0.44f, 0.35f, 0.52f, 0.36f, 0.58f);
+                    Curves(hair, 0.66f, 0.42f, 0.62f, 0.34f, 0.56f, 0.31f, 0.5f, 0.36f, 0.42f, 0.37f, 0.37f, 0.36f, 0.35f, 0.44f, 0.35f, 0.52f, 0.36f, 0.58f);
                     hair.Close();
                     break;
                 case 2:
                     // A bun on top.
                     hair.AddCircle(0.5f, 0.19f, 0.07f);
                     hair.MoveTo(0.335f, 0.4f);
-                    hair.CubicTo(0.33f, 0.26f, 0.41f, 0.22f, 0.5f, 0.22f);
-                    hair.CubicTo(0.59f, 0.22f, 0.67f, 0.26f, 0.665f, 0.4f);
-                    hair.CubicTo(0.62f, 0.34f, 0.56f, 0.3f, 0.5f, 0.33f);
-                    hair.CubicTo(0.44f, 0.3f, 0.38f, 0.34f, 0.335f, 0.4f);
+                    Curves(hair, 0.33f, 0.26f, 0.41f, 0.22f, 0.5f, 0.22f, 0.59f, 0.22f, 0.67f, 0.26f, 0.665f, 0.4f, 0.62f, 0.34f, 0.56f, 0.3f, 0.5f, 0.33f, 0.44f, 0.3f, 0.38f, 0.34f, 0.335f, 0.4f);
                     hair.Close();
                     break;
                 default:
                     // Long hair parted at the side.
                     hair.MoveTo(0.3f, 0.62f);
-                    hair.CubicTo(0.25f, 0.32f, 0.35f, 0.2f, 0.5f, 0.2f);
-                    hair.CubicTo(0.66f, 0.2f, 0.75f, 0.32f, 0.7f, 0.62f);
+                    Curves(hair, 0.25f, 0.32f, 0.35f, 0.2f, 0.5f, 0.2f, 0.66f, 0.2f, 0.75f, 0.32f, 0.7f, 0.62f);
                     hair.LineTo(0.66f, 0.62f);
-                    hair.CubicTo(0.67f, 0.44f, 0.64f, 0.34f, 0.58f, 0.3f);
-                    hair.CubicTo(0.52f, 0.36f, 0.43f, 0.38f, 0.36f, 0.38f);
-                    hair.CubicTo(0.35f, 0.46f, 0.34f, 0.54f, 0.34f, 0.62f);
+                    Curves(hair, 0.67f, 0.44f, 0.64f, 0.34f, 0.58f, 0.3f, 0.52f, 0.36f, 0.43f, 0.38f, 0.36f, 0.38f, 0.35f, 0.46f, 0.34f, 0.54f, 0.34f, 0.62f);
                     hair.Close();
                     break;
             }
@@ -209,18 +209,13 @@ public sealed class Portrait : Widget
                 case 1:
                     // A side part with a quiff.
                     hair.MoveTo(0.33f, 0.42f);
-                    hair.CubicTo(0.31f, 0.24f, 0.44f, 0.19f, 0.54f, 0.2f);
-                    hair.CubicTo(0.66f, 0.21f, 0.71f, 0.3f, 0.67f, 0.42f);
-                    hair.CubicTo(0.65f, 0.34f, 0.6f, 0.3f, 0.52f, 0.31f);
-                    hair.CubicTo(0.44f, 0.32f, 0.38f, 0.34f, 0.33f, 0.42f);
+                    Curves(hair, 0.31f, 0.24f, 0.44f, 0.19f, 0.54f, 0.2f, 0.66f, 0.21f, 0.71f, 0.3f, 0.67f, 0.42f, 0.65f, 0.34f, 0.6f, 0.3f, 0.52f, 0.31f, 0.44f, 0.32f, 0.38f, 0.34f, 0.33f, 0.42f);
                     hair.Close();
                     break;
                 case 2:
                     // Close-cropped.
                     hair.MoveTo(0.34f, 0.38f);
-                    hair.CubicTo(0.35f, 0.25f, 0.43f, 0.23f, 0.5f, 0.23f);
-                    hair.CubicTo(0.57f, 0.23f, 0.65f, 0.25f, 0.66f, 0.38f);
-                    hair.CubicTo(0.6f, 0.31f, 0.4f, 0.31f, 0.34f, 0.38f);
+                    Curves(hair, 0.35f, 0.25f, 0.43f, 0.23f, 0.5f, 0.23f, 0.57f, 0.23f, 0.65f, 0.25f, 0.66f, 0.38f, 0.6f, 0.31f, 0.4f, 0.31f, 0.34f, 0.38f);
                     hair.Close();
                     break;
                 case 3:
@@ -235,10 +230,7 @@ public sealed class Portrait : Widget
                 default:
                     // A short crop with a fringe.
                     hair.MoveTo(0.33f, 0.41f);
-                    hair.CubicTo(0.31f, 0.25f, 0.4f, 0.2f, 0.5f, 0.2f);
-                    hair.CubicTo(0.6f, 0.2f, 0.69f, 0.25f, 0.67f, 0.41f);
-                    hair.CubicTo(0.63f, 0.33f, 0.58f, 0.33f, 0.5f, 0.34f);
-                    hair.CubicTo(0.42f, 0.33f, 0.37f, 0.33f, 0.33f, 0.41f);
+                    Curves(hair, 0.31f, 0.25f, 0.4f, 0.2f, 0.5f, 0.2f, 0.6f, 0.2f, 0.69f, 0.25f, 0.67f, 0.41f, 0.63f, 0.33f, 0.58f, 0.33f, 0.5f, 0.34f, 0.42f, 0.33f, 0.37f, 0.33f, 0.33f, 0.41f);
                     hair.Close();
                     break;
             }

@@ -1,9 +1,6 @@
 using Kestrune.Foundation.Desktop;
 using Kestrune.Foundation.Store;
-using Kestrune.Foundation.Text;
-using Kestrune.Foundation.Ui;
 using Kestrune.Platform.Hosting;
-using Kestrune.Platform.Storage;
 using Kestrune.Scenes;
 
 namespace Kestrune.Economy.Upgrades.Screens;
@@ -17,21 +14,15 @@ internal static class ScreenCompany
     /// <summary>Loads the scene over a company filled by <paramref name="fill"/>, then runs <paramref name="then"/> on its desktop.</summary>
     public static void Run(ScreenContext ctx, Action fill, Action<UIController> then)
     {
-        Theme.Apply();
-        var store = new SaveStore(new InMemoryPreferences(), new InMemoryDataFolder(), _ => { }, _ => { });
-        Data.Attach(store);
-        store.Initialize();
-        var index = ctx.Language == "ru" ? LanguageTable.Russian : LanguageTable.English;
-        LanguageController.Current.Load(index, PackagedTexts.Read(LanguageFile.LanguagesResource(index)) ?? throw new InvalidOperationException("The language files are not packaged."));
-        Foundation.Tables.Variables.ClearCaches();
-        Company();
-        Data.SetBoolSetting("TrainingFinished", true); // a company past the guided tutorial, unless fill says otherwise
-        fill();
-        ctx.Host.Start(() => new MainScene());
-        ctx.Host.Run(3.2f);
-        var desk = UIController.Instance ?? throw new InvalidOperationException("The desktop did not start.");
-        then(desk);
-        ctx.Host.Run(0.6f);
+        SceneShot.Run(
+            ctx,
+            () =>
+            {
+                Company();
+                Data.SetBoolSetting("TrainingFinished", true); // a company past the guided tutorial, unless fill says otherwise
+                fill();
+            },
+            then);
     }
 
     /// <summary>Opens an app and lets its zoom end.</summary>
@@ -43,15 +34,7 @@ internal static class ScreenCompany
 
     private static void Company()
     {
-        Data.SetLong("Balance", 48_215_900);
-        Data.SetLong("Fans", 312_480);
-        Data.SetInt("ResearchPoints", 146);
-        Data.SetInt("day", 14);
-        Data.SetInt("month", 5);
-        Data.SetInt("year", 2014);
-        Data.SetInt("TotalDays", 864);
-        Data.SetInt("OfficeLevel", 2);
-        Data.SetInt("OfficeCapacity", 8);
+        SceneShot.ThirdYear();
         Data.SetLong("OfficeRent", 1_000_000);
         Data.SetBool("CpuUnlocked", true);
         Data.SetBool("GpuUnlocked", true);

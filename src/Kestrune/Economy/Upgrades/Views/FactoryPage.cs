@@ -39,25 +39,7 @@ public sealed class FactoryPage : Widget
         main.Clicked += () => upgrades.ClickFactoryButton();
         back.Clicked += upgrades.ClickFactoryBackButton;
         back.Visible = false;
-        lockCover = new Widget
-        {
-            Id = "upgrades.factory.lock",
-            Fill = true,
-            BlocksPointer = true,
-            Children =
-            {
-                new Card
-                {
-                    Anchor = Anchor.Centre,
-                    Width = 560,
-                    Children =
-                    {
-                        new Label(T("factory_locked_title")) { TextSize = Theme.HeadingText, Weight = FontWeight.SemiBold },
-                        new LockedState(F("factory_locked", Upgrades.LevelGranting("FactoriesUnlocked"))),
-                    },
-                },
-            },
-        };
+        lockCover = UpgradesKit.LockCover("upgrades.factory.lock", T("factory_locked_title"), F("factory_locked", Upgrades.LevelGranting("FactoriesUnlocked")));
         Children.Add(new Row
         {
             Fill = true,

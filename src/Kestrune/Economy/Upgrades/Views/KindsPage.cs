@@ -42,25 +42,7 @@ public sealed class KindsPage : Widget
         }
 
         open.Clicked += () => upgrades.OpenOfficeClick();
-        lockCover = new Widget
-        {
-            Id = "upgrades.kinds.lock",
-            Fill = true,
-            BlocksPointer = true,
-            Children =
-            {
-                new Card
-                {
-                    Anchor = Anchor.Centre,
-                    Width = 560,
-                    Children =
-                    {
-                        new Label(T("kinds_locked_title")) { TextSize = Theme.HeadingText, Weight = FontWeight.SemiBold },
-                        new LockedState(F("kinds_locked", Upgrades.LevelGranting("NewOfficesUnlocked"))),
-                    },
-                },
-            },
-        };
+        lockCover = UpgradesKit.LockCover("upgrades.kinds.lock", T("kinds_locked_title"), F("kinds_locked", Upgrades.LevelGranting("NewOfficesUnlocked")));
         Children.Add(new Row
         {
             Fill = true,

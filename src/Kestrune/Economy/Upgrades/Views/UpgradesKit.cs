@@ -41,6 +41,27 @@ internal static class UpgradesKit
         return column;
     }
 
+    /// <summary>The cover over a page the player has not reached yet: its title and the level that opens it, on a card that takes every press.</summary>
+    public static Widget LockCover(string id, string title, string text) => new()
+    {
+        Id = id,
+        Fill = true,
+        BlocksPointer = true,
+        Children =
+        {
+            new Card
+            {
+                Anchor = Anchor.Centre,
+                Width = 560,
+                Children =
+                {
+                    new Label(title) { TextSize = Theme.HeadingText, Weight = FontWeight.SemiBold },
+                    new LockedState(text),
+                },
+            },
+        },
+    };
+
     public static TextBlock Heading(string id) => new() { Id = id, TextSize = Theme.TitleText, Weight = FontWeight.Bold, Wrap = false, Shrink = true, FillWidth = true };
 
     public static TextBlock Line(string id) => new() { Id = id, Colour = Theme.QuietText, FillWidth = true };

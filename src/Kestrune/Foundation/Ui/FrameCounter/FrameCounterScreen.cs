@@ -11,8 +11,7 @@ internal static class FrameCounterScreen
     private static Widget Shot(ScreenContext ctx)
     {
         Theme.Apply();
-        var index = ctx.Language == "ru" ? LanguageTable.Russian : LanguageTable.English;
-        LanguageController.Current.Load(index, PackagedTexts.Read(LanguageFile.LanguagesResource(index)) ?? throw new InvalidOperationException("The language files are not packaged."));
+        PackagedTexts.LoadLanguage(ctx.Language);
         var ground = new Ground();
         ctx.Engine.SceneLayer.Children.Add(ground);
         ShowFps.Ensure(ctx.Engine, () => new ShowFps((_, d) => d, (_, _) => true));
