@@ -40,7 +40,12 @@ internal static class ShopScreens
                 Children =
                 {
                     new LevelTrack.RewardPicture(reward, 110),
-                    new Label(item.Key) { TextSize = 14 },
+                    new TextBlock(Kestrune.Foundation.Text.LanguageController.GetCapString(reward.NameKey) + (reward.Kind == LevelTrack.RewardKind.Appearance ? " " + (reward.DesignValue + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) : string.Empty))
+                    {
+                        Wrap = true,
+                        FillWidth = true,
+                        TextSize = 14,
+                    },
                     new Label(item.Price.ToString(System.Globalization.CultureInfo.InvariantCulture) + " ^") { TextSize = 14 },
                 },
             });
