@@ -323,42 +323,23 @@ public sealed class OSEmailApp : Widget
     }
 
     /// <summary>A section button: its ground fades between the default and the selected veil.</summary>
-    private sealed class SectionButton : OsButton
+    private sealed class SectionButton : OsSectionButton
     {
         private static readonly string[] Glyphs = ["inbox", "send", "star"];
         private readonly OSEmailApp app;
-        private float selection;
 
         public SectionButton(OSEmailApp app, int section)
+            : base("os.email.section.", section, app.SelectSection)
         {
             this.app = app;
-            Section = section;
-            Id = "os.email.section." + section.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            Clicked += () => app.SelectSection(section);
             Painter = Paint;
-        }
-
-        public int Section { get; }
-
-        public void Restyle(bool selected, bool animate)
-        {
-            Animator.Clear();
-            if (animate)
-            {
-                this.TweenTo(() => selection, v => { selection = v; Invalidate(); }, selected ? 1 : 0, 0.25f);
-            }
-            else
-            {
-                selection = selected ? 1 : 0;
-                Invalidate();
-            }
         }
 
         private void Paint(SKCanvas c, SKRect r, float h, float p)
         {
             var light = app.IsLight;
             var baseColour = light ? SKColors.Black : SKColors.White;
-            using var paint = new SKPaint { IsAntialias = true, Color = AppKit.Blend(baseColour.WithAlpha(20), baseColour.WithAlpha(50), selection) };
+            using var paint = new SKPaint { IsAntialias = true, Color = AppKit.Blend(baseColour.WithAlpha(20), baseColour.WithAlpha(50), Selection) };
             var corner = app.DesignLevel == 0 ? 0 : 12;
             c.DrawRoundRect(r, corner, corner, paint);
             OsButton.Veil(c, r, corner, h, p, !light);

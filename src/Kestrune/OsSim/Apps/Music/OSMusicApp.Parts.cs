@@ -92,42 +92,23 @@ public sealed partial class OSMusicApp
     }
 
     /// <summary>A section button: grey, or the accent when its section shows.</summary>
-    private sealed class SectionButton : OsButton
+    private sealed class SectionButton : OsSectionButton
     {
         private static readonly string[] Glyphs = ["disc-3", "list-music", "heart", "file-text"];
         private readonly OSMusicApp app;
-        private float selection;
 
         public SectionButton(OSMusicApp app, int section)
+            : base("os.music.section.", section, app.SelectSection)
         {
             this.app = app;
-            Section = section;
-            Id = "os.music.section." + section.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            Clicked += () => app.SelectSection(section);
             Painter = Paint;
-        }
-
-        public int Section { get; }
-
-        public void Restyle(bool selected, bool animate)
-        {
-            Animator.Clear();
-            if (animate)
-            {
-                this.TweenTo(() => selection, v => { selection = v; Invalidate(); }, selected ? 1 : 0, 0.25f);
-            }
-            else
-            {
-                selection = selected ? 1 : 0;
-                Invalidate();
-            }
         }
 
         private void Paint(SKCanvas c, SKRect r, float h, float p)
         {
             OsButton.Veil(c, r, 10, h, p, !app.IsLight);
             var grey = app.IsLight ? SKColors.Black.WithAlpha(100) : SKColors.White;
-            AppKit.Glyph(c, Glyphs[Section], r, 26, AppKit.Blend(grey, AccentColor, selection));
+            AppKit.Glyph(c, Glyphs[Section], r, 26, AppKit.Blend(grey, AccentColor, Selection));
         }
     }
 }
