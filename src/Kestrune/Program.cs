@@ -25,6 +25,8 @@ public static class Program
     {
         Fonts.Folder = FindContent("Fonts");
         Theme.Apply();
+        // A failure here shows again where the splash asks for the marks itself.
+        _ = Task.Run(KestruneArt.Preload);
         using var host = new WindowHost(Random.Shared.Next(), new WindowOptions { IconSource = KestruneIcon });
         return Boot(host) is { } first ? host.Run(first) : 2;
     }

@@ -15,7 +15,9 @@ public sealed class Animator
     public bool IsActive => tweens.Count > 0;
 
     /// <summary>Adds a tween that calls <paramref name="step"/> with eased progress.</summary>
-    public Tween Add(float duration, Ease ease, Action<float> step, Action? begin = null)
+    public Tween Add(float duration, Ease ease, Action<float> step, Action? begin = null) => AddTween(duration, ease, step, begin);
+
+    private Tween AddTween(float duration, Ease ease, Action<float>? step, Action? begin)
     {
         var t = new Tween(this, duration, ease, step, begin);
         tweens.Add(t);
@@ -25,7 +27,7 @@ public sealed class Animator
     }
 
     /// <summary>A tween that only waits, for chaining delays and callbacks.</summary>
-    public Tween Wait(float seconds) => Add(seconds, Ease.Linear, _ => { });
+    public Tween Wait(float seconds) => AddTween(seconds, Ease.Linear, null, null);
 
     /// <summary>Cancels every tween of this widget whose tag matches, or all of them.</summary>
     public void Clear()
@@ -42,12 +44,17 @@ public sealed class Animator
     {
         scratch.Clear();
         scratch.AddRange(tweens);
+        // Only a tween that stepped asks for a frame: one that waits, or has not begun, leaves the screen as it is.
+        var changed = false;
         foreach (var t in scratch)
         {
-            t.Tick(delta);
+            changed |= t.Tick(delta);
         }
 
         tweens.RemoveAll(t => t.IsFinished);
-        Owner.Invalidate();
+        if (changed)
+        {
+            Owner.Invalidate();
+        }
     }
 }

@@ -111,11 +111,12 @@ public sealed class Tween
         }
     }
 
-    internal void Tick(float delta)
+    /// <summary>Advances the tween; true when it changed something that may show (a step, its start or its end).</summary>
+    internal bool Tick(float delta)
     {
         if (IsFinished || Paused)
         {
-            return;
+            return false;
         }
 
         if (DelaySeconds > 0)
@@ -125,18 +126,25 @@ public sealed class Tween
             delta -= used;
             if (DelaySeconds > 0)
             {
-                return;
+                return false;
             }
         }
 
+        var starting = !started;
         Start();
         elapsed += delta;
         if (elapsed >= Duration)
         {
             Finish();
-            return;
+            return true;
         }
 
-        step?.Invoke(Easing.Apply(Ease, elapsed / Duration));
+        if (step == null)
+        {
+            return starting;
+        }
+
+        step(Easing.Apply(Ease, elapsed / Duration));
+        return true;
     }
 }

@@ -18,8 +18,15 @@ public sealed record YearFigures(int Year, long Balance, long Fans, int Rank, in
     /// <summary>The valuation of the fifth place, what the company must pass to stand among the top five.</summary>
     public long FifthValue { get; init; }
 
+    /// <summary>How many product kinds the company has released, its level on the track and its staff.</summary>
+    public int Kinds { get; init; }
+
+    public int Level { get; init; }
+
+    public int Staff { get; init; }
+
     public string Line() => string.Create(CultureInfo.InvariantCulture,
-        $"year {Year} balance {Balance} fans {Fans} rank {Rank} value {Value} fifth {FifthValue} released {Released} rating {MeanRating:0.00} research {Research:0.000} save_bytes {SaveBytes}");
+        $"year {Year} balance {Balance} fans {Fans} rank {Rank} value {Value} fifth {FifthValue} released {Released} kinds {Kinds} level {Level} staff {Staff} rating {MeanRating:0.00} research {Research:0.000} save_bytes {SaveBytes}");
 }
 
 /// <summary>Reads the figures and checks what must always hold of them.</summary>
@@ -55,6 +62,9 @@ public static class CareerFigures
         {
             Value = ranking.First(r => r.Company == CompanyFacts.Player).Value,
             FifthValue = ranking.Where(r => r.Company != CompanyFacts.Player).Skip(4).First().Value,
+            Kinds = KindsReleased(),
+            Level = Progression.LevelTrack.PathToGlory.Level,
+            Staff = Data.MyEmployees.Count,
         };
     }
 

@@ -9,13 +9,25 @@ public static class KestruneArt
     public const string WordmarkFile = "Art/kestrune-wordmark.svg";
     public const string IconFile = "Art/kestrune-icon.svg";
 
-    private static Picture? wordmark;
-    private static Picture? icon;
+    // Read at most once, by whichever thread asks first: the program starts reading them while its window opens.
+    private static readonly Lazy<Picture?> WordmarkArt = new(() => Load(WordmarkFile));
+    private static readonly Lazy<Picture?> IconArt = new(() => Load(IconFile));
 
     /// <summary>The wordmark; null when the art is not packaged, so a screen still opens without it.</summary>
-    public static Picture? Wordmark => wordmark ??= Load(WordmarkFile);
+    public static Picture? Wordmark => WordmarkArt.Value;
 
-    public static Picture? Icon => icon ??= Load(IconFile);
+    public static Picture? Icon => IconArt.Value;
+
+    /// <summary>
+    /// Reads the marks the splash shows and the drawing library's own default font, which the first text of any
+    /// screen waits for: a good share of a start that can run while the window is being made.
+    /// </summary>
+    public static void Preload()
+    {
+        _ = SkiaSharp.SKTypeface.Default;
+        _ = Icon;
+        _ = Wordmark;
+    }
 
     private static Picture? Load(string name)
     {
