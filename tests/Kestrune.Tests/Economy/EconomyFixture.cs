@@ -15,7 +15,7 @@ internal sealed class EconomyFixture : IDisposable
 
     private readonly TempDataFolder folder = new();
 
-    public EconomyFixture(int seed = 7)
+    public EconomyFixture(int seed = 7, CharacteristicDatabase? db = null)
     {
         Store = new SaveStore(Prefs, folder, _ => { }, _ => { });
         Store.Initialize();
@@ -35,7 +35,7 @@ internal sealed class EconomyFixture : IDisposable
         FinanceHooks.ReloadGameScene = () => Reloads++;
         FinanceHooks.TotalSalary = () => FinanceRules.TotalSalary(Data.MyEmployees);
         FinanceHooks.Marketing = null;
-        Finance = new FinanceController(Db, new Random(seed));
+        Finance = new FinanceController(db ?? Db, new Random(seed));
         Finance.Create();
     }
 

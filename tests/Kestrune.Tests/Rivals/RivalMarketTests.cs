@@ -160,9 +160,10 @@ public sealed class RivalMarketTests
 
         RivalsFixture.SetDate(10, 4, 2014);
         Data.SetBoolSetting("AppUnlocked5", true);
-        f.News.AddPlayerPresentationNew([0, 0], [3, 4]);
-        f.News.AddPlayerPresentationNew([0, 1], [5, 0]);
-        f.News.AddRamTypeNew(4, -1);
+        // Posted as the release flow posts them, through its hooks, which reach the scene's news.
+        Kestrune.Release.Flow.ReleaseHooks.AddPlayerPresentationNew([0, 0], [3, 4]);
+        Kestrune.Release.Flow.ReleaseHooks.AddPlayerPresentationNew([0, 1], [5, 0]);
+        Kestrune.Release.Flow.ReleaseHooks.AddRamTypeNew(4, -1);
         var n = StartingPresentations;
         Assert.Equal((1, 0, "10.04.2014"), (Data.GetInt("NewType" + n, -1), Data.GetInt("NewOffice" + n, -2), Data.GetString("NewDate" + n, "")));
         Assert.Equal([3, 4], Data.GetIntArray("NewComponentIDs" + n));

@@ -23,9 +23,9 @@ internal sealed class RivalsFixture : IDisposable
 
     private readonly CancellationTokenSource scene = new();
 
-    public RivalsFixture(int seed = 7, CharacteristicDatabase? db = null)
+    public RivalsFixture(int seed = 7, CharacteristicDatabase? db = null, IRivalMarket? market = null)
     {
-        Economy = new EconomyFixture(seed);
+        Economy = new EconomyFixture(seed, db);
         RivalStartWriter.InitializeCompanies(Data._save, Tables, Data.COMPANY_NAMES.Length);
         foreach (var key in Variables.OfficeKeys)
         {
@@ -39,7 +39,7 @@ internal sealed class RivalsFixture : IDisposable
         RivalHooks.ShowAppNotification = (app, text, _) => Notifications.Add(text);
         RivalHooks.ClosePartnership = () => { };
         RivalHooks.ReportNonFatal = Failures.Add;
-        News = new News(db ?? EconomyFixture.Db, new Random(seed), Economy.Finance, Market, Calendar) { AppId = 5 };
+        News = new News(db ?? EconomyFixture.Db, new Random(seed), Economy.Finance, market ?? Market, Calendar) { AppId = 5 };
         News.Create();
     }
 

@@ -163,7 +163,8 @@ public sealed class CopiesPanel
 
     /// <summary>
     /// A row's typed text: its digits are the copies asked for, kept within what the budget less the other rows pays
-    /// for. Text with no digit leaves the row as it is. Gives the text the field shows.
+    /// for. Text with no digit counts as blank: the row keeps its copies and the field stays empty, so that a new
+    /// number can be typed from the start. Gives the text the field shows.
     /// </summary>
     public string Type(int row, string text)
     {
@@ -173,13 +174,14 @@ public sealed class CopiesPanel
         }
 
         var c = components[row];
-        if (Stage == RunStage.Copies && ExactMode && !c.IsOs && CopiesBudget.ParseTyped(text) is { } typed)
+        var typed = CopiesBudget.ParseTyped(text);
+        if (Stage == RunStage.Copies && ExactMode && !c.IsOs && typed is { } asked)
         {
-            c.Copies = CopiesBudget.Exact(typed, c.ProductionCost, Balance, OtherExpenses(c));
+            c.Copies = CopiesBudget.Exact(asked, c.ProductionCost, Balance, OtherExpenses(c));
             Shares();
         }
 
-        return CustomMath.FormatInt(c.Copies);
+        return typed is null ? "" : CustomMath.FormatInt(c.Copies);
     }
 
     /// <summary>

@@ -49,13 +49,33 @@ public static class ReleaseHooks
     public static Action<string, int> AddSelling { get; set; } = AddSellingKeys;
 
     /// <summary>Posts the news item of a new memory type (level, company; −1 the player).</summary>
-    public static Action<int, int> AddRamTypeNew { get; set; } = (level, _) => Absent("news feed", "no news of memory type " + level, 0);
+    public static Action<int, int> AddRamTypeNew { get; set; } = (level, company) =>
+    {
+        if (Rivals.News.Instance is { } news)
+        {
+            news.AddRamTypeNew(level, company);
+        }
+        else
+        {
+            Absent("news feed", "no news of memory type " + level, 0);
+        }
+    };
 
     /// <summary>Posts the player's presentation news item with the kinds and indexes in click order.</summary>
-    public static Action<int[], int[]> AddPlayerPresentationNew { get; set; } = (_, _) => Absent("news feed", "no presentation news", 0);
+    public static Action<int[], int[]> AddPlayerPresentationNew { get; set; } = (kinds, ids) =>
+    {
+        if (Rivals.News.Instance is { } news)
+        {
+            news.AddPlayerPresentationNew(kinds, ids);
+        }
+        else
+        {
+            Absent("news feed", "no presentation news", 0);
+        }
+    };
 
     /// <summary>Gives level-track experience.</summary>
-    public static Action<int> AddXp { get; set; } = xp => Absent("level track", "no " + xp + " experience given", 0);
+    public static Action<int> AddXp { get; set; } = Progression.LevelTrack.PathToGlory.AddXp;
 
     /// <summary>A presentation phrase of the review resource, one of its variants; null leaves it out.</summary>
     public static Func<string, string?> Phrase { get; set; } = key => Rating.Instance is { } rating && rating.Phrases.HasKey(key)

@@ -55,7 +55,8 @@ public sealed class ExactInputTests : IDisposable
         var row = run.Components[0];
         Assert.Equal("1,000", run.Type(0, "1,000"));
         Assert.Equal("1,001", run.Type(0, "1,001"));
-        Assert.Equal("1,001", run.Type(0, "no digits here"));
+        Assert.Equal("", run.Type(0, "no digits here"));
+        Assert.Equal(1_001, row.Copies);
         Assert.Equal("800,000", run.Type(0, "99999999999999999999999"));
         Assert.Equal(800_000, row.Copies);
         Assert.Equal(60_000_000, run.TotalBudgetUsed);
@@ -67,5 +68,29 @@ public sealed class ExactInputTests : IDisposable
         Assert.Equal(50 * (60_000_000L / 100) / 75, row.Copies);
         rig.Click("release.copies.confirm");
         Assert.Equal(60_000_000 - (row.Copies * 75), Data.GetLong("Balance", 0));
+    }
+
+    [Fact]
+    public void The_field_can_be_emptied_by_keys_and_a_new_number_typed_from_the_start()
+    {
+        rig.Flow.ReleaseComponent();
+        rig.Click("release.row.0");
+        rig.Click("release.continue");
+        rig.Click("release.copies.mode");
+        rig.Click("release.copies.field.0");
+        var host = rig.Clock.Host;
+        var field = (Kestrune.Platform.Widgets.TextField)rig.View.Find("release.copies.field.0")!;
+        for (var i = 0; i < 12; i++)
+        {
+            host.Press(Kestrune.Platform.Input.Key.Backspace);
+            host.Step();
+        }
+
+        Assert.Equal("", field.Text);
+        host.Type("5000");
+        host.Step();
+        Assert.Equal("5,000", field.Text);
+        Assert.Equal(5_000, rig.Flow.CopiesPanel.Components[0].Copies);
+        Assert.Equal(5_000 * 75, rig.Flow.CopiesPanel.TotalBudgetUsed);
     }
 }

@@ -44,6 +44,33 @@ public sealed class ReleaseFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_reveal_opens_the_analysis_of_the_product_just_rated_and_goes_on_after_it()
+    {
+        rig.Rating = () =>
+        {
+            var ratings = new Kestrune.Release.Analysis.RatingBreakdown();
+            ratings.Add("price_to_technology_rate", 3.45f, 5, 0);
+            ratings.Add("extra_charge", -0.13f, 1, -1);
+            Data.SetString(Kestrune.Release.Analysis.RatingAnalysis.RecordKey(0, 0), Kestrune.Release.Analysis.RatingAnalysisText.RatingAnalysisToString(ratings));
+            return new RatingResult(7.2f, [7, 7.5f, 7, 7.3f], ["a", "b", "c", "d"], "");
+        };
+        rig.Flow.ReleaseComponent();
+        rig.Click("release.row.0");
+        rig.Click("release.continue");
+        rig.Click("release.copies.confirm");
+        rig.Click("release.reveal.analysis");
+        rig.Clock.Host.Run(0.5f);
+        Assert.True(rig.View.Find("archive.analysis.row.1") is { Visible: true });
+        Assert.Null(rig.View.Find("archive.analysis.row.2"));
+        rig.Click("archive.analysis.close");
+        rig.Clock.Host.Run(0.5f);
+        rig.Click("release.reveal.close");
+        rig.Click("release.bench.close");
+        Assert.Equal(FlowStage.Closed, rig.Flow.Stage);
+        Assert.Equal(7.2f, Data.GetFloat("CpuRating0", 0));
+    }
+
+    [Fact]
     public void A_refused_payment_writes_nothing_and_the_panel_stays()
     {
         rig.Flow.ReleaseComponent();

@@ -43,6 +43,29 @@ public sealed class ShowTests : IDisposable
         Assert.Equal(1, rig.Flow.CopiesPanel.Presentation);
     }
 
+    [Theory]
+    [InlineData(Platform.Input.Key.Enter)]
+    [InlineData(Platform.Input.Key.Space)]
+    public void Each_slide_takes_the_focus_so_enter_or_space_taps_it_without_a_tab_first(Platform.Input.Key key)
+    {
+        Data.SetBoolSetting("PresentationsUnlocked", true);
+        rig.Flow.ReleaseComponent();
+        rig.Click("release.row.0");
+        rig.Click("release.continue");
+        rig.Click("release.level.1");
+        var host = rig.Clock.Host;
+        for (var tap = 0; tap < 4; tap++)
+        {
+            host.Run(0.5f);
+            Assert.Equal("release.show", host.Engine.Ui.Focused?.Id);
+            host.Press(key);
+            host.Step();
+        }
+
+        host.Run(0.5f);
+        Assert.Equal(RunStage.Copies, rig.Flow.CopiesPanel.Stage);
+    }
+
     [Fact]
     public void A_module_with_nothing_new_fills_the_slides_from_its_characteristics_then_the_fillers()
     {

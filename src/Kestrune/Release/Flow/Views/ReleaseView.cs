@@ -11,6 +11,7 @@ namespace Kestrune.Release.Flow.Views;
 public sealed class ReleaseView : Widget
 {
     private readonly Presentation flow;
+    private readonly Design.Archive.AnalysisPanel analysis = new();
     private ModalPanel? panel;
     private ShowView? show;
     private CopiesView? copies;
@@ -26,6 +27,14 @@ public sealed class ReleaseView : Widget
 
     /// <summary>The panel in view, or null when the flow is closed.</summary>
     public ModalPanel? Current => panel;
+
+    // The rating analysis of the product just rated, over the reveal.
+    private void OpenAnalysis(int kind, int n)
+    {
+        Children.Remove(analysis);
+        Children.Add(analysis);
+        analysis.Show(kind, n);
+    }
 
     private void Sync()
     {
@@ -82,7 +91,7 @@ public sealed class ReleaseView : Widget
                 copies = new CopiesView(run);
                 return copies.Panel;
             case FlowStage.Run when run.Stage == RunStage.Reveal:
-                return new RevealView(run).Panel;
+                return new RevealView(run, OpenAnalysis).Panel;
             case FlowStage.Run when run.Stage == RunStage.Benchmarks:
                 return BenchmarkView.Build(run);
             default:

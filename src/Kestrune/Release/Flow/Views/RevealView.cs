@@ -19,13 +19,21 @@ internal sealed class RevealView
     private readonly StarRow stars = new();
     private readonly Label total = new("0.0 / 10") { TextSize = Theme.FigureText, Weight = FontWeight.Bold };
     private readonly Button close;
+    private readonly Button? analysis;
     private readonly float rating;
 
-    public RevealView(CopiesPanel run)
+    /// <summary>The reveal of the run's current product; <paramref name="openAnalysis"/> opens a product's rating analysis.</summary>
+    public RevealView(CopiesPanel run, Action<int, int>? openAnalysis = null)
     {
         var c = run.Components[run.RateId];
         close = new Button(T("release.next")) { Id = "release.reveal.close", Variant = ButtonVariant.Accent, Alpha = 0, Visible = false };
         close.Clicked += run.CloseRating;
+        if (openAnalysis != null && run.CurrentRating != null)
+        {
+            analysis = new Button(T("archive.rating_analysis")) { Id = "release.reveal.analysis", Alpha = 0, Visible = false };
+            analysis.Clicked += () => openAnalysis(c.OfficeId, c.Id);
+        }
+
         var body = new Column { Spacing = Theme.Space(2), FillWidth = true };
         Panel = new ModalPanel(T("release.reveal_title")) { CardWidth = 960, Children = { body } };
         Panel.CancelCloses = false;
@@ -56,7 +64,13 @@ internal sealed class RevealView
             staged.Clear();
         }
 
-        body.Children.Add(new Row { FillWidth = true, Children = { new Widget { Grow = 1 }, close } });
+        var footer = new Row { FillWidth = true, Spacing = Theme.Space(2), Children = { new Widget { Grow = 1 }, close } };
+        if (analysis != null)
+        {
+            footer.Children.Insert(1, analysis);
+        }
+
+        body.Children.Add(footer);
         Animate(run.CurrentRating is null || staged.Count == 0);
     }
 
@@ -142,5 +156,10 @@ internal sealed class RevealView
 
         close.Visible = true;
         close.FadeTo(1, Theme.FadeSeconds);
+        if (analysis != null)
+        {
+            analysis.Visible = true;
+            analysis.FadeTo(1, Theme.FadeSeconds).Delay(0.2f);
+        }
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Kestrune.Design.Records;
 using Kestrune.Foundation.Ui;
+using Kestrune.Platform.Drawing;
 using Kestrune.Platform.Text;
 using Kestrune.Platform.Widgets;
 using static Kestrune.Release.Flow.Views.FlowTexts;
@@ -12,7 +13,8 @@ internal static class SelectionView
 {
     public static ModalPanel Build(Presentation flow)
     {
-        var list = new Column { Spacing = Theme.Space(1), FillWidth = true };
+        // Room round the rows for the focus ring, which the scrolling view would otherwise clip.
+        var list = new Column { Spacing = Theme.Space(1), FillWidth = true, Padding = Style.Current.FocusRingGap + Style.Current.FocusRingWidth };
         foreach (var d in flow.Rows)
         {
             list.Children.Add(Row(flow, d));

@@ -62,6 +62,9 @@ internal sealed class ShowView : Widget
 
     protected override void OnClick(PointerEvent e) => Tap();
 
+    // The slide covers everything and is the one control: it takes the focus, so Enter and Space tap it at once.
+    protected override void OnAttached() => Root?.SetFocus(this);
+
     protected override bool OnNavigate(NavigationAction action)
     {
         if (action is NavigationAction.Cancel or NavigationAction.Submit)
