@@ -187,6 +187,38 @@ public class AppWindowTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
+    public void A_double_click_on_a_windows_close_button_does_not_press_the_fast_button_beneath(bool animationOff)
+    {
+        using var rig = new DesktopRig();
+        DesktopRig.Install(0);
+        Data.SetBoolSetting("disable_app_open_animation", animationOff);
+        rig.Start(new StandInApp(0));
+        rig.Host.Click("speed.1");
+        rig.Host.Click("taskbar.0");
+        rig.Host.Run(1);
+        var corner = rig.Host.CentreOf("app.0.close");
+
+        rig.Host.Click(corner);
+        rig.Host.Run(0.3f);
+        if (!animationOff)
+        {
+            // The zoom back into the icon takes no input, so the second press reaches the fast button.
+            Assert.Equal("speed.2", rig.Host.Engine.Ui.WidgetAt(corner)?.Id);
+        }
+
+        rig.Host.Click(corner);
+        Assert.Equal(1, Kestrune.Foundation.Clock.TimeController.TactSpeed);
+
+        // Once the window has gone, the fast button is the player's again.
+        rig.Host.Run(0.5f);
+        rig.Host.Click("speed.2");
+        Assert.Equal(2, Kestrune.Foundation.Clock.TimeController.TactSpeed);
+        Assert.Empty(rig.Errors);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
     public void Mashing_the_icons_and_the_close_button_every_frame_for_ten_seconds_leaves_a_usable_desktop(bool animationOff)
     {
         using var rig = new DesktopRig();
