@@ -439,6 +439,15 @@ public class ScrollView : Widget
 
     protected internal override void OnChildPointerDown(PointerEvent e) => BeginPress(e);
 
+    // A row's press that never became a drag ends with the row's release; the keys' focus is followed again after it.
+    protected internal override void OnChildPointerUp(PointerEvent e)
+    {
+        if (!dragging)
+        {
+            pressActive = false;
+        }
+    }
+
     private void BeginPress(PointerEvent e)
     {
         if (verticalBar.Dragging || horizontalBar.Dragging || e.Button != PointerButton.Primary)

@@ -346,6 +346,11 @@ public sealed class UiRoot : Widget
         {
             target.IsPressed = false;
             Deliver(target, e, (w, ev) => w.OnPointerUp(ev));
+            for (var a = target.Parent; a != null; a = a.Parent)
+            {
+                Deliver(a, new PointerEvent(point, button, modifiers), (w, ev) => w.OnChildPointerUp(ev));
+            }
+
             var over = WidgetAt(point);
             if (wasPressed == target && IsWithin(over, target) && target.AcceptsInput)
             {

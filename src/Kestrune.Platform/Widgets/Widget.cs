@@ -616,6 +616,9 @@ public class Widget
     /// <summary>A press landed on a descendant of this widget (which received it first).</summary>
     protected internal virtual void OnChildPointerDown(PointerEvent e) { }
 
+    /// <summary>The press that a descendant of this widget held has ended (the descendant received the release first).</summary>
+    protected internal virtual void OnChildPointerUp(PointerEvent e) { }
+
     /// <summary>
     /// The pointer moved while a descendant holds it after a press. Return true to take the pointer from it: the
     /// descendant's press ends without a click and further moves and the release come here (a scroll view that sees

@@ -214,6 +214,28 @@ public class ScrollViewTests
     }
 
     [Fact]
+    public void AfterAClickOnARowTheKeysStillScrollTheSelectionIntoView()
+    {
+        var (host, view, rows) = Make();
+        using var _h = host;
+        host.Click("row1");
+        host.Run(0.5f);
+        Assert.Equal(0, view.ScrollOffset.Y);
+
+        // The press that gave row 1 the focus has ended; focus moved on by the keys is followed again.
+        for (var i = 0; i < 10; i++)
+        {
+            host.Press(Input.Key.Tab);
+        }
+
+        host.Run(1);
+        Assert.Same(rows[11], host.Engine.Ui.Focused);
+        var b = rows[11].ScreenBounds;
+        var v = view.ScreenBounds;
+        Assert.True(b.Top >= v.Top && b.Bottom <= v.Bottom, $"{b} not within {v}");
+    }
+
+    [Fact]
     public void ContentOutsideTheViewIsCutOffAndTakesNoClicks()
     {
         var (host, _, rows) = Make();

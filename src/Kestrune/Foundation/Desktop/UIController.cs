@@ -224,7 +224,17 @@ public sealed partial class UIController : SceneObject
         for (var i = 0; i < 3; i++)
         {
             var speed = i;
-            View.TopBar.Speed(i).Clicked += () => TimeController.Instance?.TimeScaleButton(speed);
+            View.TopBar.Speed(i).Clicked += () =>
+            {
+                // A window's close button stands over the fast button: the second press of a double click on it
+                // lands on the desktop while the window closes, and must not change the clock's speed.
+                if (Windows.AppDelay > 0)
+                {
+                    return;
+                }
+
+                TimeController.Instance?.TimeScaleButton(speed);
+            };
         }
 
         View.Taskbar.AddButton.Clicked += ClickAddApps;

@@ -184,6 +184,99 @@ public class AppWindowTests
         Assert.Empty(rig.Errors);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_double_click_on_a_windows_close_button_does_not_press_the_fast_button_beneath(bool animationOff)
+    {
+        using var rig = new DesktopRig();
+        DesktopRig.Install(0);
+        Data.SetBoolSetting("disable_app_open_animation", animationOff);
+        rig.Start(new StandInApp(0));
+        rig.Host.Click("speed.1");
+        rig.Host.Click("taskbar.0");
+        rig.Host.Run(1);
+        var corner = rig.Host.CentreOf("app.0.close");
+
+        rig.Host.Click(corner);
+        rig.Host.Run(0.3f);
+        if (!animationOff)
+        {
+            // The zoom back into the icon takes no input, so the second press reaches the fast button.
+            Assert.Equal("speed.2", rig.Host.Engine.Ui.WidgetAt(corner)?.Id);
+        }
+
+        rig.Host.Click(corner);
+        Assert.Equal(1, Kestrune.Foundation.Clock.TimeController.TactSpeed);
+
+        // Once the window has gone, the fast button is the player's again.
+        rig.Host.Run(0.5f);
+        rig.Host.Click("speed.2");
+        Assert.Equal(2, Kestrune.Foundation.Clock.TimeController.TactSpeed);
+        Assert.Empty(rig.Errors);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Mashing_the_icons_and_the_close_button_every_frame_for_ten_seconds_leaves_a_usable_desktop(bool animationOff)
+    {
+        using var rig = new DesktopRig();
+        DesktopRig.Install(0, 1);
+        Data.SetBoolSetting("disable_app_open_animation", animationOff);
+        var apps = new[] { new StandInApp(0), new StandInApp(1) };
+        var desk = rig.Start(apps);
+        rig.Host.Click("speed.2");
+        rig.Host.Run(0.5f);
+        var ui = rig.Host.Engine.Ui;
+        ui.LayoutIfNeeded();
+        var icons = new[] { rig.Host.CentreOf("taskbar.0"), rig.Host.CentreOf("taskbar.1") };
+        var closes = new SkiaSharp.SKPoint[2];
+        for (var i = 0; i < 2; i++)
+        {
+            rig.Host.Click("taskbar." + i);
+            rig.Host.Run(1);
+            closes[i] = rig.Host.CentreOf("app." + i + ".close");
+            rig.Host.Click("app." + i + ".close");
+            rig.Host.Run(1);
+        }
+
+
+        // A press lands on every frame, wherever the player's finger is: an icon, then the close button of the
+        // window that icon opens, whether or not that window is up yet. With no window there, that corner is the
+        // fast button, so the clock runs fast before and after.
+        for (var frame = 0; frame < 600; frame++)
+        {
+            var app = frame / 2 % 2;
+            var at = frame % 2 == 0 ? icons[app] : closes[app];
+            ui.PointerMove(at);
+            ui.PointerDown(at, Kestrune.Platform.Input.PointerButton.Primary);
+            ui.PointerUp(at, Kestrune.Platform.Input.PointerButton.Primary);
+            rig.Host.Step(1 / 60f);
+        }
+
+        // Whatever stands open afterwards closes through its own button, and then the desktop is the player's again.
+        for (var i = 0; i < 4 && desk.appOpened; i++)
+        {
+            rig.Host.Run(1);
+            rig.Host.Click(apps[desk.openedApp].CloseButton.Id!);
+        }
+
+        rig.Host.Run(1.5f);
+        Assert.False(desk.appOpened);
+        Assert.All(apps, a => Assert.False(a.Window.Visible));
+        Assert.All(apps, a => Assert.Equal(a.Opens, a.Closes));
+        Assert.All(apps, a => Assert.InRange(a.Opens, 4, 600)); // the presses did open and close, again and again
+        Assert.Equal(0, rig.Clock.PanelCount);
+        Assert.Equal(2, Kestrune.Foundation.Clock.TimeController.TactSpeed);
+        rig.Host.Click("taskbar.1");
+        rig.Host.Run(1);
+        Assert.True(apps[1].Window.Visible);
+        rig.Host.Click("app.1.close");
+        Assert.Equal(2, Kestrune.Foundation.Clock.TimeController.TactSpeed);
+        Assert.Empty(rig.Errors);
+    }
+
     [Fact]
     public void A_long_hold_shows_nothing_but_opens_nothing_and_the_add_apps_panel_installs_an_app()
     {

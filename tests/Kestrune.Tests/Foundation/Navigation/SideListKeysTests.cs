@@ -103,6 +103,27 @@ public class SideListKeysTests
     }
 
     [Fact]
+    public void After_a_row_was_clicked_the_arrows_still_scroll_the_selection_into_view()
+    {
+        using var rig = new DesktopRig();
+        Fill();
+        rig.Start();
+        var ui = rig.Host.Engine.Ui;
+        rig.Host.Click("selling.0");
+        rig.Host.Run(0.3f);
+
+        for (var i = 0; i < Rows * 3 && RowOf(ui.Focused, "selling.") != "selling." + (Rows - 1); i++)
+        {
+            rig.Host.Press(Key.Down);
+            rig.Host.Run(0.3f);
+            AssertInView(ui);
+        }
+
+        Assert.Equal("selling." + (Rows - 1), RowOf(ui.Focused, "selling."));
+        Assert.Empty(rig.Errors);
+    }
+
+    [Fact]
     public void A_development_row_opens_its_buttons_and_is_cancelled_with_the_keys()
     {
         using var rig = new DesktopRig();
