@@ -59,6 +59,8 @@ public sealed class SoundtrackDownloadTests : IDisposable
     [InlineData(" ", "x", null)]
     [InlineData("A", "x\u0007", null)]
     [InlineData("A", "Mr. Blue", "Soundtracks/A - Mr. Blue.mp3")]
+    [InlineData("A", "Wait...", "Soundtracks/A - Wait....mp3")]
+    [InlineData("A..B", "..x", "Soundtracks/A..B - ..x.mp3")]
     public void A_track_name_never_leaves_the_music_folder(string author, string title, string? expected) =>
         Assert.Equal(expected, SoundtrackList.FileName(new Soundtrack(title, author, "res://x")));
 
