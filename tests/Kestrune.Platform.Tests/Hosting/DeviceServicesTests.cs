@@ -56,12 +56,14 @@ public class DeviceServicesTests
         }
     }
 
-        [Theory]
+    [Theory]
     [InlineData(null, PictureChoiceStatus.Cancelled)]
     [InlineData("", PictureChoiceStatus.Cancelled)]
     [InlineData("/home/me/logo.png", PictureChoiceStatus.Picked)]
-    public void ADialogThatAnswersWithNoPathWasCancelled(string? path, PictureChoiceStatus status) =>
+    public void ADialogThatAnswersWithNoPathWasCancelled(string? path, PictureChoiceStatus status)
+    {
         Assert.Equal(status, PictureChoice.FromDialog(path).Status);
+    }
 
     [Fact]
     public async Task TheHeadlessHostHasDeviceServicesOfItsOwn()
