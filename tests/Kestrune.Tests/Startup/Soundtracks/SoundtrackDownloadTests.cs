@@ -114,6 +114,28 @@ public sealed class SoundtrackDownloadTests : IDisposable
     }
 
     [Fact]
+    public void A_track_the_disk_refuses_is_a_failed_download_and_the_loader_goes_on()
+    {
+        // A file where the music folder should be: the data folder refuses every track.
+        var root = Path.Combine(folder.Root, "disk");
+        Directory.CreateDirectory(root);
+        File.WriteAllText(Path.Combine(root, "Soundtracks"), "in the way");
+        var disk = Kestrune.Platform.Storage.DataFolder.Open(root);
+        var errors = new List<Exception>();
+        host.Engine.Error += errors.Add;
+        var loader = host.Engine.AddPersistent(new GameContentLoader(() => List, disk));
+        host.Step();
+        loader.StartLoadingMusic();
+        Assert.True(host.RunUntil(() => loader.Panel.FailedImage.Visible, 20));
+        Assert.Empty(errors);
+        Assert.Contains(log, l => l.StartsWith("E: The track Soundtracks/A - One.mp3 could not be written", StringComparison.Ordinal));
+
+        File.Delete(Path.Combine(root, "Soundtracks"));
+        Assert.True(host.RunUntil(() => disk.Exists("Soundtracks/B - Three.mp3") && !loader.IsLoading, 30));
+        Assert.Equal(Mp3, disk.ReadBytes("Soundtracks/A - One.mp3"));
+    }
+
+    [Fact]
     public void The_first_launch_run_waits_for_the_player_and_counts_every_track()
     {
         var first = new FirstOpenController(() => List, web, new Online(), folder, () => { });
