@@ -13,6 +13,7 @@ using Kestrune.Platform.Storage;
 using Kestrune.Platform.Text;
 using Kestrune.Scenes;
 using Kestrune.Startup.Menu;
+using Kestrune.Startup.Settings;
 using Kestrune.Startup.Soundtracks;
 using Kestrune.Startup.Splash;
 using Kestrune.Tools.Console;
@@ -28,7 +29,14 @@ public static class Program
         // A failure here shows again where the splash asks for the marks itself.
         _ = Task.Run(KestruneArt.Preload);
         using var host = new WindowHost(Random.Shared.Next(), new WindowOptions { IconSource = KestruneIcon });
-        return Boot(host) is { } first ? host.Run(first) : 2;
+        if (Boot(host) is not { } first)
+        {
+            return 2;
+        }
+
+        // Read before the window opens, so that it opens full screen or windowed as the player left it.
+        host.IsFullScreen = !Data.IsAttached || SettingsOptions.FullScreenAtStart(Data.Store.Preferences);
+        return host.Run(first);
     }
 
     /// <summary>

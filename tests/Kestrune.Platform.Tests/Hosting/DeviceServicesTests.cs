@@ -56,6 +56,15 @@ public class DeviceServicesTests
         }
     }
 
+    [Theory]
+    [InlineData(null, PictureChoiceStatus.Cancelled)]
+    [InlineData("", PictureChoiceStatus.Cancelled)]
+    [InlineData("/home/me/logo.png", PictureChoiceStatus.Picked)]
+    public void ADialogThatAnswersWithNoPathWasCancelled(string? path, PictureChoiceStatus status)
+    {
+        Assert.Equal(status, PictureChoice.FromDialog(path).Status);
+    }
+
     [Fact]
     public async Task TheHeadlessHostHasDeviceServicesOfItsOwn()
     {

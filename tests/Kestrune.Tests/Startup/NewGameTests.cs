@@ -225,6 +225,24 @@ public sealed class NewGameTests
         Assert.True(f.Store.Slot.GetBool("GpuUnlocked", false));
     }
 
+    [Fact]
+    public void A_confirmed_mode_opens_the_processor_so_it_is_never_paid_for()
+    {
+        using var f = new StartupFixture(p => p.With("settings", StoreJson.Write(Settings(("NewOfficesUnlocked", 1), ("Gems", 60)))));
+        var setup = f.Init.OpenNewGame();
+        setup.ApplyCompanyName("Northwind");
+        f.Init.ConfirmLogo();
+        f.Init.ClickMode(0);
+        Assert.False(f.Store.Settings.GetBool("CpuUnlocked", false));
+        f.Init.ClickMode(0);
+        Assert.True(f.Store.Settings.GetBool("CpuUnlocked", false));
+
+        f.Init.SelectComponent(0);
+        Assert.Equal(SetupOutcome.Ready, f.Init.SelectComponentClick());
+        Assert.Equal(60, f.Store.Settings.GetInt("Gems", 0));
+        Assert.Equal(0, f.Store.Slot.GetInt("FirstComponent", -1));
+    }
+
     [Theory]
     [InlineData("2.1.32", false)]
     [InlineData("2.1.0", false)]

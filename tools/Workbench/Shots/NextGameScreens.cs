@@ -10,7 +10,7 @@ using Kestrune.Startup.NextGame;
 
 namespace Kestrune.Workbench.Shots;
 
-/// <summary>The news panel of the next game over the menu: loading, a post, a failed fetch and a finished pre-registration.</summary>
+/// <summary>The news panel of the next game over the menu: loading, a post, no post, a failed fetch and a finished pre-registration.</summary>
 internal static class NextGameScreens
 {
     [Screen("menu.dev-news.loading")]
@@ -18,6 +18,9 @@ internal static class NextGameScreens
 
     [Screen("menu.dev-news.post")]
     private static Widget Post(ScreenContext ctx) => Panel(ctx, new Posts(), panel => panel.LikeClick());
+
+    [Screen("menu.dev-news.empty")]
+    private static Widget Empty(ScreenContext ctx) => Panel(ctx, new Posts(empty: true), _ => { });
 
     [Screen("menu.dev-news.error")]
     private static Widget Error(ScreenContext ctx) => Panel(ctx, new Posts(fail: true), _ => { });
@@ -47,8 +50,8 @@ internal static class NextGameScreens
         return view;
     }
 
-    /// <summary>The packaged posts, or a database that fails or never answers.</summary>
-    private sealed class Posts(bool fail = false, bool never = false) : IDocumentDatabase
+    /// <summary>The packaged posts, or a database that is empty, fails or never answers.</summary>
+    private sealed class Posts(bool fail = false, bool never = false, bool empty = false) : IDocumentDatabase
     {
         public Task<IReadOnlyList<Document>> GetCollectionAsync(string collection, CancellationToken cancel = default)
         {
@@ -60,6 +63,11 @@ internal static class NextGameScreens
             if (fail)
             {
                 return Task.FromException<IReadOnlyList<Document>>(new ServiceException(ServiceStatus.Offline, "offline"));
+            }
+
+            if (empty)
+            {
+                return Task.FromResult<IReadOnlyList<Document>>([]);
             }
 
             var seed = JsonNode.Parse(PackagedTexts.Read("Seed/posts") ?? "{}")!.AsObject();

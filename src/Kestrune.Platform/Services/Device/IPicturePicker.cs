@@ -16,6 +16,9 @@ public sealed record PictureChoice(PictureChoiceStatus Status, string? Path = nu
 
     public static PictureChoice Picked(string path) => new(PictureChoiceStatus.Picked, path);
 
+    /// <summary>The answer of a dialog that gives a path: some dialogs give an empty one when the player cancels.</summary>
+    public static PictureChoice FromDialog(string? path) => string.IsNullOrEmpty(path) ? Cancelled : Picked(path);
+
     public static PictureChoice Unavailable(string error) => new(PictureChoiceStatus.Unavailable, Error: error);
 }
 

@@ -45,13 +45,9 @@ internal sealed unsafe class WindowPicturePicker(SDL_Window* window) : IPictureP
         {
             choice = PictureChoice.Unavailable($"The system offers no file dialog: {SDL_GetError()}");
         }
-        else if (files[0] == null)
-        {
-            choice = PictureChoice.Cancelled;
-        }
         else
         {
-            choice = PictureChoice.Picked(Marshal.PtrToStringUTF8((IntPtr)files[0])!);
+            choice = PictureChoice.FromDialog(files[0] == null ? null : Marshal.PtrToStringUTF8((IntPtr)files[0]));
         }
 
         request.Done.TrySetResult(choice);

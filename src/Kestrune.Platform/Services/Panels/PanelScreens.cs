@@ -17,7 +17,7 @@ internal static class PanelScreens
 
     [Screen("services.leaderboard")]
     private static Widget Leaderboard(ScreenContext c) => new GamesListPanel(
-        "Company valuation",
+        PanelTexts.Current.LeaderboardTitle,
         [
             new GamesListRow("board-1", "#1  friend", "1,250,000,000"),
             new GamesListRow("board-2", "#2  player", "877,500,000", Highlight: true),
@@ -26,14 +26,14 @@ internal static class PanelScreens
 
     [Screen("services.saved-games")]
     private static Widget SavedGames(ScreenContext c) => new GamesListPanel(
-        "Select saved game",
+        PanelTexts.Current.SavedGamesTitle,
         [
             new GamesListRow(
                 "saved-0",
                 "game_data",
                 string.Empty,
                 false,
-                "Saved game at 29.12.2026 01:10  ·  754 min",
+                "29.12.2026 01:10  ·  " + string.Format(System.Globalization.CultureInfo.InvariantCulture, PanelTexts.Current.PlayedMinutes, 754),
                 new PanelButton("saved-0-load", PanelTexts.Current.Load, () => { }),
                 new PanelButton("saved-0-delete", PanelTexts.Current.Delete, () => { })),
         ],

@@ -32,6 +32,12 @@ public sealed record PanelTexts
 
     public string NoSavedGames { get; init; } = "There are no saved games.";
 
+    /// <summary>The title of the sample leaderboard in the pictures of the services' panels.</summary>
+    public string LeaderboardTitle { get; init; } = "Leaderboard";
+
+    /// <summary>The title of the sample saved-game list in the pictures of the services' panels.</summary>
+    public string SavedGamesTitle { get; init; } = "Saved games";
+
     public string Load { get; init; } = "Load";
 
     public string Delete { get; init; } = "Delete";

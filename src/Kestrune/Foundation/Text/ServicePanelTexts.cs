@@ -30,6 +30,8 @@ public static class ServicePanelTexts
             NoAchievements = T("no_achievements", english.NoAchievements),
             NoScores = T("no_scores", english.NoScores),
             NoSavedGames = T("no_saved_games", english.NoSavedGames),
+            LeaderboardTitle = T("leaderboard_title", english.LeaderboardTitle),
+            SavedGamesTitle = T("saved_games_title", english.SavedGamesTitle),
             Load = T("load", english.Load),
             Delete = T("delete", english.Delete),
             PlayedMinutes = T("played_minutes", english.PlayedMinutes),

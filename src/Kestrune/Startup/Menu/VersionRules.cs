@@ -69,7 +69,13 @@ public static class VersionRules
         return language >= 0 && language < parts.Length ? parts[language] : parts[0];
     }
 
-    /// <summary>An announcement shows when it is live and its first title is not the one last shown.</summary>
+    /// <summary>
+    /// An announcement shows when it is live and its first title is not the one last shown. A title with nothing to
+    /// read (blanks, control or format characters alone) is no announcement: it would open an empty notice.
+    /// </summary>
     public static bool ShowsAnnouncement(int status, string titles, string lastTitle) =>
-        status == 1 && titles.Split(Separator)[0] is { Length: > 0 } first && first != lastTitle;
+        status == 1 && titles.Split(Separator)[0] is { } first && first.Any(Readable) && first != lastTitle;
+
+    private static bool Readable(char c) =>
+        !char.IsWhiteSpace(c) && !char.IsControl(c) && char.GetUnicodeCategory(c) != UnicodeCategory.Format;
 }

@@ -156,12 +156,23 @@ public sealed class Initialization(SaveStore store, RivalStartTables tables, int
     }
 
     /// <summary>A press on a mode button; the game is created when that was the last choice.</summary>
-    public SetupOutcome ClickMode(int id) => CreateWhenReady(Setup.ClickMode(id));
+    public SetupOutcome ClickMode(int id) => ModeChosen(Setup.ClickMode(id));
 
     /// <summary>The keyboard or the pointer selects a mode button.</summary>
-    public SetupOutcome SelectMode(int id) => CreateWhenReady(Setup.SelectMode(id));
+    public SetupOutcome SelectMode(int id) => ModeChosen(Setup.SelectMode(id));
 
     public void DeselectMode() => Setup.DeselectMode();
+
+    /// <summary>A confirmed mode opens the processor for good, so that it is never paid for as a first kind.</summary>
+    private SetupOutcome ModeChosen(SetupOutcome outcome)
+    {
+        if (outcome is SetupOutcome.Advanced or SetupOutcome.Ready)
+        {
+            store.Settings.SetBool(Variables.OfficeKeys[0] + "Unlocked", true);
+        }
+
+        return CreateWhenReady(outcome);
+    }
 
     public SetupOutcome ClickLength(int id) => CreateWhenReady(Setup.ClickLength(id));
 

@@ -118,7 +118,7 @@ public sealed class BravenorDevelopmentPanel : SceneObject
     {
         if (postsFetched)
         {
-            view.PostCg.Visible = true;
+            view.PostCg.Visible = posts.Count > 0;
             view.PostCg.Alpha = 1;
             view.PostLoadingBar.Visible = false;
             UpdatePost(selPost);
@@ -178,6 +178,12 @@ public sealed class BravenorDevelopmentPanel : SceneObject
 
         sprites.Clear();
         sprites.AddRange(posts.Select(_ => (Picture?)null));
+        if (posts.Count == 0)
+        {
+            FadeIn(view.NoPosts);
+            yield break;
+        }
+
         FadeIn(view.PostCg);
         FadeIn(view.PageTextCg);
         UpdatePost(PostRules.FirstShown(posts, p => Data.GetBoolSetting(ViewedPrefix + p.Key, false)));
@@ -226,6 +232,13 @@ public sealed class BravenorDevelopmentPanel : SceneObject
 
     public void TryAgainButtonClick()
     {
+        // Only the failure state retries: a second press while the button fades out starts no second fetch.
+        if (!fetchError)
+        {
+            return;
+        }
+
+        fetchError = false;
         view.LoadingErrorImage.FadeTo(0, Theme.FadeSeconds).Then(() => view.LoadingErrorImage.Visible = false);
         view.TryAgainButton.FadeTo(0, Theme.FadeSeconds).Then(() => view.TryAgainButton.Visible = false);
         view.PostLoadingBar.Visible = true;

@@ -81,7 +81,8 @@ public sealed class DevelopmentPanelView : ModalPanel
         };
         TryAgainButton = new Button(T("dev_news_try_again")) { Id = "dev_news.try_again", Icon = "refresh-cw", Height = 44, MinWidth = 180, Visible = false, Alpha = 0 };
         LoadingErrorImage.Children.Add(TryAgainButton);
-        var postArea = new Widget { FillWidth = true, Height = 236, Children = { PostCg, PostLoadingBar, LoadingErrorImage } };
+        NoPosts = new EmptyState("rocket", T("dev_news_empty_title"), T("dev_news_empty_text")) { Id = "dev_news.empty", Visible = false, Alpha = 0 };
+        var postArea = new Widget { FillWidth = true, Height = 236, Children = { PostCg, PostLoadingBar, LoadingErrorImage, NoPosts } };
 
         DownButton = new Button { Id = "dev_news.previous", Icon = "chevron-left", Width = 44, Height = 44 };
         UpButton = new Button { Id = "dev_news.next", Icon = "chevron-right", Width = 44, Height = 44 };
@@ -151,6 +152,9 @@ public sealed class DevelopmentPanelView : ModalPanel
     public new Button Close { get; }
 
     public Row PostCg { get; }
+
+    /// <summary>Says that there is no news, in place of the post, when the collection holds no post.</summary>
+    public EmptyState NoPosts { get; }
 
     public Icon PostLoadingBar { get; }
 

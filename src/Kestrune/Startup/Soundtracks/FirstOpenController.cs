@@ -193,7 +193,7 @@ public sealed class FirstOpenController
                 folder!.WriteBytes(name, request.Result);
                 stored = true;
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or StorageException)
             {
                 isError = true;
                 CustomDebug.LogError("The track " + name + " could not be written: " + e.Message);

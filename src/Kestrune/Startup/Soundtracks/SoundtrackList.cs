@@ -61,7 +61,8 @@ public static class SoundtrackList
     public static string? FileOf(string stem)
     {
         var name = stem + ".mp3";
-        if (stem.Trim().Length == 0 || stem.Contains("..", StringComparison.Ordinal) || stem.Any(c => char.IsControl(c) || Forbidden.Contains(c))
+        // With no separator allowed, dots cannot climb out of the folder; only a stem that is nothing but ".." is refused.
+        if (stem.Trim().Length == 0 || stem == ".." || stem.Any(c => char.IsControl(c) || Forbidden.Contains(c))
             || System.Text.Encoding.UTF8.GetByteCount(name) > 200)
         {
             return null;

@@ -16,6 +16,9 @@ public static class SplashSignIn
 {
     public const string SavedGameName = "game_data";
 
+    /// <summary>The setting that lets a successful sign-in load the cloud saved game (on by default).</summary>
+    public const string LoadAtStartKey = "load_cloud_save_on_startup";
+
     /// <summary>Signs in and hands the cloud saved game to the store; the outcome lands in <see cref="CloudConnection"/>.</summary>
     public static async Task RunAsync(IGamesService games, IReachability? network, Func<byte[], bool> adopt, CancellationToken cancel)
     {
@@ -37,6 +40,12 @@ public static class SplashSignIn
                 case SignInStatus.Canceled:
                     CloudConnection.Cancel(T("cloud_sign_in_canceled"));
                     return;
+            }
+
+            if (Data.IsAttached && !Data.GetBoolSetting(LoadAtStartKey, true))
+            {
+                CloudConnection.Cancel(T("cloud_load_off"));
+                return;
             }
 
             CloudConnection.Status = T("cloud_loading");

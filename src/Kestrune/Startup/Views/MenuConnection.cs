@@ -28,6 +28,14 @@ public static class MenuConnection
         var slots = new SaveSlotList(store, init, hooks);
         slots.Build();
         var context = new StartupContext(engine, store, init, slots, new SettingsOptions(store, optionHooks), picker);
+        if (engine.Services.TryGet<OptionsApplied>() is null)
+        {
+            // Once per program, when every object an option acts on is running: each stored option takes effect,
+            // a value outside its row's choices becoming the last choice.
+            engine.Services.Set(new OptionsApplied());
+            context.Options.ApplyStored();
+        }
+
         MenuActions.Continue = () => Continue(layer, context);
         MenuActions.NewGame = () => StartupScreens.OpenNewGame(layer, context);
         MenuActions.Slots = () => StartupScreens.OpenSlots(layer, context);
@@ -53,6 +61,9 @@ public static class MenuConnection
                 break;
         }
     }
+
+    /// <summary>The engine's mark that the stored options were applied.</summary>
+    private sealed class OptionsApplied;
 
     private static ModalPanel OldSavePanel()
     {

@@ -120,6 +120,17 @@ public sealed class MenuTests : IDisposable
         Assert.Empty(rig.Errors);
     }
 
+    [Theory]
+    [InlineData(1, "Contest | Конкурс", "", true)]
+    [InlineData(1, "Contest | Конкурс", "Contest", false)]
+    [InlineData(0, "Contest", "", false)]
+    [InlineData(1, " | Конкурс", "", false)]
+    [InlineData(1, "\u0007\t | x", "", false)]
+    [InlineData(1, "", "", false)]
+    [InlineData(1, "\u202e\u200b", "", false)]
+    public void An_announcement_shows_only_when_live_new_and_readable(int status, string titles, string lastTitle, bool shows) =>
+        Assert.Equal(shows, VersionRules.ShowsAnnouncement(status, System.Text.RegularExpressions.Regex.Unescape(titles), lastTitle));
+
     [Fact]
     public void Notices_that_arrive_behind_the_language_panel_are_dropped_and_marked_seen()
     {
@@ -143,8 +154,8 @@ public sealed class MenuTests : IDisposable
         rig.RemoteJson = document;
         var menu = StartMenu();
         Assert.False(menu.View.NewVersion.IsOpen);
+        Assert.False(menu.View.Announcement.IsOpen);
         menu.View.WhatsNew.Close();
-        menu.View.Announcement.Close();
         rig.Host.Run(0.5f);
         rig.Host.Click("menu.new_game");
         rig.Host.Run(0.5f);

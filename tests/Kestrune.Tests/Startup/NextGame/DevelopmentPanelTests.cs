@@ -109,6 +109,42 @@ public sealed class DevelopmentPanelTests : IDisposable
     }
 
     [Fact]
+    public void A_failed_fetch_recovers_through_try_again_with_no_post_doubled_and_an_empty_one_says_there_is_no_news()
+    {
+        documents.Add("p1", "01.12.2026");
+        documents.Add("p2", "08.12.2026");
+        documents.Fail = true;
+        var (view, panel) = Open();
+        Assert.False(view.NoPosts.Visible);
+        documents.Fail = false;
+        // A second press while the first retry is still under way fetches again but doubles nothing.
+        panel.TryAgainButtonClick();
+        panel.TryAgainButtonClick();
+        host.Run(2);
+        Assert.Equal("1/2", view.PageText.Text);
+        Assert.False(view.NoPosts.Visible);
+
+        using var empty = new HeadlessHost(seed: 1) { SkipDrawing = true, StepSeconds = 0.1f };
+        empty.Engine.Services.Set<IDocumentDatabase>(new FakePosts());
+        var emptyView = new DevelopmentPanelView();
+        empty.Engine.SceneLayer.Children.Add(emptyView);
+        var emptyPanel = empty.Engine.AddPersistent(new BravenorDevelopmentPanel(emptyView, new Platform.Widgets.Widget(), () => Now));
+        empty.Step();
+        emptyPanel.OpenDevelopmentPanel();
+        empty.Run(1);
+        Assert.True(emptyPanel.PostsFetched);
+        Assert.True(emptyView.NoPosts.Visible);
+        Assert.False(emptyView.PostCg.Visible);
+        Assert.False(emptyView.PageTextCg.Visible);
+        emptyView.Close();
+        empty.Run(1);
+        emptyPanel.OpenDevelopmentPanel();
+        empty.Run(1);
+        Assert.True(emptyView.NoPosts.Visible);
+        Assert.False(emptyView.PostCg.Visible);
+    }
+
+    [Fact]
     public void Pre_registration_pays_fifty_gems_once()
     {
         var (_, panel) = Open();

@@ -59,6 +59,8 @@ public sealed class SoundtrackDownloadTests : IDisposable
     [InlineData(" ", "x", null)]
     [InlineData("A", "x\u0007", null)]
     [InlineData("A", "Mr. Blue", "Soundtracks/A - Mr. Blue.mp3")]
+    [InlineData("A", "Wait...", "Soundtracks/A - Wait....mp3")]
+    [InlineData("A..B", "..x", "Soundtracks/A..B - ..x.mp3")]
     public void A_track_name_never_leaves_the_music_folder(string author, string title, string? expected) =>
         Assert.Equal(expected, SoundtrackList.FileName(new Soundtrack(title, author, "res://x")));
 
@@ -109,6 +111,28 @@ public sealed class SoundtrackDownloadTests : IDisposable
         host.RunUntil(() => folder.Exists("Soundtracks/A - Two.mp3") && !loader.IsLoading, 20);
         Assert.Equal(["res://one.mp3", "res://two.mp3", "res://three.mp3", "res://two.mp3"], web.Asked);
         Assert.True(loader.Panel.SuccessImage.Visible);
+    }
+
+    [Fact]
+    public void A_track_the_disk_refuses_is_a_failed_download_and_the_loader_goes_on()
+    {
+        // A file where the music folder should be: the data folder refuses every track.
+        var root = Path.Combine(folder.Root, "disk");
+        Directory.CreateDirectory(root);
+        File.WriteAllText(Path.Combine(root, "Soundtracks"), "in the way");
+        var disk = Kestrune.Platform.Storage.DataFolder.Open(root);
+        var errors = new List<Exception>();
+        host.Engine.Error += errors.Add;
+        var loader = host.Engine.AddPersistent(new GameContentLoader(() => List, disk));
+        host.Step();
+        loader.StartLoadingMusic();
+        Assert.True(host.RunUntil(() => loader.Panel.FailedImage.Visible, 20));
+        Assert.Empty(errors);
+        Assert.Contains(log, l => l.StartsWith("E: The track Soundtracks/A - One.mp3 could not be written", StringComparison.Ordinal));
+
+        File.Delete(Path.Combine(root, "Soundtracks"));
+        Assert.True(host.RunUntil(() => disk.Exists("Soundtracks/B - Three.mp3") && !loader.IsLoading, 30));
+        Assert.Equal(Mp3, disk.ReadBytes("Soundtracks/A - One.mp3"));
     }
 
     [Fact]

@@ -121,6 +121,24 @@ public sealed class SplashTests : IDisposable
         Assert.True(splash.SplashFinished);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_sign_in_loads_the_cloud_save_only_while_the_setting_says_so(bool load)
+    {
+        CloudConnection.Reset();
+        rig = new StartupRig("success");
+        Data.SetBoolSetting(SplashSignIn.LoadAtStartKey, load);
+        Data.Save();
+        Finish(rig.Games.SignInAsync(false));
+        Finish(rig.Games.WriteSavedGameAsync(SplashSignIn.SavedGameName, rig.Store.Cloud.BuildPayload()!.Bytes, TimeSpan.Zero, "test"));
+        var run = SplashSignIn.RunAsync(rig.Games, null, SplashSignIn.AdoptIntoStore, cancel.Token);
+        Finish(run);
+        Assert.Equal(load, CloudConnection.Succeeded);
+        Assert.Equal(!load, CloudConnection.Canceled);
+        Assert.False(CloudConnection.Failed);
+    }
+
     [Fact]
     public void A_sign_in_that_hangs_is_left_at_twenty_seconds_while_the_cloud_keeps_pulsing()
     {

@@ -43,4 +43,34 @@ public sealed class MenuConnectionTests
             MenuActions.Reset();
         }
     }
+
+    [Fact]
+    public void The_first_menu_of_a_program_applies_every_stored_option_and_puts_a_stray_on_its_last_choice()
+    {
+        using var rig = new ViewRig();
+        try
+        {
+            rig.F.Store.Settings.SetInt("Fps", 45);
+            var applied = new List<string>();
+            var hooks = new OptionHooks(_ => { });
+            foreach (var row in OptionTable.Rows)
+            {
+                hooks.Set(row.Key, c => applied.Add(row.Key + "=" + c.Label));
+            }
+
+            MenuConnection.Connect(rig.Layer, rig.Host.Engine, rig.F.Store, rig.F.Hooks, hooks, rig.Picker);
+            Assert.Equal(OptionTable.Rows.Count, applied.Count);
+            Assert.Contains("Fps=120", applied);
+            Assert.Equal(120, rig.F.Store.Settings.GetInt("Fps", 0));
+
+            // A later menu start of the same program leaves the options as they are.
+            applied.Clear();
+            MenuConnection.Connect(rig.Layer, rig.Host.Engine, rig.F.Store, rig.F.Hooks, hooks, rig.Picker);
+            Assert.Empty(applied);
+        }
+        finally
+        {
+            MenuActions.Reset();
+        }
+    }
 }
