@@ -1,9 +1,11 @@
 using Kestrune.Design;
+using Kestrune.Economy.Sales;
 using Kestrune.Economy.Staff;
 using Kestrune.Foundation.Clock;
 using Kestrune.Foundation.Store;
 using Kestrune.Progression.Daily;
 using Kestrune.Progression.LevelTrack;
+using Kestrune.Release.Flow;
 using Kestrune.Release.Ratings;
 
 namespace Kestrune.Progression;
@@ -15,11 +17,15 @@ namespace Kestrune.Progression;
 /// </summary>
 public static class ProgressionLinks
 {
-    /// <summary>The staff and research hooks, and the day's experience point and days-played quest.</summary>
+    /// <summary>
+    /// The staff, research, sales and presentation hooks, and the day's experience point and days-played quest.
+    /// </summary>
     public static void Connect(CancellationToken lifetime)
     {
         StaffHooks.AddXp = PathToGlory.AddXp;
         StaffHooks.ProgressDailyQuest = Progress;
+        SalesHooks.ProgressDailyQuest = (id, amount, office) => Progress(id, amount, office);
+        ReleaseHooks.AddXp = PathToGlory.AddXp;
         StaffHooks.RemoveGems = (gems, showPanel) => DailyQuests.Instance is { } wallet && wallet.RemoveGems(gems, showPanel);
         DailyUpdates.Register(DaySlot.LevelXp, () => PathToGlory.AddXp(1), lifetime);
         DailyUpdates.Register(DaySlot.DaysPlayedQuest, () => Progress(2, 1, -1), lifetime);

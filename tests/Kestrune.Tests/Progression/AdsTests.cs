@@ -1,3 +1,4 @@
+using Kestrune.Foundation.Ui.Music;
 using Kestrune.Platform.Hosting;
 using Kestrune.Platform.Services.Ads;
 using Kestrune.Progression.Ads;
@@ -30,6 +31,28 @@ public sealed class AdsTests
         AdsController.ShowRewardedAds(() => paid += 10);
         ads.Finish(watched: false);
         Assert.Equal(1, paid);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void The_music_pauses_for_the_ad_and_resumes_whether_it_was_watched_or_skipped(bool watched, int reward)
+    {
+        using var host = new HeadlessHost { SkipDrawing = true };
+        var music = MusicController.Ensure(host.Engine);
+        var ads = new FakeAds();
+        host.Engine.AddPersistent(new AdsController(() => ads));
+        host.Run(1);
+        Assert.False(music.IsPaused);
+
+        var paid = 0;
+        ads.IsReady = true;
+        AdsController.ShowRewardedAds(() => paid++);
+        Assert.True(music.IsPaused);
+        ads.Finish(watched);
+        host.Run(1);
+        Assert.False(music.IsPaused);
+        Assert.Equal(reward, paid);
     }
 
     [Fact]

@@ -1,4 +1,7 @@
 using Kestrune.Foundation.Store;
+using Kestrune.Foundation.Ui;
+using Kestrune.Platform.Hosting;
+using Kestrune.Platform.Widgets;
 using Kestrune.Progression.Daily;
 using Kestrune.Tests.Foundation.Store;
 
@@ -58,6 +61,31 @@ public sealed class DailyGamesTests
     [InlineData(0, 4, 0, 50)]
     [InlineData(0, 1, 2, 0)]
     public void Pay_table(int a, int b, int c, int gems) => Assert.Equal(gems, SlotMachine.Payout(a, b, c).Gems);
+
+    [Fact]
+    public void A_stopped_reel_shows_its_neighbours_only_inside_its_window()
+    {
+        Theme.Apply();
+        using var host = new HeadlessHost(1600, 900) { SkipDrawing = false };
+
+        // Stopped on the first image; the second settles at an edge, half its symbol beyond the window.
+        var reel = new Reel { Symbol1 = 1, Symbol2 = 2, Y1 = 0, Y2 = 125, Result = 1, ResultImage = 1 };
+        var view = new ReelView(reel);
+        host.Engine.SceneLayer.Children.Add(new Column { Padding = 75, Children = { view } });
+        host.Run(1);
+        using var frame = host.Snapshot();
+        using var pixels = SkiaSharp.SKBitmap.FromImage(frame);
+        var window = view.ScreenBounds;
+        var ground = pixels.GetPixel(2, 2);
+        for (var x = (int)window.Left; x < (int)window.Right; x++)
+        {
+            for (var d = 2; d < 50; d++)
+            {
+                Assert.Equal(ground, pixels.GetPixel(x, (int)window.Top - d));
+                Assert.Equal(ground, pixels.GetPixel(x, (int)window.Bottom + d));
+            }
+        }
+    }
 
     [Fact]
     public void A_spin_is_paid_once_when_finished_at_once_and_a_paid_spin_needs_10_gems()

@@ -36,6 +36,44 @@ public sealed class LevelTrackViewTests
     }
 
     [Fact]
+    public void The_first_thirteen_free_rewards_collected_by_pointer_open_what_they_name()
+    {
+        using var rig = new ProgressionRig();
+        using var host = new HeadlessHost(1600, 900) { SkipDrawing = true };
+        Theme.Apply();
+        Data.SetIntSetting("PTGLevel", 13);
+        var view = new LevelTrackView([]) { Fill = true };
+        host.Engine.SceneLayer.Children.Add(view);
+        host.Step();
+
+        var row = host.Get("ptg.levels").ScreenBounds;
+        for (var i = 0; i < 13; i++)
+        {
+            var id = "ptg.level." + i + ".free.collect";
+
+            // The wheel moves the row sideways, as by hand, until the card's button is inside it.
+            for (var tries = 0; host.CentreOf(id).X > row.Right - 100 && tries < 20; tries++)
+            {
+                host.Wheel(new SkiaSharp.SKPoint(row.MidX, row.MidY), -3);
+                host.Step(0.5f);
+            }
+
+            host.Click(id);
+        }
+
+        // The apps are installed by their number; the other flags are read by the release, upgrades and new-game screens.
+        Assert.Equal([4, 5, 6, 10, 8, 9, 7, 11, 12], rig.Installed);
+        foreach (var key in new[] { "PresentationsUnlocked", "NewOfficesUnlocked", "FactoriesUnlocked", "HardModeUnlocked" })
+        {
+            Assert.True(Data.GetBoolSetting(key, false), key);
+        }
+
+        Assert.True(Kestrune.Economy.Upgrades.UpgradeSlot.NewOfficesUnlocked);
+        Assert.True(Kestrune.Economy.Upgrades.UpgradeSlot.FactoriesUnlocked);
+        Assert.False(host.Get("ptg.level.13.free.collect").Visible);
+    }
+
+    [Fact]
     public void Extra_levels_pay_their_pending_gems_from_the_last_card()
     {
         using var rig = new ProgressionRig();

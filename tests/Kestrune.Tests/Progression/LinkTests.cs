@@ -1,9 +1,11 @@
 using Kestrune.Design;
+using Kestrune.Economy.Sales;
 using Kestrune.Economy.Staff;
 using Kestrune.Foundation.Store;
 using Kestrune.Progression;
 using Kestrune.Progression.Daily;
 using Kestrune.Progression.LevelTrack;
+using Kestrune.Release.Flow;
 using Kestrune.Tests.Foundation.Store;
 
 namespace Kestrune.Tests.Progression;
@@ -15,6 +17,7 @@ public sealed class LinkTests
     public void The_staff_and_design_hooks_reach_the_wallet_the_quests_and_the_track()
     {
         var staff = (StaffHooks.AddXp, StaffHooks.ProgressDailyQuest, StaffHooks.RemoveGems);
+        var others = (SalesHooks.ProgressDailyQuest, ReleaseHooks.AddXp);
         using var cancel = new CancellationTokenSource();
         try
         {
@@ -31,7 +34,17 @@ public sealed class LinkTests
 
             design.AddXp(40);
             StaffHooks.AddXp(4);
-            Assert.Equal(30 + 3, PathToGlory.Collected);
+            ReleaseHooks.AddXp(20);
+            Assert.Equal(30 + 3 + 15, PathToGlory.Collected);
+
+            // The daily sale's copies reach the sales quest.
+            while (Data.GetIntSetting("quest_needed_value_1", 0) <= 0 || Data.GetIntSetting("quest_office_1", 0) != -1)
+            {
+                rig.Daily.ResetDailyQuests();
+            }
+
+            SalesHooks.ProgressDailyQuest(1, 1234, 3);
+            Assert.Equal(1234, Data.GetIntSetting("quest_value_1", 0));
 
             while (Data.GetIntSetting("quest_needed_value_6", 0) <= 0)
             {
@@ -57,6 +70,7 @@ public sealed class LinkTests
         {
             cancel.Cancel();
             (StaffHooks.AddXp, StaffHooks.ProgressDailyQuest, StaffHooks.RemoveGems) = staff;
+            (SalesHooks.ProgressDailyQuest, ReleaseHooks.AddXp) = others;
         }
     }
 }

@@ -77,6 +77,27 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public void A_bought_look_is_open_in_the_design_app_in_every_slot()
+    {
+        using var rig = new ProgressionRig();
+        var shop = new ShopController([new ShopItem("GpuBoxUnlocked7", Price: 15)], new Random(1));
+        Data.SetIntSetting("Gems", 15);
+        Data.SetIntSetting("ShopItem0", 0);
+        Data.SetIntSetting("ShopItem1", -1);
+        Assert.False(AppearanceTables.IsOpen("GpuBoxUnlocked", 7, false));
+
+        Assert.True(shop.BuyShopItem(0));
+        foreach (var slot in new[] { 1, 2, 0 })
+        {
+            Data.Store.LoadSave(slot);
+            Assert.True(AppearanceTables.IsOpen("GpuBoxUnlocked", 7, false), "slot " + slot);
+        }
+
+        // Its neighbour stays locked: the purchase opens what it names and nothing more.
+        Assert.False(AppearanceTables.IsOpen("GpuBoxUnlocked", 8, false));
+    }
+
+    [Fact]
     public void Free_packs_wait_for_the_sandbox_confirmation_and_declining_drops_them()
     {
         using var rig = new ProgressionRig();

@@ -63,7 +63,10 @@ public sealed class CloudSaves
         return new CloudUpload(ConvertSaveDataToBytes(texts), TimeSpan.FromMinutes(new StoreSettings(settings).Minutes));
     }
 
-    /// <summary>Sends the stored texts; the task completes when the games service has written them.</summary>
+    /// <summary>
+    /// Sends the stored texts; the task completes when the games service has written them, and fails, once the
+    /// failure is logged, when it has not.
+    /// </summary>
     public Task SaveToCloud()
     {
         var payload = BuildPayload();
@@ -283,6 +286,9 @@ public sealed class CloudSaves
             {
                 mainThread.Post(_ => report(message), null);
             }
+
+            // The caller that waits for the write hears that it did not happen (the menu shows the failure icon).
+            throw;
         }
     }
 

@@ -18,6 +18,7 @@ public sealed class QuestsSection : Row
     private readonly Meter mainBar = new() { ShowPercent = false };
     private readonly TextBlock mainCount = new() { TextSize = Theme.BodyText, Colour = Theme.QuietText, TabularDigits = true, Wrap = false };
     private readonly Button mainPrize;
+    private readonly Row mainDone = CollectedMark(44);
     private readonly Meter giftBar = new() { ShowPercent = false, Tone = Tone.Gems };
     private readonly TextBlock giftCount = new() { TextSize = Theme.BodyText, Colour = Theme.QuietText, TabularDigits = true, Wrap = false };
     private readonly Button gift;
@@ -60,7 +61,7 @@ public sealed class QuestsSection : Row
                 new Card(LanguageController.GetCapString("quests.main_prize"))
                 {
                     FillWidth = true,
-                    Children = { new TextBlock(LanguageController.GetCapString("quests.main_prize_hint")) { FillWidth = true, TextSize = Theme.BodyText, Colour = Theme.QuietText, Wrap = true }, mainBar, mainCount, mainPrize },
+                    Children = { new TextBlock(LanguageController.GetCapString("quests.main_prize_hint")) { FillWidth = true, TextSize = Theme.BodyText, Colour = Theme.QuietText, Wrap = true }, mainBar, mainCount, mainPrize, mainDone },
                 },
                 new Card(LanguageController.GetCapString("quests.gift"))
                 {
@@ -85,10 +86,22 @@ public sealed class QuestsSection : Row
         mainBar.Value = reached / (float)QuestRules.Slots;
         mainCount.Text = reached.ToString(CultureInfo.InvariantCulture) + " / " + QuestRules.Slots.ToString(CultureInfo.InvariantCulture);
         mainPrize.Visible = !DailyQuests.MainPrizeCollected;
+        mainDone.Visible = DailyQuests.MainPrizeCollected;
         mainPrize.Enabled = reached >= QuestRules.Slots;
         giftBar.Value = DailyQuests.QuestsGiftFill;
         giftCount.Text = Math.Min(DailyQuests.QuestsPerformed, QuestRules.GiftQuests).ToString(CultureInfo.InvariantCulture) + " / " + QuestRules.GiftQuests.ToString(CultureInfo.InvariantCulture);
     }
+
+    /// <summary>The check mark and "collected" of a reward already taken.</summary>
+    private static Row CollectedMark(float height) => new()
+    {
+        FillWidth = true,
+        Height = height,
+        Spacing = Theme.Unit,
+        CrossAlign = CrossAlign.Centre,
+        MainAlign = MainAlign.Centre,
+        Children = { new Icon("circle-check") { Colour = Theme.Good, IconSize = 22 }, new Label(LanguageController.GetString("ptg.collected")) { TextSize = Theme.BodyText, Colour = Theme.Good } },
+    };
 
     protected override void OnAttached()
     {
@@ -141,15 +154,9 @@ public sealed class QuestsSection : Row
             collect.Clicked += () => owner.Act(d => d.ClickDailyQuest(slot));
             skip = new Button { Id = id + ".skip", Height = 40, Width = 180, Variant = ButtonVariant.Quiet };
             skip.Clicked += () => owner.Act(d => d.SkipQuest(slot));
-            done = new Row
-            {
-                Width = 180,
-                Height = 40,
-                Spacing = Theme.Unit,
-                CrossAlign = CrossAlign.Centre,
-                MainAlign = MainAlign.Centre,
-                Children = { new Icon("circle-check") { Colour = Theme.Good, IconSize = 22 }, new Label(LanguageController.GetString("ptg.collected")) { TextSize = Theme.BodyText, Colour = Theme.Good } },
-            };
+            done = CollectedMark(40);
+            done.FillWidth = false;
+            done.Width = 180;
             Children.Add(new Row
             {
                 FillWidth = true,

@@ -7,7 +7,7 @@ namespace Kestrune.Progression.Daily;
 
 /// <summary>
 /// One reel in its window: its two symbol images at their positions while it turns; once it stops, the image that
-/// gave the result slides to the centre and the other out of sight over 0.5 s.
+/// gave the result slides to the centre and the other to the window's edge over 0.5 s; the window clips both.
 /// </summary>
 public sealed class ReelView : Widget
 {
@@ -61,9 +61,14 @@ public sealed class ReelView : Widget
         paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, b.Top), new SKPoint(0, b.Bottom), [Theme.CardColour, Theme.Text.WithAlpha(28), Theme.CardColour], null, SKShaderTileMode.Clamp);
         canvas.DrawRoundRect(b, CornerRadius, CornerRadius, paint);
         paint.Shader = null;
+
+        // The symbols are drawn by the reel itself, so its window is clipped here rather than by ClipChildren.
+        canvas.Save();
+        canvas.ClipRoundRect(new SKRoundRect(b, CornerRadius, CornerRadius), antialias: true);
         var scale = b.Height / 250;
         Draw(canvas, b, reel.Symbol1, shown1, scale);
         Draw(canvas, b, reel.Symbol2, shown2, scale);
+        canvas.Restore();
     }
 
     private static float Ease(float t) => t * t * (3 - (2 * t));

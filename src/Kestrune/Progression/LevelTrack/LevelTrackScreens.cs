@@ -1,3 +1,4 @@
+using Kestrune.Foundation.Store;
 using Kestrune.Platform.Hosting;
 using Kestrune.Platform.Widgets;
 using Kestrune.Progression.Daily;
@@ -22,6 +23,20 @@ internal static class LevelTrackScreens
         var daily = DailyQuests.Instance!;
         daily.ProgressDailyQuest(2, 1000, -1);
         daily.ClickDailyQuest(0);
+        view.OpenSection(LevelTrackView.Quests);
+    });
+
+    [Screen("progression.quests.done")]
+    private static Widget QuestsDone(ScreenContext ctx) => Build(ctx, view =>
+    {
+        var daily = DailyQuests.Instance!;
+        foreach (var q in daily.Slots)
+        {
+            daily.ProgressDailyQuest(q.Kind, 100_000_000, Data.GetIntSetting("quest_office_" + q.Kind, -1));
+            daily.ClickDailyQuest(q.Slot);
+        }
+
+        daily.ClickMainReward();
         view.OpenSection(LevelTrackView.Quests);
     });
 

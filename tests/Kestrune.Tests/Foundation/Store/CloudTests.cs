@@ -209,8 +209,10 @@ public sealed class CloudTests : IDisposable
         var store = Start();
         store.Cloud.Uploader = _ => Task.FromException(new ServiceException(status, "refused"));
 
-        // Off the test's own context, so that the outcome is told at once rather than posted.
-        await Task.Run(store.Cloud.SaveToCloud);
+        // Off the test's own context, so that the outcome is told at once rather than posted. The send fails for its
+        // caller too, which shows the failure icon rather than the success one.
+        var failure = await Assert.ThrowsAsync<ServiceException>(() => Task.Run(store.Cloud.SaveToCloud));
+        Assert.Equal(status, failure.Status);
         var line = Assert.Single(log, l => l.Contains("Writing the cloud copy failed: refused", StringComparison.Ordinal));
         Assert.Equal(isError, line.StartsWith("E: ", StringComparison.Ordinal));
     }
