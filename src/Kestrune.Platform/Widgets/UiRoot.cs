@@ -460,7 +460,7 @@ public sealed class UiRoot : Widget
             return;
         }
 
-        for (var w = KeyTarget(); w != null && !e.Handled; w = w.Parent)
+        for (var w = focused; w != null && !e.Handled; w = w.Parent)
         {
             if (w.AcceptsInput)
             {
@@ -483,50 +483,6 @@ public sealed class UiRoot : Widget
         RequestRedraw();
     }
 
-    /// <summary>
-    /// The focused widget, unless a modal panel has opened over it: keys then go to the navigator alone, so that a
-    /// button left focused behind a panel is not pressed through it.
-    /// </summary>
-    private Widget? KeyTarget()
-    {
-        if (focused == null || TopModal(this) is not { } panel)
-        {
-            return focused;
-        }
-
-        for (var w = focused; w != null; w = w.Parent)
-        {
-            if (w == panel)
-            {
-                return focused;
-            }
-        }
-
-        return null;
-    }
-
-    /// <summary>The last modal widget on screen in painting order, the one drawn on top.</summary>
-    private static Widget? TopModal(Widget w)
-    {
-        Widget? top = null;
-        foreach (var child in w.Children)
-        {
-            if (!child.Visible || child.IsClosing)
-            {
-                continue;
-            }
-
-            if (child.Modal)
-            {
-                top = child;
-            }
-
-            top = TopModal(child) ?? top;
-        }
-
-        return top;
-    }
-
     private static bool Types(KeyEvent e) => !e.Control && e.Key is (>= Key.A and <= Key.D9) or Key.Space
         or (>= Key.Minus and <= Key.RightBracket) or Key.KeypadPlus or Key.KeypadMinus;
 
@@ -545,7 +501,7 @@ public sealed class UiRoot : Widget
     /// <summary>Hands a navigation step to the focused widget, then to the navigator.</summary>
     public bool Navigate(NavigationAction action)
     {
-        for (var w = KeyTarget(); w != null; w = w.Parent)
+        for (var w = focused; w != null; w = w.Parent)
         {
             var handled = false;
             if (w.AcceptsInput)

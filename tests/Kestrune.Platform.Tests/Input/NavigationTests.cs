@@ -108,45 +108,6 @@ public class NavigationTests
     }
 
     [Fact]
-    public void A_button_left_focused_behind_a_panel_that_opened_over_it_is_not_pressed_through_it()
-    {
-        using var host = new HeadlessHost(1600, 900);
-        var behind = 0;
-        var inside = 0;
-        var speed = new Button("speed") { Id = "speed", Offset = new SKPoint(100, 100) };
-        speed.Clicked += () => behind++;
-        host.Engine.SceneLayer.Children.Add(speed);
-        host.Step();
-        host.Press(Key.Tab);
-        host.Press(Key.Enter);
-        Assert.Equal(("speed", 1), (Focused(host), behind));
-
-        var ok = new Button("ok") { Id = "ok" };
-        ok.Clicked += () => inside++;
-        var panel = new Surface { Modal = true, Offset = new SKPoint(600, 100), Padding = 20, Children = { ok } };
-        host.Engine.OverlayLayer.Children.Add(panel);
-        host.Step();
-        foreach (var key in new[] { Key.Enter, Key.Space, Key.KeypadEnter })
-        {
-            host.Press(key);
-        }
-
-        host.Engine.Ui.Navigate(NavigationAction.Submit);
-        Assert.Equal((1, 0), (behind, inside));
-
-        // The next step goes into the panel, and Submit then presses its button.
-        host.Press(Key.Tab);
-        host.Press(Key.Enter);
-        Assert.Equal(("ok", 1, 1), (Focused(host), behind, inside));
-
-        // Once the panel has gone, the control beneath takes the keys again.
-        panel.Visible = false;
-        host.Engine.Ui.SetFocus(speed);
-        host.Press(Key.Enter);
-        Assert.Equal(2, behind);
-    }
-
-    [Fact]
     public void SubmitAndTheGamepadPressTheFocusedWidget()
     {
         using var host = Board();

@@ -44,6 +44,38 @@ public sealed class LedgerInSceneTests : IDisposable
     }
 
     [Fact]
+    public void Enter_under_the_overdraft_panel_answers_it_and_never_the_speed_button_left_selected_behind_it()
+    {
+        rig.Start();
+        Data.SetLong("Balance", 100_000);
+        Data.SetLong("OfficeRent", 6_000_000);
+        rig.Host.Click("speed.2");
+        rig.Host.RunUntil(() => rig.Host.Engine.Ui.Find("debt.loan") is { Visible: true, Alpha: 1 }, 120);
+        Assert.True(rig.Host.Engine.Ui.Find("debt.loan") is { Visible: true }, "no overdraft panel");
+        Assert.Equal("debt.loan.close", rig.Host.Engine.Ui.Focused?.Id);
+        var day = Data.GetInt("TotalDays", 0);
+        rig.Host.Press(Kestrune.Platform.Input.Key.Enter);
+        rig.Host.Run(1);
+        Assert.True(rig.Host.Engine.Ui.Find("debt.loan") is { Visible: false });
+        Assert.Equal(0, rig.Clock.PanelCount);
+        Assert.True(Data.GetBool("NegativePanelShown", false));
+
+        // The next month past the limit: the bankrupt panel, its way back selected, and the date standing still.
+        Data.SetLong("Balance", -9_000_000);
+        rig.Host.RunUntil(() => rig.Host.Engine.Ui.Find("debt.bankrupt") is { Visible: true, Alpha: 1 }, 120);
+        Assert.True(Kestrune.Economy.FinanceController.GameLost);
+        Assert.Equal("debt.bankrupt.backup", rig.Host.Engine.Ui.Focused?.Id);
+        var lost = Data.GetInt("TotalDays", 0);
+        Assert.True(lost > day);
+        rig.Host.Press(Kestrune.Platform.Input.Key.D3);
+        rig.Host.Press(Kestrune.Platform.Input.Key.Escape);
+        rig.Host.Run(5);
+        Assert.Equal(lost, Data.GetInt("TotalDays", 0));
+        Assert.True(rig.Host.Engine.Ui.Find("debt.bankrupt") is { Visible: true });
+        Assert.Empty(rig.Errors);
+    }
+
+    [Fact]
     public void A_year_at_the_largest_balance_values_the_company_at_no_negative_sum()
     {
         // No event comes in this year: the sums alone are watched.
