@@ -33,6 +33,30 @@ public sealed class EventsInSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_speed_keys_leave_the_clock_held_while_an_event_panel_is_open()
+    {
+        rig.Start();
+        Data.SetLong("Balance", 3_000_000);
+        Data.SetIntSetting("test_event", 7);
+        rig.Clock.TimeScaleButton(2);
+        rig.Host.RunUntil(() => rig.Host.Engine.Ui.Find("events.event") is { Visible: true, Alpha: 1 }, 10);
+        rig.Host.Run(3);
+        var day = Data.GetInt("TotalDays", 0);
+        rig.Host.Press(Kestrune.Platform.Input.Key.D2);
+        rig.Host.Press(Kestrune.Platform.Input.Key.D3);
+        rig.Host.Run(3);
+        Assert.Equal(day, Data.GetInt("TotalDays", 0));
+        Assert.Equal(1, rig.Clock.PanelCount);
+
+        // Once the panel is closed the same key sets the speed again.
+        rig.Host.Click("events.event.close");
+        rig.Host.Run(1);
+        rig.Host.Press(Kestrune.Platform.Input.Key.D3);
+        rig.Host.Run(3);
+        Assert.True(Data.GetInt("TotalDays", 0) > day);
+    }
+
+    [Fact]
     public void A_dilemma_is_answered_by_keyboard()
     {
         rig.Start();
@@ -48,6 +72,32 @@ public sealed class EventsInSceneTests : IDisposable
         rig.Host.Run(0.5f);
         Assert.True(rig.Host.Engine.Ui.Find("events.dilemma") is { Visible: false });
         Assert.Equal(0, rig.Clock.PanelCount);
+    }
+
+    [Fact]
+    public void An_attack_is_won_with_the_keys_one_to_four_while_the_day_waits_and_the_clock_then_resumes()
+    {
+        rig.Start();
+        rig.Host.Click("speed.1");
+        Data.SetBoolSetting("start_attack", true);
+        rig.Host.RunUntil(() => Kestrune.Events.EventsPart.Instance?.HackerAttack is { Phase: Kestrune.Events.Hacker.AttackPhase.Play }, 10);
+        rig.Host.Run(1);
+        var attack = Kestrune.Events.EventsPart.Instance!.HackerAttack!;
+        Assert.Equal("hacker.button.0", rig.Host.Engine.Ui.Focused?.Id);
+        var day = Data.GetInt("TotalDays", 0);
+        for (var n = 0; n < 200 && attack.Phase == Kestrune.Events.Hacker.AttackPhase.Play; n++)
+        {
+            rig.Host.Press(Kestrune.Platform.Input.Key.D1 + attack.CorrectButton);
+            rig.Host.Step();
+        }
+
+        Assert.True(attack.Defended);
+        Assert.Empty(attack.WrongAnswers);
+        Assert.Equal(day, Data.GetInt("TotalDays", 0));
+        rig.Host.Run(5);
+        Assert.Equal(0, rig.Clock.PanelCount);
+        rig.Host.Run(3);
+        Assert.True(Data.GetInt("TotalDays", 0) > day, "the clock did not resume");
     }
 
     [Fact]

@@ -55,16 +55,20 @@ public sealed class DebtPanels(GameWorld world) : SceneObject
 
         Scene?.Ui.Children.Add(loan);
         Scene?.Ui.Children.Add(bankrupt);
+        // Each panel takes the keyboard's selection as it opens, so that Enter answers it rather than pressing the
+        // control left selected behind it (a speed button would start the clock the panel holds).
         FinanceHooks.OpenLoanPanel = text =>
         {
             loanText.Text = Capital(text);
             loan.Open();
+            loan.Root?.SetFocus(understood);
         };
         FinanceHooks.CloseLoanPanel = loan.Close;
         FinanceHooks.OpenBankruptPanel = backupAvailable =>
         {
             backup.Visible = backupAvailable;
             bankrupt.Open();
+            bankrupt.Root?.SetFocus(backupAvailable ? backup : menu);
         };
     }
 

@@ -290,7 +290,10 @@ public sealed partial class UIController : SceneObject
             return;
         }
 
-        var bare = !Windows.AppOpened && !View.MenuPanel.IsOpen && !Lists.SalePanel.IsOpen;
+        // A panel that holds the clock (an event, the hacker, a request, the bankruptcy) keeps the desktop's keys
+        // from changing the speed or opening the menu behind it.
+        var held = TimeController.Instance is { PanelCount: > 0 };
+        var bare = !Windows.AppOpened && !View.MenuPanel.IsOpen && !Lists.SalePanel.IsOpen && !held;
         switch (e.Key)
         {
             case Key.Escape when bare && !View.AddApps.IsOpen:
