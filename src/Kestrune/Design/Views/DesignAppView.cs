@@ -44,7 +44,8 @@ public sealed class DesignAppView : Widget
     private readonly List<CharacteristicRow> rows = [];
     private readonly List<AppearanceRow> lookRows = [];
     private readonly List<ColourRow> colourRows = [];
-    private readonly ColourPicker picker = new() { Id = "design.palette.picker" };
+    // The picker's square grows with its width, so a fixed width keeps the card beside the picture it recolours.
+    private readonly ColourPicker picker = new() { Id = "design.palette.picker", Width = 320 };
     private readonly Card palette;
     private readonly Label paletteText = new() { Id = "design.palette.text", TextSize = Theme.BodyText, Weight = FontWeight.SemiBold, Colour = Theme.QuietText, Anchor = Anchor.Centre };
     private int paletteIndex = -1;
@@ -134,9 +135,10 @@ public sealed class DesignAppView : Widget
         {
             Id = "design.palette",
             Anchor = Anchor.TopRight,
+            Width = 320 + Theme.Space(10),
             Visible = false,
             Padding = new Thickness(Theme.Space(2)),
-            Children = { new Row { FillWidth = true, Spacing = Theme.Space(2), Children = { picker, closePalette } }, paletteText },
+            Children = { new Row { Spacing = Theme.Space(2), Children = { picker, closePalette } }, paletteText },
         };
         picker.ColourChanged += c =>
         {

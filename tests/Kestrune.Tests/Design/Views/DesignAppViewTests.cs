@@ -249,6 +249,9 @@ public sealed class DesignAppViewTests : DesignFixture, IDisposable
         var before = DesignLook.Read(DesignKinds.Cpu, app.State.DesignString).Colour(0);
         var picker = (ColourPicker)host.Get("design.palette.picker");
         var area = picker.ScreenBounds;
+        var stage = host.Get("design.picture").ScreenBounds;
+        var card = host.Get("design.palette").ScreenBounds;
+        Assert.True(stage.Contains(card) && card.Width < stage.Width / 2, $"palette {card} over the picture {stage}");
         host.Click(new SkiaSharp.SKPoint(area.Left + (area.Width * 0.6f), area.Top + (area.Height * 0.2f)));
         host.Step();
         var after = DesignLook.Read(DesignKinds.Cpu, app.State.DesignString).Colour(0);
