@@ -85,7 +85,9 @@ public sealed class NumbersFooter : Card
         heat.ValueColour = DisplayRules.HeatTooHigh(kind, s.HeatRelease) ? Theme.Bad : null;
         bandwidth.Visible = kind == Gpu;
         bandwidth.Value = DesignText.Bandwidth(DisplayRules.BandwidthText(s.Bandwidth));
-        var shown = kind switch { Laptop => s.LaptopTechRate, Pc => s.PcTechRate, _ => s.TechnologyRate };
+        // A device is rated, stored and compared on the market with its fitted parts; its own share only sets the
+        // development points.
+        var shown = s.TechnologyRate;
         var r = DisplayRules.TechRateRatio(shown, DesignSlot.MaxTechRate(kind));
         var tone = Theme.Rating(r < 0.1f ? 0.1f : Math.Min(r, 1));
         rate.Text = CustomMath.FormatInt(shown);

@@ -190,6 +190,20 @@ public sealed class DesignAppViewTests : DesignFixture, IDisposable
         Assert.Same(view.Footer, host.Get("design.footer.cost").Parent!.Parent!.Parent);
     }
 
+    [Theory]
+    [InlineData(DesignKinds.Laptop)]
+    [InlineData(DesignKinds.Pc)]
+    public void A_devices_footer_rates_it_with_its_fitted_parts_as_it_is_stored(int kind)
+    {
+        Data.SetInt(Kestrune.Foundation.Tables.Variables.OfficeKeys[kind] + "MaxTechRate", 10_000);
+        var footer = new NumbersFooter();
+        footer.Refresh(new DesignState { OfficeId = kind, TechnologyRate = 5_000, LaptopTechRate = 100, PcTechRate = 100 });
+        host.Engine.SceneLayer.Children.Add(footer);
+        host.Run(0.3f);
+        Assert.Equal(CustomMath.FormatInt(5_000), ((Label)host.Get("design.footer.rate")).Text);
+        Assert.Equal("50%", ((Label)host.Get("design.footer.rate.percent")).Text);
+    }
+
     [Fact]
     public void A_compatibility_error_is_shown_and_blocks_the_start_with_its_message()
     {
