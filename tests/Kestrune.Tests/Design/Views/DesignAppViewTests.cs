@@ -205,6 +205,26 @@ public sealed class DesignAppViewTests : DesignFixture, IDisposable
     }
 
     [Fact]
+    public void A_laptops_lid_design_turns_the_picture_to_its_back_where_the_change_shows()
+    {
+        var app = NewApp(DesignKinds.Laptop);
+        var view = new DesignAppView(app, Db);
+        host.Engine.Error += errors.Add;
+        host.Engine.SceneLayer.Children.Add(view);
+        host.Run(0.3f);
+        Click("design.kind.7");
+        Name("Book", "1");
+        view.ShowSection(1);
+        host.Run(0.6f);
+        Assert.Equal(LaptopView.Top, view.Picture.View);
+
+        Click("design.look.0.plus");
+
+        Assert.Equal(1, DesignLook.Read(DesignKinds.Laptop, app.State.DesignString).Value(0));
+        Assert.Equal(LaptopView.Back, view.Picture.View);
+    }
+
+    [Fact]
     public void A_compatibility_error_is_shown_and_blocks_the_start_with_its_message()
     {
         Data.SetInt("CpuCharLevel1", 6);
