@@ -500,7 +500,7 @@ public sealed class DesignAppView : Widget
         creation.PageShown(Section);
 
         Swap(content);
-        footer.Continue.Text = DesignText.Cap(Section == 2 ? "start_development" : "continue");
+        footer.ShowContinue(s, Section == 2);
         Refresh();
     }
 
@@ -880,6 +880,7 @@ public sealed class DesignAppView : Widget
             pricePage?.ShowState();
             osPricePage?.ShowState();
             footer.Refresh(s);
+            footer.ShowContinue(s, Section == 2);
             ShowPicture(s);
 
             PlayFeatures(s);

@@ -204,6 +204,24 @@ public sealed class DesignAppViewTests : DesignFixture, IDisposable
         Assert.Equal("50%", ((Label)host.Get("design.footer.rate.percent")).Text);
     }
 
+    [Theory]
+    [InlineData(2_000_000L, false)]
+    [InlineData(1_000_000L, true)]
+    public void An_os_footer_shows_its_development_price_red_when_the_balance_falls_short(long balance, bool red)
+    {
+        Data.SetLong("Balance", balance);
+        var footer = new NumbersFooter();
+        var s = new DesignState { OfficeId = DesignKinds.Os, ProductionCost = 0, OsDevelopmentPrice = 1_800_000 };
+        footer.Refresh(s);
+        footer.ShowContinue(s, last: true);
+        host.Engine.SceneLayer.Children.Add(footer);
+        host.Run(0.3f);
+        var cost = (StatRow)host.Get("design.footer.cost");
+        Assert.Equal(CustomMath.FormatInt3Symbols(1_800_000) + "$", cost.Value);
+        Assert.Equal(red, cost.ValueColour == Theme.Bad);
+        Assert.EndsWith(" (-" + CustomMath.FormatInt(1_800_000) + "$)", footer.Continue.Text);
+    }
+
     [Fact]
     public void A_laptops_lid_design_turns_the_picture_to_its_back_where_the_change_shows()
     {
