@@ -105,6 +105,13 @@ public sealed class KeyboardDesignTests : DesignFixture, IDisposable
         }
 
         Assert.True(app.State.ComponentsSelected);
+        if (pcType == 2)
+        {
+            // The all-in-one wears the monitor of its first slot, as it is picked when the parts page opens.
+            Assert.NotEqual("", app.State.PcMonitorDesign);
+            Assert.Equal(app.State.PcMonitorDesign, app.State.DesignString);
+        }
+
         if (kind == DesignKinds.Laptop || pcType == 2)
         {
             Enter("design.device.power");
