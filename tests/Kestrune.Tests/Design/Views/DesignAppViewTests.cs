@@ -240,6 +240,11 @@ public sealed class DesignAppViewTests : DesignFixture, IDisposable
 
         Assert.Equal(1, DesignLook.Read(DesignKinds.Laptop, app.State.DesignString).Value(0));
         Assert.Equal(LaptopView.Back, view.Picture.View);
+
+        // Seen from behind there is no screen; the power button stays on the picture, clear of the rows.
+        host.Run(0.3f);
+        var power = host.Get("design.device.power").ScreenBounds;
+        Assert.True(host.Get("design.picture").ScreenBounds.Contains(power), power.ToString());
     }
 
     [Fact]
