@@ -13,19 +13,20 @@ public static class DeviceLook
 {
     public static void Refresh(DesignState s, CharacteristicDatabase data)
     {
-        if (s.OfficeId is not (Laptop or DesignKinds.Monitor or Pc) || string.IsNullOrEmpty(s.DesignString))
-        {
-            return;
-        }
-
+        // An all-in-one shows its built-in monitor, whose look is the monitor's string; it has no look of its own to
+        // start from, so its string stays empty until a monitor is fitted.
         if (s.OfficeId == Pc && s.PcType == 2)
         {
-            // An all-in-one shows its built-in monitor, whose look is the monitor's string.
             if (!string.IsNullOrEmpty(s.PcMonitorDesign))
             {
                 s.DesignString = s.PcMonitorDesign;
             }
 
+            return;
+        }
+
+        if (s.OfficeId is not (Laptop or DesignKinds.Monitor or Pc) || string.IsNullOrEmpty(s.DesignString))
+        {
             return;
         }
 

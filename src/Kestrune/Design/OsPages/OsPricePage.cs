@@ -31,7 +31,7 @@ public sealed class OsPricePage : Column
         licence = new Tabs
         {
             Id = "design.os.license",
-            TabWidth = 200,
+            TabWidth = 184,
             Titles = [Cap("design_os_license_private"), Cap("design_os_license_free"), Cap("design_os_license_paid")],
         };
         licence.Changed += id =>

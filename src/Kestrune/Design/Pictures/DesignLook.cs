@@ -45,7 +45,12 @@ public sealed class DesignLook
 
     public SKPoint Position(int i, SKPoint fallback) => i < Positions.Length ? Positions[i] : fallback;
 
-    /// <summary>The look of a design string of a kind; a malformed one (logged) gives the kind's default.</summary>
+    /// <summary>The malformed strings already logged, kept to a few hundred.</summary>
+    private static readonly HashSet<(int Kind, string Design)> Reported = [];
+
+    private const int MaxReported = 256;
+
+    /// <summary>The look of a design string of a kind; a malformed one (logged once) gives the kind's default.</summary>
     public static DesignLook Read(int kind, string design)
     {
         if (TryParse(kind, design, out var look))
@@ -53,8 +58,15 @@ public sealed class DesignLook
             return look;
         }
 
-        if (!string.IsNullOrEmpty(design))
+        // A picture reads its string at every drawing and every row at every refresh: the log says it once.
+        if (!string.IsNullOrEmpty(design) && Reported.Add((kind, design)))
         {
+            if (Reported.Count > MaxReported)
+            {
+                Reported.Clear();
+                Reported.Add((kind, design));
+            }
+
             Foundation.CustomDebug.LogError("Malformed design of kind " + kind + ": " + design);
         }
 

@@ -277,8 +277,10 @@ public sealed class DevicePreview : Widget
         screen.Measure(r.Size);
         screen.Arrange(r);
         var p = Power.Measure(new SKSize(56, 56));
-        // A laptop's button sits under its base, an all-in-one's beside its stand, a PC's alone in the middle.
+        // A laptop's button sits under its base, an all-in-one's beside its stand, a PC's alone in the middle. A
+        // laptop seen from another side shows no screen; its button waits under the picture, where it was.
         var (x, y) = !HasScreen ? (content.MidX - (p.Width / 2), content.MidY - (p.Height / 2))
+            : S.OfficeId == Laptop && (r.Width < 1 || r.Height < 1) ? (content.MidX - (p.Width / 2), content.Bottom - p.Height)
             : S.OfficeId == Laptop ? (r.MidX - (p.Width / 2), r.Bottom + Math.Max(90, r.Height * 0.3f))
             : (r.Right - p.Width, r.Bottom + 34);
         Power.Arrange(SKRect.Create(x, Math.Min(y, content.Bottom - p.Height), p.Width, p.Height));

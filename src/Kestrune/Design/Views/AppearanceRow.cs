@@ -71,6 +71,9 @@ public sealed class AppearanceRow : Card
         ShowState();
     }
 
+    /// <summary>Raised with the design value's index when the player moves the row.</summary>
+    public event Action<int>? Edited;
+
     private int Max
     {
         get
@@ -119,6 +122,7 @@ public sealed class AppearanceRow : Card
             return;
         }
 
+        Edited?.Invoke(index);
         var s = creation.State;
         var design = DesignLook.WithValue(s.DesignString, index, Math.Clamp(v, 0, Max));
         creation.SetDesign(design, AppearanceTables.Available(kind, DesignLook.Read(kind, design), s.FreeDesignUnlocked));

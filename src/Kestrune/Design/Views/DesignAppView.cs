@@ -44,7 +44,8 @@ public sealed class DesignAppView : Widget
     private readonly List<CharacteristicRow> rows = [];
     private readonly List<AppearanceRow> lookRows = [];
     private readonly List<ColourRow> colourRows = [];
-    private readonly ColourPicker picker = new() { Id = "design.palette.picker" };
+    // The picker's square grows with its width, so a fixed width keeps the card beside the picture it recolours.
+    private readonly ColourPicker picker = new() { Id = "design.palette.picker", Width = 320 };
     private readonly Card palette;
     private readonly Label paletteText = new() { Id = "design.palette.text", TextSize = Theme.BodyText, Weight = FontWeight.SemiBold, Colour = Theme.QuietText, Anchor = Anchor.Centre };
     private int paletteIndex = -1;
@@ -134,9 +135,10 @@ public sealed class DesignAppView : Widget
         {
             Id = "design.palette",
             Anchor = Anchor.TopRight,
+            Width = 320 + Theme.Space(10),
             Visible = false,
             Padding = new Thickness(Theme.Space(2)),
-            Children = { new Row { FillWidth = true, Spacing = Theme.Space(2), Children = { picker, closePalette } }, paletteText },
+            Children = { new Row { Spacing = Theme.Space(2), Children = { picker, closePalette } }, paletteText },
         };
         picker.ColourChanged += c =>
         {
@@ -146,6 +148,7 @@ public sealed class DesignAppView : Widget
             }
 
             paletteText.Text = ColourRow.Text(c, picker.ShowAlpha);
+            ShowLaptopColour(paletteIndex);
             var st = creation.State;
             var design = DesignLook.WithColour(st.DesignString, paletteIndex, c);
             creation.SetDesign(design, AppearanceTables.Available(st.OfficeId, DesignLook.Read(st.OfficeId, design), st.FreeDesignUnlocked));
@@ -497,7 +500,7 @@ public sealed class DesignAppView : Widget
         creation.PageShown(Section);
 
         Swap(content);
-        footer.Continue.Text = DesignText.Cap(Section == 2 ? "start_development" : "continue");
+        footer.ShowContinue(s, Section == 2);
         Refresh();
     }
 
@@ -617,6 +620,7 @@ public sealed class DesignAppView : Widget
                 if (p == page && type is 0 or 5)
                 {
                     var row = new AppearanceRow(creation, valueIndex, title, type == 5);
+                    row.Edited += ShowLaptopLook;
                     lookRows.Add(row);
                     column.Children.Add(row);
                     if (type == 5 && s.OfficeId is Gpu or Ram)
@@ -655,6 +659,37 @@ public sealed class DesignAppView : Widget
         laptopViews.Parent?.Children.Remove(laptopViews);
         partsPage = new Pages.ComponentsPage(creation, data);
         return new Column { Fill = true, Spacing = Theme.Space(1), Children = { new Widget { FillWidth = true, Grow = 1, Children = { partsPage } }, findings } };
+    }
+
+    /// <summary>
+    /// A laptop's look value is seen on its back (the lid, the cover's light) or, from the box design on, on its box;
+    /// the view turns there as the row moves, so that the change shows even where the page's own view cannot show it.
+    /// </summary>
+    private void ShowLaptopLook(int index)
+    {
+        if (creation.State.OfficeId == Laptop)
+        {
+            ShowTurned(index < 4 ? LaptopView.Back : LaptopView.Box);
+        }
+    }
+
+    /// <summary>A laptop's colour turns the view where it is painted: the body's and cover's on the back, the keys' on the deck, the box's on the box.</summary>
+    private void ShowLaptopColour(int index)
+    {
+        if (creation.State.OfficeId != Laptop || index == 0)
+        {
+            return;
+        }
+
+        ShowTurned(index switch { 1 or 2 or 6 or 7 => LaptopView.Back, >= 3 and <= 5 => LaptopView.Top, _ => LaptopView.Box });
+    }
+
+    private void ShowTurned(LaptopView view)
+    {
+        if (picture.View != view)
+        {
+            ShowView(view);
+        }
     }
 
     /// <summary>The laptop view a page is about: the deck for keys and speakers, the back and box for their looks.</summary>
@@ -845,6 +880,7 @@ public sealed class DesignAppView : Widget
             pricePage?.ShowState();
             osPricePage?.ShowState();
             footer.Refresh(s);
+            footer.ShowContinue(s, Section == 2);
             ShowPicture(s);
 
             PlayFeatures(s);

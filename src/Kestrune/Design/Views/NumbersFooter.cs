@@ -72,6 +72,12 @@ public sealed class NumbersFooter : Card
 
     public Button Continue { get; }
 
+    /// <summary>Continue, or on the last section the start, which for an operating system names what it costs.</summary>
+    public void ShowContinue(DesignState s, bool last) =>
+        Continue.Text = !last ? DesignText.Cap("continue")
+            : s.OfficeId == Os ? DesignText.Cap("create") + " (-" + DesignText.Money(s.OsDevelopmentPrice) + ")"
+            : DesignText.Cap("start_development");
+
     /// <summary>Back to the name page; the design stays and the same name resumes it.</summary>
     public Button Cancel { get; }
 
@@ -79,13 +85,20 @@ public sealed class NumbersFooter : Card
     public void Refresh(DesignState s)
     {
         var kind = Math.Max(0, s.OfficeId);
-        cost.Value = DesignText.Money(s.ProductionCost);
+
+        // An operating system is paid for once, when its development starts: the footer shows that price, red while
+        // the balance does not cover it.
+        var os = kind == Os;
+        cost.Value = os ? CustomMath.FormatInt3Symbols(s.OsDevelopmentPrice) + "$" : DesignText.Money(s.ProductionCost);
+        cost.ValueColour = os && DesignSlot.Balance < s.OsDevelopmentPrice ? Theme.Bad : null;
         heat.Visible = ProductNumbers.HAS_HEAT_RELEASE[kind];
         heat.Value = DesignText.Watts(s.HeatRelease);
         heat.ValueColour = DisplayRules.HeatTooHigh(kind, s.HeatRelease) ? Theme.Bad : null;
         bandwidth.Visible = kind == Gpu;
         bandwidth.Value = DesignText.Bandwidth(DisplayRules.BandwidthText(s.Bandwidth));
-        var shown = kind switch { Laptop => s.LaptopTechRate, Pc => s.PcTechRate, _ => s.TechnologyRate };
+        // A device is rated, stored and compared on the market with its fitted parts; its own share only sets the
+        // development points.
+        var shown = s.TechnologyRate;
         var r = DisplayRules.TechRateRatio(shown, DesignSlot.MaxTechRate(kind));
         var tone = Theme.Rating(r < 0.1f ? 0.1f : Math.Min(r, 1));
         rate.Text = CustomMath.FormatInt(shown);

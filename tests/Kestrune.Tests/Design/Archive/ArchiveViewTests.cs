@@ -166,6 +166,37 @@ public sealed class ArchiveViewTests : DesignFixture, IDisposable
         Assert.Null(host.Engine.Ui.Find("archive.info.analysis"));
     }
 
+    [Theory]
+    [InlineData(DesignKinds.Cpu, "0;99|stored broken")]
+    [InlineData(DesignKinds.Gpu, "stored x")]
+    [InlineData(DesignKinds.Laptop, "0;7;0;0;0;7|0.75;stored")]
+    public void A_damaged_stored_look_is_drawn_as_the_default_with_one_log_line_and_the_save_kept(int kind, string damaged)
+    {
+        var key = Kestrune.Foundation.Tables.Variables.OfficeKeys[kind];
+        Product(kind, 0, "Broken");
+        Data.SetString(key + "Design0", damaged);
+        var log = new List<string>();
+        var previous = Kestrune.Foundation.CustomDebug.Current;
+        Kestrune.Foundation.CustomDebug.Current = new Kestrune.Foundation.CustomDebugLog(new Kestrune.Foundation.CustomDebugHooks { IsEditor = true, EngineLog = _ => { }, EngineError = (m, _) => log.Add(m) });
+        try
+        {
+            var app = Open();
+            host.SkipDrawing = false;
+            Click("archive.kind." + kind.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Click("archive.section.1");
+            Click("archive.section.0");
+            host.Run(0.5f);
+            Assert.Equal(kind, app.List.OfficeId);
+        }
+        finally
+        {
+            Kestrune.Foundation.CustomDebug.Current = previous;
+        }
+
+        Assert.Single(log);
+        Assert.Equal(damaged, Data.GetString(key + "Design0", "?"));
+    }
+
     public new void Dispose()
     {
         host.Dispose();

@@ -190,6 +190,63 @@ public sealed class DesignAppViewTests : DesignFixture, IDisposable
         Assert.Same(view.Footer, host.Get("design.footer.cost").Parent!.Parent!.Parent);
     }
 
+    [Theory]
+    [InlineData(DesignKinds.Laptop)]
+    [InlineData(DesignKinds.Pc)]
+    public void A_devices_footer_rates_it_with_its_fitted_parts_as_it_is_stored(int kind)
+    {
+        Data.SetInt(Kestrune.Foundation.Tables.Variables.OfficeKeys[kind] + "MaxTechRate", 10_000);
+        var footer = new NumbersFooter();
+        footer.Refresh(new DesignState { OfficeId = kind, TechnologyRate = 5_000, LaptopTechRate = 100, PcTechRate = 100 });
+        host.Engine.SceneLayer.Children.Add(footer);
+        host.Run(0.3f);
+        Assert.Equal(CustomMath.FormatInt(5_000), ((Label)host.Get("design.footer.rate")).Text);
+        Assert.Equal("50%", ((Label)host.Get("design.footer.rate.percent")).Text);
+    }
+
+    [Theory]
+    [InlineData(2_000_000L, false)]
+    [InlineData(1_000_000L, true)]
+    public void An_os_footer_shows_its_development_price_red_when_the_balance_falls_short(long balance, bool red)
+    {
+        Data.SetLong("Balance", balance);
+        var footer = new NumbersFooter();
+        var s = new DesignState { OfficeId = DesignKinds.Os, ProductionCost = 0, OsDevelopmentPrice = 1_800_000 };
+        footer.Refresh(s);
+        footer.ShowContinue(s, last: true);
+        host.Engine.SceneLayer.Children.Add(footer);
+        host.Run(0.3f);
+        var cost = (StatRow)host.Get("design.footer.cost");
+        Assert.Equal(CustomMath.FormatInt3Symbols(1_800_000) + "$", cost.Value);
+        Assert.Equal(red, cost.ValueColour == Theme.Bad);
+        Assert.EndsWith(" (-" + CustomMath.FormatInt(1_800_000) + "$)", footer.Continue.Text);
+    }
+
+    [Fact]
+    public void A_laptops_lid_design_turns_the_picture_to_its_back_where_the_change_shows()
+    {
+        var app = NewApp(DesignKinds.Laptop);
+        var view = new DesignAppView(app, Db);
+        host.Engine.Error += errors.Add;
+        host.Engine.SceneLayer.Children.Add(view);
+        host.Run(0.3f);
+        Click("design.kind.7");
+        Name("Book", "1");
+        view.ShowSection(1);
+        host.Run(0.6f);
+        Assert.Equal(LaptopView.Top, view.Picture.View);
+
+        Click("design.look.0.plus");
+
+        Assert.Equal(1, DesignLook.Read(DesignKinds.Laptop, app.State.DesignString).Value(0));
+        Assert.Equal(LaptopView.Back, view.Picture.View);
+
+        // Seen from behind there is no screen; the power button stays on the picture, clear of the rows.
+        host.Run(0.3f);
+        var power = host.Get("design.device.power").ScreenBounds;
+        Assert.True(host.Get("design.picture").ScreenBounds.Contains(power), power.ToString());
+    }
+
     [Fact]
     public void A_compatibility_error_is_shown_and_blocks_the_start_with_its_message()
     {
@@ -249,6 +306,9 @@ public sealed class DesignAppViewTests : DesignFixture, IDisposable
         var before = DesignLook.Read(DesignKinds.Cpu, app.State.DesignString).Colour(0);
         var picker = (ColourPicker)host.Get("design.palette.picker");
         var area = picker.ScreenBounds;
+        var stage = host.Get("design.picture").ScreenBounds;
+        var card = host.Get("design.palette").ScreenBounds;
+        Assert.True(stage.Contains(card) && card.Width < stage.Width / 2, $"palette {card} over the picture {stage}");
         host.Click(new SkiaSharp.SKPoint(area.Left + (area.Width * 0.6f), area.Top + (area.Height * 0.2f)));
         host.Step();
         var after = DesignLook.Read(DesignKinds.Cpu, app.State.DesignString).Colour(0);

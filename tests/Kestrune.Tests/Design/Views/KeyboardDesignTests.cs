@@ -105,6 +105,13 @@ public sealed class KeyboardDesignTests : DesignFixture, IDisposable
         }
 
         Assert.True(app.State.ComponentsSelected);
+        if (pcType == 2)
+        {
+            // The all-in-one wears the monitor of its first slot, as it is picked when the parts page opens.
+            Assert.NotEqual("", app.State.PcMonitorDesign);
+            Assert.Equal(app.State.PcMonitorDesign, app.State.DesignString);
+        }
+
         if (kind == DesignKinds.Laptop || pcType == 2)
         {
             Enter("design.device.power");
@@ -173,6 +180,36 @@ public sealed class KeyboardDesignTests : DesignFixture, IDisposable
         Assert.Equal(-1, view.Section);
         Assert.Equal(1, ProductRecord.Amount(kind));
         Assert.Equal("Nova K1", new ProductRecord(kind, 0).Name);
+        Assert.Equal(1, Rows);
+    }
+
+    [Fact]
+    public void A_new_operating_system_is_named_paid_for_and_started_by_keys()
+    {
+        Data.SetLong("Balance", 10_000_000);
+        var app = NewApp(DesignKinds.Os);
+        var view = new DesignAppView(app, Db);
+        host.Engine.Error += errors.Add;
+        host.Engine.SceneLayer.Children.Add(view);
+        host.Run(0.3f);
+        Enter("design.kind." + DesignKinds.Os.ToString(CultureInfo.InvariantCulture));
+        Enter("design.os.new");
+        TabTo("design.os.name");
+        host.Type("Kestra");
+        TabTo("design.os.version");
+        host.Type("1");
+        Enter("design.os.confirm");
+        Assert.Equal(0, view.Section);
+
+        for (var i = 0; i < 16 && view.Section >= 0; i++)
+        {
+            Enter("design.continue");
+        }
+
+        Assert.Equal(-1, view.Section);
+        Assert.Equal([750_000L], Paid);
+        Assert.Equal(1, ProductRecord.Amount(DesignKinds.Os));
+        Assert.Equal("Kestra 1", Data.GetString("OSName0", ""));
         Assert.Equal(1, Rows);
     }
 }
