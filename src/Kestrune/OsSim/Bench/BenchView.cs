@@ -147,7 +147,7 @@ public sealed class BenchView : Widget
                     {
                         Chooser(T("graphics"), GameTesting.GRAPHICS_LEVELS[bench.SelGraphicsLevel], "ossim.level", bench.ClickGraphicsLevelButton, bench.SelGraphicsLevel, 3),
                         Chooser(T("resolution"), GameTesting.RESOLUTIONS[bench.SelResolution], "ossim.resolution", bench.ClickResolutionButton, bench.SelResolution, 4),
-                        new TextBlock(T(bench.UseGameplayVideos ? "bench_video_note" : "bench_picture_note")) { Wrap = true, Width = 520, Colour = Theme.QuietText },
+                        new TextBlock(T(bench.UsesClip(GameTesting.Games[id]) ? "bench_video_note" : "bench_picture_note")) { Wrap = true, Width = 520, Colour = Theme.QuietText },
                         actions,
                     },
                 },

@@ -163,7 +163,7 @@ public sealed partial class GameTesting
         pending = null;
         pendingDevice = null;
         bool ready;
-        if (UseGameplayVideos)
+        if (UsesClip(game))
         {
             ready = (MediaReady ?? GameDownloaded)(target.GameId);
         }
