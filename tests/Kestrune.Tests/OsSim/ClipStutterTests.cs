@@ -46,7 +46,7 @@ public sealed class ClipStutterTests
     }
 
     [Fact]
-    public void Every_built_in_game_links_its_own_packaged_clip_of_at_most_two_megabytes()
+    public void Every_built_in_game_links_its_own_packaged_clip_of_at_most_two_megabytes_and_a_full_size_still()
     {
         var games = GamesList.Load(null, _ => { });
         Assert.Equal(16, games.Length);
@@ -54,6 +54,10 @@ public sealed class ClipStutterTests
         {
             Assert.Equal("res://Art/Games/Clips/" + g.Id + ".mp4", g.GameplayVideoLink);
             Assert.InRange(new FileInfo(Clip(g.Id)).Length, 100_000, 2 * 1024 * 1024);
+            Assert.Equal("res://Art/Games/Previews/" + g.Id + ".png", g.PreviewImageLink);
+            var still = Path.Combine(Tests.Foundation.DatabaseLintTests.Content, "Art", "Games", "Previews", g.Id + ".png");
+            using var picture = SkiaSharp.SKBitmap.Decode(still);
+            Assert.Equal((1920, 1080), (picture.Width, picture.Height));
         }
 
         Assert.Equal(16, games.Select(g => File.ReadAllBytes(Clip(g.Id)).Length).Distinct().Count());

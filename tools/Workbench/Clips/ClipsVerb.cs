@@ -7,11 +7,13 @@ namespace Kestrune.Workbench.Clips;
 
 /// <summary>
 /// <c>clips [dir [id]]</c>: renders each game's gameplay clip (1280 × 720, 30 fps, 25 s, with its sound) as MP4 into
-/// <c>content/Art/Games/Clips</c> and points the built-in games list at them. Running it again gives the same pictures.
+/// <c>content/Art/Games/Clips</c>, and a 1920 × 1080 still of the same scene into <c>content/Art/Games/Previews</c>,
+/// and points the built-in games list at them. Running it again gives the same pictures.
 /// </summary>
 public sealed class ClipsVerb : IVerb
 {
     public const string Folder = "Art/Games/Clips";
+    public const string StillFolder = "Art/Games/Previews";
     private const int Fps = 30, Seconds = 25, Rate = 44100;
 
     public string Name => "clips";
@@ -29,6 +31,7 @@ public sealed class ClipsVerb : IVerb
         }
 
         Directory.CreateDirectory(dir);
+        var stills = args.Length > 0 ? dir : Path.Combine(content, StillFolder);
         foreach (var plan in ClipPlan.All.Where(p => args.Length < 2 || p.Id.StartsWith(args[1], StringComparison.Ordinal)))
         {
             var file = Path.Combine(dir, plan.Id + ".mp4");
@@ -37,6 +40,7 @@ public sealed class ClipsVerb : IVerb
             {
                 File.WriteAllBytes(wav, Sound(plan));
                 Encode(plan, wav, file);
+                WriteStill(plan, Path.Combine(stills, plan.Id + ".png"));
             }
             catch (InvalidOperationException ex)
             {
@@ -65,11 +69,26 @@ public sealed class ClipsVerb : IVerb
         var text = File.ReadAllText(path);
         foreach (var plan in ClipPlan.All)
         {
-            var link = "res://" + Folder + "/" + plan.Id + ".mp4";
-            text = Regex.Replace(text, "(\"id\":\"" + Regex.Escape(plan.Id) + "\"[^\n]*?\"gameplayVideoLink\":)\"[^\"]*\"", m => m.Groups[1].Value + "\"" + link + "\"");
+            text = Link(text, plan.Id, "gameplayVideoLink", "res://" + Folder + "/" + plan.Id + ".mp4");
+            text = Link(text, plan.Id, "previewImageLink", "res://" + StillFolder + "/" + plan.Id + ".png");
         }
 
         File.WriteAllText(path, text);
+    }
+
+    private static string Link(string text, string id, string field, string link) =>
+        Regex.Replace(text, "(\"id\":\"" + Regex.Escape(id) + "\"[^\n]*?\"" + field + "\":)\"[^\"]*\"", m => m.Groups[1].Value + "\"" + link + "\"");
+
+    // The game's still: its scene a third of the way into the clip, at 1920 × 1080.
+    private static void WriteStill(ClipPlan plan, string png)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(1920, 1080, SKColorType.Rgba8888, SKAlphaType.Premul));
+        surface.Canvas.Scale(1920f / ClipPainter.Width);
+        ClipPainter.Draw(surface.Canvas, plan, 8);
+        using var image = surface.Snapshot();
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        using var file = File.Create(png);
+        data.SaveTo(file);
     }
 
     private static void Encode(ClipPlan plan, string wav, string mp4)
