@@ -44,6 +44,8 @@ public sealed class BenchPart(GameWorld world) : SceneObject
                 CustomDebug.Log,
                 web == null ? null : new GameMedia(web, folder, CustomDebug.Log)),
             services.TryGet<IRemoteConfig>()?.GetString(GamesList.RemoteKey));
+        // A clip plays with its sound through the scene's audio, and stepped in the headless host.
+        bench.ClipPlayer = path => Platform.Video.VideoPlayer.Create(Engine, path);
         Bench = bench;
         shell.Bench = bench;
     }

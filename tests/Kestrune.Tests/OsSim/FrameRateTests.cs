@@ -21,6 +21,23 @@ public sealed class FrameRateTests
     }
 
     [Fact]
+    public void A_device_of_two_hot_cards_runs_game_6_at_high_as_measured()
+    {
+        // A processor of 18,000 points capped at 70 %, two cards of 30,000 capped at 80 %, two memory modules of
+        // 9,000 and 30 OS points, against game 6's needs at High.
+        var (cpu, gpu, ram) = GameTestingUtility.DevicePoints(18000, 70, 30000, 2, 80, 9000, 2);
+        Assert.Equal((15043, 42865, 18000), (cpu, gpu, ram));
+        var game = GamesList.Load(null, _ => { })[6];
+        var high = Array.IndexOf(GameTesting.GRAPHICS_LEVELS, "High");
+        var at2K = GameTestingUtility.GetAverageFps(game.CpuRequirements[high], game.GpuRequirements[high], 2, cpu, gpu, ram, 30);
+        var at8K = GameTestingUtility.GetAverageFps(game.CpuRequirements[high], game.GpuRequirements[high], 4, cpu, gpu, ram, 30);
+        Assert.Equal(75.5f, at2K.Fps, 0.05f);
+        Assert.Equal((100, 93), (at2K.CpuLoad, at2K.GpuLoad));
+        Assert.Equal(18.4f, at8K.Fps, 0.05f);
+        Assert.Equal((27, 100), (at8K.CpuLoad, at8K.GpuLoad));
+    }
+
+    [Fact]
     public void Heat_limits_cut_points_and_zero_divisors_give_nothing()
     {
         Assert.Equal(15043, GameTestingUtility.HeatCut(18000, 70));

@@ -1,10 +1,12 @@
+using Kestrune.Foundation.Store;
+using Kestrune.Foundation.Tables;
 using Kestrune.OsSim;
 
 namespace Kestrune.Tests.OsSim;
 
 public sealed class OSUtilityTests
 {
-    private static readonly Kestrune.Foundation.Store.CharacteristicDatabase Db = Tests.Foundation.DatabaseLintTests.Load(false);
+    private static readonly CharacteristicDatabase Db = Tests.Foundation.DatabaseLintTests.Load(false);
 
     private static int[] Top() => [.. Db.Kind(6).Select(c => c.MaxLevel)];
 
@@ -26,6 +28,32 @@ public sealed class OSUtilityTests
         }
 
         Assert.True(needs.SelectMany(n => n).Sum() > light.SelectMany(n => n).Sum());
+    }
+
+    [Fact]
+    public void An_os_at_level_5_of_ten_asks_the_listed_levels_of_every_part()
+    {
+        // Every characteristic of every kind has levels 0 to 10, worth ten points a level.
+        var kinds = new Characteristic[Variables.KindCount][];
+        for (var k = 0; k < kinds.Length; k++)
+        {
+            kinds[k] = [.. Variables.CHAR_KEYS[k].Select(key => new Characteristic
+            {
+                Key = key,
+                MaxLevel = 10,
+                StringValues = [.. Enumerable.Range(0, 11).Select(l => "L" + l)],
+                Values = [.. Enumerable.Range(0, 11)],
+                Prices = new int[11],
+                ResearchPrices = new int[11],
+                HeatRelease = new int[11],
+                TechnologyRate = [.. Enumerable.Range(0, 11).Select(l => l * 10)],
+                ResearchMoney = new long[11],
+            })];
+        }
+
+        var db = CharacteristicDatabase.FromRecords(kinds);
+        var needs = OSUtility.GetOsSystemRequirements(db, [.. Enumerable.Repeat(5, Variables.CHAR_KEYS[6].Length)]);
+        Assert.Equal([[1, 27], [2, 23, 11], [1, 9, 31], [0]], needs);
     }
 
     [Fact]

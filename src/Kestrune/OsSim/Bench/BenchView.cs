@@ -17,6 +17,8 @@ public sealed class BenchView : Widget
     private Meter progress = new() { FillWidth = true, ShowPercent = true };
     private Meter download = new() { FillWidth = true, ShowPercent = true };
     private string shown = "";
+    private GameClipView? clip;
+    private TestRun? clipRun;
 
     public BenchView(GameTesting bench)
     {
@@ -32,7 +34,13 @@ public sealed class BenchView : Widget
 
     protected override void Update(float delta)
     {
-        bench.Update(delta);
+        var info = clip?.Player?.Info;
+        bench.Update(delta, (float)(info?.FrameRate ?? 0), info?.FrameCount ?? 0);
+        if (clip != null && (bench.Run != clipRun || bench.Phase is not (RunPhase.Running or RunPhase.Finishing or RunPhase.Quitting)))
+        {
+            CloseClip();
+        }
+
         stats.Text = bench.Run?.StatsText ?? "";
         progress.Value = bench.Run?.Progress ?? 0;
         download.Value = bench.DownloadProgress;
@@ -147,7 +155,7 @@ public sealed class BenchView : Widget
                     {
                         Chooser(T("graphics"), GameTesting.GRAPHICS_LEVELS[bench.SelGraphicsLevel], "ossim.level", bench.ClickGraphicsLevelButton, bench.SelGraphicsLevel, 3),
                         Chooser(T("resolution"), GameTesting.RESOLUTIONS[bench.SelResolution], "ossim.resolution", bench.ClickResolutionButton, bench.SelResolution, 4),
-                        new TextBlock(T(bench.UseGameplayVideos ? "bench_video_note" : "bench_picture_note")) { Wrap = true, Width = 520, Colour = Theme.QuietText },
+                        new TextBlock(T(bench.UsesClip(GameTesting.Games[id]) ? "bench_video_note" : "bench_picture_note")) { Wrap = true, Width = 520, Colour = Theme.QuietText },
                         actions,
                     },
                 },
@@ -186,7 +194,7 @@ public sealed class BenchView : Widget
         CornerRadius = 16,
         Children =
         {
-            bench.Preview is { } still ? new Image(still) { Fill = true, Mode = ImageMode.Fit } : new Widget(),
+            Clip() ?? (bench.Preview is { } still ? new Image(still) { Fill = true, Mode = ImageMode.Fit } : new Widget()),
             new Card
             {
                 Width = 420,
@@ -203,6 +211,38 @@ public sealed class BenchView : Widget
             },
         },
     };
+
+    /// <summary>The run's clip in video mode, one player for the whole run however often the page is rebuilt.</summary>
+    private GameClipView? Clip()
+    {
+        if (bench.Run != clipRun)
+        {
+            CloseClip();
+            clipRun = bench.Run;
+            if (bench.PlayClip() is { } player)
+            {
+                clip = new GameClipView(player, () => bench.Run?.VideoFrame ?? 0) { Fill = true };
+            }
+        }
+
+        clip?.RemoveFromParent();
+        return clip;
+    }
+
+    private void CloseClip()
+    {
+        clip?.Close();
+        clip?.RemoveFromParent();
+        clip = null;
+        clipRun = null;
+    }
+
+    // Switched off or moved to another screen: no decoder outlives the view, and a run still on builds its page anew.
+    protected override void OnDetached()
+    {
+        CloseClip();
+        shown = "";
+    }
 
     private Widget ResultsPage() => new Card(T("test_results"))
     {

@@ -8,9 +8,12 @@ namespace Kestrune.OsSim.Bench;
 /// Fetches the games' logos, clips and still pictures into the data folder. A body takes its final name only when
 /// it arrived whole and reads as what it should be, so an error page or a cut download never counts as a game's file.
 /// </summary>
-public sealed class GameMedia(IWebClient web, IDataFolder folder, Action<string> log)
+public sealed class GameMedia(IWebClient web, IDataFolder folder, Action<string> log, TimeSpan? timeout = null)
 {
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(30);
+
+    /// <summary>How long a request may take before it counts as stalled.</summary>
+    public TimeSpan RequestTimeout { get; } = timeout ?? Timeout;
 
     /// <summary>What a damaged stored file's name gains when it is set aside.</summary>
     public const string DamagedSuffix = ".damaged";
@@ -97,10 +100,11 @@ public sealed class GameMedia(IWebClient web, IDataFolder folder, Action<string>
     {
         try
         {
-            return await web.GetBytesAsync(link, new WebRequestOptions { Timeout = Timeout, Progress = progress }, cancel).ConfigureAwait(true);
+            return await web.GetBytesAsync(link, new WebRequestOptions { Timeout = RequestTimeout, Progress = progress }, cancel).ConfigureAwait(true);
         }
-        catch (WebRequestException e)
+        catch (Exception e) when (e is WebRequestException or IOException or HttpRequestException)
         {
+            // A connection cut in mid-body surfaces as an input error rather than a failed request.
             log("Request failed: " + e.Message + " (" + link + ")");
             return null;
         }

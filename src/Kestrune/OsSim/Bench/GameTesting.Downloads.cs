@@ -87,7 +87,7 @@ public sealed partial class GameTesting
             var ok = false;
             try
             {
-                ok = await media.DownloadAsync(game, UseGameplayVideos, p => DownloadProgress = Math.Max(p, 0), cancel.Token).ConfigureAwait(true);
+                ok = await media.DownloadAsync(game, UsesClip(game), p => DownloadProgress = Math.Max(p, 0), cancel.Token).ConfigureAwait(true);
             }
             catch (OperationCanceledException)
             {

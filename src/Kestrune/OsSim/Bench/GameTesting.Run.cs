@@ -1,4 +1,5 @@
 using Kestrune.Platform.Drawing;
+using Kestrune.Platform.Video;
 
 namespace Kestrune.OsSim.Bench;
 
@@ -43,6 +44,32 @@ public sealed partial class GameTesting
 
     /// <summary>The still picture a run shows in picture mode, read from the game's downloaded file when the run starts.</summary>
     public Picture? Preview { get; private set; }
+
+    /// <summary>Makes the player of a clip file: the scene's, with its sound; a silent one unless set.</summary>
+    public Func<string, VideoPlayer>? ClipPlayer { get; set; }
+
+    /// <summary>The sound volume of a run's clip: the "SoundsVolume" setting, silent while it is absent.</summary>
+    public float ClipVolume => Math.Clamp(services.Settings().GetFloat("SoundsVolume", 0), 0, 1);
+
+    /// <summary>A playing player of the run's clip, when the run is of a game fetched as its clip; none otherwise.</summary>
+    public VideoPlayer? PlayClip()
+    {
+        if (Run is not { } run || run.Target.GameId < 0 || run.Target.GameId >= Games.Count || !UsesClip(Games[run.Target.GameId]))
+        {
+            return null;
+        }
+
+        var file = MediaFiles(Games[run.Target.GameId]).FirstOrDefault(services.Folder.Exists);
+        if (file == null)
+        {
+            return null;
+        }
+
+        var player = ClipPlayer?.Invoke(services.Folder.PathOf(file)) ?? new VideoPlayer(services.Folder.PathOf(file));
+        player.Volume = ClipVolume;
+        player.Play();
+        return player;
+    }
 
     /// <summary>Whether the run's clip is ready to play in video mode; the view's player answers. By default the file's presence.</summary>
     public Func<int, bool>? MediaReady { get; set; }
@@ -163,7 +190,7 @@ public sealed partial class GameTesting
         pending = null;
         pendingDevice = null;
         bool ready;
-        if (UseGameplayVideos)
+        if (UsesClip(game))
         {
             ready = (MediaReady ?? GameDownloaded)(target.GameId);
         }

@@ -32,12 +32,22 @@ public sealed partial class GameTesting
     {
         this.services = services;
         Games = GamesList.Load(remoteGames, services.Log);
-        UseGameplayVideos = services.Settings().GetBool(VideosKey, false);
+        // With no decoder the bench is in picture mode; the player's setting is left as it is.
+        UseGameplayVideos = services.Settings().GetBool(VideosKey, false) && CanDecodeVideos();
         TotalTestingTime = UseGameplayVideos ? 20 : 5;
     }
 
+    /// <summary>Whether clips can be decoded on this machine; the video player's own check unless a test sets it.</summary>
+    public static Func<bool> CanDecodeVideos { get; set; } = () => Platform.Video.VideoPlayer.CanDecode;
+
     /// <summary>Video mode (on) or picture mode (off), read when the bench is made.</summary>
     public bool UseGameplayVideos { get; }
+
+    /// <summary>
+    /// Whether a game is fetched and run as its clip: in video mode, when its link names a clip. A game with no clip
+    /// is fetched and run as its still picture in either mode, so that no game is left that cannot be run.
+    /// </summary>
+    public bool UsesClip(Game game) => UseGameplayVideos && GameMedia.VideoName(game) != null;
 
     public ManagerPage Page { get; private set; } = ManagerPage.Closed;
 
@@ -155,5 +165,5 @@ public sealed partial class GameTesting
     }
 
     private IEnumerable<string> MediaFiles(Game game) =>
-        UseGameplayVideos ? ["Games/" + game.Id + ".mp4", "Games/" + game.Id + ".webm"] : ["GamePreviews/" + game.Id + ".png"];
+        UsesClip(game) ? ["Games/" + game.Id + ".mp4", "Games/" + game.Id + ".webm"] : ["GamePreviews/" + game.Id + ".png"];
 }

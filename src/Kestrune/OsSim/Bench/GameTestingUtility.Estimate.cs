@@ -17,13 +17,28 @@ public static partial class GameTestingUtility
     /// <summary>The estimate for a device, from its parts' benchmark points.</summary>
     public static FpsEstimate GetAverageFps(CharacteristicDatabase data, int cpuRequirements, int gpuRequirements, int resolution, GameTesting.DeviceAssembly device, Action<string>? log = null)
     {
-        float cpuPoints = BenchmarkScores.GetBenchmarkPoints(data, Cpu, device.CpuValues);
-        var cpu = HeatCut(Trunc(cpuPoints), device.CpuMaxHeatRelease);
-        var gpu = Trunc(MathF.Pow(device.GpuNumber, 0.65f) * BenchmarkScores.GetBenchmarkPoints(data, Gpu, device.GpuValues));
-        gpu = HeatCut(gpu, device.GpuMaxHeatRelease);
-        var ram = (int)Math.Clamp((long)BenchmarkScores.GetBenchmarkPoints(data, Ram, device.RamValues) * device.RamAmount, int.MinValue, int.MaxValue);
+        var (cpu, gpu, ram) = DevicePoints(
+            BenchmarkScores.GetBenchmarkPoints(data, Cpu, device.CpuValues),
+            device.CpuMaxHeatRelease,
+            BenchmarkScores.GetBenchmarkPoints(data, Gpu, device.GpuValues),
+            device.GpuNumber,
+            device.GpuMaxHeatRelease,
+            BenchmarkScores.GetBenchmarkPoints(data, Ram, device.RamValues),
+            device.RamAmount);
         var os = Level(device.OsValues, 9) + Level(device.OsValues, 11);
         return GetAverageFps(cpuRequirements, gpuRequirements, resolution, cpu, gpu, ram, os, log);
+    }
+
+    /// <summary>
+    /// The points a device brings from its parts' benchmark points: the processor's under its heat limit, the cards'
+    /// together (their number to the power 0.65) under theirs, and the memory's times the number of modules.
+    /// </summary>
+    public static (int Cpu, int Gpu, int Ram) DevicePoints(float cpuPoints, int cpuMaxHeatRelease, float gpuPoints, int gpuNumber, int gpuMaxHeatRelease, int ramPoints, int ramAmount)
+    {
+        var cpu = HeatCut(Trunc(cpuPoints), cpuMaxHeatRelease);
+        var gpu = HeatCut(Trunc(MathF.Pow(gpuNumber, 0.65f) * gpuPoints), gpuMaxHeatRelease);
+        var ram = (int)Math.Clamp((long)ramPoints * ramAmount, int.MinValue, int.MaxValue);
+        return (cpu, gpu, ram);
     }
 
     /// <summary>The estimate from points. The weakest of processor, card and memory against the game's needs sets the pace.</summary>
