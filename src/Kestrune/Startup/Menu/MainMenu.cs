@@ -210,6 +210,9 @@ public sealed class MainMenu : SceneObject, INoticeView
         icon.FadeTo(1, Foundation.Ui.Theme.FadeSeconds).Then(() => icon.Delay(2).Then(() => icon.FadeTo(0, 0.5f).Then(icon.Hide)));
     }
 
+    /// <summary>The language panel, opened from its button: the same choice as on the first start.</summary>
+    public void ShowLanguagePanel() => view.Language.Open();
+
     /// <summary>Closing the language panel without a choice keeps English.</summary>
     public void CloseLanguagePanel()
     {
@@ -275,6 +278,7 @@ public sealed class MainMenu : SceneObject, INoticeView
         view.Rivals.Clicked += () => Run(MenuActions.RivalEditor);
         view.Settings.Clicked += () => Run(MenuActions.Settings);
         view.Info.Clicked += () => view.InfoPanel.Open();
+        view.LanguageButton.Clicked += ShowLanguagePanel;
         view.Quit.Clicked += Quit;
         view.NoInternet.Pressed = Quit;
         view.Welcome.Pressed = () =>

@@ -33,6 +33,7 @@ public sealed class MenuView : Widget
         SignIn.Visible = false;
         ThemeOn = new Button { Id = "menu.theme_on", Icon = "ghost", Variant = ButtonVariant.Quiet, Width = 48, Height = 48, Visible = false };
         ThemeOff = new Button { Id = "menu.theme_off", Icon = "sun", Variant = ButtonVariant.Quiet, Width = 48, Height = 48, Visible = false };
+        LanguageButton = new Button { Id = "menu.language_button", Icon = "languages", Variant = ButtonVariant.Quiet, Height = 48, Text = T("menu_language") };
         CloudButtons = new Row { FillWidth = true, Spacing = Theme.Space(1), Visible = false, Children = { CloudLoad, CloudSave } };
         CloudIcon = new Icon("cloud") { Id = "menu.cloud_icon", IconSize = 28, Colour = Theme.Good, Visible = false };
 
@@ -75,7 +76,7 @@ public sealed class MenuView : Widget
                         SignIn,
                     },
                 },
-                new Row { Anchor = Anchor.TopRight, Spacing = Theme.Space(1), CrossAlign = CrossAlign.Centre, Children = { CloudIcon, ThemeOn, ThemeOff } },
+                new Row { Anchor = Anchor.TopRight, Spacing = Theme.Space(1), CrossAlign = CrossAlign.Centre, Children = { CloudIcon, ThemeOn, ThemeOff, LanguageButton } },
                 LogoNote,
                 new Label("v" + version) { Id = "menu.version", Anchor = Anchor.BottomRight, TextSize = Theme.SmallText, Colour = Theme.QuietText },
             },
@@ -124,6 +125,9 @@ public sealed class MenuView : Widget
     public Button ThemeOn { get; }
 
     public Button ThemeOff { get; }
+
+    /// <summary>Opens the language panel again, whenever the player wants another language.</summary>
+    public Button LanguageButton { get; }
 
     public NoticePanel NewVersion { get; }
 

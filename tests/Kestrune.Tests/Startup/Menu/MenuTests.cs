@@ -78,6 +78,35 @@ public sealed class MenuTests : IDisposable
     }
 
     [Fact]
+    public void A_returning_player_reopens_the_language_panel_from_its_button_and_the_menu_is_built_again_in_the_choice()
+    {
+        Returning(LanguageTable.English);
+        var menu = StartMenu();
+        Assert.False(menu.View.Language.IsOpen);
+        var first = menu.View;
+
+        rig.Host.Click("menu.language_button");
+        rig.Host.Run(0.5f);
+        Assert.True(menu.View.Language.IsOpen);
+        Assert.False(MainMenu.FirstOpen);
+
+        rig.Host.Click("menu.language.1");
+        rig.Host.Run(0.5f);
+        Assert.Equal(LanguageTable.Russian, Data.GetIntSetting(MenuKeys.Language, -1));
+        Assert.NotSame(first, menu.View);
+        Assert.Equal("Новая игра", ((Platform.Widgets.Button)rig.Host.Get("menu.new_game")).Text);
+        Assert.Equal("Язык", ((Platform.Widgets.Button)rig.Host.Get("menu.language_button")).Text);
+
+        // Closed again without a choice, the language stays as it is.
+        rig.Host.Click("menu.language_button");
+        rig.Host.Run(0.5f);
+        rig.Host.Click("menu.language.close");
+        rig.Host.Run(0.5f);
+        Assert.Equal(LanguageTable.Russian, Data.GetIntSetting(MenuKeys.Language, -1));
+        Assert.Empty(rig.Errors);
+    }
+
+    [Fact]
     public void A_first_start_with_the_network_reported_off_shows_only_the_no_connection_notice()
     {
         using var offline = new StartupRig(offline: true);
