@@ -67,10 +67,14 @@ public sealed class TrainingFlowTests
         rig.Use("release.continue");
         rig.WaitFor(10);
         var before = Data.GetLong("Balance", 0);
+        var copies = Kestrune.Release.Flow.Presentation.Instance!.CopiesPanel;
+        var budget = copies.TotalBudgetUsed;
+        Assert.InRange(budget / Math.Max(1, copies.Components[0].ProductionCost), 100_000, 200_000);
         rig.Use("training.next");
         rig.WaitFor(11);
         var paid = before - Data.GetLong("Balance", 0);
         Assert.True(paid > 0, "the run was not paid");
+        Assert.Equal(budget, paid);
         rig.Use("release.reveal.close");
         rig.WaitFor(12);
         Assert.True(Data.GetInt("Sellings", 0) > 0, "nothing on sale");
@@ -295,6 +299,33 @@ public sealed class TrainingFlowTests
         Assert.Equal(3, rig.Page);
         rig.Use("training.next");
         rig.WaitFor(4);
+    }
+
+    [Fact]
+    public void The_keys_go_to_the_framed_control_first_then_the_card_and_the_menu_button_last()
+    {
+        using var rig = new TrainingRig(keys: true);
+        rig.PlayTo(1);
+        rig.Clock.Host.Run(TrainingController.GuardSeconds + 0.1f);
+        // A player on the keys finds the page's framed control selected; Tab goes on to the card, then the menu button.
+        Assert.Equal("taskbar.0", rig.Clock.Engine.Ui.Focused?.Id);
+        rig.Clock.Host.Press(Key.Tab);
+        rig.Clock.Host.Step();
+        Assert.Equal("training.skip", rig.Clock.Engine.Ui.Focused?.Id);
+        rig.Clock.Host.Press(Key.Tab);
+        rig.Clock.Host.Step();
+        Assert.Equal(TrainingOverlay.MenuButton, rig.Clock.Engine.Ui.Focused?.Id);
+
+        // The speed buttons lie in a row: the keys go along it from left to right.
+        rig.PlayTo(6);
+        rig.Clock.Host.Run(TrainingController.GuardSeconds + 0.1f);
+        Assert.Equal(["speed.0", "speed.1", "speed.2"], Ids(rig).Where(id => id.StartsWith("speed.", StringComparison.Ordinal)));
+
+        rig.PlayTo(10);
+        rig.Clock.Host.Run(TrainingController.GuardSeconds + 0.1f);
+        Assert.Equal(["release.copies.slider.0", "training.next", "training.skip", TrainingOverlay.MenuButton], Ids(rig).Distinct());
+
+        static IEnumerable<string> Ids(TrainingRig rig) => rig.Training.Overlay!.Candidates().Select(w => w.Id ?? w.Parent?.Id ?? "");
     }
 
     [Theory]
