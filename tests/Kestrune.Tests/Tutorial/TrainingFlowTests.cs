@@ -258,15 +258,16 @@ public sealed class TrainingFlowTests
     }
 
     [Theory]
-    [InlineData(AppCatalogue.Marketing, "info.marketing")]
-    [InlineData(AppCatalogue.Companies, "info.companies")]
-    [InlineData(AppCatalogue.Upgrades, "info.new-office")]
-    public void An_info_panel_opens_from_its_app_once_for_a_profile_and_its_close_leaves_nothing_blocked(int app, string panel)
+    [InlineData(AppCatalogue.Marketing, "info.marketing", "NewOfficesUnlocked")]
+    [InlineData(AppCatalogue.Companies, "info.companies", "NewOfficesUnlocked")]
+    [InlineData(AppCatalogue.Upgrades, "info.new-office", "NewOfficesUnlocked")]
+    [InlineData(AppCatalogue.Upgrades, "info.factory", "FactoriesUnlocked")]
+    public void An_info_panel_opens_from_its_app_once_for_a_profile_and_its_close_leaves_nothing_blocked(int app, string panel, string unlocked)
     {
         using var rig = new TrainingRig(s =>
         {
             s.Settings.SetBool(TrainingController.FinishedKey, true);
-            s.Settings.SetBool("NewOfficesUnlocked", true);
+            s.Settings.SetBool(unlocked, true);
             s.Settings.SetBool("AppAdded" + app.ToString(System.Globalization.CultureInfo.InvariantCulture), true);
         });
         for (var round = 0; round < 2; round++)
