@@ -100,7 +100,7 @@ public sealed class ReportMailTests : IDisposable
         var save = rig.Prefs.GetString(StoreEntries.Slot(0));
         Finish(form.LastSend);
         Assert.True(form.LastSend.IsCompletedSuccessfully);
-        rig.Host.Run(0.5f);
+        Settle(rig, () => rig.Log.Exists(l => l.Contains("the report was sent", StringComparison.Ordinal)));
 
         var bug = received.Single();
         Assert.Equal("bug", bug.Subject);
@@ -131,9 +131,14 @@ public sealed class ReportMailTests : IDisposable
         Assert.True(form.LastSend!.IsFaulted);
 
         // The game went on meanwhile; the outcome reaches it on its own thread.
-        Assert.True(rig.Host.RunUntil(() => outcome.Count > 0, 5));
+        Settle(rig, () => outcome.Count > 0);
         Assert.Equal([false], outcome);
         Assert.Contains(rig.Log, l => l.StartsWith("E: Feedback: the report could not be sent", StringComparison.Ordinal));
+
+        // A Release build keeps the game's log quiet; the engine's log file has the line all the same.
+        var file = folder.ReadText(Kestrune.Platform.Services.Logging.EngineLog.FileName);
+        Assert.Contains("ERROR Feedback: the report could not be sent", file, StringComparison.Ordinal);
+        Assert.DoesNotContain("secret", file, StringComparison.Ordinal);
         Assert.DoesNotContain(rig.Log, l => l.Contains("secret", StringComparison.Ordinal) || l.Contains("the report was sent", StringComparison.Ordinal));
         Assert.Empty(received);
         Assert.Equal(refuse, logins.Count > 0);
@@ -177,6 +182,7 @@ public sealed class ReportMailTests : IDisposable
         LanguageController.Current = new LanguageTable();
         LanguageController.Current.Load(LanguageTable.Russian, PackagedTexts.Read(LanguageFile.LanguagesResource(LanguageTable.Russian))!);
         rig.StartGame();
+        rig.Engine.Services.Set(new Kestrune.Platform.Services.Logging.EngineLog(folder));
         var account = Account(port) with { Timeout = TimeSpan.FromSeconds(2) };
         var form = rig.Engine.AddPersistent(new Feedback(null, () => trusted ? account with { CertificateCheck = MailAccount.TrustingOnly(certificate) } : account));
         rig.Host.Step();
@@ -197,6 +203,17 @@ public sealed class ReportMailTests : IDisposable
 
     // The game's host runs its continuations on its own thread, so the exchange is waited for by the clock, not awaited.
     private static void Finish(Task sending) => Assert.True(SpinWait.SpinUntil(() => sending.IsCompleted, TimeSpan.FromSeconds(20)), "the exchange did not end");
+
+    // The outcome is posted to the game's thread from the mail's own: frames run until it has arrived.
+    private static void Settle(ClockRig rig, Func<bool> arrived)
+    {
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (!arrived() && DateTime.UtcNow < until)
+        {
+            rig.Host.Step();
+            Thread.Sleep(5);
+        }
+    }
 
     private static string Decoded(MimePart part)
     {

@@ -202,11 +202,15 @@ public sealed class TestingTools : SceneObject
         {
             var sending = ReportMail.SendEmail(account?.Invoke() ?? MailAccount.From(Engine.Services.TryGet<GameConfiguration>()), null, subject, body, null);
             LastReport = sending;
-            sending.ContinueWith(t => CustomDebug.LogError("The year-end report could not be sent: " + t.Exception?.GetBaseException().Message), CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+            sending.ContinueWith(
+                t => Engine.MainThread.Post(_ => ReportLog.Write(Engine, "The year-end report could not be sent: " + t.Exception?.GetBaseException().Message, true), null),
+                CancellationToken.None,
+                TaskContinuationOptions.OnlyOnFaulted,
+                TaskScheduler.Default);
         }
         catch (MailNotConfiguredException)
         {
-            CustomDebug.Log("The year-end report was not sent: no mail account is configured");
+            ReportLog.Write(Engine, "The year-end report was not sent: no mail account is configured", false);
         }
     }
 
