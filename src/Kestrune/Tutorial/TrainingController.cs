@@ -538,8 +538,10 @@ public sealed class TrainingController : SceneObject
             return false;
         }
 
-        // Nobody can be hired into a full office.
-        if (id == 23 && Data.MyEmployees.Count >= Employees.OfficeCapacity)
+        // Nobody can be hired into a full office, nor when the free search shows nobody to hire: on a second run
+        // after a quit, the candidate it shows may be the one hired the first time.
+        if (id == 23 && (Data.MyEmployees.Count >= Employees.OfficeCapacity || !Data.FreeSearchEmployees.Exists(e => !e.Hired)
+            || (Engine.Ui.Find<Foundation.Ui.Tabs>("staff.tabs") is { Selected: 1 } && !Shown("staff.hire"))))
         {
             return false;
         }

@@ -131,13 +131,10 @@ public sealed class TrainingFlowTests
         Assert.Empty(rig.Clock.Errors);
     }
 
+    public static TheoryData<int> EveryPage => [.. Enumerable.Range(0, TrainingPages.Count)];
+
     [Theory]
-    [InlineData(2)]
-    [InlineData(7)]
-    [InlineData(10)]
-    [InlineData(13)]
-    [InlineData(16)]
-    [InlineData(21)]
+    [MemberData(nameof(EveryPage))]
     public void After_a_skip_on_any_page_what_was_under_way_completes_and_a_year_passes_with_the_tutorial_silent(int page)
     {
         using var rig = new TrainingRig();
@@ -146,10 +143,14 @@ public sealed class TrainingFlowTests
         Assert.Equal(TrainingController.NoPage, rig.Page);
         Assert.False(TrainingController.IsTraining);
 
-        // The release begun on page 10 is still the player's to finish.
-        if (page == 10)
+        // The release begun on pages 10 and 11 is still the player's to finish.
+        if (page is 10 or 11)
         {
-            rig.Press("release.copies.confirm");
+            if (page == 10)
+            {
+                rig.Press("release.copies.confirm");
+            }
+
             rig.Press("release.reveal.close");
             rig.Press("release.bench.close");
             Assert.True(rig.Clock.Host.RunUntil(() => Data.GetInt("Sellings", 0) > 0, 5), "the release did not end on sale");
@@ -179,9 +180,10 @@ public sealed class TrainingFlowTests
         Assert.Equal(SaveResult.Written, Data.Save());
     }
 
+    public static TheoryData<int> EveryBasePage => [.. Enumerable.Range(0, TrainingPages.BaseEnd + 1)];
+
     [Theory]
-    [InlineData(5)]
-    [InlineData(12)]
+    [MemberData(nameof(EveryBasePage))]
     public void A_part_left_by_quitting_starts_again_from_its_first_page_and_can_be_finished(int page)
     {
         using var rig = new TrainingRig();
@@ -203,6 +205,30 @@ public sealed class TrainingFlowTests
         rig.PlayTo(TrainingPages.BaseEnd);
         rig.Use("training.next");
         Assert.True(Data.GetBoolSetting(TrainingController.BasePassedKey, false));
+    }
+
+    [Theory]
+    [InlineData(18)]
+    [InlineData(19)]
+    [InlineData(20)]
+    [InlineData(21)]
+    [InlineData(22)]
+    [InlineData(23)]
+    [InlineData(24)]
+    public void The_level_track_part_left_by_quitting_starts_again_at_its_first_page_and_can_be_finished(int page)
+    {
+        using var rig = new TrainingRig();
+        rig.PlayTo(page);
+        rig.Clock.Host.Start(() => new Kestrune.Scenes.MainScene());
+        rig.Clock.Host.Run(3.2f);
+        Assert.False(TrainingController.IsTraining);
+        TimeController.Instance!.TimeScaleButton(1);
+        rig.WaitFor(TrainingPages.TrackStart, 900);
+        rig.PlayTo(TrainingPages.Last);
+        rig.Use("training.next");
+        Assert.Equal(TrainingController.NoPage, rig.Page);
+        Assert.True(Data.GetBoolSetting(TrainingController.FinishedKey, false));
+        Assert.Empty(rig.Clock.Errors);
     }
 
     [Fact]

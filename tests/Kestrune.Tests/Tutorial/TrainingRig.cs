@@ -138,6 +138,20 @@ internal sealed class TrainingRig : IDisposable
             var from = Page;
             foreach (var id in TutorialScreens.Leave[from])
             {
+                // A page whose action was done before it showed goes on by itself, or offers Next when its action
+                // cannot be done (an office or hire the company cannot afford on a second run).
+                Clock.Host.Run(TrainingController.GuardSeconds + 0.1f);
+                if (Page != from)
+                {
+                    break;
+                }
+
+                if (from != TrainingPages.BaseEnd && id != "training.next" && Training.Overlay!.Next.Visible && !(Clock.Engine.Ui.Find(id) is { } target && TrainingOverlay.IsShown(target) && target.AcceptsInput))
+                {
+                    Use("training.next");
+                    break;
+                }
+
                 // Page 17 lists what to do; what the player has done already is left as it is.
                 if (from != TrainingPages.BaseEnd || (Clock.Engine.Ui.Find(id) is { } w && TrainingOverlay.IsShown(w)))
                 {
@@ -153,6 +167,13 @@ internal sealed class TrainingRig : IDisposable
                 {
                     Use("design.continue");
                 }
+            }
+
+            // A page whose action the company cannot afford on a second run offers Next instead.
+            Clock.Host.Run(0.5f);
+            if (Page == from && from != TrainingPages.Last && Training.Overlay!.Next.Visible)
+            {
+                Use("training.next");
             }
 
             // A page whose action is already done goes straight on, so the walk may land beyond the next page.

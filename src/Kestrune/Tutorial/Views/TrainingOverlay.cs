@@ -447,8 +447,9 @@ public sealed class TrainingOverlay : Widget
         var toLocal = ToRoot.TryInvert(out var inv) ? inv : SKMatrix.Identity;
         var target = toLocal.MapRect(frames[0]);
         var area = LocalBounds;
-        var x = Math.Clamp(target.Right - 12, 0, area.Width - 48);
-        var y = Math.Clamp(target.Bottom + 4, 0, area.Height - 48);
+        // Before the overlay's first layout its area is empty; the pointer then rests in the corner.
+        var x = Math.Clamp(target.Right - 12, 0, Math.Max(0, area.Width - 48));
+        var y = Math.Clamp(target.Bottom + 4, 0, Math.Max(0, area.Height - 48));
         var margin = new Thickness(x, y, 0, 0);
         if (Pointer.Margin != margin)
         {
