@@ -375,7 +375,7 @@ public sealed class TrainingController : SceneObject
             case 19:
                 break;
             case 20:
-                Scheduler.After(GuardSeconds, () => UIController.Instance?.CloseApp());
+                CloseAppAfterGuard(page);
                 if (Data.GetInt("ResearchPoints", 0) <= 9)
                 {
                     Data.SetInt("ResearchPoints", 10);
@@ -386,14 +386,37 @@ public sealed class TrainingController : SceneObject
                 break;
             case 24:
                 // The farewell points at the add-apps button, on the desktop.
-                Scheduler.After(GuardSeconds, () => UIController.Instance?.CloseApp());
+                CloseAppAfterGuard(page);
                 ShowAddApps(true);
                 break;
             case 22:
                 UIController.Instance?.AddApp(AppCatalogue.Staff);
                 PathToGlory.FreeRewardClick(1);
-                Scheduler.After(GuardSeconds, () => UIController.Instance?.CloseApp());
+                CloseAppAfterGuard(page);
                 break;
+        }
+    }
+
+    // The desktop ignores a close while a window is still opening; the tutorial's own close waits that out, and is
+    // dropped once the page that asked for it has gone (a skip, or the player went on).
+    private void CloseAppAfterGuard(int page)
+    {
+        Scheduler.After(GuardSeconds, Close);
+
+        void Close()
+        {
+            if (id != page || UIController.Instance is not { } ui || !ui.Windows.AppOpened)
+            {
+                return;
+            }
+
+            if (ui.Windows.AppDelay > 0)
+            {
+                Scheduler.After(ui.Windows.AppDelay + 0.02f, Close);
+                return;
+            }
+
+            ui.CloseApp();
         }
     }
 
@@ -515,8 +538,10 @@ public sealed class TrainingController : SceneObject
             return false;
         }
 
-        // Nobody can be hired into a full office.
-        if (id == 23 && Data.MyEmployees.Count >= Employees.OfficeCapacity)
+        // Nobody can be hired into a full office, nor when the free search shows nobody to hire: on a second run
+        // after a quit, the candidate it shows may be the one hired the first time.
+        if (id == 23 && (Data.MyEmployees.Count >= Employees.OfficeCapacity || !Data.FreeSearchEmployees.Exists(e => !e.Hired)
+            || (Engine.Ui.Find<Foundation.Ui.Tabs>("staff.tabs") is { Selected: 1 } && !Shown("staff.hire"))))
         {
             return false;
         }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kestrune.Foundation.Desktop;
 using Kestrune.Foundation.Store;
 using Kestrune.Platform.Hosting;
 using Kestrune.Platform.Widgets;
@@ -125,11 +126,20 @@ internal static class TutorialScreens
     [Screen("tutorial.info.presentation")]
     private static Widget Presentation(ScreenContext ctx) => Info(ctx, t => t.ShowPresentationInfo());
 
+    // The upgrades, marketing and companies apps raise their panels themselves the first time they open.
     [Screen("tutorial.info.new-office")]
-    private static Widget NewOffice(ScreenContext ctx) => Info(ctx, t => t.ShowNewOffice());
+    private static Widget NewOffice(ScreenContext ctx) => Info(ctx, _ => Open(ctx, AppCatalogue.Upgrades), () =>
+    {
+        Added(AppCatalogue.Upgrades);
+        Data.SetBoolSetting("NewOfficesUnlocked", true);
+    });
 
     [Screen("tutorial.info.factory")]
-    private static Widget Factory(ScreenContext ctx) => Info(ctx, t => t.ShowFactoryInfo());
+    private static Widget Factory(ScreenContext ctx) => Info(ctx, _ => Open(ctx, AppCatalogue.Upgrades), () =>
+    {
+        Added(AppCatalogue.Upgrades);
+        Data.SetBoolSetting("FactoriesUnlocked", true);
+    });
 
     [Screen("tutorial.info.selling-ending")]
     private static Widget SellingEnding(ScreenContext ctx) => Info(ctx, t => t.ShowSellingEndingInfo());
@@ -138,8 +148,58 @@ internal static class TutorialScreens
     private static Widget HeatRelease(ScreenContext ctx) => Info(ctx, t =>
     {
         // A processor named and on its characteristics, where the heat release stands in the footer.
-        Foundation.Desktop.UIController.Instance?.OpenApp(Foundation.Desktop.AppCatalogue.Design);
+        DesignPage(ctx, null);
+        t.ShowHeatReleaseInfo();
+    });
+
+    [Screen("tutorial.info.research-price")]
+    private static Widget ResearchPrice(ScreenContext ctx) => Info(ctx, t =>
+    {
+        Open(ctx, AppCatalogue.Research);
+        t.ShowAddResearchPriceInfo();
+    }, () => Data.SetInt("CpuResearchesMultiplier", 140)); // processors researched ahead cost 40 % more
+
+    [Screen("tutorial.info.marketing")]
+    private static Widget Marketing(ScreenContext ctx) => Info(ctx, _ => Open(ctx, AppCatalogue.Marketing), () => Added(AppCatalogue.Marketing));
+
+    [Screen("tutorial.info.companies")]
+    private static Widget Companies(ScreenContext ctx) => Info(ctx, _ => Open(ctx, AppCatalogue.Companies), () => Added(AppCatalogue.Companies));
+
+    [Screen("tutorial.info.os")]
+    private static Widget Os(ScreenContext ctx) => Info(ctx, t =>
+    {
+        Open(ctx, AppCatalogue.Design);
+        t.ShowOSInfo();
+    });
+
+    [Screen("tutorial.info.price-category")]
+    private static Widget PriceCategory(ScreenContext ctx) => Info(ctx, t =>
+    {
+        DesignPage(ctx, "design.tabs.2");
+        t.ShowPriceCategoryInfo();
+    });
+
+    [Screen("tutorial.info.price-category.2")]
+    private static Widget PriceCategorySecond(ScreenContext ctx) => Info(ctx, t =>
+    {
+        DesignPage(ctx, "design.tabs.2");
+        t.ShowPriceCategoryInfo();
+        ctx.Host.Run(0.5f);
+        t.SwitchPriceCategoryPage();
+    });
+
+    private static void Added(int app) => Data.SetBoolSetting("AppAdded" + app.ToString(CultureInfo.InvariantCulture), true);
+
+    private static void Open(ScreenContext ctx, int app)
+    {
+        UIController.Instance?.OpenApp(app);
         ctx.Host.Run(1);
+    }
+
+    // A processor named in the design app, on its first page or the tab given.
+    private static void DesignPage(ScreenContext ctx, string? tab)
+    {
+        Open(ctx, AppCatalogue.Design);
         if (ctx.Engine.Ui.Find<TextField>("design.series") is { } series && ctx.Engine.Ui.Find<TextField>("design.model") is { } model)
         {
             series.Text = "Kestrel Core";
@@ -149,36 +209,12 @@ internal static class TutorialScreens
         ctx.Host.Run(0.3f);
         ctx.Host.Click("design.confirm");
         ctx.Host.Run(1);
-        t.ShowHeatReleaseInfo();
-    });
-
-    [Screen("tutorial.info.research-price")]
-    private static Widget ResearchPrice(ScreenContext ctx) => Info(ctx, t =>
-    {
-        Foundation.Desktop.UIController.Instance?.OpenApp(Foundation.Desktop.AppCatalogue.Research);
-        ctx.Host.Run(1);
-        t.ShowAddResearchPriceInfo();
-    }, () => Data.SetInt("CpuResearchesMultiplier", 140)); // processors researched ahead cost 40 % more
-
-    [Screen("tutorial.info.marketing")]
-    private static Widget Marketing(ScreenContext ctx) => Info(ctx, t => t.ShowMarketingInfo());
-
-    [Screen("tutorial.info.companies")]
-    private static Widget Companies(ScreenContext ctx) => Info(ctx, t => t.ShowCompaniesInfo());
-
-    [Screen("tutorial.info.os")]
-    private static Widget Os(ScreenContext ctx) => Info(ctx, t => t.ShowOSInfo());
-
-    [Screen("tutorial.info.price-category")]
-    private static Widget PriceCategory(ScreenContext ctx) => Info(ctx, t => t.ShowPriceCategoryInfo());
-
-    [Screen("tutorial.info.price-category.2")]
-    private static Widget PriceCategorySecond(ScreenContext ctx) => Info(ctx, t =>
-    {
-        t.ShowPriceCategoryInfo();
-        ctx.Host.Run(0.5f);
-        t.SwitchPriceCategoryPage();
-    });
+        if (tab != null)
+        {
+            ctx.Host.Click(tab);
+            ctx.Host.Run(1);
+        }
+    }
 
     /// <summary>Plays a new company's tutorial up to the page, as a player pressing what each page asks for.</summary>
     private static Widget Page(ScreenContext ctx, int page, int width = 1600, int height = 900)

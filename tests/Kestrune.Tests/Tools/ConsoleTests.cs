@@ -65,8 +65,37 @@ public sealed class ConsoleTests : IDisposable
     [InlineData("totaldays.31.12.2012", 365)]
     [InlineData("totaldays.1.1.2013", 366)]
     [InlineData("totaldays.1.13.2012", 366)]
+    [InlineData("totaldays.15.8.2031", 7162)]
     public void Total_days_count_from_the_first_of_2012(string line, int days) =>
         Assert.Equal("\n\n> Total days: " + days.ToString(CultureInfo.InvariantCulture), Run(line));
+
+    [Fact]
+    public void F12_opens_the_console_and_typed_commands_reply_with_the_newest_reply_in_view()
+    {
+        Kestrune.Foundation.Ui.Theme.Apply();
+        using var host = new Kestrune.Platform.Hosting.HeadlessHost(seed: 1);
+        var console = host.Engine.AddPersistent(new DevellopingUtile());
+        host.Step();
+        host.Press(Kestrune.Platform.Input.Key.F12);
+        host.Run(0.2f);
+        Assert.True(console.IsOpen);
+        foreach (var line in new[] { "setint.Counter.5", "getint.Counter", "setfloat.Rate.15e-1", "getfloat.Rate", "debug", "debug.false", "nosuch", "commands", "getint.Counter", "totaldays.15.8.2031" })
+        {
+            host.Click("console.input");
+            console.InputField.Text = string.Empty;
+            host.Type(line);
+            host.Press(Kestrune.Platform.Input.Key.Enter);
+            host.Run(0.2f);
+        }
+
+        Assert.Equal((5, 1.5f), (Data.GetInt("Counter", 0), Data.GetFloat("Rate", 0)));
+        Assert.EndsWith("> Total days: 7162", console.OutputText.Text, StringComparison.Ordinal);
+        Assert.True(console.Output.MaxOffset.Y > 0, "the replies fit without scrolling");
+        Assert.Equal(console.Output.MaxOffset.Y, console.Output.ScrollOffset.Y, 1);
+        host.Press(Kestrune.Platform.Input.Key.F12);
+        host.Run(0.2f);
+        Assert.False(console.IsOpen);
+    }
 
     [Fact]
     public void Arrays_settings_colour_and_the_other_commands()

@@ -67,10 +67,14 @@ public sealed class TrainingFlowTests
         rig.Use("release.continue");
         rig.WaitFor(10);
         var before = Data.GetLong("Balance", 0);
+        var copies = Kestrune.Release.Flow.Presentation.Instance!.CopiesPanel;
+        var budget = copies.TotalBudgetUsed;
+        Assert.InRange(budget / Math.Max(1, copies.Components[0].ProductionCost), 100_000, 200_000);
         rig.Use("training.next");
         rig.WaitFor(11);
         var paid = before - Data.GetLong("Balance", 0);
         Assert.True(paid > 0, "the run was not paid");
+        Assert.Equal(budget, paid);
         rig.Use("release.reveal.close");
         rig.WaitFor(12);
         Assert.True(Data.GetInt("Sellings", 0) > 0, "nothing on sale");
@@ -127,13 +131,10 @@ public sealed class TrainingFlowTests
         Assert.Empty(rig.Clock.Errors);
     }
 
+    public static TheoryData<int> EveryPage => [.. Enumerable.Range(0, TrainingPages.Count)];
+
     [Theory]
-    [InlineData(2)]
-    [InlineData(7)]
-    [InlineData(10)]
-    [InlineData(13)]
-    [InlineData(16)]
-    [InlineData(21)]
+    [MemberData(nameof(EveryPage))]
     public void After_a_skip_on_any_page_what_was_under_way_completes_and_a_year_passes_with_the_tutorial_silent(int page)
     {
         using var rig = new TrainingRig();
@@ -142,10 +143,14 @@ public sealed class TrainingFlowTests
         Assert.Equal(TrainingController.NoPage, rig.Page);
         Assert.False(TrainingController.IsTraining);
 
-        // The release begun on page 10 is still the player's to finish.
-        if (page == 10)
+        // The release begun on pages 10 and 11 is still the player's to finish.
+        if (page is 10 or 11)
         {
-            rig.Press("release.copies.confirm");
+            if (page == 10)
+            {
+                rig.Press("release.copies.confirm");
+            }
+
             rig.Press("release.reveal.close");
             rig.Press("release.bench.close");
             Assert.True(rig.Clock.Host.RunUntil(() => Data.GetInt("Sellings", 0) > 0, 5), "the release did not end on sale");
@@ -175,9 +180,10 @@ public sealed class TrainingFlowTests
         Assert.Equal(SaveResult.Written, Data.Save());
     }
 
+    public static TheoryData<int> EveryBasePage => [.. Enumerable.Range(0, TrainingPages.BaseEnd + 1)];
+
     [Theory]
-    [InlineData(5)]
-    [InlineData(12)]
+    [MemberData(nameof(EveryBasePage))]
     public void A_part_left_by_quitting_starts_again_from_its_first_page_and_can_be_finished(int page)
     {
         using var rig = new TrainingRig();
@@ -199,6 +205,30 @@ public sealed class TrainingFlowTests
         rig.PlayTo(TrainingPages.BaseEnd);
         rig.Use("training.next");
         Assert.True(Data.GetBoolSetting(TrainingController.BasePassedKey, false));
+    }
+
+    [Theory]
+    [InlineData(18)]
+    [InlineData(19)]
+    [InlineData(20)]
+    [InlineData(21)]
+    [InlineData(22)]
+    [InlineData(23)]
+    [InlineData(24)]
+    public void The_level_track_part_left_by_quitting_starts_again_at_its_first_page_and_can_be_finished(int page)
+    {
+        using var rig = new TrainingRig();
+        rig.PlayTo(page);
+        rig.Clock.Host.Start(() => new Kestrune.Scenes.MainScene());
+        rig.Clock.Host.Run(3.2f);
+        Assert.False(TrainingController.IsTraining);
+        TimeController.Instance!.TimeScaleButton(1);
+        rig.WaitFor(TrainingPages.TrackStart, 900);
+        rig.PlayTo(TrainingPages.Last);
+        rig.Use("training.next");
+        Assert.Equal(TrainingController.NoPage, rig.Page);
+        Assert.True(Data.GetBoolSetting(TrainingController.FinishedKey, false));
+        Assert.Empty(rig.Clock.Errors);
     }
 
     [Fact]
@@ -254,15 +284,16 @@ public sealed class TrainingFlowTests
     }
 
     [Theory]
-    [InlineData(AppCatalogue.Marketing, "info.marketing")]
-    [InlineData(AppCatalogue.Companies, "info.companies")]
-    [InlineData(AppCatalogue.Upgrades, "info.new-office")]
-    public void An_info_panel_opens_from_its_app_once_for_a_profile_and_its_close_leaves_nothing_blocked(int app, string panel)
+    [InlineData(AppCatalogue.Marketing, "info.marketing", "NewOfficesUnlocked")]
+    [InlineData(AppCatalogue.Companies, "info.companies", "NewOfficesUnlocked")]
+    [InlineData(AppCatalogue.Upgrades, "info.new-office", "NewOfficesUnlocked")]
+    [InlineData(AppCatalogue.Upgrades, "info.factory", "FactoriesUnlocked")]
+    public void An_info_panel_opens_from_its_app_once_for_a_profile_and_its_close_leaves_nothing_blocked(int app, string panel, string unlocked)
     {
         using var rig = new TrainingRig(s =>
         {
             s.Settings.SetBool(TrainingController.FinishedKey, true);
-            s.Settings.SetBool("NewOfficesUnlocked", true);
+            s.Settings.SetBool(unlocked, true);
             s.Settings.SetBool("AppAdded" + app.ToString(System.Globalization.CultureInfo.InvariantCulture), true);
         });
         for (var round = 0; round < 2; round++)
@@ -295,6 +326,33 @@ public sealed class TrainingFlowTests
         Assert.Equal(3, rig.Page);
         rig.Use("training.next");
         rig.WaitFor(4);
+    }
+
+    [Fact]
+    public void The_keys_go_to_the_framed_control_first_then_the_card_and_the_menu_button_last()
+    {
+        using var rig = new TrainingRig(keys: true);
+        rig.PlayTo(1);
+        rig.Clock.Host.Run(TrainingController.GuardSeconds + 0.1f);
+        // A player on the keys finds the page's framed control selected; Tab goes on to the card, then the menu button.
+        Assert.Equal("taskbar.0", rig.Clock.Engine.Ui.Focused?.Id);
+        rig.Clock.Host.Press(Key.Tab);
+        rig.Clock.Host.Step();
+        Assert.Equal("training.skip", rig.Clock.Engine.Ui.Focused?.Id);
+        rig.Clock.Host.Press(Key.Tab);
+        rig.Clock.Host.Step();
+        Assert.Equal(TrainingOverlay.MenuButton, rig.Clock.Engine.Ui.Focused?.Id);
+
+        // The speed buttons lie in a row: the keys go along it from left to right.
+        rig.PlayTo(6);
+        rig.Clock.Host.Run(TrainingController.GuardSeconds + 0.1f);
+        Assert.Equal(["speed.0", "speed.1", "speed.2"], Ids(rig).Where(id => id.StartsWith("speed.", StringComparison.Ordinal)));
+
+        rig.PlayTo(10);
+        rig.Clock.Host.Run(TrainingController.GuardSeconds + 0.1f);
+        Assert.Equal(["release.copies.slider.0", "training.next", "training.skip", TrainingOverlay.MenuButton], Ids(rig).Distinct());
+
+        static IEnumerable<string> Ids(TrainingRig rig) => rig.Training.Overlay!.Candidates().Select(w => w.Id ?? w.Parent?.Id ?? "");
     }
 
     [Theory]

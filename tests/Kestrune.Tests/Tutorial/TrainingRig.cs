@@ -66,14 +66,16 @@ internal sealed class TrainingRig : IDisposable
     /// <summary>Operates a control as this rig's player does: by pointer, or by Tab and Enter.</summary>
     public void Use(string id)
     {
+        Assert.True(Clock.Host.RunUntil(() => Clock.Engine.Ui.Find(id) is { Visible: true } w && w.ScreenBounds.Width > 0, 10), id + " did not show on page " + Page);
+        Clock.Host.Run(TrainingController.GuardSeconds + 0.1f);
+        Assert.True(Offered(id), id + " is neither framed nor offered on page " + Page);
         if (!Keys)
         {
-            Press(id);
+            Clock.Host.Click(id);
+            Clock.Host.Run(0.3f);
             return;
         }
 
-        Assert.True(Clock.Host.RunUntil(() => Clock.Engine.Ui.Find(id) is { Visible: true } w && w.ScreenBounds.Width > 0, 10), id + " did not show on page " + Page);
-        Clock.Host.Run(TrainingController.GuardSeconds + 0.1f);
         for (var i = 0; i < 80 && !Selected(id); i++)
         {
             Clock.Host.Press(Kestrune.Platform.Input.Key.Tab);
@@ -83,6 +85,36 @@ internal sealed class TrainingRig : IDisposable
         Assert.True(Selected(id), "Tab never reached " + id + " on page " + Page + "; it rests on " + Clock.Engine.Ui.Focused?.Id);
         Clock.Host.Press(Kestrune.Platform.Input.Key.Enter);
         Clock.Host.Run(0.3f);
+    }
+
+    /// <summary>
+    /// Whether the overlay frames the control or its card offers it now, or it belongs to what lies above the page: an
+    /// info panel's button, the menu button every page leaves usable, or a panel of the game opened over the page.
+    /// </summary>
+    public bool Offered(string id)
+    {
+        var overlay = Training.Overlay!;
+        if (Training.Info != null && id.StartsWith(Training.Info.Id + ".", StringComparison.Ordinal))
+        {
+            return true;
+        }
+
+        if (overlay.PanelAbove || id == TrainingOverlay.MenuButton)
+        {
+            return true;
+        }
+
+        if (overlay.Page is not { } page || !overlay.Visible)
+        {
+            return false;
+        }
+
+        return id switch
+        {
+            "training.next" => overlay.Next.Visible,
+            "training.skip" => overlay.Skip.Visible,
+            _ => page.Frames.Contains(id) && Clock.Engine.Ui.Find(id) is { } w && TrainingOverlay.IsShown(w),
+        };
     }
 
     private bool Selected(string id)
@@ -106,6 +138,20 @@ internal sealed class TrainingRig : IDisposable
             var from = Page;
             foreach (var id in TutorialScreens.Leave[from])
             {
+                // A page whose action was done before it showed goes on by itself, or offers Next when its action
+                // cannot be done (an office or hire the company cannot afford on a second run).
+                Clock.Host.Run(TrainingController.GuardSeconds + 0.1f);
+                if (Page != from)
+                {
+                    break;
+                }
+
+                if (from != TrainingPages.BaseEnd && id != "training.next" && Training.Overlay!.Next.Visible && !(Clock.Engine.Ui.Find(id) is { } target && TrainingOverlay.IsShown(target) && target.AcceptsInput))
+                {
+                    Use("training.next");
+                    break;
+                }
+
                 // Page 17 lists what to do; what the player has done already is left as it is.
                 if (from != TrainingPages.BaseEnd || (Clock.Engine.Ui.Find(id) is { } w && TrainingOverlay.IsShown(w)))
                 {
@@ -121,6 +167,13 @@ internal sealed class TrainingRig : IDisposable
                 {
                     Use("design.continue");
                 }
+            }
+
+            // A page whose action the company cannot afford on a second run offers Next instead.
+            Clock.Host.Run(0.5f);
+            if (Page == from && from != TrainingPages.Last && Training.Overlay!.Next.Visible)
+            {
+                Use("training.next");
             }
 
             // A page whose action is already done goes straight on, so the walk may land beyond the next page.

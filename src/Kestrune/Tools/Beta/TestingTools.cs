@@ -25,13 +25,15 @@ public sealed class TestingTools : SceneObject
     public const string PasswordSetting = "beta_password";
 
     private readonly IPreferenceStore? givenPreferences;
+    private readonly Func<MailAccount>? account;
     private List<string> betaTesters = [];
     private string password = string.Empty;
 
-    public TestingTools(bool isTesting = IsBetaBuild, IPreferenceStore? preferences = null)
+    public TestingTools(bool isTesting = IsBetaBuild, IPreferenceStore? preferences = null, Func<MailAccount>? account = null)
     {
         IsTesting = isTesting;
         givenPreferences = preferences;
+        this.account = account;
         WaitingForServerResponsePanel = new BetaPanel("beta.waiting", "cloud", Tone.Quiet, "beta_waiting_title", "beta_waiting_text", field: false);
         ContactInfoPanel = new BetaPanel("beta.contact", "user-check", Tone.Warning, "beta_contact_title", "beta_contact_text", field: true);
         PasswordPanel = new BetaPanel("beta.password", "key-round", Tone.Accent, "beta_password_title", "beta_password_text", field: true, masked: true);
@@ -179,6 +181,9 @@ public sealed class TestingTools : SceneObject
         PasswordPanel.Close();
     }
 
+    /// <summary>The last year-end report handed over, for whoever waits on its outcome.</summary>
+    public Task? LastReport { get; private set; }
+
     /// <summary>The report of the year that has just ended, mailed with no attachments.</summary>
     public void EndYear()
     {
@@ -195,12 +200,17 @@ public sealed class TestingTools : SceneObject
         var subject = "End year: " + TimeController.Year.ToString(System.Globalization.CultureInfo.InvariantCulture);
         try
         {
-            var sending = ReportMail.SendEmail(MailAccount.From(Engine.Services.TryGet<GameConfiguration>()), null, subject, body, null);
-            sending.ContinueWith(t => CustomDebug.LogError("The year-end report could not be sent: " + t.Exception?.GetBaseException().Message), CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+            var sending = ReportMail.SendEmail(account?.Invoke() ?? MailAccount.From(Engine.Services.TryGet<GameConfiguration>()), null, subject, body, null);
+            LastReport = sending;
+            sending.ContinueWith(
+                t => Engine.MainThread.Post(_ => ReportLog.Write(Engine, "The year-end report could not be sent: " + t.Exception?.GetBaseException().Message, true), null),
+                CancellationToken.None,
+                TaskContinuationOptions.OnlyOnFaulted,
+                TaskScheduler.Default);
         }
         catch (MailNotConfiguredException)
         {
-            CustomDebug.Log("The year-end report was not sent: no mail account is configured");
+            ReportLog.Write(Engine, "The year-end report was not sent: no mail account is configured", false);
         }
     }
 

@@ -21,6 +21,9 @@ public sealed class DevellopingUtile : SceneObject
 {
     private readonly ConsoleHooks hooks;
 
+    // The replies are laid out over the next frames; the output follows them down until they have settled.
+    private int followFrames;
+
     public DevellopingUtile(ConsoleHooks? hooks = null)
     {
         this.hooks = hooks ?? new ConsoleHooks();
@@ -131,6 +134,16 @@ public sealed class DevellopingUtile : SceneObject
         });
         OutputText.Text = reply.Replaces ? reply.Text : OutputText.Text + reply.Text;
         Output.ScrollTo(new SKPoint(0, float.MaxValue));
+        followFrames = 3;
+    }
+
+    protected override void Update(float delta)
+    {
+        if (followFrames > 0)
+        {
+            followFrames--;
+            Output.ScrollTo(new SKPoint(0, float.MaxValue));
+        }
     }
 
     /// <summary>Gives the title and the replies the stored console colour.</summary>

@@ -104,13 +104,13 @@ public sealed class Feedback : SceneObject
         }
         catch (MailNotConfiguredException)
         {
-            CustomDebug.Log("Feedback: no mail account is configured; nothing was sent");
+            ReportLog.Write(Engine, "Feedback: no mail account is configured; nothing was sent", false);
             ShowStatus("feedback_not_configured");
             return;
         }
         catch (IOException e)
         {
-            CustomDebug.LogError(e);
+            ReportLog.Write(Engine, "Feedback: the report could not be prepared: " + e.Message, true);
             ShowStatus("feedback_failed");
             return;
         }
@@ -124,13 +124,13 @@ public sealed class Feedback : SceneObject
     {
         if (task.IsCompletedSuccessfully)
         {
-            CustomDebug.Log("Feedback: the report was sent");
+            ReportLog.Write(Engine, "Feedback: the report was sent", false);
             Sent?.Invoke(true);
             return;
         }
 
         // The account's password never reaches the log: only the failure's own message does.
-        CustomDebug.LogError("Feedback: the report could not be sent: " + (task.Exception?.GetBaseException().Message ?? "cancelled"));
+        ReportLog.Write(Engine, "Feedback: the report could not be sent: " + (task.Exception?.GetBaseException().Message ?? "cancelled"), true);
         Sent?.Invoke(false);
     }
 

@@ -14,6 +14,9 @@ public sealed record MailAccount(string Host, int Port, string User, string Pass
     /// <summary>A check of the server's certificate in place of the system's; tests use it to trust their own root.</summary>
     public RemoteCertificateValidationCallback? CertificateCheck { get; init; }
 
+    /// <summary>How long one exchange with the server may take before the send fails; a silent server ends there.</summary>
+    public TimeSpan Timeout { get; init; } = TimeSpan.FromMinutes(1);
+
     /// <summary>
     /// A full check of the server's certificate against one trusted root instead of the system's: the chain must end
     /// in that root and the name must match. Nothing else is waived.

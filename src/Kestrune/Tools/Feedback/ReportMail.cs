@@ -66,7 +66,7 @@ public static class ReportMail
 
     private static async Task SendAsync(MailAccount account, MimeMessage message, CancellationToken cancel)
     {
-        using var client = new SmtpClient();
+        using var client = new SmtpClient { Timeout = (int)Math.Clamp(account.Timeout.TotalMilliseconds, 1, int.MaxValue) };
         if (account.CertificateCheck is { } check)
         {
             client.ServerCertificateValidationCallback = check;

@@ -225,8 +225,16 @@ public sealed class TrainingOverlay : Widget
             return list;
         }
 
-        var ids = page.Open.Append(MenuButton).ToHashSet();
-        Collect(searchRoot, false);
+        // The framed controls come first, then those the page allows besides, then the card's Next and Skip, and the
+        // menu button last; within each group the keys go from the top down and from left to right.
+        var framed = new List<Widget>();
+        var allowed = new List<Widget>();
+        var menu = new List<Widget>();
+        var frameIds = page.Frames.ToHashSet();
+        var openIds = page.Open.ToHashSet();
+        Collect(searchRoot, null);
+        list.AddRange(ScreenOrder(framed));
+        list.AddRange(ScreenOrder(allowed));
         foreach (var b in new[] { Next, Skip })
         {
             if (b.Visible && Card.Visible && b.Enabled)
@@ -235,27 +243,41 @@ public sealed class TrainingOverlay : Widget
             }
         }
 
+        list.AddRange(menu);
         return list;
 
-        void Collect(Widget w, bool inside)
+        void Collect(Widget w, List<Widget>? into)
         {
             if (!w.Visible || w.Alpha <= 0.01f || w == this)
             {
                 return;
             }
 
-            inside |= w.Id is { } id && ids.Contains(id);
-            if (inside && w.Focusable && w.AcceptsInput)
+            if (into == null && w.Id is { } id)
             {
-                list.Add(w);
+                into = frameIds.Contains(id) ? framed : openIds.Contains(id) ? allowed : id == MenuButton ? menu : null;
+            }
+
+            if (into != null && w.Focusable && w.AcceptsInput)
+            {
+                into.Add(w);
             }
 
             foreach (var c in w.Children)
             {
-                Collect(c, inside);
+                Collect(c, into);
             }
         }
     }
+
+    // Rows of controls from the top down, each from left to right; controls whose tops lie within a few pixels share
+    // a row, so a row of buttons of slightly different heights keeps its order.
+    private static IEnumerable<Widget> ScreenOrder(List<Widget> widgets) =>
+        widgets.Select((w, i) => (w, i, r: w.ScreenBounds))
+            .OrderBy(x => MathF.Round(x.r.MidY / 24))
+            .ThenBy(x => x.r.Left)
+            .ThenBy(x => x.i)
+            .Select(x => x.w);
 
     // Focus never rests on a control the page does not let be used; a player on the keys is given the first one.
     private void KeepFocus()
@@ -425,8 +447,9 @@ public sealed class TrainingOverlay : Widget
         var toLocal = ToRoot.TryInvert(out var inv) ? inv : SKMatrix.Identity;
         var target = toLocal.MapRect(frames[0]);
         var area = LocalBounds;
-        var x = Math.Clamp(target.Right - 12, 0, area.Width - 48);
-        var y = Math.Clamp(target.Bottom + 4, 0, area.Height - 48);
+        // Before the overlay's first layout its area is empty; the pointer then rests in the corner.
+        var x = Math.Clamp(target.Right - 12, 0, Math.Max(0, area.Width - 48));
+        var y = Math.Clamp(target.Bottom + 4, 0, Math.Max(0, area.Height - 48));
         var margin = new Thickness(x, y, 0, 0);
         if (Pointer.Margin != margin)
         {
