@@ -8,7 +8,8 @@ namespace Kestrune.Workbench.Shots;
 /// <summary>
 /// Reads the laid-out widget tree of a picture for texts a player would see broken: a label or text block whose text
 /// is wider or taller than the box it was given (the kit's labels do not clip, so the rest is drawn over whatever lies
-/// beside it), a text box that sticks out of a box it sits in, and a text that shows a key in place of its words.
+/// beside it), a text box that sticks out of a box it sits in, a text that shows a key in place of its words, and a
+/// plain label that shows the stand-in of the gem or research sign in place of the sign.
 /// Only what is drawn counts: hidden, transparent, off-screen and scrolled-away texts are passed over.
 /// </summary>
 public static class TextAudit
@@ -41,6 +42,12 @@ public static class TextAudit
             if (ShowsKey(text, missing, keys) is { } key)
             {
                 found.Add($"{Describe(widget)} shows the key '{key}'");
+            }
+
+            // A plain label draws the gem and research signs as the characters that stand for them.
+            if (widget is Label && text.IndexOfAny(['^', '`']) >= 0)
+            {
+                found.Add($"{Describe(widget)} shows a sign's stand-in as it is: '{text}'");
             }
 
             if (Overflow(widget) is { } over)

@@ -30,7 +30,7 @@ public sealed class BenchView : Widget
 
     protected override bool WantsUpdate => true;
 
-    private static string T(string key) => LanguageController.GetString(key);
+    private static string T(string key) => LanguageController.GetCapString(key);
 
     protected override void Update(float delta)
     {
@@ -104,6 +104,7 @@ public sealed class BenchView : Widget
             var n = id;
             grid.Children.Add(new Column
             {
+                Width = 200,
                 Spacing = Theme.Space(1),
                 Children =
                 {
@@ -124,7 +125,7 @@ public sealed class BenchView : Widget
         switch (bench.Part)
         {
             case InfoPart.Buy:
-                actions.Children.Add(new Label(game.Price + " ^") { TextSize = 28, Weight = FontWeight.Bold, Colour = Theme.Gems });
+                actions.Children.Add(new TextBlock(game.Price + " ^") { TextSize = 28, Weight = FontWeight.Bold, Colour = Theme.Gems, Wrap = false });
                 actions.Children.Add(new Button(T("buy_game")) { Id = "ossim.buy", Variant = ButtonVariant.Accent }.On(bench.ClickBuyGame));
                 actions.Children.Add(new Button(T("free_run")) { Id = "ossim.free", Icon = "clapperboard" }.On(bench.ClickFreeRun));
                 break;

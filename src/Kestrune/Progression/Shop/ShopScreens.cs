@@ -46,7 +46,7 @@ internal static class ShopScreens
                         FillWidth = true,
                         TextSize = 14,
                     },
-                    new Label(item.Price.ToString(System.Globalization.CultureInfo.InvariantCulture) + " ^") { TextSize = 14 },
+                    new TextBlock(item.Price.ToString(System.Globalization.CultureInfo.InvariantCulture) + " ^") { TextSize = 14, Wrap = false },
                 },
             });
         }
