@@ -4,9 +4,9 @@ using SkiaSharp;
 namespace Kestrune.Platform.Text;
 
 /// <summary>
-/// Characters the interface's typeface lacks (a name typed in another script, a symbol) are drawn from a system
-/// typeface that has them, so that nothing shows as an empty box where the system can do better. Text that the
-/// typeface covers, which is nearly all, takes the fast path of one run.
+/// Characters a typeface lacks (a name typed in another script, a symbol) are drawn from a typeface that has them,
+/// the packaged interface face first and then the system's, so that nothing shows as an empty box where the system
+/// can do better. Text that the typeface covers, which is nearly all, takes the fast path of one run.
 /// </summary>
 public static class FontFallback
 {
@@ -86,6 +86,13 @@ public static class FontFallback
 
     private static SKTypeface? Find(SKFontStyle style, int codePoint)
     {
+        // The interface's own typeface comes first: a design face that lacks a symbol ("★") takes it from there.
+        var weight = style.Weight >= 650 ? FontWeight.Bold : style.Weight >= 550 ? FontWeight.SemiBold : style.Weight >= 450 ? FontWeight.Medium : FontWeight.Regular;
+        if (Has(Fonts.Face(weight), codePoint) is { } packaged)
+        {
+            return packaged;
+        }
+
         var manager = SKFontManager.Default;
         if (Has(manager.MatchCharacter(null, style, null, codePoint), codePoint) is { } matched)
         {

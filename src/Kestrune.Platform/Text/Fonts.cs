@@ -17,8 +17,34 @@ public enum FontWeight
 /// </summary>
 public static class Fonts
 {
+    /// <summary>
+    /// The ten typefaces a product's design chooses from, in the order of the design's font values: each a different
+    /// open-licence face that draws Latin and Cyrillic. Values 7 and 9 are the plain sans faces.
+    /// </summary>
+    private static readonly (string Name, string File, string Licence)[] DesignFiles =
+    [
+        ("DejaVu Serif", "DejaVuSerif.ttf", "DejaVuSerif-LICENSE.txt"),
+        ("Comfortaa", "Comfortaa-Regular.ttf", "Comfortaa-LICENSE.txt"),
+        ("Jura", "Jura-Regular.otf", "Jura-LICENSE.txt"),
+        ("Old Standard", "OldStandard-Regular.ttf", "OldStandard-LICENSE.txt"),
+        ("EB Garamond", "EBGaramond12-Regular.otf", "EBGaramond-LICENSE.txt"),
+        ("Fira Code", "FiraCode-Regular.ttf", "FiraCode-LICENSE.txt"),
+        ("Yanone Kaffeesatz", "YanoneKaffeesatz-Regular.otf", "YanoneKaffeesatz-LICENSE.txt"),
+        ("Open Sans", "OpenSans-Regular.ttf", "OpenSans-LICENSE.txt"),
+        ("Play", "Play-Regular.ttf", "Play-LICENSE.txt"),
+        ("Roboto", "Roboto-Regular.ttf", "Roboto-LICENSE.txt"),
+    ];
+
+    /// <summary>Every packaged typeface's name and the file of its licence text, the interface's first.</summary>
+    public static IEnumerable<(string Name, string Licence)> Licences =>
+        new[] { ("Inter", "Inter-OFL.txt"), ("Lucide", "Lucide-LICENSE.txt") }.Concat(DesignFiles.Select(d => (d.Name, d.Licence)));
+
+    /// <summary>How many typefaces a design can choose from.</summary>
+    public static int DesignCount => DesignFiles.Length;
+
     private static readonly Dictionary<FontWeight, SKTypeface> Faces = [];
     private static readonly Dictionary<(float Size, int Face), SKFont> Cache = [];
+    private static readonly SKTypeface?[] Designs = new SKTypeface?[DesignFiles.Length];
     private static SKTypeface? icons;
     private static Dictionary<string, int>? iconCodes;
     private static string? folder;
@@ -74,6 +100,40 @@ public static class Fonts
             Faces[weight] = face;
             return face;
         }
+    }
+
+    /// <summary>
+    /// The typeface of a design's font value (out-of-range values are clamped). A missing file falls back to the
+    /// interface face, so that the product's texts still show.
+    /// </summary>
+    public static SKTypeface DesignFace(int value)
+    {
+        var index = Math.Clamp(value, 0, DesignFiles.Length - 1);
+        lock (Faces)
+        {
+            if (Designs[index] is { } face)
+            {
+                return face;
+            }
+        }
+
+        var file = Folder is null ? null : Path.Combine(Folder, DesignFiles[index].File);
+        var loaded = (file != null && File.Exists(file) ? SKTypeface.FromFile(file) : null) ?? Face(FontWeight.Regular);
+        lock (Faces)
+        {
+            return Designs[index] ??= loaded;
+        }
+    }
+
+    /// <summary>
+    /// A new font of a design's typeface that the caller owns and disposes. The design faces come in one weight, so
+    /// <paramref name="bold"/> thickens the strokes.
+    /// </summary>
+    public static SKFont DesignFont(int value, float size, bool bold = false)
+    {
+        var font = Configure(new SKFont(DesignFace(value), size));
+        font.Embolden = bold;
+        return font;
     }
 
     /// <summary>The icon typeface.</summary>

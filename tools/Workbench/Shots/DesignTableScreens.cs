@@ -43,13 +43,13 @@ internal static class DesignTableScreens
     [Screen("design.table.pc-mini")]
     private static Widget MiniCases(ScreenContext c) => Cases(c, 1);
 
-    /// <summary>The ten fonts, each on a processor's marking and its box.</summary>
+    /// <summary>The ten fonts, each on a processor's marking and its box, in a name of Latin and Cyrillic letters.</summary>
     [Screen("design.table.fonts")]
     private static Widget Fonts(ScreenContext c) => Grid(c, 2, AppearanceTables.Fonts, 740, 150, i =>
     {
         var look = DesignLook.WithValue(DesignLook.WithValue(DesignTables.DefaultDesignStrings[Cpu], 1, i), 3, i);
         return (Cpu, look, 3, null);
-    });
+    }, "Nova Жар ");
 
     /// <summary>The twelve built-in logos on their cards.</summary>
     [Screen("design.table.os-logos")]
@@ -87,7 +87,7 @@ internal static class DesignTableScreens
     private static Widget Grid(ScreenContext c, int columns, int count, float width, Func<int, (int Kind, string Design, int Fans, int[]? Add)> entry) =>
         Grid(c, columns, count, width, width * 0.6f, entry);
 
-    private static Widget Grid(ScreenContext c, int columns, int count, float width, float height, Func<int, (int Kind, string Design, int Fans, int[]? Add)> entry)
+    private static Widget Grid(ScreenContext c, int columns, int count, float width, float height, Func<int, (int Kind, string Design, int Fans, int[]? Add)> entry, string name = "Nova ")
     {
         DesignScreens.Build(c, Cpu, null, -1);
         var grid = new Grid { Columns = columns, Spacing = 16, Fill = true };
@@ -95,7 +95,7 @@ internal static class DesignTableScreens
         {
             var (kind, design, fans, add) = entry(i);
             var picture = new ProductPicture { Fill = false, Width = width, Height = height };
-            picture.Show(kind, design, "Nova " + (i + 1).ToString(CultureInfo.InvariantCulture), fans, add);
+            picture.Show(kind, design, name + (i + 1).ToString(CultureInfo.InvariantCulture), fans, add);
             grid.Children.Add(picture);
         }
 

@@ -9,9 +9,6 @@ namespace Kestrune.Design.Pictures;
 /// </summary>
 internal static class PictureKit
 {
-    /// <summary>The weights the design fonts map to, in the order of the design's font values.</summary>
-    private static readonly FontWeight[] FontWeights = [FontWeight.Regular, FontWeight.Medium, FontWeight.SemiBold, FontWeight.Bold];
-
     public static SKColor Mul(SKColor c, float k) => new(
         (byte)Math.Clamp(c.Red * k, 0, 255), (byte)Math.Clamp(c.Green * k, 0, 255), (byte)Math.Clamp(c.Blue * k, 0, 255), c.Alpha);
 
@@ -135,8 +132,6 @@ internal static class PictureKit
         new SKPoint(r.Left, r.Top), new SKPoint(r.Right, r.Bottom),
         [new SKColor(0xFF, 0xE0, 0x8A), new SKColor(0xE0, 0xA8, 0x3A), new SKColor(0xB0, 0x78, 0x1E)], [0, 0.5f, 1], SKShaderTileMode.Clamp);
 
-    public static FontWeight WeightOf(int font) => FontWeights[Math.Abs(font) % FontWeights.Length];
-
     /// <summary>
     /// Draws a text as typed, centred in a box whose centre is <paramref name="centre"/>, shrunk until it fits the
     /// box's width and height. Names are drawn exactly as the player typed them, never read as markup.
@@ -153,23 +148,18 @@ internal static class PictureKit
             text = text.ToUpperInvariant();
         }
 
-        var weight = WeightOf(font);
         var size = box.Height * 0.62f;
-        using var f = Fonts.Font(size, weight);
-        var w = f.MeasureText(text);
+        using var f = Fonts.DesignFont(font, size);
+        var w = FontFallback.Measure(text, f);
         if (w > box.Width * 0.94f)
         {
-            size *= box.Width * 0.94f / w;
-            f.Size = size;
+            f.Size = size * box.Width * 0.94f / w;
         }
 
-        // Every third font leans, so that the ten font values look different on the product.
-        f.SkewX = font % 3 == 2 ? -0.18f : 0;
-        f.ScaleX = font % 5 == 4 ? 0.86f : 1;
-        w = f.MeasureText(text);
+        w = FontFallback.Measure(text, f);
         f.GetFontMetrics(out var m);
         using var p = new SKPaint { IsAntialias = true, Color = colour };
-        canvas.DrawText(text, centre.X - (w / 2), centre.Y - ((m.Ascent + m.Descent) / 2), SKTextAlign.Left, f, p);
+        FontFallback.Draw(canvas, text, centre.X - (w / 2), centre.Y - ((m.Ascent + m.Descent) / 2), f, p);
     }
 
     /// <summary>The company's mark: a ring around a faceted gem, in one colour.</summary>

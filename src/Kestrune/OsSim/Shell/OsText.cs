@@ -1,3 +1,4 @@
+using Kestrune.Platform.Text;
 using Kestrune.Platform.Widgets;
 using SkiaSharp;
 
@@ -50,7 +51,7 @@ public class OsText : Widget
     {
         using var f = font.Make(size, bold);
         f.GetFontMetrics(out var m);
-        return new SKSize(f.MeasureText(text), m.Descent - m.Ascent);
+        return new SKSize(FontFallback.Measure(text, f), m.Descent - m.Ascent);
     }
 
     protected override void OnDraw(SKCanvas canvas)
@@ -62,7 +63,7 @@ public class OsText : Widget
 
         using var f = font.Make(size, bold);
         var box = ContentBounds;
-        var w = f.MeasureText(text);
+        var w = FontFallback.Measure(text, f);
         if (w > box.Width && w > 0)
         {
             f.Size *= box.Width / w;
@@ -73,6 +74,6 @@ public class OsText : Widget
         var x = box.Left + ((box.Width - w) * align);
         var y = box.MidY - ((m.Ascent + m.Descent) / 2);
         paint.Color = colour;
-        canvas.DrawText(text, x, y, SKTextAlign.Left, f, paint);
+        FontFallback.Draw(canvas, text, x, y, f, paint);
     }
 }

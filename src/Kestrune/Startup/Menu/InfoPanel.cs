@@ -72,14 +72,14 @@ public sealed class InfoPanel : ModalPanel
         });
     }
 
-    /// <summary>The licence texts of the packaged typefaces, each under its name.</summary>
     /// <summary>Opens the feedback form; the menu wires it.</summary>
     public Button FeedbackButton { get; }
 
+    /// <summary>The licence texts of the packaged typefaces, each under its name.</summary>
     public static string ReadLicences()
     {
         var parts = new List<string>();
-        foreach (var (name, file) in new[] { ("Inter", "Inter-OFL.txt"), ("Lucide", "Lucide-LICENSE.txt") })
+        foreach (var (name, file) in Platform.Text.Fonts.Licences)
         {
             var path = Path.Combine(PackagedTexts.Root, "Fonts", file);
             parts.Add(name + "\n\n" + (File.Exists(path) ? Unwrap(File.ReadAllText(path)) : "-"));
