@@ -32,6 +32,8 @@ internal static class SceneShot
         Data.Attach(store);
         store.Initialize();
         PackagedTexts.LoadLanguage(ctx.Language);
+        // The scene reads the stored language too, for what it loads itself (the critics' phrases).
+        Data.SetLanguage(LanguageController.Current.Language);
         Foundation.Tables.Variables.ClearCaches();
     }
 
