@@ -31,6 +31,11 @@ public class TextBlock : Widget
     private TextLayout? layout;
     private (SKSize Box, object? Style) layoutKey;
 
+    // Earlier layouts by box, newest first: a row measures its texts freely, then in the width left, and draws them in
+    // the box it gave, so one pass asks for several boxes; keeping them spares shaping the text again in every pass.
+    private const int KeptLayouts = 4;
+    private readonly List<((SKSize Box, object? Style) Key, TextLayout Layout)> earlier = [];
+
     public TextBlock() { }
 
     public TextBlock(string text) => this.text = text ?? string.Empty;
@@ -78,6 +83,9 @@ public class TextBlock : Widget
     /// <summary>True when the last layout had to cut the text.</summary>
     public bool IsTruncated => layout?.Truncated ?? false;
 
+    /// <summary>How many times the text has been laid out (shaped) so far.</summary>
+    internal int LayoutsMade { get; private set; }
+
     /// <summary>The number of lines of the last layout.</summary>
     public int LineCount => layout?.Lines.Count ?? 0;
 
@@ -88,6 +96,7 @@ public class TextBlock : Widget
             field = value;
             spans = null;
             layout = null;
+            earlier.Clear();
             InvalidateLayout();
         }
     }
@@ -99,7 +108,26 @@ public class TextBlock : Widget
             return layout;
         }
 
+        if (layout != null)
+        {
+            earlier.Insert(0, (layoutKey, layout));
+        }
+
+        var kept = earlier.FindIndex(e => e.Key.Box == box && ReferenceEquals(e.Key.Style, Style));
+        if (kept >= 0)
+        {
+            (layoutKey, layout) = earlier[kept];
+            earlier.RemoveAt(kept);
+            return layout;
+        }
+
+        if (earlier.Count > KeptLayouts - 1)
+        {
+            earlier.RemoveRange(KeptLayouts - 1, earlier.Count - (KeptLayouts - 1));
+        }
+
         spans ??= plain ? TextMarkup.Plain(text) : TextMarkup.Parse(text, Style);
+        LayoutsMade++;
         layout = TextFitting.Layout(
             spans,
             new TextSettings(size, weight, lineSpacing, tabular),

@@ -543,11 +543,37 @@ public class Widget
 
     protected virtual void DrawChildren(SKCanvas canvas)
     {
+        if (!CullChildren)
+        {
+            foreach (var child in children)
+            {
+                child.Draw(canvas);
+            }
+
+            return;
+        }
+
+        // Only the children that reach the area being drawn, with a margin for shadows and focus rings: a long list
+        // in a scrolling view then costs what its rows in view cost.
+        var area = canvas.LocalClipBounds;
+        area.Inflate(CullMargin, CullMargin);
         foreach (var child in children)
         {
-            child.Draw(canvas);
+            if (child.LocalTransform.MapRect(child.LocalBounds).IntersectsWith(area))
+            {
+                child.Draw(canvas);
+            }
         }
     }
+
+    /// <summary>How far outside its rectangle a child of a culling widget may still draw.</summary>
+    public const float CullMargin = 48;
+
+    /// <summary>
+    /// Leaves out of drawing the children whose rectangles lie wholly outside the area being drawn (more than
+    /// <see cref="CullMargin"/> away). For long lists of rows whose drawing stays near their own rectangles.
+    /// </summary>
+    public bool CullChildren { get; set; }
 
     /// <summary>Draws this widget's own look beneath its children, in local units.</summary>
     protected virtual void OnDraw(SKCanvas canvas) { }

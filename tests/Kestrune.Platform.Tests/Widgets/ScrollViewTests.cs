@@ -247,4 +247,47 @@ public class ScrollViewTests
         using var pixels = SKBitmap.FromImage(image);
         Assert.Equal(SKColors.Black, pixels.GetPixel(300, 100 + 320));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACullingListDrawsOnlyTheRowsNearTheView(bool cull)
+    {
+        using var host = new HeadlessHost(1600, 900);
+        var rows = Enumerable.Range(0, 400).Select(_ => new CountingRow()).ToList();
+        var column = new Column { FillWidth = true, CullChildren = cull };
+        column.Children.AddRange(rows);
+        var view = new ScrollView { Width = 400, Height = 300, Offset = new SKPoint(100, 100), Content = column };
+        host.Engine.SceneLayer.Children.Add(view);
+        host.Step();
+        view.ScrollOffset = new SKPoint(0, 5000);
+        foreach (var row in rows)
+        {
+            row.Draws = 0;
+        }
+
+        host.Snapshot().Dispose();
+        var drawn = rows.Select((r, i) => (r, i)).Where(p => p.r.Draws > 0).Select(p => p.i).ToList();
+        if (!cull)
+        {
+            Assert.Equal(400, drawn.Count);
+            return;
+        }
+
+        // Rows of 50 from 5000 to 5300 are 100 to 105; one more on each side lies within the margin for shadows.
+        Assert.Equal(Enumerable.Range(99, 8), drawn);
+    }
+
+    private sealed class CountingRow : Widget
+    {
+        public CountingRow()
+        {
+            FillWidth = true;
+            Height = 50;
+        }
+
+        public int Draws { get; set; }
+
+        protected override void OnDraw(SKCanvas canvas) => Draws++;
+    }
 }

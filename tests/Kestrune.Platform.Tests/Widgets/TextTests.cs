@@ -176,4 +176,47 @@ public class TextTests
         Assert.True(gems > 10, "the gem sign is drawn in the gem colour");
         Assert.True(text > 50, "the Cyrillic text is drawn");
     }
+
+    [Fact]
+    public void ATextInARowIsShapedOncePerBoxNotOncePerPass()
+    {
+        using var host = new HeadlessHost(1600, 900);
+        var text = new TextBlock("A title long enough to need the width it is given") { Grow = 1, Wrap = false, Ellipsis = true };
+        var row = new Row { Width = 200, Children = { new Widget { Width = 48, Height = 48 }, text } };
+        host.Engine.SceneLayer.Children.Add(row);
+        host.Step();
+        var first = text.LayoutsMade;
+        var truncated = text.IsTruncated;
+        for (var i = 0; i < 20; i++)
+        {
+            row.InvalidateLayout();
+            host.Step();
+        }
+
+        Assert.True(truncated, "the text is cut to the width left beside the icon");
+        Assert.Equal(first, text.LayoutsMade);
+        Assert.Equal(truncated, text.IsTruncated);
+
+        text.Text = "Short";
+        host.Step();
+        Assert.False(text.IsTruncated);
+        Assert.True(text.LayoutsMade > first, "a new text is shaped anew");
+    }
+
+    [Fact]
+    public void TheLastLayoutIsTheOneForTheLastBoxAsked()
+    {
+        var text = new TextBlock("one two three four five six seven eight nine ten");
+        for (var i = 0; i < 5; i++)
+        {
+            text.Measure(new SKSize(2000, float.PositiveInfinity));
+            Assert.Equal(1, text.LineCount);
+            text.Measure(new SKSize(80, float.PositiveInfinity));
+            Assert.True(text.LineCount > 1);
+        }
+
+        Assert.Equal(2, text.LayoutsMade);
+        text.Measure(new SKSize(120, float.PositiveInfinity));
+        Assert.Equal(3, text.LayoutsMade);
+    }
 }

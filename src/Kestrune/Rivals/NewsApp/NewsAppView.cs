@@ -16,7 +16,7 @@ internal sealed class NewsAppView : Widget
 {
     private readonly NewsApp app;
     private readonly FeedList feed;
-    private readonly Column rows = new() { FillWidth = true, Spacing = Theme.Unit };
+    private readonly Column rows = new() { FillWidth = true, Spacing = Theme.Unit, CullChildren = true };
     private readonly Widget itemHost = new() { Fill = true };
     private readonly EmptyState noFeed;
     private readonly PreviewView preview;
