@@ -155,6 +155,15 @@ public class Widget
     /// <summary>Corner radius used by clipping and by the default hit test.</summary>
     public float CornerRadius { get; set; }
 
+    /// <summary>
+    /// Skips drawing the children that lie wholly outside the canvas's clip, by more than <see cref="CullMargin"/>:
+    /// for a long row or column in a scroll view, so that a frame costs the children in view and not all of them.
+    /// </summary>
+    public bool CullChildren { get; set; }
+
+    /// <summary>How far a culled child may draw outside its rectangle (shadows, badges set off the edge).</summary>
+    public float CullMargin { get; set; } = 48;
+
     public Style Style => Style.Current;
 
     // ---- Input -------------------------------------------------------------------------------------------
@@ -543,10 +552,24 @@ public class Widget
 
     protected virtual void DrawChildren(SKCanvas canvas)
     {
+        var clip = CullChildren ? canvas.LocalClipBounds : SKRect.Empty;
         foreach (var child in children)
         {
+            if (CullChildren && !InSight(child, clip))
+            {
+                continue;
+            }
+
             child.Draw(canvas);
         }
+    }
+
+    /// <summary>Whether a child, with its drawing shift and scale and the cull margin, reaches into a clip rectangle.</summary>
+    private bool InSight(Widget child, SKRect clip)
+    {
+        var bounds = child.LocalTransform.MapRect(child.LocalBounds);
+        bounds.Inflate(CullMargin, CullMargin);
+        return bounds.IntersectsWith(clip);
     }
 
     /// <summary>Draws this widget's own look beneath its children, in local units.</summary>
