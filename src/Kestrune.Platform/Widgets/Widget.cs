@@ -155,6 +155,15 @@ public class Widget
     /// <summary>Corner radius used by clipping and by the default hit test.</summary>
     public float CornerRadius { get; set; }
 
+    /// <summary>
+    /// Skips drawing the children that lie wholly outside the canvas's clip, by more than <see cref="CullMargin"/>:
+    /// for a long row or column in a scroll view, so that a frame costs the children in view and not all of them.
+    /// </summary>
+    public bool CullChildren { get; set; }
+
+    /// <summary>How far a culled child may draw outside its rectangle (shadows, badges set off the edge).</summary>
+    public float CullMargin { get; set; } = 48;
+
     public Style Style => Style.Current;
 
     // ---- Input -------------------------------------------------------------------------------------------
@@ -565,15 +574,6 @@ public class Widget
             }
         }
     }
-
-    /// <summary>How far outside its rectangle a child of a culling widget may still draw.</summary>
-    public const float CullMargin = 48;
-
-    /// <summary>
-    /// Leaves out of drawing the children whose rectangles lie wholly outside the area being drawn (more than
-    /// <see cref="CullMargin"/> away). For long lists of rows whose drawing stays near their own rectangles.
-    /// </summary>
-    public bool CullChildren { get; set; }
 
     /// <summary>Draws this widget's own look beneath its children, in local units.</summary>
     protected virtual void OnDraw(SKCanvas canvas) { }

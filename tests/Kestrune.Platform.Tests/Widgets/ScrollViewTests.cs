@@ -290,4 +290,47 @@ public class ScrollViewTests
 
         protected override void OnDraw(SKCanvas canvas) => Draws++;
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ACulledRowDrawsOnlyTheChildrenInSight(bool cull)
+    {
+        // A row of 50 tiles 100 wide in a view 400 wide: with the margin of 48, tiles 0 to 4 reach into sight.
+        using var host = new HeadlessHost(1600, 900);
+        var row = new Row { CullChildren = cull };
+        var tiles = Enumerable.Range(0, 50).Select(_ => new DrawCounter()).ToList();
+        foreach (var t in tiles)
+        {
+            row.Children.Add(t);
+        }
+
+        // Moved by its drawing shift from far off into the view, the last tile is in sight too.
+        tiles[49].Translation = new SKPoint(-4900 + 150, 0);
+        var view = new ScrollView { Width = 400, Height = 100, Offset = new SKPoint(100, 100), Horizontal = true, Vertical = false, Content = row };
+        host.Engine.SceneLayer.Children.Add(view);
+        host.Snapshot().Dispose();
+        var drawn = tiles.Select((t, i) => (t, i)).Where(p => p.t.Draws > 0).Select(p => p.i).ToList();
+        Assert.Equal(cull ? [0, 1, 2, 3, 4, 49] : Enumerable.Range(0, 50).ToList(), drawn);
+
+        view.ScrollTo(new SKPoint(2000, 0));
+        host.Step();
+        tiles.ForEach(t => t.Draws = 0);
+        host.Snapshot().Dispose();
+        drawn = tiles.Select((t, i) => (t, i)).Where(p => p.t.Draws > 0).Select(p => p.i).ToList();
+        Assert.Equal(cull ? [19, 20, 21, 22, 23, 24] : Enumerable.Range(0, 50).ToList(), drawn);
+    }
+
+    private sealed class DrawCounter : Widget
+    {
+        public DrawCounter()
+        {
+            Width = 100;
+            Height = 100;
+        }
+
+        public int Draws { get; set; }
+
+        protected override void OnDraw(SKCanvas canvas) => Draws++;
+    }
 }

@@ -14,7 +14,7 @@ public sealed class AchievementsView : Column
 {
     private readonly Achievements achievements;
     private readonly Label header = new() { TextSize = Theme.TitleText, Weight = FontWeight.Bold };
-    private readonly Grid list = new() { Columns = 2, Spacing = Theme.Space(2), FillWidth = true };
+    private readonly Grid list = new() { Columns = 2, Spacing = Theme.Space(2), FillWidth = true, CullChildren = true };
     private readonly Dictionary<int, AchievementRow> rows = [];
     private readonly Widget notice;
     private readonly ScrollView scroll;

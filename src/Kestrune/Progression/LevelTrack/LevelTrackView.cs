@@ -42,7 +42,7 @@ public sealed class LevelTrackView : Widget
     {
         Fill = true;
         var page = new Column { Fill = true, Spacing = Theme.Space(2) };
-        var row = new Row { Spacing = 16, Padding = new Thickness(0, 0, Theme.Space(2), 0) };
+        var row = new Row { Spacing = 16, CullChildren = true, Padding = new Thickness(0, 0, Theme.Space(2), 0) };
         for (var i = 0; i < PathToGlory.Table.Count; i++)
         {
             var card = new LevelCard(i, Collect(PathToGlory.FreeRewardClick), Collect(PathToGlory.PremiumRewardClick), ShowRewardInfo);
