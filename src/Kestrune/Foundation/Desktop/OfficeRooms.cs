@@ -312,8 +312,8 @@ internal sealed class OfficeRooms(SKCanvas canvas, Func<float, float, float, SKP
             Box(c, 1.05f, 0, 0.18f, 0.18f, 2.4f, Shade(wall, 0.9f));
         }
 
-        // The stairs up to it along the left-hand wall.
-        for (var s = 0; s < 10; s++)
+        // The stairs up to it along the left-hand wall, the top step first so that the lower ones stand before it.
+        for (var s = 9; s >= 0; s--)
         {
             Box(0, 5.4f - (s * 0.42f), s * 0.24f, 1f, 0.42f, 0.24f, Shade(floor, 0.95f - (s % 2 * 0.05f)));
         }
@@ -372,12 +372,21 @@ internal sealed class OfficeRooms(SKCanvas canvas, Func<float, float, float, SKP
 
     private void Studio()
     {
-        // Large pale tiles laid on the diagonal.
-        Stroke(Shade(floor, 0.88f), 0.03f);
-        for (var i = -9; i < 10; i++)
+        // Large pale stone tiles in two tones, with light joints.
+        for (var i = 0; i < 8; i++)
         {
-            var a = i * 1.2f;
-            Line(iso(Math.Max(0, a), Math.Max(0, -a), 0), iso(Math.Min(10, 10 + a), Math.Min(10, 10 - a), 0));
+            for (var j = 0; j < 8; j++)
+            {
+                Fill((i * 3 + j * 5) % 4 == 0 ? Shade(floor, 0.95f) : floor);
+                Polygon([iso(i * 1.25f, j * 1.25f, 0), iso((i + 1) * 1.25f, j * 1.25f, 0), iso((i + 1) * 1.25f, (j + 1) * 1.25f, 0), iso(i * 1.25f, (j + 1) * 1.25f, 0)]);
+            }
+        }
+
+        Stroke(Shade(floor, 1.08f), 0.03f);
+        for (var i = 1; i < 8; i++)
+        {
+            Line(iso(i * 1.25f, 0, 0), iso(i * 1.25f, 10, 0));
+            Line(iso(0, i * 1.25f, 0), iso(10, i * 1.25f, 0));
         }
 
         Walls(wall);
