@@ -202,11 +202,15 @@ internal sealed class OfficeRooms(SKCanvas canvas, Func<float, float, float, SKP
             Box(-1.4f, 2.3f, 0, 0.2f, 0.3f, 0.7f, new SKColor(0x5B, 0x64, 0x75));
             for (var c = 0; c < 3; c++)
             {
-                Box(-2.5f, 1.7f + (c * 0.6f), 0.4f, 0.35f, 0.35f, 0.4f, trim);
-                Box(-0.4f, 1.7f + (c * 0.6f), 0.4f, 0.35f, 0.35f, 0.4f, trim);
+                Box(-2.5f, 1.75f + (c * 0.6f), 0.4f, 0.32f, 0.32f, 0.08f, new SKColor(0x33, 0x3B, 0x4E));
+                Box(-2.55f, 1.75f + (c * 0.6f), 0.48f, 0.06f, 0.32f, 0.4f, new SKColor(0x33, 0x3B, 0x4E));
             }
 
-            Panel(Side.Left, 1.2f, 3.8f, 2.6f, 3.8f, Shade(wall, 0.95f), depth: -2.59f);
+            Panel(Side.Left, 1.2f, 3.8f, 2.6f, 3.8f, new SKColor(0x1A, 0x1F, 0x29), depth: -2.59f);
+            Panel(Side.Left, 1.35f, 3.65f, 2.75f, 3.65f, Shade(trim, 0.8f), depth: -2.58f);
+            Stroke(new SKColor(0x22, 0x24, 0x28), 0.03f);
+            Line(iso(-1.3f, 2.5f, 5f), iso(-1.3f, 2.5f, 1.9f));
+            Glow(iso(-1.3f, 2.5f, 1.85f), 0.14f, new SKColor(0xFF, 0xF1, 0xC8));
             Fill(Glass);
             canvas.DrawPath(clip, paint);
             canvas.Restore();
