@@ -196,21 +196,22 @@ internal sealed class OfficeRooms(SKCanvas canvas, Func<float, float, float, SKP
             canvas.ClipPath(clip, antialias: true);
             Fill(Shade(wall, 0.7f));
             canvas.DrawPath(clip, paint);
-            Box(-2.6f, 0.8f, 0, 2.6f, 0.01f, 5, Shade(wall, 0.9f));
-            Box(-2.6f, 0.8f, 0, 2.6f, 3.4f, 0.01f, Shade(floor, 0.85f));
-            Box(-2.1f, 1.6f, 0.7f, 1.6f, 1.8f, 0.08f, new SKColor(0xEE, 0xF1, 0xF5));
-            Box(-1.4f, 2.3f, 0, 0.2f, 0.3f, 0.7f, new SKColor(0x5B, 0x64, 0x75));
+            Box(-1.5f, 0.8f, 0, 1.5f, 3.4f, 0.01f, Shade(floor, 0.85f));
+            Panel(Side.Left, 0.8f, 4.2f, 0, 5f, Shade(wall, 0.9f), depth: -1.5f);
+            Panel(Side.Left, 1.4f, 3.6f, 1.9f, 3.5f, new SKColor(0x1A, 0x1F, 0x29), depth: -1.49f);
+            Panel(Side.Left, 1.52f, 3.48f, 2.02f, 3.38f, Shade(trim, 0.8f), depth: -1.48f);
+            Box(-1.35f, 1.3f, 0.45f, 0.3f, 0.3f, 0.07f, new SKColor(0x33, 0x3B, 0x4E));
+            Box(-1.05f, 1.3f, 0.68f, 0.85f, 2.4f, 0.07f, new SKColor(0xEE, 0xF1, 0xF5));
+            Box(-0.7f, 2.3f, 0, 0.16f, 0.3f, 0.68f, new SKColor(0x5B, 0x64, 0x75));
             for (var c = 0; c < 3; c++)
             {
-                Box(-2.5f, 1.75f + (c * 0.6f), 0.4f, 0.32f, 0.32f, 0.08f, new SKColor(0x33, 0x3B, 0x4E));
-                Box(-2.55f, 1.75f + (c * 0.6f), 0.48f, 0.06f, 0.32f, 0.4f, new SKColor(0x33, 0x3B, 0x4E));
+                Box(-1.4f, 1.55f + (c * 0.75f), 0.42f, 0.3f, 0.3f, 0.07f, new SKColor(0x33, 0x3B, 0x4E));
+                Box(-1.45f, 1.55f + (c * 0.75f), 0.49f, 0.06f, 0.3f, 0.36f, new SKColor(0x33, 0x3B, 0x4E));
             }
 
-            Panel(Side.Left, 1.2f, 3.8f, 2.6f, 3.8f, new SKColor(0x1A, 0x1F, 0x29), depth: -2.59f);
-            Panel(Side.Left, 1.35f, 3.65f, 2.75f, 3.65f, Shade(trim, 0.8f), depth: -2.58f);
             Stroke(new SKColor(0x22, 0x24, 0x28), 0.03f);
-            Line(iso(-1.3f, 2.5f, 5f), iso(-1.3f, 2.5f, 1.9f));
-            Glow(iso(-1.3f, 2.5f, 1.85f), 0.14f, new SKColor(0xFF, 0xF1, 0xC8));
+            Line(iso(-0.6f, 2.5f, 5f), iso(-0.6f, 2.5f, 1.9f));
+            Glow(iso(-0.6f, 2.5f, 1.85f), 0.12f, new SKColor(0xFF, 0xF1, 0xC8));
             Fill(Glass);
             canvas.DrawPath(clip, paint);
             canvas.Restore();
