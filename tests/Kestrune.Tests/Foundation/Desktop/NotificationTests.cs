@@ -95,7 +95,10 @@ public class NotificationTests
 
         Assert.True(info.Visible && bubble.Visible);
         Assert.False(info.ScreenBounds.IntersectsWith(bubble.ScreenBounds), $"{info.ScreenBounds} meets {bubble.ScreenBounds}");
-        Assert.True(info.ScreenBounds.Bottom <= desk.Taskbar.Button(id).ScreenBounds.Top);
+        var icon = desk.Taskbar.Button(id).ScreenBounds;
+        Assert.True(info.ScreenBounds.Bottom <= icon.Top);
+        Assert.Equal(icon.MidX, bubble.ScreenBounds.MidX, 1f);
+        Assert.Equal(icon.MidX, info.ScreenBounds.MidX, 1f);
 
         // Once the bubble has gone, the panel stands over its icon again.
         rig.Host.Run(3f);
