@@ -155,7 +155,7 @@ public sealed class StaffAppTests : IDisposable
         Data.SetLong("Balance", balance);
         Open(AppCatalogue.Marketing);
         var view = AppsManager.Get<MarketingApp>()!.View!;
-        var price = (Kestrune.Platform.Widgets.Label)view.Find("marketing.channel.0.points")!;
+        var price = (Kestrune.Platform.Widgets.TextBlock)view.Find("marketing.channel.0.points")!;
         var money = (Kestrune.Platform.Widgets.Label)view.Find("marketing.channel.0.money")!;
         Assert.Equal("50`", price.Text);
         SkiaSharp.SKColor? Tint(bool covered) => covered ? Kestrune.Foundation.Ui.Theme.Good : Kestrune.Foundation.Ui.Theme.Bad;

@@ -30,7 +30,7 @@ public sealed class MarketingView : Widget
     private readonly Meter[] regionMeters = new Meter[MarketingRules.RegionCount];
     private readonly Label[] channelLevels = new Label[MarketingRules.ChannelCount];
     private readonly Row[] channelPrices = new Row[MarketingRules.ChannelCount];
-    private readonly Label[] channelPoints = new Label[MarketingRules.ChannelCount];
+    private readonly TextBlock[] channelPoints = new TextBlock[MarketingRules.ChannelCount];
     private readonly Label[] channelMoney = new Label[MarketingRules.ChannelCount];
     private readonly Button[] channelButtons = new Button[MarketingRules.ChannelCount];
     private bool showing;
@@ -147,7 +147,7 @@ public sealed class MarketingView : Widget
             var channel = c;
             channelLevels[c] = new Label { TextSize = Theme.BodyText, Colour = Theme.QuietText };
             var id = "marketing.channel." + c.ToString(CultureInfo.InvariantCulture);
-            channelPoints[c] = new Label { Id = id + ".points", TextSize = Theme.BodyText, Weight = FontWeight.SemiBold };
+            channelPoints[c] = new TextBlock { Id = id + ".points", TextSize = Theme.BodyText, Weight = FontWeight.SemiBold, Wrap = false };
             channelMoney[c] = new Label { Id = id + ".money", TextSize = Theme.BodyText, Weight = FontWeight.SemiBold };
             channelPrices[c] = new Row
             {
