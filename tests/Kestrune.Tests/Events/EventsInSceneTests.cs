@@ -80,9 +80,22 @@ public sealed class EventsInSceneTests : IDisposable
         rig.Start();
         rig.Host.Click("speed.1");
         Data.SetBoolSetting("start_attack", true);
-        rig.Host.RunUntil(() => Kestrune.Events.EventsPart.Instance?.HackerAttack is { Phase: Kestrune.Events.Hacker.AttackPhase.Play }, 10);
-        rig.Host.Run(1);
+        rig.Host.RunUntil(() => Kestrune.Events.EventsPart.Instance?.HackerAttack is { Phase: Kestrune.Events.Hacker.AttackPhase.Announce }, 10);
         var attack = Kestrune.Events.EventsPart.Instance!.HackerAttack!;
+
+        // A fast window's frames are short: the answers are still all but transparent when the first key comes, and
+        // the keys answer all the same.
+        rig.Host.Run(Kestrune.Events.Hacker.HackerAttack.AnnounceSeconds - 0.1f);
+        for (var n = 0; n < 1_000 && attack.Phase != Kestrune.Events.Hacker.AttackPhase.Play; n++)
+        {
+            rig.Host.Step(0.001f);
+        }
+
+        rig.Host.Step(0.001f);
+        var line = attack.Id;
+        rig.Host.Press(Kestrune.Platform.Input.Key.D1 + attack.CorrectButton);
+        Assert.Equal(line + 1, attack.Id);
+        rig.Host.Run(1);
         Assert.Equal("hacker.button.0", rig.Host.Engine.Ui.Focused?.Id);
         var day = Data.GetInt("TotalDays", 0);
         for (var n = 0; n < 200 && attack.Phase == Kestrune.Events.Hacker.AttackPhase.Play; n++)

@@ -26,6 +26,7 @@ public sealed class HackerView : Widget
     private readonly Icon resultIcon = new("shield-check") { Width = 36, Height = 36 };
     private readonly TextBlock resultText = new() { Wrap = true, Grow = 1, TextSize = Theme.LabelText, Weight = FontWeight.SemiBold };
     private AttackPhase shown = AttackPhase.Idle;
+    private UiRoot? keysRoot;
 
     public HackerView(HackerAttack game)
     {
@@ -90,7 +91,11 @@ public sealed class HackerView : Widget
 
     protected override void Update(float delta) => danger.Value = game.Danger;
 
-    protected override void OnKeyDown(KeyEvent e)
+    /// <summary>
+    /// The keys 1 to 4 answer from the moment the terminal shows, whatever holds the focus: the answers are still
+    /// fading in then and cannot hold it yet.
+    /// </summary>
+    private void OnPreviewKey(KeyEvent e)
     {
         if (game.Phase == AttackPhase.Play && e.Key is >= Key.D1 and <= Key.D4)
         {
@@ -99,9 +104,29 @@ public sealed class HackerView : Widget
         }
     }
 
+    private void ListenForKeys(bool on)
+    {
+        if (keysRoot != null)
+        {
+            keysRoot.PreviewKey -= OnPreviewKey;
+            keysRoot = null;
+        }
+
+        if (on && Root is { } root)
+        {
+            keysRoot = root;
+            root.PreviewKey += OnPreviewKey;
+        }
+    }
+
     private void Sync()
     {
         var phase = game.Phase;
+        if (phase != AttackPhase.Play)
+        {
+            ListenForKeys(false);
+        }
+
         if (phase == AttackPhase.Idle)
         {
             panel.Close();
@@ -125,8 +150,16 @@ public sealed class HackerView : Widget
                 announce.Visible = false;
                 play.Visible = true;
                 play.Alpha = 0;
-                play.FadeTo(1, Theme.FadeSeconds);
-                Root?.SetFocus(buttons[0]);
+
+                // The first answer takes the focus once it can be seen; a faded-out widget would lose it at once.
+                play.FadeTo(1, Theme.FadeSeconds).Then(() =>
+                {
+                    if (game.Phase == AttackPhase.Play && buttons[0].AcceptsInput)
+                    {
+                        Root?.SetFocus(buttons[0]);
+                    }
+                });
+                ListenForKeys(true);
             }
 
             terminal.Text = ColourTags.ToMarkup(game.Text);

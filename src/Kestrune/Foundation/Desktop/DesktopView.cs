@@ -54,6 +54,7 @@ public sealed class DesktopView
         Taskbar.AddGrip([Left, Right]);
         AddApps = new AddAppsPanel(Taskbar, host.Windows);
         Notifications = new NotificationViews(id => Taskbar.Button(id));
+        Taskbar.KeepClearOf = Notifications.AppBubble;
         Notifications.Placing = popup => PlaceNotice(popup, host.Windows?.AppOpened == true);
         PlaceNotice(Notifications.Notification, overApp: false);
         PlaceNotice(Notifications.Progress, overApp: false);

@@ -95,6 +95,8 @@ public sealed class DevelopmentRow : Card
 
     public float Progress => meter.Value;
 
+    public string PercentText => meter.PercentText;
+
     /// <summary>Shows entry <paramref name="id"/>.</summary>
     public void Initialize(int id)
     {
@@ -129,6 +131,13 @@ public sealed class DevelopmentRow : Card
         var needed = entry.Needed;
         var generated = entry.Generated;
         var share = needed > 0 ? (float)generated / needed : 0;
+
+        // Single precision rounds a large entry's last points away; the bar is full only when nothing is left.
+        if (generated < needed)
+        {
+            share = MathF.Min(share, MathF.BitDecrement(1f));
+        }
+
         if (IsFinished)
         {
             return;

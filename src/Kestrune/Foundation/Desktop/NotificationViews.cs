@@ -145,6 +145,9 @@ public sealed class NotificationViews
     public void ShowAppNotification(AppNotification n)
     {
         bubbleText.Text = n.Text;
+
+        // A hidden bubble measures as nothing, so it is shown (still clear) before it is placed.
+        Flash(AppBubble, Theme.FadeSeconds, 2.75f - Theme.FadeSeconds, Theme.FadeSeconds);
         if (TaskbarButton(n.AppID) is { Root: not null } button && button is TaskbarButton tb)
         {
             tb.ShowPing();
@@ -152,8 +155,6 @@ public sealed class NotificationViews
             tb.ScaleTo(1.1f, 0.25f, Ease.OutElastic).Then(() => tb.Animator.Wait(0.5f).Then(() => tb.ScaleTo(1, 0.25f)));
             PlaceBubble(button);
         }
-
-        Flash(AppBubble, Theme.FadeSeconds, 2.75f - Theme.FadeSeconds, Theme.FadeSeconds);
     }
 
     /// <summary>Puts the bubble over the button, raised by 100 units.</summary>

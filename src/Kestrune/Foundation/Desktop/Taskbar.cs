@@ -123,6 +123,9 @@ public sealed class Taskbar : Widget
 
     public AddAppsButton AddButton { get; }
 
+    /// <summary>A notice that shows over the taskbar (an app's bubble); a held icon's info panel keeps above it.</summary>
+    public Widget? KeepClearOf { get; set; }
+
     /// <summary>The icon held, −1 for none.</summary>
     public int Held => held;
 
@@ -243,10 +246,14 @@ public sealed class Taskbar : Widget
         if (heldInfo != null)
         {
             heldInfo.Alpha = Math.Clamp((3 * heldTime) - 0.25f, 0, 1);
+
+            // A notice may come up over the icon while it is held.
+            PlaceInfo(heldInfo, buttons[held]);
         }
     }
 
-    private static void PlaceInfo(Widget info, Widget button)
+    /// <summary>Puts the info panel over its icon, or over the notice when that stands where the panel would.</summary>
+    private void PlaceInfo(Widget info, Widget button)
     {
         if (info.Parent is not { } parent)
         {
@@ -256,7 +263,20 @@ public sealed class Taskbar : Widget
         var b = button.ScreenBounds;
         var at = parent.FromRoot(new SKPoint(b.MidX, b.Top));
         var size = info.Measure(new SKSize(420, 400));
-        info.Offset = new SKPoint(at.X - (size.Width / 2), at.Y - size.Height - Theme.Space(2));
+        var offset = new SKPoint(at.X - (size.Width / 2), at.Y - size.Height - Theme.Space(2));
+        if (KeepClearOf is { Visible: true } notice && !notice.IsClosing)
+        {
+            var clear = notice.ScreenBounds;
+            var topLeft = parent.FromRoot(new SKPoint(clear.Left, clear.Top));
+            var bottomRight = parent.FromRoot(new SKPoint(clear.Right, clear.Bottom));
+            var placed = SKRect.Create(offset.X, offset.Y, size.Width, size.Height);
+            if (!clear.IsEmpty && placed.IntersectsWith(new SKRect(topLeft.X, topLeft.Y, bottomRight.X, bottomRight.Y)))
+            {
+                offset.Y = topLeft.Y - size.Height - Theme.Unit;
+            }
+        }
+
+        info.Offset = offset;
     }
 }
 

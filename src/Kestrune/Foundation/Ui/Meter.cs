@@ -61,10 +61,20 @@ public class Meter : Row
         {
             this.value = float.IsFinite(value) ? Math.Clamp(value, 0, 1) : 0;
             bar.Value = this.value;
-            percent.Text = ((int)MathF.Round(this.value * 100)).ToString(CultureInfo.InvariantCulture) + "%";
+            percent.Text = Percent(this.value).ToString(CultureInfo.InvariantCulture) + "%";
             Paint();
         }
     }
+
+    /// <summary>The whole percentage shown for a share: rounded, but 100 only once the share is full.</summary>
+    public static int Percent(float share)
+    {
+        var shown = (int)MathF.Round(share * 100);
+        return shown >= 100 && share < 1 ? 99 : shown;
+    }
+
+    /// <summary>The percentage as shown beside the bar.</summary>
+    public string PercentText => percent.Text;
 
     /// <summary>The bar alone, for fill animations.</summary>
     public ProgressBar Bar => bar;

@@ -73,6 +73,10 @@ public sealed class StaffAppTests : IDisposable
         Assert.Single(Data.MyEmployees);
         Assert.Equal(balance - (5L * candidate.Salary), Data.GetLong("Balance", 0));
 
+        // The last page was the one fired: the pager counts the list that is left.
+        var pager = (Kestrune.Platform.Widgets.Label)AppsManager.Get<StaffApp>()!.View!.Find("staff.page")!;
+        Assert.Equal("1 / 1", pager.Text);
+
         // The page of the fired person offers nothing more for anyone.
         var view = AppsManager.Get<StaffApp>()!.View!;
         Assert.False(view.Find("staff.course")!.Visible);
@@ -137,6 +141,26 @@ public sealed class StaffAppTests : IDisposable
 
         marketing.WeeklyUpdate();
         Assert.Equal(125_000, marketing.Data.regionExpenses[0]);
+        Assert.Empty(rig.Errors);
+    }
+
+    [Theory]
+    [InlineData(49, 50_000_000, false, true)]
+    [InlineData(500, 9_999_999, true, false)]
+    [InlineData(49, 9_999_999, false, false)]
+    [InlineData(50, 10_000_000, true, true)]
+    public void A_channel_price_is_red_only_in_the_part_that_falls_short(int points, long balance, bool pointsCovered, bool moneyCovered)
+    {
+        Data.SetInt("ResearchPoints", points);
+        Data.SetLong("Balance", balance);
+        Open(AppCatalogue.Marketing);
+        var view = AppsManager.Get<MarketingApp>()!.View!;
+        var price = (Kestrune.Platform.Widgets.TextBlock)view.Find("marketing.channel.0.points")!;
+        var money = (Kestrune.Platform.Widgets.Label)view.Find("marketing.channel.0.money")!;
+        Assert.Equal("50`", price.Text);
+        SkiaSharp.SKColor? Tint(bool covered) => covered ? Kestrune.Foundation.Ui.Theme.Good : Kestrune.Foundation.Ui.Theme.Bad;
+        Assert.Equal(Tint(pointsCovered), price.Colour);
+        Assert.Equal(Tint(moneyCovered), money.Colour);
         Assert.Empty(rig.Errors);
     }
 

@@ -67,6 +67,51 @@ public class NotificationTests
         Assert.False(desk.Taskbar.Button(0).Badge);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_held_icons_info_panel_keeps_clear_of_the_bubble_over_the_same_icon(bool heldFirst)
+    {
+        using var rig = new DesktopRig();
+        DesktopRig.Install(AppCatalogue.Upgrades);
+        var desk = rig.Start();
+        rig.Host.Run(NotificationQueues.FirstAppDelay + 0.2f);
+        var id = AppCatalogue.Upgrades;
+        var info = desk.apps[id]!.InfoPanel!;
+        var bubble = desk.View.Notifications.AppBubble;
+        if (heldFirst)
+        {
+            desk.AppPointerDown(id);
+            rig.Host.Run(0.5f);
+        }
+
+        desk.ShowAppNotification(new UIController.AppNotification(id, "The factory work is done!"));
+        rig.Host.Run(0.5f);
+        if (!heldFirst)
+        {
+            desk.AppPointerDown(id);
+            rig.Host.Run(0.5f);
+        }
+
+        Assert.True(info.Visible && bubble.Visible);
+        Assert.False(info.ScreenBounds.IntersectsWith(bubble.ScreenBounds), $"{info.ScreenBounds} meets {bubble.ScreenBounds}");
+        var icon = desk.Taskbar.Button(id).ScreenBounds;
+        Assert.True(info.ScreenBounds.Bottom <= icon.Top);
+        Assert.Equal(icon.MidX, bubble.ScreenBounds.MidX, 1f);
+        Assert.Equal(icon.MidX, info.ScreenBounds.MidX, 1f);
+
+        // Once the bubble has gone, the panel stands over its icon again.
+        rig.Host.Run(3f);
+        Assert.False(bubble.Visible);
+        var alone = info.ScreenBounds;
+        desk.AppPointerUp(id);
+        desk.AppPointerDown(id);
+        rig.Host.Run(0.5f);
+        Assert.Equal(alone, info.ScreenBounds);
+        desk.AppPointerUp(id);
+        Assert.Empty(rig.Errors);
+    }
+
     [Fact]
     public void Three_expense_lines_show_together_and_a_fourth_is_lost_and_each_frees_its_line()
     {

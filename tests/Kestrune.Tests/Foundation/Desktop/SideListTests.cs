@@ -66,6 +66,31 @@ public class SideListTests
     }
 
     [Fact]
+    public void A_development_reads_100_percent_only_when_no_point_is_left()
+    {
+        using var rig = new DesktopRig();
+        (int Needed, int Generated, string Shown)[] cases =
+        [
+            (1_000, 997, "99%"),
+            (1_000, 994, "99%"),
+            (1_000, 994 - 10, "98%"),
+            (2_000_000_000, 1_999_999_997, "99%"),
+            (200, 50, "25%"),
+            (200, 200, "100%"),
+        ];
+        for (var i = 0; i < cases.Length; i++)
+        {
+            Development(i, 0, i, "Entry" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), cases[i].Needed, cases[i].Generated);
+        }
+
+        DevelopmentEntry.Count = cases.Length;
+        var desk = rig.Start();
+        rig.Host.Run(1);
+        Assert.Equal(cases.Select(c => c.Shown), desk.Lists.Developments.Select(r => r.PercentText));
+        Assert.Empty(rig.Errors);
+    }
+
+    [Fact]
     public void The_discount_goes_to_the_product_the_panel_was_opened_for_after_a_sell_out_moves_the_slots()
     {
         using var rig = new DesktopRig();

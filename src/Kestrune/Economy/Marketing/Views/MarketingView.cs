@@ -29,7 +29,9 @@ public sealed class MarketingView : Widget
     private readonly Label[] regionSpend = new Label[MarketingRules.RegionCount];
     private readonly Meter[] regionMeters = new Meter[MarketingRules.RegionCount];
     private readonly Label[] channelLevels = new Label[MarketingRules.ChannelCount];
-    private readonly TextBlock[] channelPrices = new TextBlock[MarketingRules.ChannelCount];
+    private readonly Row[] channelPrices = new Row[MarketingRules.ChannelCount];
+    private readonly TextBlock[] channelPoints = new TextBlock[MarketingRules.ChannelCount];
+    private readonly Label[] channelMoney = new Label[MarketingRules.ChannelCount];
     private readonly Button[] channelButtons = new Button[MarketingRules.ChannelCount];
     private bool showing;
 
@@ -144,8 +146,16 @@ public sealed class MarketingView : Widget
         {
             var channel = c;
             channelLevels[c] = new Label { TextSize = Theme.BodyText, Colour = Theme.QuietText };
-            channelPrices[c] = new TextBlock { TextSize = Theme.BodyText, Weight = FontWeight.SemiBold, Wrap = true, FillWidth = true, Align = TextAlign.Centre };
-            channelButtons[c] = new Button(Cap("upgrade")) { Id = "marketing.channel." + c.ToString(CultureInfo.InvariantCulture), FillWidth = true };
+            var id = "marketing.channel." + c.ToString(CultureInfo.InvariantCulture);
+            channelPoints[c] = new TextBlock { Id = id + ".points", TextSize = Theme.BodyText, Weight = FontWeight.SemiBold, Wrap = false };
+            channelMoney[c] = new Label { Id = id + ".money", TextSize = Theme.BodyText, Weight = FontWeight.SemiBold };
+            channelPrices[c] = new Row
+            {
+                Spacing = Theme.Unit,
+                CrossAlign = CrossAlign.Centre,
+                Children = { channelPoints[c], new Label("·") { TextSize = Theme.BodyText, Colour = Theme.QuietText }, channelMoney[c] },
+            };
+            channelButtons[c] = new Button(Cap("upgrade")) { Id = id, FillWidth = true };
             channelButtons[c].Clicked += () =>
             {
                 if (marketing.ClickUpgrade(channel) != Marketing.UpgradeResult.Upgraded)
@@ -227,7 +237,7 @@ public sealed class MarketingView : Widget
             if (level >= MarketingRules.MaxLevel)
             {
                 channelLevels[c].Text = string.Format(CultureInfo.InvariantCulture, "{0} {1}  |  +{2}%", Cap("level"), level + 1, bonus[level]);
-                channelPrices[c].Text = "";
+                channelPrices[c].Visible = false;
                 channelButtons[c].Text = Cap("maximum");
                 channelButtons[c].Enabled = false;
                 continue;
@@ -235,10 +245,14 @@ public sealed class MarketingView : Widget
 
             var rp = MarketingRules.UpgradeResearchPoints[level];
             var money = MarketingRules.UpgradeMoney[level];
-            var can = points >= rp && balance >= money;
             channelLevels[c].Text = string.Format(CultureInfo.InvariantCulture, "{0} {1} > {2}  |  +{3}%", Cap("level"), level + 1, level + 2, bonus[level + 1]);
-            channelPrices[c].Text = StaffText.N(rp) + "`  ·  " + StaffText.Short(money) + "$";
-            channelPrices[c].Colour = can ? Theme.Good : Theme.Bad;
+
+            // Each half of the price is red only when it is the one that falls short.
+            channelPrices[c].Visible = true;
+            channelPoints[c].Text = StaffText.N(rp) + "`";
+            channelPoints[c].Colour = points >= rp ? Theme.Good : Theme.Bad;
+            channelMoney[c].Text = StaffText.Short(money) + "$";
+            channelMoney[c].Colour = balance >= money ? Theme.Good : Theme.Bad;
             channelButtons[c].Text = Cap("upgrade");
             channelButtons[c].Enabled = true;
         }

@@ -366,7 +366,9 @@ public sealed class StaffView : Widget
         page.Visible = paging;
         previous.Enabled = paging && staff.SelectedEmployee > 0;
         next.Enabled = paging && staff.SelectedEmployee < list.Count - 1;
-        page.Text = paging ? (staff.SelectedEmployee + 1).ToString(CultureInfo.InvariantCulture) + " / " + list.Count.ToString(CultureInfo.InvariantCulture) : "";
+        // A fired person's page stays in view; its number never passes the list that lost them.
+        var number = Math.Min(staff.SelectedEmployee, list.Count - 1) + 1;
+        page.Text = paging ? number.ToString(CultureInfo.InvariantCulture) + " / " + list.Count.ToString(CultureInfo.InvariantCulture) : "";
         Show(settings, showsSettings, fade);
         Show(record, staff.Shown != null, fade);
         var own = staff.SelectedSection == Employees.OwnSection;

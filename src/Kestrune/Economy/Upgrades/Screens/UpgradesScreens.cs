@@ -104,6 +104,21 @@ internal static class UpgradesScreens
         return new Widget();
     }
 
+    /// <summary>The icon held while the factory's notice stands over it.</summary>
+    [Screen("upgrades.info.notice")]
+    private static Widget InfoWithNotice(ScreenContext ctx)
+    {
+        ScreenCompany.Run(ctx, () => { }, desk =>
+        {
+            ctx.Host.Run(NotificationQueues.FirstAppDelay);
+            desk.ShowAppNotification(new UIController.AppNotification(AppCatalogue.Upgrades, Kestrune.Foundation.Text.LanguageController.GetCapString("upgrades.upgrade_finished")));
+            ctx.Host.RunUntil(() => desk.View.Notifications.AppBubble is { Visible: true, Alpha: 1 }, 10);
+            desk.AppPointerDown(AppCatalogue.Upgrades);
+            ctx.Host.Run(0.4f);
+        });
+        return new Widget();
+    }
+
     private static Widget Panel(ScreenContext ctx, bool granted)
     {
         ScreenCompany.Run(ctx, () => Data.SetBoolSetting("NewOfficesUnlocked", granted), desk =>
