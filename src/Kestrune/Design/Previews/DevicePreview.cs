@@ -325,13 +325,14 @@ public sealed class DevicePreview : Widget
         }
 
         // The enlarged preview shows, in its own units, the area of its frame shrunk by k about the screen's centre.
-        const float margin = 12;
+        // The app's full-screen switch keeps the window's lower right corner, so the button stays left of it.
+        const float margin = 12, corner = 48 + (2 * margin);
         var ring = 6 + (margin / k);
         var halfW = Frame.Width / 2 / k;
         var halfH = Frame.Height / 2 / k;
         var left = r.MidX - halfW + ring;
         var top = r.MidY - halfH + ring;
-        var right = r.MidX + halfW - ring - p.Width;
+        var right = r.MidX + halfW - 6 - (corner / k) - p.Width;
         var bottom = r.MidY + halfH - ring - p.Height;
         return (Math.Clamp(x, left, Math.Max(left, right)), Math.Clamp(y, top, Math.Max(top, bottom)));
     }
