@@ -53,7 +53,7 @@ public sealed class SystemRequirementsPanel : Card
         for (var i = 0; i < texts.Length; i++)
         {
             var (kind, ids, _) = Parts[i];
-            var lines = ids.Select((id, j) => "• " + LanguageController.GetCapString(Foundation.Tables.Variables.CHAR_KEYS[kind][id]) + ": " + data.ComponentStringValue(kind, id, needs[i][j]));
+            var lines = ids.Select((id, j) => "• " + LanguageController.GetCapString(Foundation.Tables.Variables.CHAR_KEYS[kind][id]) + ": " + Foundation.Text.UnitText.Localise(data.ComponentStringValue(kind, id, needs[i][j])));
             texts[i].Text = TextMarkup.Escape(string.Join("\n", lines));
         }
     }

@@ -36,7 +36,7 @@ public sealed class OsFullScreen : Widget
             }
         })
         { Fill = true, Visible = false };
-        close = new Button { Id = "design.os.full.close", Icon = "x", Width = 48, Height = 48, Padding = new Thickness(10), Anchor = Anchor.TopRight, Margin = new Thickness(0, 12, 12, 0), Visible = false };
+        close = new Previews.OverScreenButton { Id = "design.os.full.close", Icon = "x", Width = 48, Height = 48, Padding = new Thickness(10), Anchor = Anchor.TopRight, Margin = new Thickness(0, 12, 12, 0), Visible = false };
         close.Clicked += CloseOS;
         host.PowerOff = CloseOS;
         Children.Add(host);

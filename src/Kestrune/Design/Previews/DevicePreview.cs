@@ -23,6 +23,7 @@ public sealed class DevicePreview : Widget
     private readonly ShellHost screen;
     private readonly SKPaint paint = new() { IsAntialias = true };
     private float buttonLight = OffAlpha;
+    private SKSize enlargedFor;
 
     public DevicePreview(Creation creation, Func<OSPreview> shell, OsFullScreen fullScreen)
     {
@@ -87,7 +88,9 @@ public sealed class DevicePreview : Widget
             w.MoveTo(shift, 0.25f);
         }
 
+        enlargedFor = Frame.Size;
         LargeButton.Visible = !Large;
+        InvalidateLayout();
         if (Large && !IsOn)
         {
             ClickPowerButton();
@@ -106,6 +109,7 @@ public sealed class DevicePreview : Widget
         }
 
         LargeButton.Visible = false;
+        InvalidateLayout();
     }
 
     /// <summary>The preview and the picture under it, which move together.</summary>
@@ -283,9 +287,54 @@ public sealed class DevicePreview : Widget
             : S.OfficeId == Laptop && (r.Width < 1 || r.Height < 1) ? (content.MidX - (p.Width / 2), content.Bottom - p.Height)
             : S.OfficeId == Laptop ? (r.MidX - (p.Width / 2), r.Bottom + Math.Max(90, r.Height * 0.3f))
             : (r.Right - p.Width, r.Bottom + 34);
-        Power.Arrange(SKRect.Create(x, Math.Min(y, content.Bottom - p.Height), p.Width, p.Height));
+        y = Math.Min(y, content.Bottom - p.Height);
+        if (Large && HasScreen)
+        {
+            if (enlargedFor != Frame.Size)
+            {
+                // The window changed size while enlarged: the screen is centred and fitted again at once.
+                enlargedFor = Frame.Size;
+                var (pivot, scale, shift) = Enlarged();
+                foreach (var w in Moved())
+                {
+                    w.Pivot = pivot;
+                    w.Scale = new SKPoint(scale, scale);
+                    w.Translation = shift;
+                }
+            }
+
+            (x, y) = InLargeView(x, y, p);
+        }
+
+        Power.Arrange(SKRect.Create(x, y, p.Width, p.Height));
         LargeButton.Measure(new SKSize(48, 48));
         LargeButton.Arrange(SKRect.Create(content.Right - 48, content.Top, 48, 48));
+    }
+
+    /// <summary>
+    /// The large mode enlarges the preview about the screen's centre, which would carry a button under or beside
+    /// the screen past the window's edge: it is moved in, with its ring, so that it stays on screen and can be pressed.
+    /// </summary>
+    private (float X, float Y) InLargeView(float x, float y, SKSize p)
+    {
+        var (_, k, _) = Enlarged();
+        var r = ScreenRect(ContentBounds);
+        if (k <= 0 || r.Width < 1 || r.Height < 1)
+        {
+            return (x, y);
+        }
+
+        // The enlarged preview shows, in its own units, the area of its frame shrunk by k about the screen's centre.
+        // The app's full-screen switch keeps the window's lower right corner, so the button stays left of it.
+        const float margin = 12, corner = 48 + (2 * margin);
+        var ring = 6 + (margin / k);
+        var halfW = Frame.Width / 2 / k;
+        var halfH = Frame.Height / 2 / k;
+        var left = r.MidX - halfW + ring;
+        var top = r.MidY - halfH + ring;
+        var right = r.MidX + halfW - 6 - (corner / k) - p.Width;
+        var bottom = r.MidY + halfH - ring - p.Height;
+        return (Math.Clamp(x, left, Math.Max(left, right)), Math.Clamp(y, top, Math.Max(top, bottom)));
     }
 
     protected override void OnDraw(SKCanvas canvas)

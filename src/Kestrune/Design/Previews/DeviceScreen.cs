@@ -30,7 +30,7 @@ public sealed class DeviceScreen : Widget
         whole = new ShellHost(FittingMode.FullScreen) { Id = id + ".whole", Fill = true, Visible = false };
         inPicture.PowerOff = () => PowerOff?.Invoke();
         whole.PowerOff = () => PowerOff?.Invoke();
-        close = new Button { Id = id + ".close", Icon = "x", Width = 48, Height = 48, Padding = new Thickness(10), Anchor = Anchor.TopRight, Margin = new Thickness(0, 12, 12, 0), Visible = false };
+        close = new OverScreenButton { Id = id + ".close", Icon = "x", Width = 48, Height = 48, Padding = new Thickness(10), Anchor = Anchor.TopRight, Margin = new Thickness(0, 12, 12, 0), Visible = false };
         close.Clicked += () => PowerOff?.Invoke();
         Children.Add(inPicture);
         Children.Add(whole);

@@ -44,7 +44,7 @@ public sealed class CharacteristicRow : Card
         FillWidth = true;
         Padding = new Thickness(Theme.Space(2) + 4, Theme.Space(1) + 4);
         Spacing = 4;
-        value = new Label { Weight = FontWeight.SemiBold, TextSize = Theme.LabelText, Anchor = Anchor.Right };
+        value = new Label { Id = Id + ".value", Weight = FontWeight.SemiBold, TextSize = Theme.LabelText, Anchor = Anchor.Right };
         var title = new TextBlock(DesignText.Cap(Variables.CHAR_KEYS[kind][id]))
         {
             Colour = Theme.QuietText,

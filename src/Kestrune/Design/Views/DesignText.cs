@@ -14,11 +14,11 @@ internal static class DesignText
 
     public static string Watts(long heat) => CustomMath.FormatInt(heat) + " " + Get("unit_watts");
 
-    /// <summary>A level's text; the watts the model composes ("120w") take the language's unit.</summary>
+    /// <summary>A level's text with the language's unit, the watts the model composes ("120w") included.</summary>
     public static string Level(string text) =>
         text.Length > 1 && text[^1] == 'w' && long.TryParse(text[..^1], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var w)
             ? Watts(w)
-            : text;
+            : UnitText.Localise(text);
 
     /// <summary>A bandwidth as the model writes it ("54gb/s", "800mb/s") in the language's units.</summary>
     public static string Bandwidth(string text)

@@ -99,12 +99,15 @@ public sealed class NumbersFooter : Card
         // A device is rated, stored and compared on the market with its fitted parts; its own share only sets the
         // development points.
         var shown = s.TechnologyRate;
+        // The share of the best released rate of the kind; before anything of the kind is released the best counts
+        // as 1, so the share tops out and the bar is full. The percentage reads the bar, never past 100%.
         var r = DisplayRules.TechRateRatio(shown, DesignSlot.MaxTechRate(kind));
-        var tone = Theme.Rating(r < 0.1f ? 0.1f : Math.Min(r, 1));
+        var fill = Math.Min(r, 1);
+        var tone = Theme.Rating(r < 0.1f ? 0.1f : fill);
         rate.Text = CustomMath.FormatInt(shown);
-        ratePercent.Text = ((int)(r * 100)).ToString(CultureInfo.InvariantCulture) + "%";
+        ratePercent.Text = ((int)(fill * 100)).ToString(CultureInfo.InvariantCulture) + "%";
         ratePercent.Colour = Theme.Of(tone);
-        rateBar.Value = Math.Clamp(r, 0.01f, 1);
+        rateBar.Value = fill;
         rateBar.Colour = Theme.Of(tone);
     }
 }

@@ -30,7 +30,7 @@ public static class PreviewExtras
         for (var part = 0; part < Needs.Length && part < needs.Length; part++)
         {
             var (kind, chars) = Needs[part];
-            var texts = chars.Select((c, i) => LanguageController.GetCapString(Variables.CHAR_KEYS[kind][c]) + ": " + db.ComponentStringValue(kind, c, i < needs[part].Length ? needs[part][i] : 0));
+            var texts = chars.Select((c, i) => LanguageController.GetCapString(Variables.CHAR_KEYS[kind][c]) + ": " + UnitText.Localise(db.ComponentStringValue(kind, c, i < needs[part].Length ? needs[part][i] : 0)));
             lines.Add((Variables.ComponentTitle(kind, true, LanguageController.GetString), string.Join("\n", texts)));
         }
 

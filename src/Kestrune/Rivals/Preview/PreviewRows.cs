@@ -59,7 +59,7 @@ public static class PreviewRows
             var text = Cap(names[c]) + ": " + Release.Flow.SwitchText.Of(db, s.Kind, c, db.ComponentStringValue(s.Kind, c, level), LanguageController.GetString);
             if (s.Kind == Ram && c == RamClock && s.RamClockCap > 0 && s.RamClockCap < level)
             {
-                text += " (" + db.ComponentStringValue(Ram, RamClock, s.RamClockCap) + ")";
+                text += " (" + UnitText.Localise(db.ComponentStringValue(Ram, RamClock, s.RamClockCap)) + ")";
             }
 
             lines.Add(PreviewLine.Share(text, db.ComponentTechnologyRate(s.Kind, c, level), Data.GetInt(key + "MaxTechRate" + StoreEntries.Num(c), 1)));

@@ -150,6 +150,61 @@ public sealed class DevicePowerTests : DesignFixture
         Assert.Equal(expected.Bottom, shown.Bottom, 1);
     }
 
+    [Theory]
+    [InlineData(DesignKinds.Pc, 2, new[] { 0, 1, 2, 3, 4, 5, 8, 9 }, 1440, 810)]
+    [InlineData(DesignKinds.Pc, 2, new[] { 0, 1, 2, 3, 4, 5, 8, 9 }, 1024, 768)]
+    [InlineData(DesignKinds.Pc, 2, new[] { 0, 1, 2, 3, 4, 5, 8, 9 }, 1920, 1080)]
+    [InlineData(DesignKinds.Laptop, 0, new[] { 0, 1, 2, 3, 4, 7 }, 1440, 810)]
+    [InlineData(DesignKinds.Laptop, 0, new[] { 0, 1, 2, 3, 4, 7 }, 1280, 1024)]
+    public void In_the_large_mode_the_devices_power_button_stays_in_the_window_and_switches_it_off(int kind, int pcType, int[] slots, int width, int height)
+    {
+        foreach (var k in new[] { 0, 1, 2, 3, 4, 5, 6, 8 })
+        {
+            OwnProduct(k);
+        }
+
+        Data.SetString("OSName0", "Kestra 1");
+        Data.SetString("OSDesign0", DesignTables.DefaultDesignStrings[DesignKinds.Os]);
+        Theme.Apply();
+        var app = NewApp(kind);
+        using var host = new HeadlessHost(width, height) { SkipDrawing = true };
+        var view = new DesignAppView(app, Db);
+        host.Engine.SceneLayer.Children.Add(view);
+        host.Step();
+        app.SelectOffice(kind);
+        app.SelectPcType(pcType);
+        Named(app, "Book", "Air");
+        view.ShowSection(0);
+        foreach (var slot in slots)
+        {
+            app.SelectPart(slot, -1, 0);
+        }
+
+        host.Run(0.3f);
+        host.Click("design.fullscreen");
+        host.Run(1f);
+        host.Click("design.device.large");
+        host.Run(1f);
+        Assert.True(view.Device.Large && view.Device.IsOn);
+
+        void ButtonInWindow()
+        {
+            var b = view.Device.Power.ScreenBounds;
+            Assert.True(b.Left >= 0 && b.Top >= 0 && b.Right <= host.Engine.Ui.UnitSize.Width && b.Bottom <= host.Engine.Ui.UnitSize.Height, $"power button at {b} in {host.Engine.Ui.UnitSize}");
+        }
+
+        ButtonInWindow();
+
+        // A window made smaller while enlarged keeps the button in it too.
+        host.Resize(width * 3 / 4, height * 3 / 4);
+        host.Run(0.5f);
+        ButtonInWindow();
+
+        host.Click("design.device.power");
+        host.Run(0.3f);
+        Assert.False(view.Device.IsOn);
+    }
+
     [Fact]
     public void The_large_mode_switches_a_laptop_on_and_full_screen_leaves_it_first()
     {

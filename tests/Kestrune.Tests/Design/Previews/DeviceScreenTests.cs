@@ -2,10 +2,13 @@ using Kestrune.Design;
 using Kestrune.Design.Previews;
 using Kestrune.Foundation.Store;
 using Kestrune.Foundation.Ui;
+using Kestrune.OsSim.Shell;
 using Kestrune.Platform.Hosting;
+using Kestrune.Platform.Widgets;
 using Kestrune.Rivals;
 using Kestrune.Rivals.Preview;
 using Kestrune.Tests.Foundation.Store;
+using SkiaSharp;
 
 namespace Kestrune.Tests.Design.Previews;
 
@@ -44,4 +47,28 @@ public sealed class DeviceScreenTests : DesignFixture
         Assert.False(picture.IsOn);
         Assert.False(screen.HasShell);
     }
+
+    [Theory]
+    [InlineData(0xFF)]
+    [InlineData(0xE8)]
+    public void The_close_button_over_a_running_os_shows_on_a_light_wallpaper(byte light)
+    {
+        Theme.Apply();
+        using var host = new HeadlessHost();
+        var wallpaper = new Painted((c, r) => c.Clear(new SKColor(light, light, light))) { Fill = true };
+        var close = new OverScreenButton { Id = "close", Icon = "x", Width = 48, Height = 48, Padding = new Thickness(10) };
+        host.Engine.SceneLayer.Children.Add(new Widget { Fill = true, Children = { wallpaper, close } });
+        host.Run(0.3f);
+        var b = close.ScreenBounds;
+        using var shot = host.Snapshot();
+        using var pixels = SKBitmap.FromImage(shot);
+        var scale = pixels.Width / host.Engine.Ui.UnitSize.Width;
+
+        // Inside the button, clear of its cross, the ground is dark against the white behind it.
+        var ground = pixels.GetPixel((int)((b.Left + 8) * scale), (int)(b.MidY * scale));
+        var behind = pixels.GetPixel((int)((b.Right + 20) * scale), (int)(b.MidY * scale));
+        Assert.True(Luma(behind) - Luma(ground) > 0.5f, $"ground {ground} on {behind}");
+    }
+
+    private static float Luma(SKColor c) => ((0.2126f * c.Red) + (0.7152f * c.Green) + (0.0722f * c.Blue)) / 255;
 }

@@ -190,6 +190,23 @@ public sealed class DesignAppViewTests : DesignFixture, IDisposable
         Assert.Same(view.Footer, host.Get("design.footer.cost").Parent!.Parent!.Parent);
     }
 
+    [Fact]
+    public void A_new_companys_first_design_fills_the_rate_bar_and_reads_100_percent()
+    {
+        // Nothing of the kind is released yet, so there is no best to compare with.
+        var (app, _) = Open();
+        Name("Nova", "X2");
+        Click("design.row.0.plus");
+        Assert.True(app.State.TechnologyRate > 1);
+        Assert.Equal("100%", ((Label)host.Get("design.footer.rate.percent")).Text);
+
+        // Once a better product is out the share falls under it, and the percentage follows the bar.
+        Data.SetInt(Kestrune.Foundation.Tables.Variables.OfficeKeys[app.State.OfficeId] + "MaxTechRate", app.State.TechnologyRate * 4);
+        Click("design.row.0.plus");
+        Click("design.row.0.minus");
+        Assert.Equal("25%", ((Label)host.Get("design.footer.rate.percent")).Text);
+    }
+
     [Theory]
     [InlineData(DesignKinds.Laptop)]
     [InlineData(DesignKinds.Pc)]

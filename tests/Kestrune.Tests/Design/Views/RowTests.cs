@@ -4,6 +4,7 @@ using Kestrune.Design.Rules;
 using Kestrune.Design.Views;
 using Kestrune.Foundation.Store;
 using Kestrune.Foundation.Tables;
+using Kestrune.Foundation.Text;
 using Kestrune.Foundation.Ui;
 using Kestrune.Platform.Hosting;
 using Kestrune.Platform.Widgets;
@@ -130,6 +131,45 @@ public sealed class RowTests : DesignFixture, IDisposable
 
         Assert.Equal(values, app.State.Values);
         Assert.Equal(look, app.State.DesignString);
+    }
+
+    [Theory]
+    [InlineData(LanguageTable.English, "1.6 GHz", "2 GHz", "32 nm")]
+    [InlineData(LanguageTable.Russian, "1.6 ГГц", "2 ГГц", "32 нм")]
+    public void A_rows_value_shows_its_unit_in_the_players_language(int language, params string[] shown)
+    {
+        var previous = LanguageController.Current;
+        LanguageController.Current = new LanguageTable();
+        LanguageController.Current.Load(language, PackagedTexts.Read(LanguageFile.LanguagesResource(language))!);
+        try
+        {
+            Design(DesignKinds.Cpu, "Core");
+            string[] rows = ["base_frequency", "max_frequency", "tech_process"];
+            var texts = rows.Select(k => ((Label)host.Get("design.row." + Array.IndexOf(Variables.CHAR_KEYS[DesignKinds.Cpu], k).ToString(CultureInfo.InvariantCulture) + ".value")).Text);
+            Assert.Equal(shown, texts);
+
+            // The database keeps its own texts: only what is shown changes.
+            Assert.Equal("1.8 GHz", Db.ComponentStringValue(DesignKinds.Cpu, 1, 2));
+        }
+        finally
+        {
+            LanguageController.Current = previous;
+        }
+    }
+
+    [Theory]
+    [InlineData("HDR 400", "HDR 400")]
+    [InlineData("M.2 SSD", "M.2 SSD")]
+    [InlineData("1080p", "1080p")]
+    [InlineData("V", "V")]
+    [InlineData("450 MB/s", "450 МБ/с")]
+    [InlineData("60 W", "60 Вт")]
+    [InlineData("3 parsecs", "3 parsecs")]
+    [InlineData("5 mm", "5 mm")]
+    public void Only_a_number_with_a_known_unit_changes_its_unit(string stored, string shown)
+    {
+        var russian = new Dictionary<string, string> { ["unit_mbs"] = "МБ/с", ["unit_watts"] = "Вт", ["unit_nm"] = "нм" };
+        Assert.Equal(shown, UnitText.Localise(stored, k => russian.GetValueOrDefault(k, k)));
     }
 
     [Theory]

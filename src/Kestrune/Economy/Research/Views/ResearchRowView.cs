@@ -90,7 +90,7 @@ public sealed class ResearchRowView : Pressable
         info.Visible = LanguageController.HasKey(key + ".description") || LanguageController.HasKey(kindKey + "." + key + ".description");
         var name = LanguageController.GetCapString(key);
         var shown = row.AtMaximum ? row.Level : row.Level + 1;
-        title.Text = row.IsToggle ? name : name + ": " + db.ComponentStringValue(row.Kind, row.Id, Math.Min(shown, row.MaxLevel));
+        title.Text = row.IsToggle ? name : name + ": " + UnitText.Localise(db.ComponentStringValue(row.Kind, row.Id, Math.Min(shown, row.MaxLevel)));
         var levelText = LanguageController.GetCapString("level") + " " + (row.AtMaximum ? row.Level + 1 : row.Level + 2).ToString(CultureInfo.InvariantCulture);
         if (row.Upgrades > 0)
         {
