@@ -86,6 +86,13 @@ public sealed class CloudSaves
         return Send(Uploader, payload);
     }
 
+    /// <summary>
+    /// Sends the stored texts with no one waiting for the outcome: a failure has been logged where it happened, and
+    /// is observed here so that it is not raised again when the task is collected.
+    /// </summary>
+    public void SendInBackground() =>
+        SaveToCloud().ContinueWith(t => _ = t.Exception, CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+
     /// <summary>Waits for a write at quitting, at most <see cref="QuitWait"/>.</summary>
     public bool WaitForQuit(Task upload)
     {
@@ -105,9 +112,10 @@ public sealed class CloudSaves
 
             store.LogError("The cloud copy was still being written when the program quit");
         }
-        catch (AggregateException e)
+        catch (AggregateException)
         {
-            store.LogError("The cloud copy failed: " + e.InnerException?.Message);
+            // The failure was logged where the write failed, as an error or, for a player not signed in, as a note.
+            store.Log("The cloud copy was not written before the program quit");
         }
 
         return false;

@@ -80,6 +80,9 @@ public static partial class Data
 
     public static Task SaveToCloud() => Store.Cloud.SaveToCloud();
 
+    /// <inheritdoc cref="CloudSaves.SendInBackground"/>
+    public static void SendToCloudInBackground() => Store.Cloud.SendInBackground();
+
     public static bool LoadFromCloud(byte[]? bytes) => Store.Cloud.LoadFromCloud(bytes);
 
     public static bool LoadFromCloud(string? text) => Store.Cloud.LoadFromCloud(text);

@@ -312,7 +312,7 @@ public sealed class SaveStore
 
         if (Save() != SaveResult.Failed && Stored.CloudSaves == 1)
         {
-            _ = Cloud.SaveToCloud();
+            Cloud.SendInBackground();
         }
     }
 
@@ -467,7 +467,7 @@ public sealed class SaveStore
 
         if (Stored.CloudSaves == 2)
         {
-            _ = Cloud.SaveToCloud();
+            Cloud.SendInBackground();
         }
 
         return SaveResult.Written;

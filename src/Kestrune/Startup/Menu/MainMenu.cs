@@ -319,7 +319,7 @@ public sealed class MainMenu : SceneObject, INoticeView
         if (Data.IsAttached)
         {
             Data.Save();
-            _ = Data.SaveToCloud();
+            Data.SendToCloudInBackground();
         }
 
         if (SceneController.Instance is { } scenes)

@@ -218,6 +218,32 @@ public sealed class CloudTests : IDisposable
     }
 
     [Fact]
+    public async Task A_background_send_refused_for_no_sign_in_leaves_no_unobserved_failure_and_a_quit_logs_no_error()
+    {
+        Local(minutes: 1, slots: 1);
+        var store = Start();
+        store.Cloud.Uploader = _ => Task.FromException(new ServiceException(ServiceStatus.NotSignedIn, "refused"));
+        var unobserved = 0;
+        void Count(object? sender, UnobservedTaskExceptionEventArgs e) => Interlocked.Increment(ref unobserved);
+        TaskScheduler.UnobservedTaskException += Count;
+        try
+        {
+            await Task.Run(store.Cloud.SendInBackground);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+        }
+        finally
+        {
+            TaskScheduler.UnobservedTaskException -= Count;
+        }
+
+        Assert.Equal(0, unobserved);
+        Assert.False(store.Cloud.WaitForQuit(Task.Run(store.Cloud.SaveToCloud)));
+        Assert.DoesNotContain(log, l => l.StartsWith("E: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_self_test_writes_nothing_for_texts_that_survive_and_adopts_the_payload()
     {
         Local(minutes: 3, slots: 2);
