@@ -4,6 +4,7 @@ using Kestrune.Economy.Research;
 using Kestrune.Foundation.Clock;
 using Kestrune.Foundation.Desktop;
 using Kestrune.Foundation.Store;
+using Kestrune.Release.Flow;
 using Kestrune.Tests.Foundation.Store;
 using Kestrune.Tutorial;
 
@@ -188,6 +189,44 @@ public sealed class InfoPanelCauseTests
             {
                 NotShown(rig);
             }
+        }
+    }
+
+    [Fact]
+    public void The_release_selection_going_on_to_presentations_opens_the_presentation_panel_once()
+    {
+        using var rig = Rig();
+        Data.SetBoolSetting("PresentationsUnlocked", true);
+        Data.SetInt("Developments", 1);
+        Data.SetInt("DevelopmentOffice0", 0);
+        Data.SetInt("DevelopmentComponent0", 0);
+        Data.SetBool("DevelopmentFinished0", true);
+        Data.SetInt("CpuAmount", 1);
+        Data.SetString("CpuName0", "Nova 1");
+        Data.SetInt("CpuPrice0", 160);
+        Data.SetInt("CpuProductionCost0", 75);
+        Data.SetInt("CpuTechnologyRate0", 400);
+        Data.SetIntArray("CpuValues0", new int[11]);
+        var flow = Presentation.Instance!;
+        for (var round = 0; round < 2; round++)
+        {
+            flow.ReleaseComponent();
+            rig.Clock.Host.Run(1);
+            Assert.Equal(FlowStage.Selection, flow.Stage);
+            Assert.True(flow.Toggle(0));
+            rig.Press("release.continue");
+            Assert.Equal(FlowStage.Choice, flow.Stage);
+            if (round == 0)
+            {
+                Shown(rig, "info.presentation");
+            }
+            else
+            {
+                NotShown(rig);
+            }
+
+            flow.Cancel();
+            rig.Clock.Host.Run(1);
         }
     }
 }
