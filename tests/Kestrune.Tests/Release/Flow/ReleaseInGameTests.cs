@@ -19,16 +19,24 @@ namespace Kestrune.Tests.Release.Flow;
 [Collection(nameof(DataFacade))]
 public sealed class ReleaseInGameTests
 {
-    private const int Cpu = 0, Gpu = 1, Ram = 3, Laptop = 7, Pc = 8, Os = 9;
+    private const int Cpu = 0, Gpu = 1, Motherboard = 2, Ram = 3, Power = 4, Disk = 5, Os = 6, Laptop = 7, Monitor = 8, Pc = 9;
 
+    /// <summary>The kinds released together, whether a show is paid for, and whether the keys alone drive the flow.</summary>
     public static TheoryData<int[], bool, bool> Cases => new()
     {
         { [Cpu], false, false },
         { [Gpu], true, false },
-        { [Laptop], false, true },
-        { [Pc], false, false },
+        { [Motherboard], false, true },
+        { [Ram], true, true },
+        { [Power], false, false },
+        { [Disk], true, false },
         { [Os], false, false },
+        { [Laptop], false, true },
+        { [Monitor], true, false },
+        { [Pc], false, false },
         { [Ram, Gpu, Os], true, false },
+        { [Laptop, Disk, Cpu], false, true },
+        { [Pc, Monitor, Power], true, true },
     };
 
     [Theory]
@@ -59,6 +67,7 @@ public sealed class ReleaseInGameTests
             Assert.True(DevelopmentEntry.Count > before, "kind " + kind + " was not designed: " + string.Join("; ", pilot.Faults.Concat(pilot.Refusals)));
         }
 
+        var designed = TimeController.TotalDays;
         for (var i = 0; i < 40_000 && !AllFinished(); i++)
         {
             host.Step();
@@ -66,6 +75,8 @@ public sealed class ReleaseInGameTests
         }
 
         Assert.True(AllFinished(), "the developments did not finish by " + TimeController.GetDateString());
+        Assert.True(TimeController.TotalDays > designed, "the developments finished without a day passing");
+        Assert.Equal(kinds.Order(), Enumerable.Range(0, DevelopmentEntry.Count).Select(d => new DevelopmentEntry(d).Office).Order());
         Assert.True(host.RunUntil(() => TimeController.Instance is { IsDayRunning: false }, 30));
 
         // The speed the player had before the release.
@@ -76,6 +87,7 @@ public sealed class ReleaseInGameTests
         var flow = Presentation.Instance!;
 
         var ids = kinds.Select(k => ProductRecord.Amount(k) - 1).ToArray();
+        CloseInfoPanels(game, keys);
         Click(game, "development.0");
         Assert.Equal(FlowStage.Selection, flow.Stage);
         for (var r = 0; r < kinds.Length; r++)
@@ -84,17 +96,17 @@ public sealed class ReleaseInGameTests
         }
 
         Assert.Equal(kinds.Length, flow.SelectedComponents.Count);
-        var way = new List<string> { "release.continue" };
+        Go(game, "release.continue", keys);
         if (show)
         {
-            way.Add("release.level.1");
+            // The first offer of a show is explained once, in a panel over the cards that the player closes.
+            host.Run(1);
+            Assert.True(Shown(game, "info.presentation.close"), "the show was not explained");
+            CloseInfoPanels(game, keys);
+            Go(game, "release.level.1", keys);
         }
 
-        foreach (var next in way)
-        {
-            Go(game, next, keys);
-        }
-
+        var slidesSeen = 0;
         if (show)
         {
             // Each product's two slides: tapped to their end, their texts filled from the product.
@@ -111,10 +123,18 @@ public sealed class ReleaseInGameTests
 
                 Assert.Equal(8, slides.Texts.Length + slides.Titles.Length);
                 Click(game, "release.show");
+                slidesSeen++;
             }
+
+            Assert.True(slidesSeen >= 2 * kinds.Length, "the show ended after " + slidesSeen + " taps");
         }
 
-        Go(game, "release.copies.confirm", keys);
+        // Software has no production run: an operating system alone goes straight to its critics.
+        if (kinds.Any(k => k != Os))
+        {
+            Go(game, "release.copies.confirm", keys);
+        }
+
         for (var r = 0; r < kinds.Length; r++)
         {
             Go(game, "release.reveal.close", keys);
@@ -176,6 +196,30 @@ public sealed class ReleaseInGameTests
 
         return false;
     }
+
+    /// <summary>Pages through and closes each explaining panel on screen, as a player reads them.</summary>
+    private static void CloseInfoPanels(CareerGame game, bool keys)
+    {
+        for (var panels = 0; panels < 10; panels++)
+        {
+            var close = Widgets(game.Engine.Ui).FirstOrDefault(w => w.Id is { } id && id.StartsWith("info.", StringComparison.Ordinal) && id.EndsWith(".close", StringComparison.Ordinal) && Shown(game, id));
+            if (close == null)
+            {
+                return;
+            }
+
+            var next = close.Id![..^".close".Length] + ".next";
+            for (var page = 0; page < 10 && Shown(game, next); page++)
+            {
+                Go(game, next, keys);
+            }
+
+            Go(game, close.Id, keys);
+            game.Host.Run(1);
+        }
+    }
+
+    private static IEnumerable<Platform.Widgets.Widget> Widgets(Platform.Widgets.Widget w) => w.Children.SelectMany(Widgets).Prepend(w);
 
     /// <summary>Waits for the widget to show, then clicks it, or reaches it with Tab and takes it with Enter.</summary>
     private static void Go(CareerGame game, string id, bool keys)
