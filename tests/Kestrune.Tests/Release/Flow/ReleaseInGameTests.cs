@@ -1,6 +1,7 @@
 using System.Globalization;
 using Kestrune.Design.Records;
 using Kestrune.Foundation.Clock;
+using UIController = Kestrune.Foundation.Desktop.UIController;
 using Kestrune.Foundation.Store;
 using Kestrune.Foundation.Tables;
 using Kestrune.Platform.Input;
@@ -96,6 +97,12 @@ public sealed class ReleaseInGameTests
         }
 
         Assert.Equal(kinds.Length, flow.SelectedComponents.Count);
+
+        // A notice that arrives during the release waits for its end.
+        var desk = UIController.Instance!;
+        desk.ShowNotification(new UIController.Notification("held", "a notice for after the release", "bell", null));
+        host.Run(2);
+        Assert.Equal(1, desk.Queues.Waiting);
         Go(game, "release.continue", keys);
         if (show)
         {
@@ -143,6 +150,7 @@ public sealed class ReleaseInGameTests
         Go(game, "release.bench.close", keys);
         Assert.True(host.RunUntil(() => flow.Stage == FlowStage.Closed && !Presentation.InPresentation, 20));
         Assert.Equal(speed, TimeController.TactSpeed);
+        Assert.True(host.RunUntil(() => desk.View.Notifications.NotificationTitle == "held", 30), "the held notice did not show after the release");
         Assert.False(Data.SaveLock.IsHeldBy(SaveHolder.Release));
 
         var before2 = Snapshot(kinds, ids);
