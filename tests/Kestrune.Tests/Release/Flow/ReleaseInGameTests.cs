@@ -1,7 +1,6 @@
 using System.Globalization;
 using Kestrune.Design.Records;
 using Kestrune.Foundation.Clock;
-using UIController = Kestrune.Foundation.Desktop.UIController;
 using Kestrune.Foundation.Store;
 using Kestrune.Foundation.Tables;
 using Kestrune.Platform.Input;
@@ -10,6 +9,7 @@ using Kestrune.Release.Flow;
 using Kestrune.Startup.NewGame;
 using Kestrune.Tests.Foundation.Store;
 using Kestrune.Workbench.Career;
+using UIController = Kestrune.Foundation.Desktop.UIController;
 
 namespace Kestrune.Tests.Release.Flow;
 
