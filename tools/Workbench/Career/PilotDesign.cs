@@ -28,6 +28,24 @@ public sealed partial class Pilot
     /// <summary>The kind whose design waits for the design app's window to finish opening; -1 when none.</summary>
     private int pendingKind = -1;
 
+    /// <summary>Asks for a design of the kind, made through the design app on the next steps; false while one waits.</summary>
+    public bool DesignSoon(int kind)
+    {
+        if (pendingKind >= 0)
+        {
+            return false;
+        }
+
+        pendingKind = kind;
+        return true;
+    }
+
+    /// <summary>True while a design asked for waits for the design app.</summary>
+    public bool DesignPending => pendingKind >= 0;
+
+    /// <summary>Hires into free desks as the daily round does.</summary>
+    public void HireNow() => Hire();
+
     /// <summary>Designs the waiting kind once the window stands open and takes presses; true while it waits.</summary>
     private bool DesignWaiting()
     {

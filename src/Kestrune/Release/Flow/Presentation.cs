@@ -275,6 +275,9 @@ public sealed class Presentation : SceneObject
     {
         Instance = this;
         ReleaseHooks.Decoration = Engine.DecorationRandom;
+
+        // The desktop's notices wait while a release runs and show once it has ended.
+        Foundation.Desktop.NotificationQueues.InPresentation = static () => InPresentation;
     }
 
     protected override void Update(float delta)
@@ -298,6 +301,7 @@ public sealed class Presentation : SceneObject
         if (Instance == this)
         {
             Instance = null;
+            Foundation.Desktop.NotificationQueues.InPresentation = static () => false;
         }
     }
 
