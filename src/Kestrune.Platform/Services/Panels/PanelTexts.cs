@@ -36,7 +36,7 @@ public sealed record PanelTexts
     public string LeaderboardTitle { get; init; } = "Leaderboard";
 
     /// <summary>The title of the sample saved-game list in the pictures of the services' panels.</summary>
-    public string SavedGamesTitle { get; init; } = "Saved games";
+    public string SavedGamesTitle { get; init; } = "Select saved game";
 
     public string Load { get; init; } = "Load";
 
