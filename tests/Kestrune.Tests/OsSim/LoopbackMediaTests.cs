@@ -7,6 +7,7 @@ using Kestrune.Platform.Services;
 using Kestrune.Platform.Services.Configuration;
 using Kestrune.Platform.Services.Web;
 using Kestrune.Platform.Storage;
+using Kestrune.Tests.Foundation;
 using Kestrune.Tests.Foundation.Store;
 using WebClient = Kestrune.Platform.Services.Web.WebClient;
 
@@ -156,103 +157,55 @@ public sealed class LoopbackMediaTests : IDisposable
         public static readonly byte[] Clip = [0, 0, 0, 0x18, (byte)'f', (byte)'t', (byte)'y', (byte)'p', .. new byte[400_000]];
         private static readonly byte[] Webm = [0x1A, 0x45, 0xDF, 0xA3, .. new byte[300_000]];
 
-        private readonly TcpListener listener = new(IPAddress.Loopback, 0);
-        private readonly CancellationTokenSource stop = new();
+        private readonly LoopbackHttp http;
         private volatile bool mended;
-        private int requests;
 
-        public MediaServer()
-        {
-            listener.Start();
-            _ = Task.Run(Accept);
-        }
+        public MediaServer() => http = new LoopbackHttp(Answer);
 
-        public string Url => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/";
+        public string Url => http.Url;
 
-        public int Requests => Volatile.Read(ref requests);
+        public int Requests => http.Requests;
 
         public void Mend() => mended = true;
 
-        public void Dispose()
-        {
-            stop.Cancel();
-            listener.Stop();
-            stop.Dispose();
-        }
+        public void Dispose() => http.Dispose();
 
-        private async Task Accept()
+        private async Task Answer(string path, TcpClient client, NetworkStream stream, CancellationToken stop)
         {
-            while (!stop.IsCancellationRequested)
+            var (status, body, cut, stall) = path switch
             {
-                TcpClient client;
-                try
-                {
-                    client = await listener.AcceptTcpClientAsync(stop.Token);
-                }
-                catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
-                {
-                    return;
-                }
-
-                _ = Task.Run(() => Answer(client));
-            }
-        }
-
-        private async Task Answer(TcpClient client)
-        {
-            using (client)
+                _ when path.StartsWith("/logo/", StringComparison.Ordinal) || path.StartsWith("/still/", StringComparison.Ordinal) => ("200 OK", Svg, 0, false),
+                "/clip.webm" => ("200 OK", Webm, 0, false),
+                _ when mended || path == "/clip.mp4" => ("200 OK", Clip, 0, false),
+                "/missing.mp4" => ("404 Not Found", "<html>gone</html>"u8.ToArray(), 0, false),
+                "/page.mp4" => ("200 OK", "<html><body>Please sign in</body></html>"u8.ToArray(), 0, false),
+                "/stall.mp4" => ("200 OK", Clip, Clip.Length / 2, true),
+                "/kill.mp4" => ("200 OK", Clip, Clip.Length / 2, false),
+                _ => ("404 Not Found", [], 0, false),
+            };
+            await LoopbackHttp.Head(stream, status, body.Length, stop);
+            if (cut == 0)
             {
-                try
+                // In pieces, so that the bar has steps to show.
+                for (var at = 0; at < body.Length; at += 32_768)
                 {
-                    var stream = client.GetStream();
-                    var head = new StringBuilder();
-                    var one = new byte[1];
-                    while (!head.ToString().EndsWith("\r\n\r\n", StringComparison.Ordinal) && await stream.ReadAsync(one, stop.Token) == 1)
-                    {
-                        head.Append((char)one[0]);
-                    }
-
-                    Interlocked.Increment(ref requests);
-                    var path = head.ToString().Split(' ')[1];
-                    var (status, body, cut, stall) = path switch
-                    {
-                        _ when path.StartsWith("/logo/", StringComparison.Ordinal) || path.StartsWith("/still/", StringComparison.Ordinal) => ("200 OK", Svg, 0, false),
-                        "/clip.webm" => ("200 OK", Webm, 0, false),
-                        _ when mended || path == "/clip.mp4" => ("200 OK", Clip, 0, false),
-                        "/missing.mp4" => ("404 Not Found", "<html>gone</html>"u8.ToArray(), 0, false),
-                        "/page.mp4" => ("200 OK", "<html><body>Please sign in</body></html>"u8.ToArray(), 0, false),
-                        "/stall.mp4" => ("200 OK", Clip, Clip.Length / 2, true),
-                        "/kill.mp4" => ("200 OK", Clip, Clip.Length / 2, false),
-                        _ => ("404 Not Found", [], 0, false),
-                    };
-                    await stream.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 {status}\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n"), stop.Token);
-                    if (cut == 0)
-                    {
-                        // In pieces, so that the bar has steps to show.
-                        for (var at = 0; at < body.Length; at += 32_768)
-                        {
-                            await stream.WriteAsync(body.AsMemory(at, Math.Min(32_768, body.Length - at)), stop.Token);
-                            await stream.FlushAsync(stop.Token);
-                            await Task.Delay(20, stop.Token);
-                        }
-
-                        return;
-                    }
-
-                    await stream.WriteAsync(body.AsMemory(0, cut), stop.Token);
-                    await stream.FlushAsync(stop.Token);
-                    if (stall)
-                    {
-                        await Task.Delay(Timeout.Infinite, stop.Token);
-                    }
-
-                    // A kill: the connection drops with the body half sent.
-                    client.Client.LingerState = new LingerOption(true, 0);
+                    await stream.WriteAsync(body.AsMemory(at, Math.Min(32_768, body.Length - at)), stop);
+                    await stream.FlushAsync(stop);
+                    await Task.Delay(20, stop);
                 }
-                catch (Exception e) when (e is OperationCanceledException or IOException or SocketException or ObjectDisposedException)
-                {
-                }
+
+                return;
             }
+
+            await stream.WriteAsync(body.AsMemory(0, cut), stop);
+            await stream.FlushAsync(stop);
+            if (stall)
+            {
+                await Task.Delay(Timeout.Infinite, stop);
+            }
+
+            // A kill: the connection drops with the body half sent.
+            client.Client.LingerState = new LingerOption(true, 0);
         }
     }
 }

@@ -10,6 +10,7 @@ using Kestrune.Platform.Services.Configuration;
 using Kestrune.Platform.Services.Web;
 using Kestrune.Platform.Storage;
 using Kestrune.Startup.Soundtracks;
+using Kestrune.Tests.Foundation;
 using Kestrune.Tests.Foundation.Store;
 using WebClient = Kestrune.Platform.Services.Web.WebClient;
 
@@ -26,33 +27,27 @@ public sealed class SoundtrackLoopbackTests : IDisposable
     private readonly TempDataFolder folder = new();
     private readonly CustomDebugLog previousLog = CustomDebug.Current;
     private readonly HeadlessHost host = new(seed: 1) { SkipDrawing = true, StepSeconds = 0.1f };
-    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
-    private readonly CancellationTokenSource stop = new(TimeSpan.FromSeconds(60));
-    private readonly List<string> asked = [];
+    private readonly LoopbackHttp server = new(Answer);
     private readonly WebClient web;
 
     public SoundtrackLoopbackTests()
     {
         CustomDebug.Current = new CustomDebugLog(new CustomDebugHooks { IsEditor = true, EngineLog = _ => { }, EngineError = (_, _) => { } });
-        listener.Start();
-        _ = Task.Run(Serve);
         var configuration = GameConfiguration.FromJson(File.ReadAllText(Path.Combine(PackagedTexts.Root, "Config", "defaults.json")), "{}");
         web = new WebClient(new ServiceContext(configuration, host.Engine.MainThread), new Resources(folder.Root), folder);
         host.Engine.Services.Set<IWebClient>(web);
         host.Engine.Services.Set<IReachability>(new Online());
     }
 
-    private string Address => "http://127.0.0.1:" + ((IPEndPoint)listener.LocalEndpoint).Port;
+    private string Address => server.Url.TrimEnd('/');
 
     public void Dispose()
     {
-        stop.Cancel();
-        listener.Stop();
+        server.Dispose();
         web.Dispose();
         CustomDebug.Current = previousLog;
         host.Dispose();
         folder.Dispose();
-        stop.Dispose();
     }
 
     [Fact]
@@ -76,10 +71,7 @@ public sealed class SoundtrackLoopbackTests : IDisposable
         Assert.Equal(Track, folder.ReadBytes("Soundtracks/L - Good.mp3"));
         Assert.Equal(Track, folder.ReadBytes("Soundtracks/L - Wait....mp3"));
         Assert.DoesNotContain(Directory.EnumerateFiles(folder.Root, "*", SearchOption.AllDirectories), f => Path.GetFileName(f).StartsWith('x'));
-        lock (asked)
-        {
-            Assert.Equal(["/good", "/404", "/drop", "/html", "/good"], asked);
-        }
+        Assert.Equal(["/good", "/404", "/drop", "/html", "/good"], server.Paths);
     }
 
     /// <summary>Steps frames while the answers come on the network's threads, for at most 20 seconds.</summary>
@@ -100,60 +92,17 @@ public sealed class SoundtrackLoopbackTests : IDisposable
         return true;
     }
 
-    private async Task Serve()
+    private static async Task Answer(string path, TcpClient client, NetworkStream stream, CancellationToken stop)
     {
-        while (!stop.IsCancellationRequested)
+        var (status, body, sent) = path switch
         {
-            TcpClient client;
-            try
-            {
-                client = await listener.AcceptTcpClientAsync(stop.Token);
-            }
-            catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
-            {
-                return;
-            }
-
-            _ = Task.Run(() => Answer(client));
-        }
-    }
-
-    private async Task Answer(TcpClient client)
-    {
-        using (client)
-        {
-            try
-            {
-                var stream = client.GetStream();
-                var head = new StringBuilder();
-                var one = new byte[1];
-                while (!head.ToString().EndsWith("\r\n\r\n", StringComparison.Ordinal) && await stream.ReadAsync(one, stop.Token) == 1)
-                {
-                    head.Append((char)one[0]);
-                }
-
-                var path = head.ToString().Split(' ')[1];
-                lock (asked)
-                {
-                    asked.Add(path);
-                }
-
-                var (status, body, sent) = path switch
-                {
-                    "/good" => ("200 OK", Track, Track.Length),
-                    "/html" => ("200 OK", Encoding.ASCII.GetBytes("<!DOCTYPE html><html><body>moved</body></html>"), -1),
-                    "/drop" => ("200 OK", Track, Track.Length / 3),
-                    _ => ("404 Not Found", Encoding.ASCII.GetBytes("<html>no</html>"), -1),
-                };
-                var text = $"HTTP/1.1 {status}\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n";
-                await stream.WriteAsync(Encoding.ASCII.GetBytes(text), stop.Token);
-                await stream.WriteAsync(body.AsMemory(0, sent < 0 ? body.Length : sent), stop.Token);
-            }
-            catch (Exception e) when (e is IOException or OperationCanceledException or SocketException)
-            {
-                // The loader gave up on the answer or the test has ended.
-            }
-        }
+            "/good" => ("200 OK", Track, Track.Length),
+            "/html" => ("200 OK", Encoding.ASCII.GetBytes("<!DOCTYPE html><html><body>moved</body></html>"), -1),
+            "/drop" => ("200 OK", Track, Track.Length / 3),
+            _ => ("404 Not Found", Encoding.ASCII.GetBytes("<html>no</html>"), -1),
+        };
+        await LoopbackHttp.Head(stream, status, body.Length, stop);
+        await stream.WriteAsync(body.AsMemory(0, sent < 0 ? body.Length : sent), stop);
     }
 
     private sealed class Online : IReachability
