@@ -35,6 +35,8 @@ public sealed class MenuScene : Scene
     protected override IEnumerable<float> Load()
     {
         MainMenu.ApplyStoredLanguage();
+        Add(new Foundation.Ui.AudioController());
+        Add(new MenuSounds());
         View = new MenuView(MenuKeys.RunningVersion, Languages(), key => Menu.OpenLink(key));
         Ui.Children.Add(View);
         Menu = Add(new MainMenu(View));

@@ -77,6 +77,7 @@ public sealed class NewGamePanel : ModalPanel
             case SetupStep.Name:
                 if (body.Find<TextField>("setup.name") is { } field && !Setup.ApplyCompanyName(field.Text))
                 {
+                    AudioController.PlaySound(SoundBank.Error);
                     if (body.Find<Label>("setup.name.error") is { } error)
                     {
                         error.Visible = true;
@@ -85,6 +86,7 @@ public sealed class NewGamePanel : ModalPanel
                     return;
                 }
 
+                AudioController.PlaySound(SoundBank.Click);
                 break;
             case SetupStep.Logo:
                 Init.ConfirmLogo();
