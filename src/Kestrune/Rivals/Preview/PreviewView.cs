@@ -40,9 +40,11 @@ internal sealed class PreviewView : Widget
         this.app = app;
         this.preview = preview;
         Id = "news.preview";
-        Modal = true;
+
+        // The page lies in the window's content, beneath its title row, so the window's own close stays in reach;
+        // what it covers is hidden while it is open, and Escape closes the page before the window.
         BlocksPointer = true;
-        var close = new Button { Icon = "x", Variant = ButtonVariant.Quiet, Width = 44, Height = 44, Id = "news.preview.close" };
+        var close = new Button { Icon = "x", Variant = ButtonVariant.Quiet, Width = 44, Height = 44, Id = "news.preview.close", Cancels = true };
         close.Clicked += app.ClosePreview;
         previous.Clicked += () => preview.SwitchPage(-1);
         next.Clicked += () => preview.SwitchPage(1);
@@ -63,6 +65,9 @@ internal sealed class PreviewView : Widget
         });
     }
 
+    /// <summary>The content the page lies over; hidden while the page is open, so it takes neither pointer nor keys.</summary>
+    public Widget? Beneath { get; init; }
+
     /// <summary>The device shown goes dark: its app window is closing.</summary>
     public void SwitchOff() => picture.SwitchOff();
 
@@ -75,6 +80,8 @@ internal sealed class PreviewView : Widget
             {
                 wasOpen = false;
                 picture.SwitchOff();
+                Animator.Clear();
+                ShowBeneath();
                 IsClosing = true;
                 this.FadeTo(0, Theme.FadeSeconds).Then(() =>
                 {
@@ -93,7 +100,7 @@ internal sealed class PreviewView : Widget
             IsClosing = false;
             Visible = true;
             Alpha = 0;
-            this.FadeTo(1, Theme.FadeSeconds);
+            this.FadeTo(1, Theme.FadeSeconds).Then(HideBeneath);
         }
 
         var p = preview.Product!;
@@ -142,6 +149,51 @@ internal sealed class PreviewView : Widget
 
         full.Icon = preview.FullScreen ? "minimize" : "maximize";
         picture.SetMode(preview.FullScreen, preview.Large);
+    }
+
+    /// <summary>The page has faded in: what lies beneath hides, and a focus left there moves onto the page's tabs.</summary>
+    private void HideBeneath()
+    {
+        if (Beneath is not { } b)
+        {
+            return;
+        }
+
+        var focused = Root?.Focused;
+        b.Visible = false;
+        if (focused != null && Within(focused, b))
+        {
+            Root?.SetFocus(tabs.Children.FirstOrDefault(t => t.Focusable));
+        }
+    }
+
+    /// <summary>The page is closing: what it lay over shows again, with a focus on the page given back to the item's product.</summary>
+    private void ShowBeneath()
+    {
+        if (Beneath is not { } b || b.Visible)
+        {
+            return;
+        }
+
+        var focused = Root?.Focused;
+        b.Visible = true;
+        if (focused != null && Within(focused, this))
+        {
+            Root?.SetFocus(b.Find("news.product." + preview.Page.ToString(CultureInfo.InvariantCulture)) is { Focusable: true } product ? product : null);
+        }
+    }
+
+    private static bool Within(Widget w, Widget ancestor)
+    {
+        for (Widget? x = w; x != null; x = x.Parent)
+        {
+            if (x == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void ToggleFullScreen()
