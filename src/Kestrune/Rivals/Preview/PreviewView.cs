@@ -151,7 +151,7 @@ internal sealed class PreviewView : Widget
         picture.SetMode(preview.FullScreen, preview.Large);
     }
 
-    /// <summary>The page has faded in: what lies beneath hides, and a focus left there moves onto the page's tabs.</summary>
+    /// <summary>The page has faded in: what lies beneath hides, and a keyboard's focus left there moves onto the page's tabs.</summary>
     private void HideBeneath()
     {
         if (Beneath is not { } b)
@@ -159,15 +159,19 @@ internal sealed class PreviewView : Widget
             return;
         }
 
-        var focused = Root?.Focused;
+        var root = Root;
+        var focused = root?.Focused;
         b.Visible = false;
-        if (focused != null && Within(focused, b))
+
+        // The cards' frozen blur was taken while the page was still fading in over the feed.
+        BlurController.UpdateBlur();
+        if (root is { KeyboardActive: true } && focused != null && Within(focused, b))
         {
-            Root?.SetFocus(tabs.Children.FirstOrDefault(t => t.Focusable));
+            root.SetFocus(tabs.Children.FirstOrDefault(t => t.Focusable));
         }
     }
 
-    /// <summary>The page is closing: what it lay over shows again, with a focus on the page given back to the item's product.</summary>
+    /// <summary>The page is closing: what it lay over shows again, and a keyboard's focus on the page goes back to the item's product.</summary>
     private void ShowBeneath()
     {
         if (Beneath is not { } b || b.Visible)
@@ -175,11 +179,13 @@ internal sealed class PreviewView : Widget
             return;
         }
 
-        var focused = Root?.Focused;
+        var root = Root;
+        var focused = root?.Focused;
         b.Visible = true;
-        if (focused != null && Within(focused, this))
+        BlurController.UpdateBlur();
+        if (root is { KeyboardActive: true } && focused != null && Within(focused, this))
         {
-            Root?.SetFocus(b.Find("news.product." + preview.Page.ToString(CultureInfo.InvariantCulture)) is { Focusable: true } product ? product : null);
+            root.SetFocus(b.Find("news.product." + preview.Page.ToString(CultureInfo.InvariantCulture)) is { Focusable: true } product ? product : null);
         }
     }
 
