@@ -68,6 +68,9 @@ public sealed class RivalAppsTests : IDisposable
         rig.Host.Click("news.row." + item);
         Step();
         Assert.Equal(item, app.Story!.Id);
+
+        // A press of the pointer leaves no focus ring on the item's first product.
+        Assert.NotEqual("news.product.0", rig.Host.Engine.Ui.Focused?.Id);
         rig.Host.Click("news.product.0");
         Step();
         Assert.True(app.Preview.IsOpen);

@@ -100,7 +100,7 @@ internal sealed class NewsAppView : Widget
     private void ShowStory()
     {
         // An item opened from the keyboard hands the focus on to its products, so that Tab does not walk the feed first.
-        var byKeyboard = Root?.Focused is NewsRow;
+        var byKeyboard = Root is { KeyboardActive: true, Focused: NewsRow };
         itemHost.Children.Clear();
         if (app.Story is not { } s)
         {
