@@ -42,7 +42,7 @@ internal sealed class PreviewView : Widget
         Id = "news.preview";
 
         // The page lies in the window's content, beneath its title row, so the window's own close stays in reach;
-        // what it covers is hidden while it is open, and Escape closes the page before the window.
+        // what it covers fades out while it is open, and Escape closes the page before the window.
         BlocksPointer = true;
         var close = new Button { Icon = "x", Variant = ButtonVariant.Quiet, Width = 44, Height = 44, Id = "news.preview.close", Cancels = true };
         close.Clicked += app.ClosePreview;
@@ -52,7 +52,6 @@ internal sealed class PreviewView : Widget
         picture.Enlarge = preview.ToggleLarge;
         side = new Card { Width = 640, FillHeight = true, FillsHeight = true, Children = { tabs, new ScrollView { FillWidth = true, Grow = 1, Content = section } } };
         pictureCard = new Card { Grow = 1, FillHeight = true, FillsHeight = true, Children = { new Widget { FillWidth = true, Grow = 1, Children = { new Widget { Fill = true, Padding = Theme.Space(3), Children = { picture } }, full } } } };
-        Children.Add(new Ground());
         Children.Add(new Column
         {
             Fill = true,
@@ -93,14 +92,15 @@ internal sealed class PreviewView : Widget
             return;
         }
 
-        if (!wasOpen)
+        var opening = !wasOpen;
+        if (opening)
         {
             wasOpen = true;
             Animator.Clear();
             IsClosing = false;
             Visible = true;
             Alpha = 0;
-            this.FadeTo(1, Theme.FadeSeconds).Then(HideBeneath);
+            this.FadeTo(1, Theme.FadeSeconds);
         }
 
         var p = preview.Product!;
@@ -149,9 +149,16 @@ internal sealed class PreviewView : Widget
 
         full.Icon = preview.FullScreen ? "minimize" : "maximize";
         picture.SetMode(preview.FullScreen, preview.Large);
+        if (opening)
+        {
+            HideBeneath();
+        }
     }
 
-    /// <summary>The page has faded in: what lies beneath hides, and a keyboard's focus left there moves onto the page's tabs.</summary>
+    /// <summary>
+    /// The page opens: what lies beneath fades out as it fades in, taking no input from the start, and a keyboard's
+    /// focus left there moves onto the page's tabs.
+    /// </summary>
     private void HideBeneath()
     {
         if (Beneath is not { } b)
@@ -161,28 +168,41 @@ internal sealed class PreviewView : Widget
 
         var root = Root;
         var focused = root?.Focused;
-        b.Visible = false;
+        b.Animator.Clear();
+        b.IsClosing = true;
+        b.FadeTo(0, Theme.FadeSeconds).Then(() =>
+        {
+            b.Visible = false;
+            b.IsClosing = false;
 
-        // The cards' frozen blur was taken while the page was still fading in over the feed.
-        BlurController.UpdateBlur();
+            // The cards' frozen blur was taken while the page was still fading in over the feed.
+            BlurController.UpdateBlur();
+        });
         if (root is { KeyboardActive: true } && focused != null && Within(focused, b))
         {
             root.SetFocus(tabs.Children.FirstOrDefault(t => t.Focusable));
         }
     }
 
-    /// <summary>The page is closing: what it lay over shows again, and a keyboard's focus on the page goes back to the item's product.</summary>
+    /// <summary>The page is closing: what it lay over fades back, and a keyboard's focus on the page goes back to the item's product.</summary>
     private void ShowBeneath()
     {
-        if (Beneath is not { } b || b.Visible)
+        if (Beneath is not { } b)
         {
             return;
         }
 
         var root = Root;
         var focused = root?.Focused;
-        b.Visible = true;
-        BlurController.UpdateBlur();
+        b.Animator.Clear();
+        b.IsClosing = false;
+        if (!b.Visible)
+        {
+            b.Alpha = 0;
+            b.Visible = true;
+        }
+
+        b.FadeTo(1, Theme.FadeSeconds).Then(BlurController.UpdateBlur);
         if (root is { KeyboardActive: true } && focused != null && Within(focused, this))
         {
             root.SetFocus(b.Find("news.product." + preview.Page.ToString(CultureInfo.InvariantCulture)) is { Focusable: true } product ? product : null);
