@@ -51,7 +51,9 @@ internal sealed class PreviewView : Widget
         full.Clicked += ToggleFullScreen;
         picture.Enlarge = preview.ToggleLarge;
         side = new Card { Width = 640, FillHeight = true, FillsHeight = true, Children = { tabs, new ScrollView { FillWidth = true, Grow = 1, Content = section } } };
-        pictureCard = new Card { Grow = 1, FillHeight = true, FillsHeight = true, Children = { new Widget { FillWidth = true, Grow = 1, Children = { new Widget { Fill = true, Padding = Theme.Space(3), Children = { picture } }, full } } } };
+        // The picture keeps clear of the full-screen button in its corner, so an OS booted over the whole picture
+        // leaves the button whole.
+        pictureCard = new Card { Grow = 1, FillHeight = true, FillsHeight = true, Children = { new Widget { FillWidth = true, Grow = 1, Children = { new Widget { Fill = true, Padding = Theme.Space(7), Children = { picture } }, full } } } };
         Children.Add(new Column
         {
             Fill = true,
