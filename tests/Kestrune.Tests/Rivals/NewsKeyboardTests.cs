@@ -62,6 +62,44 @@ public sealed class NewsKeyboardTests : IDisposable
     }
 
     [Fact]
+    public void By_keyboard_the_preview_takes_the_focus_from_its_product_and_escape_gives_it_back_before_closing_the_app()
+    {
+        var app = Kestrune.Rivals.NewsApp.NewsApp.Instance!;
+        rig.Desk.OpenApp(AppCatalogue.News);
+        rig.Host.Run(1);
+        string? Focused() => rig.Host.Engine.Ui.Focused?.Id;
+        for (var i = 0; i < 20 && Focused()?.StartsWith("news.row.", StringComparison.Ordinal) != true; i++)
+        {
+            rig.Host.Press(Key.Tab);
+            rig.Host.Run(0.2f);
+        }
+
+        rig.Host.Press(Key.Enter);
+        rig.Host.Run(1);
+        Assert.Equal("news.product.0", Focused());
+        rig.Host.Press(Key.Enter);
+        rig.Host.Run(1);
+        Assert.True(app.Preview.IsOpen);
+        Assert.Equal("news.preview.section.0", Focused());
+
+        // Tab stays on the page: nothing of the feed or the item beneath it is reached.
+        for (var i = 0; i < 25; i++)
+        {
+            rig.Host.Press(Key.Tab);
+            rig.Host.Run(0.05f);
+            Assert.False(Focused()?.StartsWith("news.row.", StringComparison.Ordinal) == true || Focused()?.StartsWith("news.product.", StringComparison.Ordinal) == true, Focused());
+        }
+
+        rig.Host.Press(Key.Escape);
+        rig.Host.Run(1);
+        Assert.False(app.Preview.IsOpen);
+        Assert.Equal("news.product.0", Focused());
+        rig.Host.Press(Key.Escape);
+        rig.Host.Run(1);
+        Assert.False(rig.Desk.appOpened);
+    }
+
+    [Fact]
     public void A_laptop_is_enlarged_in_full_screen_and_stood_back_by_keyboard()
     {
         var app = Kestrune.Rivals.NewsApp.NewsApp.Instance!;

@@ -68,6 +68,9 @@ public sealed class RivalAppsTests : IDisposable
         rig.Host.Click("news.row." + item);
         Step();
         Assert.Equal(item, app.Story!.Id);
+
+        // A press of the pointer leaves no focus ring on the item's first product.
+        Assert.NotEqual("news.product.0", rig.Host.Engine.Ui.Focused?.Id);
         rig.Host.Click("news.product.0");
         Step();
         Assert.True(app.Preview.IsOpen);
@@ -184,6 +187,62 @@ public sealed class RivalAppsTests : IDisposable
         app.Preview.ToggleLarge();
         Assert.False(app.Preview.Large);
         Assert.Empty(rig.Errors);
+    }
+
+    [Fact]
+    public void With_a_preview_open_the_windows_close_stays_in_reach_and_closing_darkens_the_device_and_leaves_full_screen()
+    {
+        var app = News.Instance!;
+        rig.Desk.OpenApp(AppCatalogue.News);
+        Step();
+        var item = Enumerable.Range(0, NewsItem.Count).Reverse().First(n => new NewsItem(n) is { Type: 0, Office: 7 });
+        rig.Host.Click("news.row." + item);
+        Step();
+        rig.Host.Click("news.product.0");
+        Step();
+
+        // The feed and the item beneath the page take no press while it is open.
+        Assert.Throws<InvalidOperationException>(() => rig.Host.Click("news.row." + item));
+        rig.Host.Click("news.preview.full");
+        Step();
+        rig.Host.Click("news.preview.large");
+        Step(2);
+        var screen = (Kestrune.Design.Previews.DeviceScreen)rig.Host.Engine.Ui.Find("news.preview.screen")!;
+        Assert.NotNull(screen.Shell);
+
+        rig.Host.Click("app." + AppCatalogue.News + ".close");
+        Step();
+        Assert.False(rig.Desk.appOpened);
+        Assert.Null(screen.Shell);
+        Assert.Equal((false, false), (app.Preview.FullScreen, app.Preview.Large));
+        Assert.Empty(rig.Errors);
+    }
+
+    [Fact]
+    public void Escape_closes_the_preview_first_and_then_the_news_app()
+    {
+        var app = News.Instance!;
+        rig.Desk.OpenApp(AppCatalogue.News);
+        Step();
+        var item = Enumerable.Range(0, NewsItem.Count).Reverse().First(n => new NewsItem(n).RivalProducts().Length > 0);
+        rig.Host.Click("news.row." + item);
+        Step();
+        rig.Host.Click("news.product.0");
+        Step();
+        rig.Host.Press(Kestrune.Platform.Input.Key.Escape);
+        Step();
+        Assert.False(app.Preview.IsOpen);
+        Assert.True(rig.Desk.appOpened);
+
+        // The item's products take presses again.
+        rig.Host.Click("news.product.0");
+        Step();
+        Assert.True(app.Preview.IsOpen);
+        rig.Host.Click("news.preview.close");
+        Step();
+        rig.Host.Press(Kestrune.Platform.Input.Key.Escape);
+        Step();
+        Assert.False(rig.Desk.appOpened);
     }
 
     [Fact]

@@ -204,6 +204,9 @@ internal static class RivalScreens
                 picture.Show(real is { PictureKind: < 0 }
                     ? real
                     : new Kestrune.Rivals.Preview.PreviewProduct(kind, c, 0, real?.Name ?? Data.COMPANY_NAMES[c] + " 100", [.. Enumerable.Repeat(2, 30)], 0, 0, 0, Kestrune.Rivals.CompanyDesigns.Of(kind, c), []));
+
+                // The sheet shows looks only: no device on it is switched on.
+                picture.Find("news.preview.power")!.Visible = false;
                 grid.Children.Add(new Card
                 {
                     Width = 236,

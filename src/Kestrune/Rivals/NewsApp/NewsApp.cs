@@ -85,10 +85,7 @@ public sealed class NewsApp : App
     {
         // A device left switched on in the preview would go on running its OS in the hidden window.
         view?.SwitchOff();
-        if (Preview.FullScreen)
-        {
-            Preview.ToggleFullScreen();
-        }
+        Preview.LeaveFullScreen();
     }
 
     public override void OpenInfo()

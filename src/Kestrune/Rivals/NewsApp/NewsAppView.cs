@@ -33,8 +33,7 @@ internal sealed class NewsAppView : Widget
         filter.SelectedIndex = 0;
         filter.SelectionChanged += v => app.Feed.SetFilter(v);
         noFeed = new EmptyState("newspaper", T("news.empty_title"), T("news.empty_text")) { Visible = false };
-        preview = new PreviewView(app, app.Preview) { Fill = true, Visible = false };
-        Children.Add(new Row
+        var content = new Row
         {
             Fill = true,
             Spacing = Theme.Space(3),
@@ -53,7 +52,9 @@ internal sealed class NewsAppView : Widget
                 },
                 new Widget { Grow = 1, FillHeight = true, Children = { itemHost } },
             },
-        });
+        };
+        preview = new PreviewView(app, app.Preview) { Fill = true, Visible = false, Beneath = content };
+        Children.Add(content);
         Children.Add(preview);
         foreach (var row in app.Feed.Rows)
         {
@@ -99,7 +100,7 @@ internal sealed class NewsAppView : Widget
     private void ShowStory()
     {
         // An item opened from the keyboard hands the focus on to its products, so that Tab does not walk the feed first.
-        var byKeyboard = Root?.Focused is NewsRow;
+        var byKeyboard = Root is { KeyboardActive: true, Focused: NewsRow };
         itemHost.Children.Clear();
         if (app.Story is not { } s)
         {

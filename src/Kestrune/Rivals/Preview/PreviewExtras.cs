@@ -31,7 +31,7 @@ public static class PreviewExtras
         {
             var (kind, chars) = Needs[part];
             var texts = chars.Select((c, i) => LanguageController.GetCapString(Variables.CHAR_KEYS[kind][c]) + ": " + UnitText.Localise(db.ComponentStringValue(kind, c, i < needs[part].Length ? needs[part][i] : 0)));
-            lines.Add((Variables.ComponentTitle(kind, true, LanguageController.GetString), string.Join("\n", texts)));
+            lines.Add((Heading(Variables.ComponentTitle(kind, false, LanguageController.GetString)), string.Join("\n", texts)));
         }
 
         return lines;
@@ -47,6 +47,9 @@ public static class PreviewExtras
             + " · " + Pick(GameTesting.GRAPHICS_LEVELS, r.GraphicsLevel) + " · " + Pick(GameTesting.RESOLUTIONS, r.Resolution)
             + ": " + r.Fps.ToString("0", CultureInfo.InvariantCulture) + " fps")];
     }
+
+    /// <summary>A part's title as a heading: its first letter raised and the rest as written, so "RAM" stays whole.</summary>
+    private static string Heading(string title) => title.Length == 0 ? title : char.ToUpperInvariant(title[0]) + title[1..];
 
     private static string Pick(string[] names, int i) => i >= 0 && i < names.Length ? names[i] : "";
 }

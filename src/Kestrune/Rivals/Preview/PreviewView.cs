@@ -40,17 +40,20 @@ internal sealed class PreviewView : Widget
         this.app = app;
         this.preview = preview;
         Id = "news.preview";
-        Modal = true;
+
+        // The page lies in the window's content, beneath its title row, so the window's own close stays in reach;
+        // what it covers fades out while it is open, and Escape closes the page before the window.
         BlocksPointer = true;
-        var close = new Button { Icon = "x", Variant = ButtonVariant.Quiet, Width = 44, Height = 44, Id = "news.preview.close" };
+        var close = new Button { Icon = "x", Variant = ButtonVariant.Quiet, Width = 44, Height = 44, Id = "news.preview.close", Cancels = true };
         close.Clicked += app.ClosePreview;
         previous.Clicked += () => preview.SwitchPage(-1);
         next.Clicked += () => preview.SwitchPage(1);
         full.Clicked += ToggleFullScreen;
         picture.Enlarge = preview.ToggleLarge;
         side = new Card { Width = 640, FillHeight = true, FillsHeight = true, Children = { tabs, new ScrollView { FillWidth = true, Grow = 1, Content = section } } };
-        pictureCard = new Card { Grow = 1, FillHeight = true, FillsHeight = true, Children = { new Widget { FillWidth = true, Grow = 1, Children = { new Widget { Fill = true, Padding = Theme.Space(3), Children = { picture } }, full } } } };
-        Children.Add(new Ground());
+        // The picture keeps clear of the full-screen button in its corner, so an OS booted over the whole picture
+        // leaves the button whole.
+        pictureCard = new Card { Grow = 1, FillHeight = true, FillsHeight = true, Children = { new Widget { FillWidth = true, Grow = 1, Children = { new Widget { Fill = true, Padding = Theme.Space(7), Children = { picture } }, full } } } };
         Children.Add(new Column
         {
             Fill = true,
@@ -62,6 +65,9 @@ internal sealed class PreviewView : Widget
             },
         });
     }
+
+    /// <summary>The content the page lies over; hidden while the page is open, so it takes neither pointer nor keys.</summary>
+    public Widget? Beneath { get; init; }
 
     /// <summary>The device shown goes dark: its app window is closing.</summary>
     public void SwitchOff() => picture.SwitchOff();
@@ -75,6 +81,8 @@ internal sealed class PreviewView : Widget
             {
                 wasOpen = false;
                 picture.SwitchOff();
+                Animator.Clear();
+                ShowBeneath();
                 IsClosing = true;
                 this.FadeTo(0, Theme.FadeSeconds).Then(() =>
                 {
@@ -86,7 +94,8 @@ internal sealed class PreviewView : Widget
             return;
         }
 
-        if (!wasOpen)
+        var opening = !wasOpen;
+        if (opening)
         {
             wasOpen = true;
             Animator.Clear();
@@ -142,6 +151,77 @@ internal sealed class PreviewView : Widget
 
         full.Icon = preview.FullScreen ? "minimize" : "maximize";
         picture.SetMode(preview.FullScreen, preview.Large);
+        if (opening)
+        {
+            HideBeneath();
+        }
+    }
+
+    /// <summary>
+    /// The page opens: what lies beneath fades out as it fades in, taking no input from the start, and a keyboard's
+    /// focus left there moves onto the page's tabs.
+    /// </summary>
+    private void HideBeneath()
+    {
+        if (Beneath is not { } b)
+        {
+            return;
+        }
+
+        var root = Root;
+        var focused = root?.Focused;
+        b.Animator.Clear();
+        b.IsClosing = true;
+        b.FadeTo(0, Theme.FadeSeconds).Then(() =>
+        {
+            b.Visible = false;
+            b.IsClosing = false;
+
+            // The cards' frozen blur was taken while the page was still fading in over the feed.
+            BlurController.UpdateBlur();
+        });
+        if (root is { KeyboardActive: true } && focused != null && Within(focused, b))
+        {
+            root.SetFocus(tabs.Children.FirstOrDefault(t => t.Focusable));
+        }
+    }
+
+    /// <summary>The page is closing: what it lay over fades back, and a keyboard's focus on the page goes back to the item's product.</summary>
+    private void ShowBeneath()
+    {
+        if (Beneath is not { } b)
+        {
+            return;
+        }
+
+        var root = Root;
+        var focused = root?.Focused;
+        b.Animator.Clear();
+        b.IsClosing = false;
+        if (!b.Visible)
+        {
+            b.Alpha = 0;
+            b.Visible = true;
+        }
+
+        b.FadeTo(1, Theme.FadeSeconds).Then(BlurController.UpdateBlur);
+        if (root is { KeyboardActive: true } && focused != null && Within(focused, this))
+        {
+            root.SetFocus(b.Find("news.product." + preview.Page.ToString(CultureInfo.InvariantCulture)) is { Focusable: true } product ? product : null);
+        }
+    }
+
+    private static bool Within(Widget w, Widget ancestor)
+    {
+        for (Widget? x = w; x != null; x = x.Parent)
+        {
+            if (x == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void ToggleFullScreen()

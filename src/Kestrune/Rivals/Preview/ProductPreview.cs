@@ -152,6 +152,17 @@ public sealed class ProductPreview
         Changed?.Invoke();
     }
 
+    /// <summary>Leaves full screen, an enlarged device included, at once.</summary>
+    public void LeaveFullScreen()
+    {
+        if (FullScreen || Large)
+        {
+            FullScreen = false;
+            Large = false;
+            Changed?.Invoke();
+        }
+    }
+
     /// <summary>Enlarges the laptop or monitor in full screen, or lets it stand back again; nothing outside full screen.</summary>
     public void ToggleLarge()
     {

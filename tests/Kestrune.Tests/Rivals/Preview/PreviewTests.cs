@@ -163,6 +163,16 @@ public sealed class PreviewTests : IDisposable
     }
 
     [Fact]
+    public void An_os_names_each_part_it_needs_under_its_title_as_written()
+    {
+        Kestrune.Foundation.Tables.Variables.ClearCaches();
+        var levels = Enumerable.Repeat(3, Kestrune.Foundation.Tables.Variables.CHAR_KEYS[6].Length).ToArray();
+        var parts = PreviewExtras.Requirements(EconomyFixture.Db, levels);
+        Assert.Equal(["Processor", "Graphics card", "RAM", "Disk"], parts.Select(p => p.Part));
+        Assert.All(parts, p => Assert.DoesNotContain("{", p.Needs, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Every_makers_look_reads_for_its_kind_and_no_two_makers_of_a_kind_share_one()
     {
         int[][] makers = [[0, 1], [1, 2], [3, 4, 5], [6, 7, 8], [9, 10, 11], [12, 13, 14], [15, 16, 17], [16, 18, 19, 20], [18, 20, 21, 22], [3, 16, 19]];
