@@ -115,12 +115,12 @@ internal static class GpuPainter
         {
             (text, logo) = (design, count) switch
             {
-                (0, _) => (new SKPoint(body.Right - 110, body.Bottom - 22), new SKPoint(body.Left + 36, body.Top + 30)),
+                (0, _) => (new SKPoint(body.Right - 130, body.Bottom - 26), new SKPoint(body.Left + 40, body.Top + 34)),
                 (1, 2) => (new SKPoint(body.MidX, body.Top + 16), new SKPoint(body.MidX, body.MidY)),
-                (1, _) => (new SKPoint(body.MidX, body.Bottom - 14), new SKPoint(body.MidX, body.Top + 4)),
+                (1, _) => (new SKPoint(body.MidX, body.Bottom - 20), new SKPoint(body.MidX, body.Top + 20)),
                 (2, _) => (new SKPoint(body.Left + 150, body.Bottom - 18), new SKPoint(body.Right - 110, body.Top + 24)),
                 (3, 2) => (new SKPoint(body.MidX, body.Bottom - 20), new SKPoint(body.MidX, body.MidY)),
-                (3, _) => (new SKPoint(body.MidX, body.Bottom - 14), new SKPoint(body.Left + 30, body.MidY)),
+                (3, _) => (new SKPoint(body.MidX, body.Bottom - 20), new SKPoint(body.Left + 30, body.MidY)),
                 (4, _) => (new SKPoint(body.Right - 120, body.Bottom - 16), new SKPoint(body.Left + 40, body.Bottom - 36)),
                 _ => (new SKPoint(body.Left + 20 + (Math.Min(200, centres[^1].X - radius - body.Left - 40) / 2), body.Top + 26), new SKPoint(body.Left + 40, body.Bottom - 32)),
             };
@@ -391,7 +391,18 @@ internal static class GpuPainter
                 b.Close();
                 break;
             case 3:
-                b.AddRoundRect(new SKRoundRect(r, 10));
+                // A frame stepped down by the bracket and up at the far end's foot.
+                b.MoveTo(r.Left, r.Top + 34);
+                b.LineTo(r.Left + 130, r.Top + 34);
+                b.LineTo(r.Left + 150, r.Top);
+                b.LineTo(r.Right - 10, r.Top);
+                b.QuadTo(r.Right, r.Top, r.Right, r.Top + 10);
+                b.LineTo(r.Right, r.Bottom - 40);
+                b.LineTo(r.Right - 20, r.Bottom - 40);
+                b.LineTo(r.Right - 40, r.Bottom);
+                b.LineTo(r.Left + 10, r.Bottom);
+                b.QuadTo(r.Left, r.Bottom, r.Left, r.Bottom - 10);
+                b.Close();
                 break;
             case 4:
                 // A wave along the top edge.
