@@ -7,7 +7,7 @@ namespace Kestrune.Workbench.Shots;
 
 /// <summary>
 /// Every characteristics page of every device and component kind, with the picture the page shows beside its rows,
-/// so that each page is seen with its own picture; the operating system's pages are its own screens.
+/// so that each page is seen with its own picture.
 /// </summary>
 internal static class DesignPageScreens
 {
@@ -118,4 +118,28 @@ internal static class DesignPageScreens
 
     [Screen("design.pages.pc.allinone.2")]
     private static Widget PcAllinonePage2(ScreenContext c) => DeviceDesignScreens.DeviceOf(c, Pc, 2, "Nova One", 0, 1);
+
+    [Screen("design.pages.os.1")]
+    private static Widget OsPage1(ScreenContext c) => DesignScreens.OsPage(c, 0);
+
+    [Screen("design.pages.os.2")]
+    private static Widget OsPage2(ScreenContext c) => DesignScreens.OsPage(c, 1);
+
+    [Screen("design.pages.os.3")]
+    private static Widget OsPage3(ScreenContext c) => DesignScreens.OsPage(c, 2);
+
+    [Screen("design.pages.os.4")]
+    private static Widget OsPage4(ScreenContext c) => DesignScreens.OsPage(c, 3);
+
+    [Screen("design.pages.os.5")]
+    private static Widget OsPage5(ScreenContext c) => DesignScreens.OsPage(c, 4);
+
+    [Screen("design.pages.os.6")]
+    private static Widget OsPage6(ScreenContext c) => DesignScreens.OsPage(c, 5);
+
+    [Screen("design.pages.os.7")]
+    private static Widget OsPage7(ScreenContext c) => DesignScreens.OsPage(c, 6);
+
+    [Screen("design.pages.os.8")]
+    private static Widget OsPage8(ScreenContext c) => DesignScreens.OsPage(c, 7);
 }
