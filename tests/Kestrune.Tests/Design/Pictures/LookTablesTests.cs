@@ -6,9 +6,10 @@ namespace Kestrune.Tests.Design.Pictures;
 
 /// <summary>
 /// The six graphics-card designs with one, two and three fans are eighteen cards of their own, each with room for its
-/// name and mark; the six memory-module designs are six modules, not one recoloured.
+/// name and mark; the six memory-module designs and the six cases of each PC type are six shapes each, not one
+/// recoloured.
 /// </summary>
-public sealed class CardAndModuleLookTests
+public sealed class LookTablesTests
 {
     private static readonly (int Design, int Fans)[] Cards =
         [.. Enumerable.Range(0, AppearanceTables.GpuDesigns).SelectMany(d => new[] { (d, 1), (d, 2), (d, 3) })];
@@ -50,14 +51,14 @@ public sealed class CardAndModuleLookTests
         var outlines = Cards.Select(c =>
         {
             using var shroud = GpuPainter.Shroud(GpuPainter.Layout(c.Design, c.Fans).Body, c.Design);
-            return Raster((canvas, paint) => canvas.DrawPath(shroud, paint));
+            return Raster(GpuPainter.Extent, (canvas, paint) => canvas.DrawPath(shroud, paint));
         }).ToArray();
 
         // The whole picture in one colour set, so that only the design and the fans can tell two apart.
         var pictures = Cards.Select(c =>
         {
             var look = DesignLook.Read(DesignKinds.Gpu, Contrasting(DesignLook.WithValue(DesignTables.DefaultDesignStrings[DesignKinds.Gpu], 0, c.Design)));
-            return Raster((canvas, _) => GpuPainter.Draw(canvas, look, "Nova", c.Fans));
+            return Raster(GpuPainter.Extent, (canvas, _) => GpuPainter.Draw(canvas, look, "Nova", c.Fans));
         }).ToArray();
 
         for (var a = 0; a < Cards.Length; a++)
@@ -79,7 +80,7 @@ public sealed class CardAndModuleLookTests
         var modules = Enumerable.Range(0, AppearanceTables.RamDesigns).Select(d =>
         {
             var look = DesignLook.Read(DesignKinds.Ram, Contrasting(DesignLook.WithValue(DesignTables.DefaultDesignStrings[DesignKinds.Ram], 0, d)));
-            return Raster((canvas, _) => RamPainter.Draw(canvas, look, "Nova"));
+            return Raster(RamPainter.Extent, (canvas, _) => RamPainter.Draw(canvas, look, "Nova"));
         }).ToArray();
         for (var a = 0; a < modules.Length; a++)
         {
@@ -91,14 +92,35 @@ public sealed class CardAndModuleLookTests
         }
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Each_case_of_a_type_has_its_own_outline_and_detail(int type)
+    {
+        // Window, cooler light, fan light and LED panel on, so that a case's glass and what it shows are compared too.
+        var cases = Enumerable.Range(0, PcPainter.Cases).Select(d =>
+        {
+            var look = DesignLook.Read(DesignKinds.Pc, Contrasting(DesignLook.WithValue(DesignTables.DefaultDesignStrings[DesignKinds.Pc], 0, d)));
+            return Raster(PcPainter.Extent, (canvas, _) => PcPainter.Draw(canvas, look, [type, 1, 1, 1, 1]));
+        }).ToArray();
+        for (var a = 0; a < cases.Length; a++)
+        {
+            for (var b = a + 1; b < cases.Length; b++)
+            {
+                var differing = Differing(cases[a], cases[b]);
+                Assert.True(differing > 500, $"cases {a} and {b} of type {type} are nearly one picture: {differing} pixels differ");
+            }
+        }
+    }
+
     /// <summary>A mid grey first layer under a white second one, so that the second layer's detail shows plainly.</summary>
     private static string Contrasting(string design) =>
         DesignLook.WithColour(DesignLook.WithColour(design, 0, new SKColor(0x70, 0x70, 0x70)), 1, SKColors.White);
 
     /// <summary>A drawing in the picture's units at a quarter of its size, as opaque pixels.</summary>
-    private static uint[] Raster(Action<SKCanvas, SKPaint> draw)
+    private static uint[] Raster(SKSize extent, Action<SKCanvas, SKPaint> draw)
     {
-        using var bitmap = new SKBitmap(new SKImageInfo(315, 140, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var bitmap = new SKBitmap(new SKImageInfo((int)(extent.Width / 4), (int)(extent.Height / 4), SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bitmap))
         using (var paint = new SKPaint { Color = SKColors.White })
         {
