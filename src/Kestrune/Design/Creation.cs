@@ -70,6 +70,9 @@ public sealed class Creation
     /// <summary>A laptop feature was switched on ("waterproof", "touch_id", "face_id", "wireless_charger"); the picture plays it.</summary>
     public event Action<string>? FeatureShown;
 
+    /// <summary>A characteristic the player has just set, before the numbers are worked out again.</summary>
+    public event Action<int>? ValueSet;
+
     /// <summary>The unlock offer on display, from the last unlock mark pressed; null once it is settled.</summary>
     public Unlocks.UnlockOffer? UnlockShown { get; private set; }
 
@@ -363,6 +366,7 @@ public sealed class Creation
         }
 
         State.Values[id] = value;
+        ValueSet?.Invoke(id);
         UpdateParametrs();
     }
 

@@ -41,10 +41,18 @@ public static class DesignStart
         }
 
         s.DesignString = StartingDesign(s);
+        s.DesignAvailable = LookIsOpen(s);
 
         // A free use of the locked looks lasts until a development starts, not only for the design it was asked in.
         s.CreationStarted = true;
     }
+
+    /// <summary>
+    /// Whether a new design's starting look is open, judged for this design and never left over from the one before
+    /// it; a PC's case never blocks the start, and an operating system has no locked looks.
+    /// </summary>
+    public static bool LookIsOpen(DesignState s) =>
+        s.OfficeId == Pc || Pictures.AppearanceTables.Available(s.OfficeId, Pictures.DesignLook.Read(s.OfficeId, s.DesignString), s.FreeDesignUnlocked);
 
     /// <summary>
     /// The look a design starts from: the series' last for an existing series, the prefix's latest for a new one,

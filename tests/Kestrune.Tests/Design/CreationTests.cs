@@ -116,6 +116,33 @@ public sealed class CreationTests : DesignFixture
     }
 
     [Fact]
+    public void A_locked_look_left_behind_does_not_block_the_next_design()
+    {
+        var app = NewApp(DesignKinds.Gpu, DesignKinds.Os);
+        app.SelectOffice(DesignKinds.Gpu);
+        Named(app, "Arc", "1");
+        app.SetDesign(Kestrune.Design.Pictures.DesignLook.WithValue(app.State.DesignString, 0, 5), false);
+        Assert.True(app.Report.HasError("incompatibility.design_unavailable"));
+        app.CancelCreation();
+
+        // A processor in its default look, then a new operating system, which has no locked looks at all.
+        app.SelectOffice(DesignKinds.Cpu);
+        Named(app, "Nova", "X2");
+        Assert.True(app.State.DesignAvailable);
+        Assert.False(app.Report.HasError("incompatibility.design_unavailable"));
+        app.SetDesign(Kestrune.Design.Pictures.DesignLook.WithValue(app.State.DesignString, 0, 4), false);
+        app.CancelCreation();
+
+        app.SelectOffice(DesignKinds.Os);
+        app.OsNaming.SelectOSCreationType(0);
+        app.OsNaming.SetName("Sky");
+        app.OsNaming.SetVersion("1");
+        Assert.True(app.ConfirmName());
+        Assert.True(app.State.DesignAvailable);
+        Assert.False(app.Report.HasError("incompatibility.design_unavailable"));
+    }
+
+    [Fact]
     public void A_locked_kind_is_never_selected()
     {
         var app = NewApp();

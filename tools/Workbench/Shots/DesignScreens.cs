@@ -172,7 +172,7 @@ internal static partial class DesignScreens
         for (var d = 0; d < 6; d++)
         {
             var design = Kestrune.Design.Pictures.DesignLook.WithValue(DesignTables.DefaultDesignStrings[kind], designIndex, d);
-            design = Kestrune.Design.Pictures.DesignLook.WithValue(design, boxIndex, (d * 3) + 1);
+            design = Kestrune.Design.Pictures.DesignLook.WithValue(design, boxIndex, ((d * 3) + 1) % (Kestrune.Design.Pictures.AppearanceTables.MaxValues(kind)[boxIndex] + 1));
             if (kind != DesignKinds.Cpu && d % 2 == 1)
             {
                 design = Kestrune.Design.Pictures.DesignLook.WithValue(design, 1, 1);

@@ -37,6 +37,23 @@ internal static class DesignTableScreens
         return (Gpu, DesignLook.WithColour(look, 0, Palette[i % Palette.Length]), (i / AppearanceTables.GpuDesigns) + 1, null);
     });
 
+    /// <summary>The six card designs with one fan, large enough to compare their details, backlit in every other.</summary>
+    [Screen("design.table.gpu-cards-1")]
+    private static Widget GpuCardsOneFan(ScreenContext c) => GpuCardsOf(c, 1);
+
+    [Screen("design.table.gpu-cards-2")]
+    private static Widget GpuCardsTwoFans(ScreenContext c) => GpuCardsOf(c, 2);
+
+    [Screen("design.table.gpu-cards-3")]
+    private static Widget GpuCardsThreeFans(ScreenContext c) => GpuCardsOf(c, 3);
+
+    private static Widget GpuCardsOf(ScreenContext c, int fans) => Grid(c, 2, AppearanceTables.GpuDesigns, 760, 270, i =>
+    {
+        var look = DesignLook.WithValue(DesignTables.DefaultDesignStrings[Gpu], 0, i);
+        look = DesignLook.WithValue(look, 1, i % 2);
+        return (Gpu, DesignLook.WithColour(look, 0, Palette[i % Palette.Length]), fans, null);
+    });
+
     [Screen("design.table.pc-standard")]
     private static Widget StandardCases(ScreenContext c) => Cases(c, 0);
 

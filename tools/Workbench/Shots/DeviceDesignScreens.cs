@@ -212,6 +212,8 @@ internal static class DeviceDesignScreens
     /// A design of a kind taken to a section's page. Every part kind has one finished product of the company, so a
     /// device's parts are all chosen on the way, slot by slot, as the continue button does.
     /// </summary>
+    internal static DesignScreens.Shown DeviceOf(ScreenContext c, int kind, int pcType, string name, int section, int page) => Device(c, kind, pcType, name, section, page);
+
     private static DesignScreens.Shown Device(ScreenContext c, int kind, int pcType, string name, int section, int page)
     {
         var shown = DesignScreens.Build(c, kind, null, -1);

@@ -44,6 +44,18 @@ internal static partial class DesignScreens
         return shown;
     }
 
+    /// <summary>An operating system on one of its characteristics pages.</summary>
+    internal static Shown OsPage(ScreenContext c, int page)
+    {
+        var shown = OsDesign(c, 0);
+        if (page > 0)
+        {
+            shown.View.ShowPage(page);
+        }
+
+        return shown;
+    }
+
     private static Shown OsDesign(ScreenContext c, int? section)
     {
         var shown = Build(c, DesignKinds.Cpu, null, -1);

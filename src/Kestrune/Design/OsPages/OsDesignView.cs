@@ -88,6 +88,18 @@ public sealed class OsDesignView : Widget
         ShowPage(PreviewType);
     }
 
+    /// <summary>Turns the preview to a page (0 desktop, 1 log-in, 2 installer) as its tab does, without the click.</summary>
+    public void ShowPreviewPage(int type)
+    {
+        if (type == pages.Selected || type is < 0 or > 2)
+        {
+            return;
+        }
+
+        pages.Selected = type;
+        ShowPage(type);
+    }
+
     private void ShowPage(int type)
     {
         var os = shell();

@@ -235,6 +235,7 @@ public sealed class OsNaming
         S.OsMinValues = [.. S.Values];
         S.DesignString = WithinLimits(S.DesignString, S.Values);
         S.FreeDesignUnlocked = false;
+        S.DesignAvailable = DesignStart.LookIsOpen(S);
         S.Price = Rules.PriceRules.OsPriceStart;
         S.CreationStarted = true;
         S.Page = 1;

@@ -73,7 +73,7 @@ internal static class PcPainter
         var inner = Inner(r, design, type);
         if (window)
         {
-            Inside(canvas, inner, At(add, 2), At(add, 3), detail);
+            Inside(canvas, inner, design, At(add, 2), At(add, 3), detail);
         }
         else
         {
@@ -247,14 +247,62 @@ internal static class PcPainter
         Rect(canvas, new SKRect(inner.Left + 30, inner.Bottom - 40, inner.Right - 30, inner.Bottom - 34), 3, Mul(detail, 0.9f));
     }
 
-    /// <summary>Through the glass: the board, the cooler with its ring, the card and the case fans with theirs.</summary>
-    private static void Inside(SKCanvas canvas, SKRect inner, bool coolerLight, bool fanLight, SKColor detail)
+    /// <summary>
+    /// The glass of each design: rounded, cut across one corner, as round as its case, in two panes, square in a
+    /// broad frame, or arched at the top.
+    /// </summary>
+    private static SKPath Glass(SKRect inner, int design)
     {
-        var glass = new SKRoundRect(inner, 12);
+        using var b = new SKPathBuilder();
+        switch (design)
+        {
+            case 1:
+                b.MoveTo(inner.Left + 12, inner.Top);
+                b.LineTo(inner.Right - 12, inner.Top);
+                b.QuadTo(inner.Right, inner.Top, inner.Right, inner.Top + 12);
+                b.LineTo(inner.Right, inner.Bottom - 90);
+                b.LineTo(inner.Right - 90, inner.Bottom);
+                b.LineTo(inner.Left + 12, inner.Bottom);
+                b.QuadTo(inner.Left, inner.Bottom, inner.Left, inner.Bottom - 12);
+                b.LineTo(inner.Left, inner.Top + 12);
+                b.QuadTo(inner.Left, inner.Top, inner.Left + 12, inner.Top);
+                b.Close();
+                break;
+            case 2:
+                b.AddRoundRect(new SKRoundRect(inner, 34));
+                break;
+            case 4:
+                b.AddRoundRect(new SKRoundRect(inner, 2));
+                break;
+            case 5:
+                var arch = inner.Width / 2;
+                b.MoveTo(inner.Left, inner.Bottom);
+                b.LineTo(inner.Left, inner.Top + arch);
+                b.ArcTo(new SKRect(inner.Left, inner.Top, inner.Right, inner.Top + (arch * 2)), 180, 180, false);
+                b.LineTo(inner.Right, inner.Bottom);
+                b.Close();
+                break;
+            default:
+                b.AddRoundRect(new SKRoundRect(inner, 12));
+                break;
+        }
+
+        return b.Detach();
+    }
+
+    /// <summary>
+    /// Through the glass: the board, the cooler with its ring, the card and the case fans with theirs, which each
+    /// design places its own way: down the front, along the top, or two large ones.
+    /// </summary>
+    private static void Inside(SKCanvas canvas, SKRect inner, int design, bool coolerLight, bool fanLight, SKColor detail)
+    {
+        using var glass = Glass(inner, design);
         Fill(canvas, glass, new SKColor(0x0C, 0x10, 0x1A));
         canvas.Save();
-        canvas.ClipRoundRect(glass, antialias: true);
-        var board = new SKRect(inner.Left + 30, inner.Top + 30, inner.Right - 90, inner.Top + (inner.Height * 0.62f));
+        canvas.ClipPath(glass, antialias: true);
+        var topFans = design is 1 or 3;
+        var boardTop = inner.Top + (topFans ? 90 : design == 5 ? inner.Width * 0.3f : 30);
+        var board = new SKRect(inner.Left + 30, boardTop, inner.Right - (topFans ? 40 : 90), Math.Max(boardTop + 200, inner.Top + (inner.Height * 0.62f)));
         Rect(canvas, board, 6, new SKColor(0x1A, 0x22, 0x2A));
         for (var i = 0; i < 4; i++)
         {
@@ -268,29 +316,56 @@ internal static class PcPainter
         }
 
         Fan(canvas, cooler, 62, coolerLight ? new SKColor(0xC0, 0x84, 0xFC) : new SKColor(0x50, 0x56, 0x62));
-        var card = new SKRect(board.Left + 10, board.Bottom - 90, board.Right + 30, board.Bottom - 40);
+        var card = new SKRect(board.Left + 10, board.Bottom - 90, board.Right + (topFans ? 10 : 30), board.Bottom - 40);
         Fill(canvas, new SKRoundRect(card, 6), Metal(card, detail));
         Rect(canvas, new SKRect(card.Left + 20, card.Bottom, card.Right - 40, card.Bottom + 6), 2, new SKColor(0xE0, 0xA8, 0x3A));
 
-        // Case fans at the front and the power supply's shroud.
-        for (var i = 0; i < 3; i++)
+        // Case fans, then the power supply's shroud.
+        var fanRing = fanLight ? new SKColor(0x40, 0xCA, 0xFF) : new SKColor(0x50, 0x56, 0x62);
+        var fans = new List<(SKPoint At, float Radius)>();
+        if (topFans)
         {
-            var c = new SKPoint(inner.Right - 48, inner.Top + 70 + (i * 110));
-            if (c.Y > inner.Bottom - 140)
+            for (var x = inner.Left + 60; x < inner.Right - 40; x += 100)
+            {
+                fans.Add((new SKPoint(x, inner.Top + 46), 36));
+            }
+        }
+        else if (design == 5)
+        {
+            fans.Add((new SKPoint(inner.Right - 56, board.Top + 60), 50));
+            fans.Add((new SKPoint(inner.Right - 56, board.Top + 180), 50));
+        }
+        else
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                fans.Add((new SKPoint(inner.Right - 48, inner.Top + 70 + (i * 110)), 40));
+            }
+        }
+
+        foreach (var (at, radius) in fans)
+        {
+            if (at.Y > inner.Bottom - 140)
             {
                 break;
             }
 
             if (fanLight)
             {
-                GlowCircle(canvas, c, 44, new SKColor(0x40, 0xCA, 0xFF, 170), 20);
+                GlowCircle(canvas, at, radius + 4, new SKColor(0x40, 0xCA, 0xFF, 170), 20);
             }
 
-            Fan(canvas, c, 40, fanLight ? new SKColor(0x40, 0xCA, 0xFF) : new SKColor(0x50, 0x56, 0x62));
+            Fan(canvas, at, radius, fanRing);
         }
 
         var shroud = new SKRect(inner.Left, inner.Bottom - 110, inner.Right, inner.Bottom);
         Fill(canvas, new SKRoundRect(shroud, 0), Metal(shroud, Mul(detail, 0.6f)));
+        if (design == 3)
+        {
+            // The bar between the two panes.
+            Rect(canvas, new SKRect(inner.Left, inner.Top + 76, inner.Right, inner.Top + 86), 0, Mul(detail, 0.9f));
+        }
+
         canvas.Restore();
 
         // The glass's reflection over everything.
@@ -300,9 +375,9 @@ internal static class PcPainter
             Shader = SKShader.CreateLinearGradient(new SKPoint(inner.Left, inner.Top), new SKPoint(inner.Right, inner.Bottom),
                 [new SKColor(255, 255, 255, 40), new SKColor(255, 255, 255, 0), new SKColor(255, 255, 255, 18)], [0, 0.4f, 1], SKShaderTileMode.Clamp),
         };
-        canvas.DrawRoundRect(glass, sheen);
-        using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = new SKColor(255, 255, 255, 50) };
-        canvas.DrawRoundRect(glass, rim);
+        canvas.DrawPath(glass, sheen);
+        using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = design == 4 ? 10 : 3, Color = design == 4 ? Mul(detail, 0.8f) : new SKColor(255, 255, 255, 50) };
+        canvas.DrawPath(glass, rim);
     }
 
     private static void Fan(SKCanvas canvas, SKPoint c, float radius, SKColor ring)

@@ -6,7 +6,8 @@ namespace Kestrune.Design.Pictures;
 /// <summary>
 /// A memory module seen face on, and its box: the heat spreader in two colours over the board, the memory chips
 /// showing at its foot, the gold contacts with the key notch, and a light bar along the top when the backlight is
-/// on. Six designs differ in the spreader's outline and its fins. Design values: module, backlight, backlight
+/// on. Six designs differ in the spreader's outline and its detail: fins, grooves, ribs, chevrons,
+/// perforations or a honeycomb. Design values: module, backlight, backlight
 /// angle, text font, box, box font; colours: two spreader layers, two backlight colours, module text, module logo,
 /// three box layers, box text, box logo.
 /// </summary>
@@ -170,7 +171,7 @@ internal static class RamPainter
         canvas.Save();
         canvas.ClipPath(spreader, antialias: true);
         using var b = new SKPathBuilder();
-        switch (design % 3)
+        switch (design)
         {
             case 0:
                 // Diagonal fins across the spreader.
@@ -188,13 +189,81 @@ internal static class RamPainter
                 b.AddRect(new SKRect(-380, 10, 380, 24));
                 b.AddRect(new SKRect(-380, -14, 380, -8));
                 break;
-            default:
+            case 2:
                 for (var i = 0; i < 14; i++)
                 {
                     var x = -350 + (i * 50);
                     b.AddRoundRect(new SKRoundRect(new SKRect(x, -40, x + 24, 30), 6));
                 }
 
+                break;
+            case 3:
+                // Chevrons on the raised middle pointing to its centre, and a slot on each shoulder.
+                for (var i = 0; i < 4; i++)
+                {
+                    foreach (var side in new[] { -1f, 1f })
+                    {
+                        var x = side * (40 + (i * 34));
+                        b.MoveTo(x, -60);
+                        b.LineTo(x - (side * 22), -20);
+                        b.LineTo(x, 20);
+                        b.LineTo(x + (side * 10), 20);
+                        b.LineTo(x - (side * 12), -20);
+                        b.LineTo(x + (side * 10), -60);
+                        b.Close();
+                    }
+                }
+
+                b.AddRoundRect(new SKRoundRect(new SKRect(-350, -20, -230, -8), 6));
+                b.AddRoundRect(new SKRoundRect(new SKRect(230, -20, 350, -8), 6));
+                break;
+            case 4:
+                // Two rows of round perforations around an oval window.
+                for (var x = -330f; x <= 330; x += 30)
+                {
+                    if (Math.Abs(x) < 130)
+                    {
+                        continue;
+                    }
+
+                    b.AddCircle(x, -34, 7);
+                    b.AddCircle(x + 15, -6, 7);
+                }
+
+                b.AddOval(new SKRect(-110, -44, 110, 4));
+                break;
+            default:
+                // A honeycomb on each plate, parted by the seam under the notch.
+                for (var row = 0; row < 4; row++)
+                {
+                    for (var col = 0; col < 24; col++)
+                    {
+                        var cx = -360 + (col * 30) + (row % 2 * 15);
+                        if (Math.Abs(cx) < 26)
+                        {
+                            continue;
+                        }
+
+                        var cy = -52 + (row * 24);
+                        for (var k = 0; k < 6; k++)
+                        {
+                            var a = (k * MathF.PI / 3) + (MathF.PI / 6);
+                            var p = new SKPoint(cx + (MathF.Cos(a) * 11), cy + (MathF.Sin(a) * 11));
+                            if (k == 0)
+                            {
+                                b.MoveTo(p);
+                            }
+                            else
+                            {
+                                b.LineTo(p);
+                            }
+                        }
+
+                        b.Close();
+                    }
+                }
+
+                b.AddRect(new SKRect(-2, -48, 2, 40));
                 break;
         }
 

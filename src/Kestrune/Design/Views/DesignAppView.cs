@@ -179,6 +179,7 @@ public sealed class DesignAppView : Widget
         Children.Add(cover);
         Children.Add(osFullScreen);
         creation.Changed += OnChanged;
+        creation.ValueSet += ShowWhereDrawn;
         ShowNamePage();
     }
 
@@ -266,6 +267,7 @@ public sealed class DesignAppView : Widget
     protected override void OnDetached()
     {
         creation.Changed -= OnChanged;
+        creation.ValueSet -= ShowWhereDrawn;
         creation.AppearanceTipRequested -= tip.Open;
         base.OnDetached();
     }
@@ -682,6 +684,28 @@ public sealed class DesignAppView : Widget
         }
 
         ShowTurned(index switch { 1 or 2 or 6 or 7 => LaptopView.Back, >= 3 and <= 5 => LaptopView.Top, _ => LaptopView.Box });
+    }
+
+    /// <summary>
+    /// A characteristic that is drawn on one page of the OS preview or one view of the laptop turns the picture there:
+    /// the log-in screen's level to the log-in page, the installer's to the installer, the look levels (below 4) and
+    /// the apps (above 15) to the desktop; a laptop's deck (15 to 19) to its top, its body, screen, camera and
+    /// features to its front. Other levels leave the picture as it is.
+    /// </summary>
+    private void ShowWhereDrawn(int id)
+    {
+        switch (creation.State.OfficeId)
+        {
+            case Os:
+                osView.ShowPreviewPage(id switch { 8 => 1, 7 => 2, < 4 or > 15 => 0, _ => -1 });
+                break;
+            case Laptop when id is >= 15 and <= 19:
+                ShowTurned(LaptopView.Top);
+                break;
+            case Laptop when id is (>= 0 and <= 14) or (>= 20 and <= 23):
+                ShowTurned(LaptopView.Front);
+                break;
+        }
     }
 
     private void ShowTurned(LaptopView view)

@@ -82,6 +82,32 @@ public sealed class OsDesignViewTests : DesignFixture, IDisposable
     }
 
     [Fact]
+    public void A_level_moved_turns_the_preview_to_the_page_that_draws_it()
+    {
+        var (app, view) = Open(DesignKinds.Cpu);
+        Click("design.kind.6");
+        Click("design.os.new");
+        Click("design.os.name");
+        host.Type("Kestra");
+        Click("design.os.version");
+        host.Type("1");
+        Click("design.os.confirm");
+        var shell = view.OsView.Frame16x9.Shell!;
+
+        // The log-in screen's level, the installer's, a look level, then levels drawn on no page of their own.
+        foreach (var (id, page) in new[] { (8, 1), (7, 2), (5, 2), (2, 0), (7, 2), (10, 2), (20, 0) })
+        {
+            app.SetValue(id, 2);
+            host.Run(0.1f);
+            Assert.Equal(page, view.OsView.PreviewType);
+            Assert.Equal(page == 1, shell.LogIn.Visible);
+        }
+
+        // The page's tab follows, so a press on it afterwards is the player's choice as before.
+        Assert.Equal(0, ((Tabs)host.Get("design.os.pages")).Selected);
+    }
+
+    [Fact]
     public void The_picture_goes_full_screen_once_per_half_second_and_never_on_the_price_page()
     {
         var (app, view) = Open(DesignKinds.Cpu);

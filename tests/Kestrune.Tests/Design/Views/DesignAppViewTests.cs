@@ -265,6 +265,34 @@ public sealed class DesignAppViewTests : DesignFixture, IDisposable
     }
 
     [Fact]
+    public void A_laptop_level_turns_the_picture_to_the_view_that_draws_it()
+    {
+        var app = NewApp(DesignKinds.Laptop);
+        var view = new DesignAppView(app, Db);
+        host.Engine.Error += errors.Add;
+        host.Engine.SceneLayer.Children.Add(view);
+        host.Run(0.3f);
+        Click("design.kind.7");
+        Name("Book", "1");
+        view.ShowSection(0);
+        host.Run(0.3f);
+
+        // The deck's levels turn the picture to its top, the body's and the touch screen's to its front; the battery's
+        // is drawn nowhere and leaves even the side as it is.
+        foreach (var (id, shown) in new[] { (16, LaptopView.Top), (25, LaptopView.Top), (3, LaptopView.Front), (18, LaptopView.Top), (20, LaptopView.Front), (26, LaptopView.Side) })
+        {
+            if (id == 26)
+            {
+                view.ShowView(LaptopView.Side);
+            }
+
+            app.SetValue(id, 1);
+            host.Run(0.1f);
+            Assert.Equal(shown, view.Picture.View);
+        }
+    }
+
+    [Fact]
     public void A_compatibility_error_is_shown_and_blocks_the_start_with_its_message()
     {
         Data.SetInt("CpuCharLevel1", 6);
