@@ -84,13 +84,13 @@ public sealed class InstallPage : Widget
                 Place(done, 0, -20);
                 break;
             case 1:
-                // A centred card, the logo above the title moving down beside the bar.
+                // A centred card, the logo above the title: it shrinks while the bar fills and grows when done.
                 var card1 = PageKit.Card(SKColors.White.WithAlpha(240), 16);
                 card1.Width = 720;
                 card1.Height = 520;
                 card1.Anchor = Anchor.Centre;
                 p.Children.Add(card1);
-                Logo(p, [new(0, -170), new(0, -150), new(0, -120)], [110, 80, 120]);
+                Logo(p, [new(0, -170), new(0, -150), new(0, -165)], [110, 80, 130]);
                 Paint(p, new SKColor(0x1E, 0x20, 0x26), new SKColor(0x2F, 0x6B, 0xE8), new SKColor(0, 0, 0, 30), 6);
                 Place(p.TitleText, 0, -70);
                 Place(ready, 0, -10);

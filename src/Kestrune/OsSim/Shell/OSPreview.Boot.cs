@@ -1,4 +1,5 @@
 using Kestrune.Platform.Animation;
+using Kestrune.Platform.Widgets;
 using SkiaSharp;
 
 namespace Kestrune.OsSim.Shell;
@@ -133,6 +134,42 @@ public sealed partial class OSPreview
 
     /// <summary>Set by whoever shows the shell on a device or full screen: what the off button switches off.</summary>
     public Action? PowerOff { get; set; }
+
+    /// <summary>
+    /// Leaving its host ends the shell's tweens without their last steps (switching off a device, moving between the
+    /// design frame and full screen), so the fades under way are brought to their ends here: what was closing is
+    /// hidden, the start panel is shown exactly when it is open, a shown window stands at full size and the boot
+    /// cover is lifted. Otherwise the next host would show a half-faded panel that no longer takes a click.
+    /// </summary>
+    protected override void OnDetached()
+    {
+        base.OnDetached();
+        HideClosing(this);
+        startPanel.Animator.Clear();
+        startPanel.Visible = StartPanelOpened;
+        startPanel.Alpha = 1;
+        foreach (var app in appList.Where(a => a.Visible))
+        {
+            app.Alpha = 1;
+            app.Scale = new SKPoint(1, 1);
+        }
+
+        bootCover.Visible = false;
+    }
+
+    private static void HideClosing(Widget w)
+    {
+        foreach (var child in w.Children)
+        {
+            HideClosing(child);
+        }
+
+        if (w.IsClosing)
+        {
+            w.IsClosing = false;
+            w.Visible = false;
+        }
+    }
 }
 
 internal static class CoverExtensions

@@ -35,6 +35,32 @@ public sealed class PageTests
         Assert.Equal(1, f.Shell.Find("os.wallpaper")!.Scale.X);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_installer_logo_keeps_clear_of_the_title_at_every_step(int variant)
+    {
+        using var f = new ShellFixture();
+        f.Apply(ShellFixture.Design() with { InstallLevel = variant });
+        f.Shell.OpenOsInstallPanel();
+        f.Host.Step();
+        var p = f.Shell.Install.Current!;
+        var icon = p.Icon!;
+        void Clear(int step)
+        {
+            Assert.Equal(step, p.LogoStep);
+            Assert.False(icon.ScreenBounds.IntersectsWith(p.TitleText.ScreenBounds), $"the logo covers the title at step {step}");
+        }
+
+        Clear(0);
+        f.Host.Click("os.install." + variant.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".button");
+        f.Host.Run(0.5f);
+        Clear(1);
+        f.Host.Run(3);
+        Clear(2);
+    }
+
     [Fact]
     public void Opening_the_installer_again_starts_over_and_another_page_cancels_a_pending_log_in()
     {

@@ -141,6 +141,46 @@ public sealed class ShellTests
     }
 
     [Theory]
+    [InlineData(FittingMode.DeviceScreen)]
+    [InlineData(FittingMode.FullScreen)]
+    public void Switching_off_mid_fade_leaves_no_half_faded_start_panel_or_window_on_the_next_screen(FittingMode mode)
+    {
+        using var f = new ShellFixture(mode, 640, 400, 12);
+        f.Screen.PowerOff = f.Screen.Detach;
+        f.Apply(ShellFixture.Design(animations: 2));
+        f.Host.Click("os.taskbar.1");
+        f.Host.Click("os.start");
+        f.Host.Run(0.3f);
+        Assert.True(f.Shell.Start.Visible);
+
+        // The off button fades the panel out and the device takes the shell away before the fade ends.
+        f.Host.Click("os.off");
+        f.Host.Step();
+        Assert.Null(f.Shell.Parent);
+        f.Screen.Attach(f.Shell);
+        f.Host.Run(0.5f);
+        Assert.False(f.Shell.Start.Visible);
+        Assert.Equal(new SKPoint(1, 1), f.Shell.apps[1].Scale);
+
+        // A window caught while it grew stands at full size; one caught while it hid is hidden.
+        f.Shell.OpenApp(2);
+        f.Shell.apps[1].HideApp();
+        f.Host.Step();
+        f.Screen.Detach();
+        f.Screen.Attach(f.Shell);
+        f.Host.Run(0.5f);
+        Assert.Equal(new SKPoint(1, 1), f.Shell.apps[2].Scale);
+        Assert.Equal(1, f.Shell.apps[2].Alpha);
+        Assert.False(f.Shell.apps[1].Visible);
+
+        f.Host.Click("os.start");
+        f.Host.Run(0.3f);
+        Assert.True(f.Shell.StartPanelOpened);
+        Assert.True(f.Shell.Start.Visible);
+        Assert.Equal(1, f.Shell.Start.Alpha);
+    }
+
+    [Theory]
     [InlineData(255, 255, 255, 255, 255, 255, 50, 50, 50)]
     [InlineData(0, 0, 0, 0, 0, 0, 255, 255, 255)]
     [InlineData(10, 200, 30, 255, 255, 255, 10, 200, 30)]

@@ -128,6 +128,30 @@ public sealed class WindowTests
         Assert.Equal(550, w.WindowSize.Height, 0.5f);
     }
 
+    [Theory]
+    [InlineData(1, "os.explorer", "os.explorer.section.", 7, 0)]
+    [InlineData(4, "os.email", "os.email.section.", 3, 70)]
+    public void At_the_smallest_size_a_section_bar_keeps_every_button_inside_the_window(int appId, string appWidgetId, string prefix, int count, float keepRight)
+    {
+        using var f = new ShellFixture();
+        var app = f.Open<Kestrune.Platform.Widgets.Widget>(appId, 3, appWidgetId);
+        var window = f.Shell.apps[appId];
+        window.WindowSize = new SKSize(window.MinWindowWidth, window.MinWindowHeight);
+        window.InvalidateLayout();
+        f.Host.Step();
+        var room = app.ScreenBounds;
+        room.Right -= keepRight;
+        var last = float.NegativeInfinity;
+        for (var k = 0; k < count; k++)
+        {
+            var b = f.Shell.Find(prefix + k.ToString(System.Globalization.CultureInfo.InvariantCulture))!.ScreenBounds;
+            Assert.True(room.Contains(b), $"button {k} at {b} sticks out of {room}");
+            Assert.True(b.Left >= last, $"button {k} overlaps the one before");
+            Assert.True(b.Width >= 36, $"button {k} is too small to press");
+            last = b.Right;
+        }
+    }
+
     [Fact]
     public void A_full_screen_window_cannot_be_moved_and_comes_back_as_it_was()
     {

@@ -298,11 +298,15 @@ public sealed class OSEmailApp : Widget
         Place(previewTitle, SKRect.Create(72, 20, Math.Max(0, w - 96), 32));
         Place(previewHat, SKRect.Create(72, 62, Math.Max(0, w - 96), 50));
         Place(previewText, SKRect.Create(72, 130, Math.Max(0, w - 96), Math.Max(0, content.Height - 150)));
+        // The buttons narrow with the window and stop short of the header star, which takes the bar's last 50 units.
+        var shown = sectionButtons.Where(b => b.Visible).ToList();
+        var bar = Math.Max(0, content.Width - 50);
+        var width = shown.Count == 0 ? 0 : Math.Clamp((bar - 50 - (10 * (shown.Count - 1))) / shown.Count, 0, 190);
         var x = 0f;
-        foreach (var b in sectionButtons.Where(b => b.Visible))
+        foreach (var b in shown)
         {
-            Place(b, SKRect.Create(x, 8, 190, 44));
-            x += 200;
+            Place(b, SKRect.Create(x, 8, width, 44));
+            x += width + 10;
         }
     }
 

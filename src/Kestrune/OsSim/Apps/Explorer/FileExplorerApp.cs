@@ -384,12 +384,15 @@ public sealed class FileExplorerApp : Widget
 
         protected override void ArrangeContent(SKRect content)
         {
+            // Buttons 44 units wide, 50 apart; in a narrow window they close up so that the last one still fits.
+            var step = Children.Count == 0 ? 0 : Math.Min(50, (content.Width - 12) / Children.Count);
+            var size = Math.Max(0, Math.Min(44, step - 2));
             var x = 6f;
             foreach (var child in Children)
             {
-                child.Measure(new SKSize(44, 44));
-                child.Arrange(SKRect.Create(x, (content.Height - 44) / 2, 44, 44));
-                x += 50;
+                child.Measure(new SKSize(size, size));
+                child.Arrange(SKRect.Create(x, (content.Height - size) / 2, size, size));
+                x += step;
             }
         }
 
