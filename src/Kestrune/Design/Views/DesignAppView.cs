@@ -157,7 +157,7 @@ public sealed class DesignAppView : Widget
         Children.Add(negotiation);
         Children.Add(new Unlocks.UnlockPanel(creation));
         Children.Add(tip);
-        creation.AppearanceTipRequested += tip.Open;
+        creation.AppearanceTipRequested += tip.Show;
         osView = new OsPages.OsDesignView(Shell, osFullScreen);
         devicePreview = new Previews.DevicePreview(creation, Shell, osFullScreen) { Picture = picture };
         devicePreview.ShowFront = () => ShowView(LaptopView.Front);
@@ -266,7 +266,7 @@ public sealed class DesignAppView : Widget
     protected override void OnDetached()
     {
         creation.Changed -= OnChanged;
-        creation.AppearanceTipRequested -= tip.Open;
+        creation.AppearanceTipRequested -= tip.Show;
         base.OnDetached();
     }
 
