@@ -645,5 +645,6 @@ public sealed class TrainingController : SceneObject
         };
         Engine.OverlayLayer.Children.Add(panel);
         panel.Open();
+        panel.SelectFromKeys();
     }
 }

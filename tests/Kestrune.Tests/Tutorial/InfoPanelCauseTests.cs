@@ -136,6 +136,38 @@ public sealed class InfoPanelCauseTests
     }
 
     [Fact]
+    public void The_price_panel_raised_from_the_keys_takes_them_so_Enter_turns_it_and_starts_nothing_beneath()
+    {
+        using var rig = Rig();
+        Data.SetInt("CpuAmount", 3);
+        var creation = OpenDesign(rig);
+        creation.SetSeriesInput("Kes");
+        creation.SetModelInput("P1");
+        rig.Press("design.confirm");
+        var host = rig.Clock.Host;
+        var ui = rig.Clock.Engine.Ui;
+        host.Run(0.6f);
+        for (var i = 0; i < 80 && ui.Focused?.Id != "design.tabs.2"; i++)
+        {
+            host.Press(Kestrune.Platform.Input.Key.Tab);
+            host.Step();
+        }
+
+        host.Press(Kestrune.Platform.Input.Key.Enter);
+        host.Run(0.6f);
+        Assert.Equal("info.price-category", rig.Training.Info?.Id);
+        Assert.Equal("info.price-category.next", ui.Focused?.Id);
+        host.Press(Kestrune.Platform.Input.Key.Enter);
+        host.Run(0.6f);
+        Assert.Equal(1, rig.Training.Info!.Page);
+        Assert.Equal("info.price-category.close", ui.Focused?.Id);
+        host.Press(Kestrune.Platform.Input.Key.Enter);
+        Assert.True(host.RunUntil(() => rig.Training.Info == null, 2));
+        Assert.True(creation.State.InCreation);
+        Assert.Equal(0, Data.GetInt("Developments", 0));
+    }
+
+    [Fact]
     public void A_hard_mode_research_that_raises_the_price_past_its_base_opens_the_research_price_panel_once()
     {
         using var rig = Rig(mode: 2);

@@ -74,6 +74,7 @@ public sealed class NegotiationView : Widget
         panel.Alpha = 0;
         panel.FadeTo(0.95f, 0.5f);
         Show(0);
+        KeySelection.MoveInto(enable);
     }
 
     public void Close() => panel.Close();

@@ -17,6 +17,7 @@ public sealed class UnlockPanel : Widget
     private readonly ModalPanel offerPanel;
     private readonly ModalPanel cannotPanel;
     private readonly Button buy = new() { Id = "design.unlock.buy", Variant = ButtonVariant.Accent, FillWidth = true, Icon = "gem" };
+    private readonly Button closeCannot = new(DesignText.Cap("design.negotiation.done")) { Id = "design.unlock.cannot.close", FillWidth = true };
     private readonly Label price = new() { Id = "design.unlock.price", TextSize = Theme.LabelText, Weight = FontWeight.Bold };
 
     public UnlockPanel(Creation creation)
@@ -47,7 +48,6 @@ public sealed class UnlockPanel : Widget
             },
         };
         closeOffer.Clicked += offerPanel.Close;
-        var closeCannot = new Button(DesignText.Cap("design.negotiation.done")) { Id = "design.unlock.cannot.close", FillWidth = true };
         cannotPanel = new ModalPanel(DesignText.Cap("design.unlock.cannot_title"))
         {
             Id = "design.unlock.cannot",
@@ -87,6 +87,7 @@ public sealed class UnlockPanel : Widget
         if (!offer.ForSale)
         {
             cannotPanel.Open();
+            KeySelection.MoveInto(closeCannot);
             return;
         }
 
@@ -97,6 +98,7 @@ public sealed class UnlockPanel : Widget
         // Too few gems: the price shows red, and the purchase will be refused.
         price.Colour = gems < offer.Price ? Theme.Bad : Theme.Gems;
         offerPanel.Open();
+        KeySelection.MoveInto(buy);
     }
 
     private void HideIfDone()

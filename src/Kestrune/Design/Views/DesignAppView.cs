@@ -27,7 +27,6 @@ public sealed class DesignAppView : Widget
     private readonly TextBlock title;
     private readonly Icon titleIcon;
     private readonly Tabs tabs;
-    private readonly HeaderBand header;
     private readonly Widget body;
     private readonly NumbersFooter footer;
     private readonly NamePage namePage;
@@ -56,6 +55,7 @@ public sealed class DesignAppView : Widget
     private readonly DesignTipPanel tip = new();
     private Pages.ComponentsPage? partsPage;
     private readonly Button partsButton;
+    private readonly Row headerRight;
     private readonly Row laptopViews = new() { Id = "design.views", Anchor = Anchor.TopLeft, Spacing = Theme.Unit, Visible = false };
     private OsPages.OsPricePage? osPricePage;
     private string shownFindings = "\u0001";
@@ -85,7 +85,7 @@ public sealed class DesignAppView : Widget
             var design = DesignLook.WithPair(st.DesignString, pair, position, size);
             creation.SetDesign(design, AppearanceTables.Available(st.OfficeId, DesignLook.Read(st.OfficeId, design), st.FreeDesignUnlocked));
         };
-        partsButton = new Button(DesignText.Cap("design_parts")) { Id = "design.partsbutton", Icon = "cpu", Anchor = Anchor.Right, Margin = new Thickness(0, 0, 0, 0), Visible = false };
+        partsButton = new Button(DesignText.Cap("design_parts")) { Id = "design.partsbutton", Icon = "cpu", Visible = false };
         partsButton.Clicked += () => ClickSection(PartsSection);
         for (var v = 0; v < 5; v++)
         {
@@ -113,7 +113,7 @@ public sealed class DesignAppView : Widget
             Fill = true,
             Children =
             {
-                (header = new HeaderBand
+                new HeaderBand
                 {
                     FillWidth = true,
                     Height = 72,
@@ -122,9 +122,9 @@ public sealed class DesignAppView : Widget
                     {
                         new Row { Anchor = Anchor.Left, Spacing = Theme.Space(2), CrossAlign = CrossAlign.Centre, Children = { titleIcon, title } },
                         tabs,
-                        partsButton,
+                        (headerRight = new Row { Anchor = Anchor.Right, Spacing = Theme.Space(2), CrossAlign = CrossAlign.Centre, Children = { partsButton } }),
                     },
-                }),
+                },
                 body,
                 footer,
             },
@@ -157,7 +157,7 @@ public sealed class DesignAppView : Widget
         Children.Add(negotiation);
         Children.Add(new Unlocks.UnlockPanel(creation));
         Children.Add(tip);
-        creation.AppearanceTipRequested += tip.Open;
+        creation.AppearanceTipRequested += tip.Show;
         osView = new OsPages.OsDesignView(Shell, osFullScreen);
         devicePreview = new Previews.DevicePreview(creation, Shell, osFullScreen) { Picture = picture };
         devicePreview.ShowFront = () => ShowView(LaptopView.Front);
@@ -185,14 +185,16 @@ public sealed class DesignAppView : Widget
 
     /// <summary>
     /// Puts the window's close button at the right of this view's header, so that the window shows one title row:
-    /// the product's name with the sections, not the app's name above it again.
+    /// the product's name with the sections, not the app's name above it again. It stands beside a device's parts
+    /// button, never over it.
     /// </summary>
     public void DockClose(Widget close)
     {
         ArgumentNullException.ThrowIfNull(close);
         close.RemoveFromParent();
-        close.Anchor = Anchor.Right;
-        header.Children.Add(close);
+        close.Anchor = Anchor.TopLeft;
+        close.Margin = default;
+        headerRight.Children.Add(close);
     }
 
     /// <summary>The section of a laptop's or PC's parts.</summary>
@@ -268,7 +270,7 @@ public sealed class DesignAppView : Widget
     {
         creation.Changed -= OnChanged;
         creation.ValueSet -= ShowWhereDrawn;
-        creation.AppearanceTipRequested -= tip.Open;
+        creation.AppearanceTipRequested -= tip.Show;
         base.OnDetached();
     }
 

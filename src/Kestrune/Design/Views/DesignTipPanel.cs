@@ -39,8 +39,17 @@ public sealed class DesignTipPanel : ModalPanel
             });
         }
 
-        var close = new Button(DesignText.Cap("design.tip.close")) { Id = "design.tip.close", Variant = ButtonVariant.Accent, FillWidth = true };
+        close = new Button(DesignText.Cap("design.tip.close")) { Id = "design.tip.close", Variant = ButtonVariant.Accent, FillWidth = true };
         close.Clicked += Close;
         Children.Add(close);
+    }
+
+    private readonly Button close;
+
+    /// <summary>Fades the hint in over the pages, with the keys' selection on its button.</summary>
+    public void Show()
+    {
+        Open();
+        KeySelection.MoveInto(close);
     }
 }

@@ -54,6 +54,18 @@ public sealed class InfoPanel : ModalPanel
     /// <summary>The page of a two-page panel: 0, then 1 after Next.</summary>
     public int Page => page;
 
+    /// <summary>
+    /// Takes the keys' selection when they hold one, so that Enter turns or closes this panel and never presses the
+    /// control it covers.
+    /// </summary>
+    public void SelectFromKeys()
+    {
+        if (Root is { Focused: not null } root)
+        {
+            root.SetFocus(next.Visible ? next : close);
+        }
+    }
+
     /// <summary>Turns to the second page; a one-page panel or one already there stays.</summary>
     public void SwitchPage()
     {

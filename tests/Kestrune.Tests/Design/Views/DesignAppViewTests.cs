@@ -293,6 +293,26 @@ public sealed class DesignAppViewTests : DesignFixture, IDisposable
     }
 
     [Fact]
+    public void A_devices_parts_button_stands_clear_of_the_docked_close_button()
+    {
+        var app = NewApp(DesignKinds.Laptop);
+        var view = new DesignAppView(app, Db);
+        var close = new Button { Id = "design.test.close", Icon = "x", Width = 44, Height = 44 };
+        view.DockClose(close);
+        host.Engine.Error += errors.Add;
+        host.Engine.SceneLayer.Children.Add(view);
+        host.Run(0.3f);
+        Click("design.kind." + DesignKinds.Laptop.ToString(CultureInfo.InvariantCulture));
+        Name("Nova", "L1");
+        Assert.Equal(DesignAppView.PartsSection, view.Section);
+        var parts = host.Get("design.partsbutton").ScreenBounds;
+        var x = close.ScreenBounds;
+        Assert.True(parts.Width > 0 && x.Width > 0);
+        Assert.False(parts.IntersectsWith(x), $"parts {parts} under close {x}");
+        Assert.True(parts.Right <= x.Left);
+    }
+
+    [Fact]
     public void A_compatibility_error_is_shown_and_blocks_the_start_with_its_message()
     {
         Data.SetInt("CpuCharLevel1", 6);

@@ -54,6 +54,7 @@ public sealed class KeyboardDesignTests : DesignFixture, IDisposable
     [Theory]
     [InlineData(DesignKinds.Laptop, 0)]
     [InlineData(DesignKinds.Pc, 0)]
+    [InlineData(DesignKinds.Pc, 1)]
     [InlineData(DesignKinds.Pc, 2)]
     public void A_device_takes_its_parts_and_pages_by_keys_and_its_screen_boots_from_the_keyboard(int kind, int pcType)
     {
@@ -181,6 +182,49 @@ public sealed class KeyboardDesignTests : DesignFixture, IDisposable
         Assert.Equal(1, ProductRecord.Amount(kind));
         Assert.Equal("Nova K1", new ProductRecord(kind, 0).Name);
         Assert.Equal(1, Rows);
+    }
+
+    [Fact]
+    public void A_panel_opened_over_the_pages_takes_the_keys_so_Enter_never_presses_what_it_covers()
+    {
+        // The one-off appearance hint opens as Continue reaches the appearance section.
+        Data.SetBoolSetting(Kestrune.Design.Rules.DesignTips.Appearance, false);
+        var app = NewApp(DesignKinds.Cpu);
+        var view = new DesignAppView(app, Db);
+        host.Engine.Error += errors.Add;
+        host.Engine.SceneLayer.Children.Add(view);
+        host.Run(0.3f);
+        Enter("design.kind.0");
+        TabTo("design.series");
+        host.Type("Nova");
+        TabTo("design.model");
+        host.Type("K1");
+        Enter("design.confirm");
+        for (var i = 0; i < 6 && view.Section == 0; i++)
+        {
+            Enter("design.continue");
+        }
+
+        Assert.Equal(1, view.Section);
+        Assert.Equal("design.tip.close", FocusedId);
+        host.Press(Key.Enter);
+        host.Run(0.6f);
+        Assert.Equal((1, 0), (view.Section, view.PageInSection));
+        Assert.False(host.Engine.Ui.Find("design.tip")!.Visible);
+        Assert.Equal("design.continue", FocusedId);
+
+        // The negotiation settings, opened from the keys on the price page, hold the selection until they close.
+        while (view.Section != 2)
+        {
+            Enter("design.continue");
+        }
+
+        Enter("design.price.negotiation");
+        Assert.Equal("design.negotiation.enable", FocusedId);
+        host.Press(Key.Escape);
+        host.Run(0.6f);
+        Assert.Equal("design.price.negotiation", FocusedId);
+        Assert.Equal(0, ProductRecord.Amount(DesignKinds.Cpu));
     }
 
     [Fact]
