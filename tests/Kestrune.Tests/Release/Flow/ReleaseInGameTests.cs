@@ -100,8 +100,9 @@ public sealed class ReleaseInGameTests
         // The run lists its products in development order, and so do its benchmark results.
         var developed = Enumerable.Range(0, DevelopmentEntry.Count).Select(d => new DevelopmentEntry(d)).Select(e => (Kind: e.Office, Id: e.Component)).ToArray();
         CloseInfoPanels(game, keys);
-        Click(game, "development.0");
-        Assert.Equal(FlowStage.Selection, flow.Stage);
+        // The clock runs on at the player's speed; a press during a day opens the selection when that day ends.
+        Go(game, "development.0", keys);
+        Assert.True(host.RunUntil(() => flow.Stage == FlowStage.Selection, 10), "the selection did not open");
         for (var r = 0; r < kinds.Length; r++)
         {
             Click(game, "release.row." + r.ToString(CultureInfo.InvariantCulture));
