@@ -100,6 +100,12 @@ public sealed class RivalLimitsTests
         }
 
         AssertSound();
+        if (fixture.Contains("int limit", StringComparison.Ordinal))
+        {
+            // Rates that add up past the int range stop at its limit rather than wrapping to nothing or below.
+            Assert.All(Enumerable.Range(0, Variables.KindCount), k => Assert.All(Enumerable.Range(0, 23), c => Assert.All(
+                Enumerable.Range(0, Data.GetComponentsNumber(k, c)), id => Assert.True(Data.GetNewComponent(k, c, id).TechnologyRate > int.MaxValue / 2, Data.GetNewComponent(k, c, id).ToString()))));
+        }
     }
 
     private static int Devices() => Enumerable.Range(0, 23).Sum(c => Data.GetComponentsNumber(Laptop, c) + Data.GetComponentsNumber(Pc, c));
