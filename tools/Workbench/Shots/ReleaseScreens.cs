@@ -24,6 +24,14 @@ internal static class ReleaseScreens
         flow.Toggle(2);
     });
 
+    [Screen("release.choice")]
+    private static Widget Choice(ScreenContext c) => Build(c, flow =>
+    {
+        Data.SetBoolSetting("PresentationsUnlocked", true);
+        Data.SetBoolSetting("PresentationInfoShown", true);
+        Publish(flow, 0);
+    });
+
     [Screen("release.show")]
     private static Widget Show(ScreenContext c) => Build(c, flow =>
     {
