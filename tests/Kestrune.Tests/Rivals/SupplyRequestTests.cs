@@ -1,5 +1,6 @@
 using Kestrune.Foundation.Store;
 using Kestrune.Rivals;
+using Kestrune.Rivals.Preview;
 
 namespace Kestrune.Tests.Rivals;
 
@@ -15,6 +16,7 @@ public sealed class SupplyRequestTests
     private static void OfferPlayerCpu()
     {
         Data.SetInt("CpuAmount", 1);
+        Data.SetString("CpuName0", "Kestrel K1");
         Data.SetBool("CpuDevFinished0", true);
         Data.SetIntArray("CpuValues0", Data.GetIntArray("Company0CpuValues"));
         Data.SetInt("CpuHeatRelease0", 60);
@@ -59,6 +61,15 @@ public sealed class SupplyRequestTests
             Assert.Equal((-1, 0), (laptop.LaptopComponentCompanies.Value[0], laptop.LaptopComponentIds.Value[0]));
             Assert.Single(requests);
             Assert.Empty(f.Failures);
+
+            // The news preview of the laptop opens its parts on the processor slot, and there is the player's part.
+            var preview = new ProductPreview();
+            preview.OpenSingle(7, p.CompanyID, laptops);
+            preview.SelectSection(ProductPreview.PartsSection);
+            Assert.Equal(0, preview.ShownSlot);
+            var part = preview.ShownPart();
+            Assert.NotNull(part);
+            Assert.Equal((0, -1, 0, "Kestrel K1"), (part.Kind, part.Company, part.Id, part.Name));
         }
         finally
         {

@@ -24,6 +24,14 @@ internal static class ReleaseScreens
         flow.Toggle(2);
     });
 
+    [Screen("release.choice")]
+    private static Widget Choice(ScreenContext c) => Build(c, flow =>
+    {
+        Data.SetBoolSetting("PresentationsUnlocked", true);
+        Data.SetBoolSetting("PresentationInfoShown", true);
+        Publish(flow, 0);
+    });
+
     [Screen("release.show")]
     private static Widget Show(ScreenContext c) => Build(c, flow =>
     {
@@ -237,7 +245,7 @@ internal static class ReleaseScreens
     }
 
     private static string[] Reviews(string language) => language == "ru"
-        ? ["Быстрый и холодный — редкое сочетание за такие деньги.", "Хороший процессор, хотя разгонять его почти некуда.", "Если он нужен сегодня, он подойдёт. Если нет, у этой компании скоро может появиться что-то получше. Мало кто ищет в этом ценовом диапазоне.", "Лучший выбор в своей цене этой осенью."]
+        ? ["Быстрый и холодный — редкое сочетание за такие деньги.", "Хороший процессор, хотя разгонять его почти некуда.", "Если нужно прямо сейчас — сгодится. Если нет, возможно, компания Kestrel Works скоро предложит что-то получше. Со значением 2.1 ГГц по параметру «базовая частота» компания Kestrel Works превзошла все свои прежние товары категории «процессор».", "Лучший выбор в своей цене этой осенью."]
         : ["Fast and cool, a rare pair at this price.", "A good chip, though it leaves little room to overclock.", "If you need one today, it will do. If not, this company may have something better soon. Few buyers are looking in its price range right now.", "The best pick in its price range this autumn."];
 
     private static Func<string> Names(string language)

@@ -80,7 +80,7 @@ public sealed class DeviceNumbers(CharacteristicDatabase data)
         }
 
         parts[2] ??= new int[data.Kind(Motherboard).Count];
-        return new(new(sum.Cost, sum.Heat, sum.Rate), parts, own.TechnologyRate);
+        return new(sum.Result, parts, own.TechnologyRate);
     }
 
     public DeviceResult Pc(DeviceBuild b)
@@ -104,12 +104,15 @@ public sealed class DeviceNumbers(CharacteristicDatabase data)
         }
 
         parts[1] ??= new int[data.Kind(Motherboard).Count];
-        return new(new(sum.Cost, sum.Heat, sum.Rate), parts, own.TechnologyRate);
+        return new(sum.Result, parts, own.TechnologyRate);
     }
 
+    // The device's totals, taken wide; each stops at the int limit when read.
     private sealed class Sum(int cost, int heat, int rate)
     {
-        public int Cost = cost, Heat = heat, Rate = rate;
+        public long Cost = cost, Heat = heat, Rate = rate;
+
+        public ProductTriple Result => new(ProductNumbers.Whole(Cost), ProductNumbers.Whole(Heat), ProductNumbers.Whole(Rate));
     }
 
     /// <summary>Adds the part in slot <paramref name="slot"/> and gives its levels.</summary>
@@ -138,24 +141,24 @@ public sealed class DeviceNumbers(CharacteristicDatabase data)
         {
             case Cpu:
                 sum.Cost += Own(record.ProductionCost, record.Price);
-                sum.Heat += heat * b.MaxCpuHeatRelease / 100;
+                sum.Heat += (long)heat * b.MaxCpuHeatRelease / 100;
                 sum.Rate += rate - (b.MaxCpuHeatRelease <= 99 ? ProductNumbers.GetLockedProductTechnologyRateDecrease(Cpu, levels, b.MaxCpuHeatRelease, rate) : 0);
                 break;
             case Gpu:
                 AddGpu(sum, b, record, c, mult, g, pcGpu);
                 break;
             case Ram:
-                sum.Cost += rival || !builtByPlayer ? (int)(mult * (price * ramNumber)) : record.ProductionCost * ramNumber;
-                sum.Heat += heat * ramNumber;
+                sum.Cost += rival || !builtByPlayer ? (long)(mult * ((long)price * ramNumber)) : (long)record.ProductionCost * ramNumber;
+                sum.Heat += (long)heat * ramNumber;
                 if (b.MaxRamClockLevel >= 0 && levels.Length > 2 && levels[2] > b.MaxRamClockLevel)
                 {
                     var capped = (int[])levels.Clone();
                     capped[2] = b.MaxRamClockLevel;
-                    sum.Rate += ProductNumbers.GetComponentTechRate(data, Ram, capped) * ramNumber;
+                    sum.Rate += (long)ProductNumbers.GetComponentTechRate(data, Ram, capped) * ramNumber;
                 }
                 else
                 {
-                    sum.Rate += rate * ramNumber;
+                    sum.Rate += (long)rate * ramNumber;
                 }
 
                 break;
@@ -187,9 +190,9 @@ public sealed class DeviceNumbers(CharacteristicDatabase data)
         if (c is not null)
         {
             var noCooling = c.AddValues() is { Length: > 0 } add ? add[0] : 0;
-            sum.Cost += (int)(mult * noCooling * g);
-            sum.Heat += cap * g * c.HeatRelease / 100;
-            sum.Rate += (g * c.TechnologyRate) - (capped ? g * ProductNumbers.GetLockedProductTechnologyRateDecrease(Gpu, [], cap, c.TechnologyRate) : 0);
+            sum.Cost += (long)(mult * noCooling * g);
+            sum.Heat += (long)cap * g * c.HeatRelease / 100;
+            sum.Rate += ((long)g * c.TechnologyRate) - (capped ? (long)g * ProductNumbers.GetLockedProductTechnologyRateDecrease(Gpu, [], cap, c.TechnologyRate) : 0);
             return;
         }
 
@@ -198,7 +201,7 @@ public sealed class DeviceNumbers(CharacteristicDatabase data)
         if (!pcGpu)
         {
             sum.Cost += b.Manufacturer < 0 ? record.ProductionCostNoCooling : (int)(mult * record.PriceNoCooling);
-            sum.Heat += record.HeatRelease * cap / 100;
+            sum.Heat += (long)record.HeatRelease * cap / 100;
             sum.Rate += r - loss;
             return;
         }
@@ -208,8 +211,8 @@ public sealed class DeviceNumbers(CharacteristicDatabase data)
         var water = b.Values.Length > 2 && b.Values[2] != 0;
         var cost = water ? record.ProductionCostNoCooling : record.ProductionCost;
         var price = water ? record.PriceNoCooling : record.Price;
-        sum.Cost += b.Manufacturer < 0 ? (int)(gFactor * cost) : (int)(gFactor * mult * price);
-        sum.Heat += cap * g * record.HeatRelease / 100;
-        sum.Rate += (g * r) - (g * loss);
+        sum.Cost += b.Manufacturer < 0 ? (long)(gFactor * cost) : (long)(gFactor * mult * price);
+        sum.Heat += (long)cap * g * record.HeatRelease / 100;
+        sum.Rate += ((long)g * r) - ((long)g * loss);
     }
 }

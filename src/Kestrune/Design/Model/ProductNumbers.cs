@@ -8,7 +8,8 @@ public readonly record struct ProductTriple(int ProductionCost, int HeatRelease,
 
 /// <summary>
 /// The static numbers of a product from its characteristic levels, one model for the player's and the rivals'
-/// products. Float-to-int conversions and integer divisions truncate toward zero.
+/// products. Float-to-int conversions and integer divisions truncate toward zero. Sums are taken wide and a result
+/// beyond the int range stops at its limit.
 /// </summary>
 public static class ProductNumbers
 {
@@ -20,16 +21,22 @@ public static class ProductNumbers
     /// <summary>How much of the processor cooling each cooler type uses in a PC's own numbers.</summary>
     public static readonly float[] PcCoolerFactors = [0.3f, 1f, 1.75f];
 
+    /// <summary>A figure truncated toward zero, stopped at the int limits; NaN reads as 0.</summary>
+    internal static int Whole(float value) => float.IsNaN(value) ? 0 : value >= int.MaxValue ? int.MaxValue : value <= int.MinValue ? int.MinValue : (int)value;
+
+    /// <summary>A wide sum stopped at the int limits.</summary>
+    internal static int Whole(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
+
     /// <summary>The sum of a component's technology rates, raised to 1.1; no multipliers apply.</summary>
     public static int GetComponentTechRate(CharacteristicDatabase data, int officeId, int[] values)
     {
-        var sum = 0;
+        var sum = 0L;
         for (var i = 0; i < values.Length; i++)
         {
             sum += data.ComponentTechnologyRate(officeId, i, values[i]);
         }
 
-        return (int)MathF.Pow(sum, 1.1f);
+        return Whole(MathF.Pow(sum, 1.1f));
     }
 
     /// <summary>The technology rate a CPU or GPU loses when its heat is capped to a percentage below 100.</summary>
@@ -66,7 +73,7 @@ public static class ProductNumbers
             log?.Invoke("Core multiplier: " + m.ToString(CultureInfo.InvariantCulture));
         }
 
-        int p = 0, h = 0, r = 0;
+        long p = 0, h = 0, r = 0;
         for (var i = 0; i < values.Length; i++)
         {
             var price = data.ComponentPrice(officeID, i, values[i]);
@@ -76,42 +83,42 @@ public static class ProductNumbers
             {
                 case (Cpu, 1 or 2):
                 case (Gpu, 5 or 6 or 7 or 9 or 10):
-                    p += (int)(price * m);
-                    h += (int)(heat * m);
-                    r += (int)(rate * m);
+                    p += (long)(price * m);
+                    h += (long)(heat * m);
+                    r += (long)(rate * m);
                     break;
                 case (Cpu, 7):
-                    p += price * Value(5);
+                    p += (long)price * Value(5);
                     h += heat;
-                    r += rate * Value(5);
+                    r += (long)rate * Value(5);
                     break;
                 case (Gpu, 15):
-                    p += price * Value(14);
-                    r += rate * Value(14);
+                    p += (long)price * Value(14);
+                    r += (long)rate * Value(14);
                     break;
                 case (Motherboard, 2 or 5):
-                    p += price * Value(1);
-                    r += rate * Value(1);
+                    p += (long)price * Value(1);
+                    r += (long)rate * Value(1);
                     break;
                 case (Motherboard, 7):
-                    p += price * Value(6);
-                    r += rate * Value(6);
+                    p += (long)price * Value(6);
+                    r += (long)rate * Value(6);
                     break;
                 case (Motherboard, 9):
-                    p += price * Value(8);
-                    r += rate * Value(8);
+                    p += (long)price * Value(8);
+                    r += (long)rate * Value(8);
                     break;
                 case (Motherboard, 12):
-                    p += (int)(price * (Value(10) + (Value(11) / 1.5)));
-                    r += (int)(rate * (Value(10) + (Value(11) / 1.5)));
+                    p += (long)(price * (Value(10) + (Value(11) / 1.5)));
+                    r += (long)(rate * (Value(10) + (Value(11) / 1.5)));
                     break;
                 case (Motherboard, 15):
-                    p += price * (Value(13) + Value(14));
-                    r += rate * (Value(13) + Value(14));
+                    p += (long)price * (Value(13) + Value(14));
+                    r += (long)rate * (Value(13) + Value(14));
                     break;
                 case (Ram, 1) when values[3] >= 1:
-                    p += (int)(price * 1.15);
-                    r += (int)(rate * 1.15);
+                    p += (long)(price * 1.15);
+                    r += (long)(rate * 1.15);
                     break;
                 case (Disk, 1 or 2 or 3) when values[0] != 0:
                 case (Disk, 4 or 5 or 6) when values[0] == 0:
@@ -133,7 +140,7 @@ public static class ProductNumbers
             h = h * Value(16) / data.ComponentValue(Gpu, 16, 0);
         }
 
-        return new ProductTriple((int)(p * factoryMultiplier), (int)MathF.Pow(h, 0.95f), (int)MathF.Pow(r, 1.1f));
+        return new ProductTriple(Whole(p * factoryMultiplier), Whole(MathF.Pow(h, 0.95f)), Whole(MathF.Pow(r, 1.1f)));
     }
 
     /// <summary>
@@ -142,7 +149,7 @@ public static class ProductNumbers
     /// </summary>
     public static ProductTriple LaptopOwnNumbers(CharacteristicDatabase data, int[] values, float factoryMultiplier)
     {
-        int p = 0, h = 0, r = 0;
+        long p = 0, h = 0, r = 0;
         for (var i = 0; i < values.Length; i++)
         {
             p += data.ComponentPrice(Laptop, i, values[i]);
@@ -150,7 +157,7 @@ public static class ProductNumbers
             r += data.ComponentTechnologyRate(Laptop, i, values[i]);
         }
 
-        return new ProductTriple((int)(p * factoryMultiplier), h, (int)MathF.Pow(r, 1.1f));
+        return new ProductTriple(Whole(p * factoryMultiplier), Whole(h), Whole(MathF.Pow(r, 1.1f)));
     }
 
     /// <summary>The number of a PC's own characteristics that count for a PC type (standard, mini, all-in-one).</summary>
@@ -168,7 +175,7 @@ public static class ProductNumbers
     public static ProductTriple PcOwnNumbers(CharacteristicDatabase data, int pcType, int[] values, float factoryMultiplier)
     {
         int Value(int i) => data.ComponentValue(Pc, i, values[i]);
-        int p = 0, r = 0;
+        long p = 0, r = 0;
         var counted = PcCountedCharacteristics(pcType, values.Length);
         for (var i = 0; i < counted; i++)
         {
@@ -178,16 +185,16 @@ public static class ProductNumbers
             {
                 case 1:
                     var f = PcCoolerFactors[values[0]];
-                    p += (int)(price * f);
-                    r += (int)(rate * f);
+                    p += (long)(price * f);
+                    r += (long)(rate * f);
                     break;
                 case 4:
-                    p += price * Value(3);
-                    r += rate * Value(3);
+                    p += (long)price * Value(3);
+                    r += (long)rate * Value(3);
                     break;
                 case 7:
-                    p += price * (Value(5) + Value(6));
-                    r += rate * (Value(5) + Value(6));
+                    p += (long)price * (Value(5) + Value(6));
+                    r += (long)rate * (Value(5) + Value(6));
                     break;
                 default:
                     p += price;
@@ -196,6 +203,6 @@ public static class ProductNumbers
             }
         }
 
-        return new ProductTriple((int)(p * factoryMultiplier), 0, (int)MathF.Pow(r, 1.1f));
+        return new ProductTriple(Whole(p * factoryMultiplier), 0, Whole(MathF.Pow(r, 1.1f)));
     }
 }

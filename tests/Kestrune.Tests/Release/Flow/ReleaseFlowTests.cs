@@ -1,6 +1,9 @@
 using Kestrune.Foundation.Clock;
 using Kestrune.Foundation.Store;
 using Kestrune.Release.Flow;
+using Kestrune.Release.Ratings;
+using Kestrune.Release.Reviews;
+using Kestrune.Tests.Economy;
 
 namespace Kestrune.Tests.Release.Flow;
 
@@ -114,6 +117,41 @@ public sealed class ReleaseFlowTests : IDisposable
         Assert.Equal(-1, Data.GetFloat("CpuRating0", -1));
         Assert.Equal(1, Data.GetInt("CpuRealAmount", 0));
         Assert.Equal(1, Data.GetInt("Sellings", 0));
+        Assert.False(Presentation.InPresentation);
+        Assert.False(Data.LockSave);
+        Assert.Equal(SaveResult.Written, Data.Save());
+    }
+
+    [Fact]
+    public void Phrases_that_cannot_be_formatted_leave_the_real_reviews_short_and_the_release_ends_and_saves()
+    {
+        // Every phrase the critics could use asks for an argument nobody gives.
+        var keys = Enumerable.Range(1, 9).Select(o => "review_opinion." + o)
+            .Concat(["review.technologically_advanced", "review.new_manufacturer_good", "review.new_manufacturer_bad", "review.good_price_category", "review.bad_price_category", "review.no_upgrades", "review.pay_more_attention"]);
+        var broken = ReviewPhrases.Parse("{\"values\":[" + string.Join(",", keys.Select(k => "{\"id\":\"" + k + "/1\",\"value\":\"broken {7}\"}")) + "]}");
+        var errors = new List<string>();
+        var rating = new Rating(EconomyFixture.Db, new Random(1), new Random(2), logError: errors.Add) { Phrases = broken };
+        var shown = new List<string[]>();
+        rig.Rating = () =>
+        {
+            var o = rating.GetRating(0, 0);
+            shown.Add(o.Reviews);
+            return new RatingResult(o.Rating, o.CriticRatings, o.Reviews, o.Report ?? "");
+        };
+
+        rig.Flow.ReleaseComponent();
+        rig.Click("release.row.0");
+        rig.Click("release.continue");
+        rig.Click("release.copies.confirm");
+        rig.Click("release.reveal.close");
+        rig.Click("release.bench.close");
+
+        var reviews = Assert.Single(shown);
+        Assert.All(reviews, r => Assert.DoesNotContain("{", r, StringComparison.Ordinal));
+        Assert.Contains(errors, e => e.StartsWith("Error formatting phrase: review_opinion.", StringComparison.Ordinal));
+        Assert.InRange(Data.GetFloat("CpuRating0", -1), 1, 10);
+        Assert.Equal(1, Data.GetInt("Sellings", 0));
+        Assert.Equal(FlowStage.Closed, rig.Flow.Stage);
         Assert.False(Presentation.InPresentation);
         Assert.False(Data.LockSave);
         Assert.Equal(SaveResult.Written, Data.Save());

@@ -1,14 +1,22 @@
 using System.Globalization;
+using Kestrune.Design;
+using Kestrune.Design.OsPages;
+using Kestrune.Design.Pictures;
 using Kestrune.Design.Records;
 using Kestrune.Foundation.Clock;
+using Kestrune.Foundation.Scenes;
 using Kestrune.Foundation.Store;
 using Kestrune.Foundation.Tables;
 using Kestrune.Platform.Input;
 using Kestrune.Release.Analysis;
+using Kestrune.Release.Benchmarks;
 using Kestrune.Release.Flow;
+using Kestrune.Release.Flow.Views;
+using Kestrune.Scenes;
 using Kestrune.Startup.NewGame;
 using Kestrune.Tests.Foundation.Store;
 using Kestrune.Workbench.Career;
+using SkiaSharp;
 using UIController = Kestrune.Foundation.Desktop.UIController;
 
 namespace Kestrune.Tests.Release.Flow;
@@ -88,9 +96,13 @@ public sealed class ReleaseInGameTests
         var flow = Presentation.Instance!;
 
         var ids = kinds.Select(k => ProductRecord.Amount(k) - 1).ToArray();
+
+        // The run lists its products in development order, and so do its benchmark results.
+        var developed = Enumerable.Range(0, DevelopmentEntry.Count).Select(d => new DevelopmentEntry(d)).Select(e => (Kind: e.Office, Id: e.Component)).ToArray();
         CloseInfoPanels(game, keys);
-        Click(game, "development.0");
-        Assert.Equal(FlowStage.Selection, flow.Stage);
+        // The clock runs on at the player's speed; a press during a day opens the selection when that day ends.
+        Go(game, "development.0", keys);
+        Assert.True(host.RunUntil(() => flow.Stage == FlowStage.Selection, 10), "the selection did not open");
         for (var r = 0; r < kinds.Length; r++)
         {
             Click(game, "release.row." + r.ToString(CultureInfo.InvariantCulture));
@@ -114,6 +126,7 @@ public sealed class ReleaseInGameTests
         }
 
         var slidesSeen = 0;
+        var pictures = 0;
         if (show)
         {
             // Each product's two slides: tapped to their end, their texts filled from the product.
@@ -131,9 +144,15 @@ public sealed class ReleaseInGameTests
                 Assert.Equal(8, slides.Texts.Length + slides.Titles.Length);
                 Click(game, "release.show");
                 slidesSeen++;
+                if (flow.Stage == FlowStage.Show && game.Engine.Ui.Find("release.show") is ShowView { Done: true } shown)
+                {
+                    AssertRealPicture(game, shown, new ProductRecord(new DevelopmentEntry(flow.ShownDevelopment).Office, new DevelopmentEntry(flow.ShownDevelopment).Component));
+                    pictures++;
+                }
             }
 
             Assert.True(slidesSeen >= 2 * kinds.Length, "the show ended after " + slidesSeen + " taps");
+            Assert.True(pictures >= 2 * kinds.Length, "the product was pictured on " + pictures + " slides");
         }
 
         // Software has no production run: an operating system alone goes straight to its critics.
@@ -147,6 +166,10 @@ public sealed class ReleaseInGameTests
             Go(game, "release.reveal.close", keys);
         }
 
+        Assert.True(host.RunUntil(() => flow.CopiesPanel.Stage == RunStage.Benchmarks, 20), "the benchmark panel did not open");
+        var ranks = flow.CopiesPanel.Benchmarks.Select(b => b?.Rank).ToArray();
+        Assert.Equal(developed.Length, ranks.Length);
+        Assert.All(ranks, r => Assert.True(r >= 1, "a product got no rank"));
         Go(game, "release.bench.close", keys);
         Assert.True(host.RunUntil(() => flow.Stage == FlowStage.Closed && !Presentation.InPresentation, 20));
         Assert.Equal(speed, TimeController.TactSpeed);
@@ -170,7 +193,85 @@ public sealed class ReleaseInGameTests
             Assert.True(HasPresentationNews(kinds, ids), "the presentation's news item was not kept");
         }
 
+        // The ranks as a new start reads them from the save, then in the game scene started again over it.
+        var stored = new BenchmarkLists();
+        stored.Merge(Data.GetString(BenchmarksController.SaveKey, ""), game.Errors.Add);
+        Assert.Equal(ranks, developed.Select(p => (int?)Rank(stored[p.Kind], p.Id)).ToArray());
+        var scene = game.Engine.Scenes.Current;
+        Assert.True(SceneController.LoadScene(SceneController.MainScene));
+        Assert.True(host.RunUntil(() => game.Engine.Scenes.Current is MainScene { IsLoaded: true } s && s != scene && BenchmarksController.Instance != null && UIController.Instance != null, 60), "the game did not start again");
+        Assert.Equal(before2, Snapshot(kinds, ids));
+        Assert.Equal(ranks, developed.Select(p => (int?)Rank(BenchmarksController.Instance!.GetBenchmarksList(p.Kind), p.Id)).ToArray());
+        if (show)
+        {
+            Assert.True(HasPresentationNews(kinds, ids), "the presentation's news item was not kept through the restart");
+        }
+
         Assert.Empty(game.Errors);
+    }
+
+    // The player's entry's place in its kind's list, 1 for the best; 0 when it is missing.
+    private static int Rank(IReadOnlyList<BenchmarkProduct> list, int id)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i].Company == -1 && list[i].Id == id)
+            {
+                return i + 1;
+            }
+        }
+
+        return 0;
+    }
+
+    /// <summary>
+    /// The slide's picture is the product itself: the widget for its kind, drawn from the product's own design into
+    /// a good share of its box in more than a handful of colours, and the same drawing the product gets anywhere else.
+    /// </summary>
+    private static void AssertRealPicture(CareerGame game, ShowView show, ProductRecord record)
+    {
+        Assert.True(DesignLook.IsWellFormed(record.Kind, record.Design), record.KindKey + " has no design of its own");
+        var drawn = Widgets(show).FirstOrDefault(w => w is ProductPicture or OsLogoCard);
+        Assert.NotNull(drawn);
+        var allInOne = record.Kind == DesignKinds.Pc && record.PcType == 2;
+        if (drawn is ProductPicture picture)
+        {
+            Assert.Equal(allInOne ? DesignKinds.Monitor : record.Kind, picture.Kind);
+        }
+        else
+        {
+            Assert.Equal(DesignKinds.Os, record.Kind);
+        }
+
+        var pixels = Render(drawn);
+        var painted = pixels.Count(p => p.Alpha > 0);
+        Assert.True(painted > pixels.Length / 10, record.KindKey + ": " + painted + " of " + pixels.Length + " pixels painted");
+        Assert.True(pixels.Where(p => p.Alpha > 0).Distinct().Count() > 8, record.KindKey + " is drawn in a flat colour");
+        if (drawn is ProductPicture && !allInOne)
+        {
+            var own = new ProductPicture();
+            own.Show(record.Kind, record.Design, record.Name);
+            var box = new Platform.Widgets.Widget { Width = drawn.Frame.Width, Height = drawn.Frame.Height, Children = { own } };
+            game.Engine.OverlayLayer.Children.Add(box);
+            game.Host.Step();
+            var expected = Render(own);
+            game.Engine.OverlayLayer.Children.Remove(box);
+            Assert.Equal(expected, pixels);
+        }
+    }
+
+    // The widget alone on a clear canvas of its own size.
+    private static SKColor[] Render(Platform.Widgets.Widget w)
+    {
+        using var bitmap = new SKBitmap((int)Math.Ceiling(w.Frame.Width), (int)Math.Ceiling(w.Frame.Height));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            canvas.Translate(-w.Frame.Left, -w.Frame.Top);
+            w.Draw(canvas);
+        }
+
+        return bitmap.Pixels;
     }
 
     private static bool AllFinished() =>

@@ -33,7 +33,7 @@ internal static class ChoiceView
             button.Clicked += () => flow.Choose(id);
             cards.Children.Add(new Card
             {
-                Width = 230,
+                Width = 250,
                 Spacing = Theme.Space(1),
                 Children =
                 {
@@ -46,7 +46,7 @@ internal static class ChoiceView
 
         var back = new Button(T("release.back")) { Id = "release.back", Variant = ButtonVariant.Quiet };
         back.Clicked += flow.Back;
-        var panel = new ModalPanel(T("release.choice_title")) { CardWidth = (4 * 230) + (3 * Theme.Space(2)) + 48, Children = { cards, back } };
+        var panel = new ModalPanel(T("release.choice_title")) { CardWidth = (4 * 250) + (3 * Theme.Space(2)) + 48, Children = { cards, back } };
         panel.CancelCloses = false;
         panel.Card.Escape = flow.Back;
         return panel;

@@ -100,14 +100,14 @@ internal sealed class RevealView
             var card = new Card
             {
                 Grow = 1,
-                Height = 310,
+                Height = 420,
                 FillsHeight = true,
                 Spacing = Theme.Space(1),
                 Alpha = 0,
                 Children =
                 {
                     new Label(i < run.CriticNames.Count ? run.CriticNames[i] : "") { Weight = FontWeight.SemiBold, Colour = Theme.QuietText },
-                    new TextBlock(review) { Wrap = true, Plain = true, FillWidth = true, TextSize = Theme.BodyText, MaxLines = 9, Ellipsis = true },
+                    new TextBlock(review) { Wrap = true, Plain = true, FillWidth = true, TextSize = Theme.BodyText, MaxLines = 16, Ellipsis = true },
                     new Widget { Grow = 1 },
                     new Label(Rating(critic)) { TextSize = Theme.HeadingText, Weight = FontWeight.Bold, Colour = CopiesPanel.GetRatingColor(critic, 1) },
                 },
