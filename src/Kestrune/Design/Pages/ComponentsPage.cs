@@ -429,7 +429,7 @@ public sealed class ComponentsPage : Row
         // A kind drawn elsewhere (the operating system) shows its kind's icon here.
         partIcon.Visible = !picture.Visible;
         partIcon.Name = NamePage.KindIcons[kind];
-        picture.Show(kind, offer.Design, offer.Name, Fans(kind, offer.Levels), DeviceAddValues.ForPart(kind, offer.Levels));
+        picture.Show(kind, offer.Design, offer.Name, Fans(kind, offer.Levels), DeviceAddValues.ForPart(kind, offer.Levels), ProductPicture.DiskTypeOf(kind, offer.Levels));
         var keys = Variables.CHAR_KEYS[kind];
         var shown = 0;
         for (var i = 0; i < keys.Length && i < offer.Levels.Length && shown < 6; i++)
