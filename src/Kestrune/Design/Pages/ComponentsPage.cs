@@ -440,7 +440,10 @@ public sealed class ComponentsPage : Row
                 continue;
             }
 
-            levels.Children.Add(new StatRow(DesignText.Cap(keys[i]), DesignText.Level(data.ComponentStringValue(kind, i, offer.Levels[i]))) { FillWidth = true });
+            var value = DesignText.Level(data.ComponentStringValue(kind, i, offer.Levels[i]));
+            levels.Children.Add(LevelMark.Of(value) is { } yes
+                ? new Row { FillWidth = true, Spacing = Theme.Unit, CrossAlign = CrossAlign.Centre, Children = { new TextBlock(DesignText.Cap(keys[i])) { Colour = Theme.QuietText, TextSize = Theme.LabelText, Wrap = false, Ellipsis = true, Grow = 1 }, LevelMark.Icon(yes) } }
+                : new StatRow(DesignText.Cap(keys[i]), value) { FillWidth = true });
             shown++;
         }
 
