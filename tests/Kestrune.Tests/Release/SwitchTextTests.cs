@@ -15,4 +15,16 @@ public sealed class SwitchTextTests
         Assert.Equal("V", SwitchText.Of(db, 0, 0, "V", k => k));
         Assert.Equal("RGB", SwitchText.Of(db, 9, window, "RGB", k => k));
     }
+
+    [Theory]
+    [InlineData(2, "m2_slots", "X", "none")]
+    [InlineData(2, "m2_slots", "2", "2")]
+    [InlineData(8, "hdr_support", "X", "none")]
+    [InlineData(9, "corpus_window", "X", "no")]
+    [InlineData(9, "corpus_window", "V", "yes")]
+    public void A_rows_x_reads_none_for_a_countable_feature_and_no_for_a_switch(int kind, string key, string value, string shown)
+    {
+        var id = Array.IndexOf(Kestrune.Foundation.Tables.Variables.ComponentKeys(kind), key);
+        Assert.Equal(shown, SwitchText.OfRow(EconomyFixture.Db, kind, id, value, k => k));
+    }
 }

@@ -88,6 +88,37 @@ public sealed class RivalAppsTests : IDisposable
     }
 
     [Fact]
+    public void A_laptops_parts_tab_draws_each_part_small_and_keeps_the_laptop_and_its_power_button_in_the_picture()
+    {
+        var app = News.Instance!;
+        rig.Desk.OpenApp(AppCatalogue.News);
+        Step();
+        var item = Enumerable.Range(0, NewsItem.Count).Reverse().First(n => new NewsItem(n) is { Type: 0, Office: 7 });
+        app.OpenNew(item);
+        Step();
+        rig.Host.Click("news.product.0");
+        Step();
+        rig.Host.Click("news.preview.section.2");
+        Step();
+        Assert.Equal(2, app.Preview.Section);
+        var main = rig.Host.Engine.Ui.Find("news.preview")!.Descendants().OfType<Kestrune.Design.Pictures.ProductPicture>().First(p => p.Id != "news.preview.part.picture");
+        foreach (var slot in new[] { 0, 2, 3, 4 })
+        {
+            rig.Host.Click("news.preview.slot." + slot);
+            Step();
+            Assert.Equal(7, main.Kind);
+            var part = rig.Host.Engine.Ui.Find("news.preview.part.picture") as Kestrune.Design.Pictures.ProductPicture;
+            Assert.Equal(app.Preview.ShownPart()!.Kind, part?.Kind);
+        }
+
+        // The power button is reached through the parts tab and boots the laptop.
+        rig.Host.Click("news.preview.power");
+        Step(2);
+        Assert.NotNull(((Kestrune.Design.Previews.DeviceScreen)rig.Host.Engine.Ui.Find("news.preview.screen")!).Shell);
+        Assert.Empty(rig.Errors);
+    }
+
+    [Fact]
     public void A_laptops_power_button_boots_its_os_on_its_screen_and_leaving_the_product_switches_it_off()
     {
         var app = News.Instance!;

@@ -157,7 +157,7 @@ internal static class DeviceDesignScreens
     private static Widget PowerSupplyBoxes(ScreenContext c) => Boxes(c, PowerSupply);
 
     [Screen("design.disk.sheet")]
-    private static Widget DiskBoxes(ScreenContext c) => Boxes(c, Disk);
+    private static Widget DiskBoxes(ScreenContext c) => Boxes(c, Disk, d => d % 3);
 
     [Screen("design.pc.rival")]
     private static Widget PcWithRivalParts(ScreenContext c)
@@ -176,19 +176,19 @@ internal static class DeviceDesignScreens
         return shown;
     }
 
-    /// <summary>The eight boxes of a kind, each in other colours.</summary>
-    private static Widget Boxes(ScreenContext c, int kind) => Pictures(c, 4, AppearanceTables.Boxes, 370, d =>
+    /// <summary>The eight boxes of a kind, each in other colours; disks in turn as a hard disk, a solid-state drive and an M.2 stick.</summary>
+    private static Widget Boxes(ScreenContext c, int kind, Func<int, int>? diskType = null) => Pictures(c, 4, AppearanceTables.Boxes, 370, d =>
     {
         var look = DesignLook.WithValue(DesignTables.DefaultDesignStrings[kind], 0, d);
         return (kind, DesignLook.WithColour(DesignLook.WithColour(look, 0, Palette[d % Palette.Length]), 1, Palette[(d + 2) % Palette.Length]), null);
-    });
+    }, diskType);
 
     /// <summary>Six looks of a kind side by side.</summary>
     private static Widget Sheet(ScreenContext c, int kind, Func<int, string> design, Func<int, LaptopView> view) =>
         Pictures(c, 3, 6, 500, d => (kind, design(d), view(d)));
 
     /// <summary>A grid of product pictures, named "Nova 1" onwards, on the design app's save.</summary>
-    private static Widget Pictures(ScreenContext c, int columns, int count, float width, Func<int, (int Kind, string Design, LaptopView? View)> shot)
+    private static Widget Pictures(ScreenContext c, int columns, int count, float width, Func<int, (int Kind, string Design, LaptopView? View)> shot, Func<int, int>? diskType = null)
     {
         DesignScreens.Build(c, Cpu, null, -1);
         var grid = new Grid { Columns = columns, Spacing = 16, Fill = true };
@@ -201,7 +201,7 @@ internal static class DeviceDesignScreens
                 picture.View = v;
             }
 
-            picture.Show(kind, design, "Nova " + (d + 1).ToString(CultureInfo.InvariantCulture));
+            picture.Show(kind, design, "Nova " + (d + 1).ToString(CultureInfo.InvariantCulture), 3, null, diskType?.Invoke(d) ?? 0);
             grid.Children.Add(picture);
         }
 

@@ -110,6 +110,33 @@ internal static class RivalScreens
     [Screen("rivals.preview.disk")]
     private static Widget PreviewDisk(ScreenContext ctx) => Preview(ctx, 5, p => p.SelectSection(1));
 
+    [Screen("rivals.preview.ssd")]
+    private static Widget PreviewSolidState(ScreenContext ctx) => Single(ctx, 5, levels => levels.Length > 0 && levels[0] > 0, p => p.SelectSection(1));
+
+    [Screen("rivals.preview.board")]
+    private static Widget PreviewBoard(ScreenContext ctx) => Single(ctx, 2, levels => levels.Contains(0), p => p.SelectSection(1));
+
+    /// <summary>The first rival product of a kind whose levels pass <paramref name="fits"/>, opened on its own.</summary>
+    private static Widget Single(ScreenContext ctx, int kind, Func<int[], bool> fits, Action<Kestrune.Rivals.Preview.ProductPreview> then) => Run(ctx, desk =>
+    {
+        desk.OpenApp(AppCatalogue.News);
+        var app = NewsApp.Instance!;
+        for (var company = 0; company < Data.COMPANY_NAMES.Length; company++)
+        {
+            for (var id = 0; id < Data.GetComponentsNumber(kind, company); id++)
+            {
+                if (fits(Data.GetNewComponent(kind, company, id).Values()))
+                {
+                    app.Preview.OpenSingle(kind, company, id);
+                    then(app.Preview);
+                    return;
+                }
+            }
+        }
+
+        throw new InvalidOperationException("No rival product of kind " + kind + " fits the picture.");
+    });
+
     private static Widget Preview(ScreenContext ctx, int kind, Action<Kestrune.Rivals.Preview.ProductPreview> then) => Run(ctx, desk =>
     {
         desk.OpenApp(AppCatalogue.News);

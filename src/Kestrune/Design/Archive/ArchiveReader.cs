@@ -67,7 +67,7 @@ public static class ArchiveReader
             r.Profit,
             Characteristics(data, kind, n, levels, device?.PcType ?? 0),
             Statistics(r, released),
-            Picture(kind, r) with { Fans = GpuFans(data, kind, levels) },
+            Picture(kind, r) with { Fans = GpuFans(data, kind, levels), DiskType = Pictures.ProductPicture.DiskTypeOf(kind, levels) },
             (kind is Gpu or Ram) && r.BacklightAnimation,
             device);
     }

@@ -159,7 +159,7 @@ internal static class ArchiveSections
         if (list.OfficeId == Laptop)
         {
             var preview = new ProductPicture { Id = "archive.part.picture", Fill = false, FillWidth = true, Height = 150 };
-            preview.Show(part.Picture.Kind, part.Picture.Design, part.Picture.Name, part.Picture.Fans);
+            preview.Show(part.Picture.Kind, part.Picture.Design, part.Picture.Name, part.Picture.Fans, null, part.Picture.DiskType);
             if (ProductPicture.Draws(part.Picture.Kind))
             {
                 column.Children.Add(preview);
@@ -256,7 +256,7 @@ internal static class ArchiveSections
                 Children =
                 {
                     new TextBlock(line.Title) { Colour = Theme.QuietText, Wrap = false, Shrink = true, MinTextSize = Theme.SmallText, Grow = 1, Plain = true },
-                    new TextBlock(line.Value) { Weight = FontWeight.SemiBold, Wrap = false, Shrink = true, MinTextSize = Theme.SmallText, Plain = true, TabularDigits = true, MaxWidth = 300 },
+                    LevelMark.Value(line.Value, v => new TextBlock(v) { Weight = FontWeight.SemiBold, Wrap = false, Shrink = true, MinTextSize = Theme.SmallText, Plain = true, TabularDigits = true, MaxWidth = 300 }),
                 },
             });
             var bar = new Row { FillWidth = true, Spacing = Theme.Space(2), CrossAlign = CrossAlign.Centre };

@@ -285,7 +285,7 @@ public sealed class ArchiveView : Widget
         var source = list.Section == ArchiveSection.Parts && list.OfficeId == Pc && list.Part != null ? list.Part.Picture : sheet.Picture;
 
         // A card or module stored with its backlight animated turns it here too.
-        picture.Show(source.Kind, source.Design, source.Name, source.Fans);
+        picture.Show(source.Kind, source.Design, source.Name, source.Fans, null, source.DiskType);
         picture.AnimateBacklight = source == sheet.Picture && sheet.BacklightAnimation;
         picture.Visible = ProductPicture.Draws(source.Kind);
 

@@ -123,7 +123,7 @@ public static class PartReader
             lines.Add(ShareLine.Heat(DesignText.Cap("heat_release"), heatValue, heat, Data.GetInt(partKey + "MaxHeatRelease", 100)));
         }
 
-        var picture = Picture(partKind, company, cid, name, levels, shown, kind, rivalDesign) with { Fans = ArchiveReader.GpuFans(data, partKind, levels) };
+        var picture = Picture(partKind, company, cid, name, levels, shown, kind, rivalDesign) with { Fans = ArchiveReader.GpuFans(data, partKind, levels), DiskType = Pictures.ProductPicture.DiskTypeOf(partKind, levels) };
         return new PartSheet(
             shown,
             partKind,

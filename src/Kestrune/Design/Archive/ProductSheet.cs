@@ -26,6 +26,9 @@ public sealed record PictureSource(int Kind, string Design, string Name, int[] A
 {
     /// <summary>The fans a card is drawn with, 1 to 3.</summary>
     public int Fans { get; init; } = 3;
+
+    /// <summary>A disk's type, which its picture shows: 0 a hard disk, 1 a solid-state drive, 2 an M.2 stick.</summary>
+    public int DiskType { get; init; }
 }
 
 /// <summary>A laptop's or PC's counts and heat caps (caps of 0 read as 100).</summary>

@@ -429,7 +429,7 @@ public sealed class ComponentsPage : Row
         // A kind drawn elsewhere (the operating system) shows its kind's icon here.
         partIcon.Visible = !picture.Visible;
         partIcon.Name = NamePage.KindIcons[kind];
-        picture.Show(kind, offer.Design, offer.Name, Fans(kind, offer.Levels), DeviceAddValues.ForPart(kind, offer.Levels));
+        picture.Show(kind, offer.Design, offer.Name, Fans(kind, offer.Levels), DeviceAddValues.ForPart(kind, offer.Levels), ProductPicture.DiskTypeOf(kind, offer.Levels));
         var keys = Variables.CHAR_KEYS[kind];
         var shown = 0;
         for (var i = 0; i < keys.Length && i < offer.Levels.Length && shown < 6; i++)
@@ -440,7 +440,10 @@ public sealed class ComponentsPage : Row
                 continue;
             }
 
-            levels.Children.Add(new StatRow(DesignText.Cap(keys[i]), DesignText.Level(data.ComponentStringValue(kind, i, offer.Levels[i]))) { FillWidth = true });
+            var value = DesignText.Level(data.ComponentStringValue(kind, i, offer.Levels[i]));
+            levels.Children.Add(LevelMark.Of(value) is { } yes
+                ? new Row { FillWidth = true, Spacing = Theme.Unit, CrossAlign = CrossAlign.Centre, Children = { new TextBlock(DesignText.Cap(keys[i])) { Colour = Theme.QuietText, TextSize = Theme.LabelText, Wrap = false, Ellipsis = true, Grow = 1 }, LevelMark.Icon(yes) } }
+                : new StatRow(DesignText.Cap(keys[i]), value) { FillWidth = true });
             shown++;
         }
 

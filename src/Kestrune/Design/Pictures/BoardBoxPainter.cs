@@ -7,14 +7,15 @@ namespace Kestrune.Design.Pictures;
 /// <summary>
 /// The boxes of a motherboard, a power supply and a disk: they are the only picture these kinds have, so each box
 /// carries a drawing of its product (a board with its socket, slots and heatsinks; a power supply with its fan
-/// grille and sockets; a disk with its platter and arm). Design values: box, box font; colours: three box layers,
-/// box text, logo.
+/// grille and sockets; a hard disk with its platter and arm, a solid-state drive as its flat case, an M.2 drive as
+/// its stick of chips). Design values: box, box font; colours: three box layers, box text, logo.
 /// </summary>
 internal static class BoardBoxPainter
 {
     public static readonly SKSize Extent = new(640, 560);
 
-    public static void Draw(SKCanvas canvas, int kind, DesignLook look, string name)
+    /// <param name="diskType">For a disk: 0 a hard disk, 1 a solid-state drive, 2 (and above) an M.2 stick.</param>
+    public static void Draw(SKCanvas canvas, int kind, DesignLook look, string name, int diskType = 0)
     {
         canvas.Save();
         canvas.Translate(310, 290);
@@ -33,7 +34,19 @@ internal static class BoardBoxPainter
                         Supply(c, area);
                         break;
                     default:
-                        DiskDrive(c, area);
+                        switch (diskType)
+                        {
+                            case 0:
+                                DiskDrive(c, area);
+                                break;
+                            case 1:
+                                SolidStateDrive(c, area);
+                                break;
+                            default:
+                                M2Stick(c, area);
+                                break;
+                        }
+
                         break;
                 }
             });
@@ -150,5 +163,81 @@ internal static class BoardBoxPainter
         {
             Circle(canvas, p, 2.4f, new SKColor(0x40, 0x46, 0x52));
         }
+    }
+
+    /// <summary>A flat 2.5-inch case: a dark shell with its label, screw holes and the connector edge; no platter.</summary>
+    private static void SolidStateDrive(SKCanvas canvas, SKRect area)
+    {
+        var r = Square(area, 0.72f);
+        Shadow(canvas, r, 6, 6, 4);
+        Fill(canvas, new SKRoundRect(r, 7), Metal(r, new SKColor(0x2E, 0x33, 0x3C)));
+        EdgeLight(canvas, new SKRoundRect(r, 7), 1.5f);
+        var u = r.Width / 100;
+
+        // The label over most of the face, with a band and lines of print.
+        var label = new SKRect(r.Left + (10 * u), r.Top + (12 * u), r.Right - (10 * u), r.Bottom - (26 * u));
+        Fill(canvas, new SKRoundRect(label, 3 * u), Metal(label, new SKColor(0xD8, 0xDC, 0xE4)));
+        Rect(canvas, new SKRect(label.Left, label.Top + (label.Height * 0.16f), label.Right, label.Top + (label.Height * 0.3f)), 0, new SKColor(0x3A, 0x7B, 0xD5));
+        for (var i = 0; i < 4; i++)
+        {
+            var y = label.Top + (label.Height * (0.45f + (i * 0.11f)));
+            Rect(canvas, new SKRect(label.Left + (8 * u), y, label.Left + ((i % 2 == 0 ? 60 : 44) * u), y + (2.6f * u)), u, new SKColor(0x5A, 0x60, 0x6C));
+        }
+
+        // Screw holes on the long sides and the SATA connector's pins on the short edge.
+        foreach (var y in new[] { r.Top + (r.Height * 0.2f), r.Top + (r.Height * 0.8f) })
+        {
+            Circle(canvas, new SKPoint(r.Left + (4.5f * u), y), 2.2f * u, new SKColor(0x14, 0x16, 0x1C));
+            Circle(canvas, new SKPoint(r.Right - (4.5f * u), y), 2.2f * u, new SKColor(0x14, 0x16, 0x1C));
+        }
+
+        var port = new SKRect(r.Left + (18 * u), r.Bottom - (18 * u), r.Right - (18 * u), r.Bottom - (8 * u));
+        Rect(canvas, port, u, new SKColor(0x14, 0x16, 0x1C));
+        for (var i = 0; i < 12; i++)
+        {
+            var x = port.Left + (3 * u) + (i * (port.Width - (6 * u)) / 12);
+            Rect(canvas, new SKRect(x, port.Top + (2 * u), x + (2.4f * u), port.Bottom - (2 * u)), 0, new SKColor(0xD4, 0xB0, 0x5A));
+        }
+    }
+
+    /// <summary>An M.2 stick: a green board with its flash chips, controller, the notched gold edge and the screw cut-out.</summary>
+    private static void M2Stick(SKCanvas canvas, SKRect area)
+    {
+        var r = Square(area, 0.34f);
+        Shadow(canvas, r, 3, 6, 4);
+        Rect(canvas, r, 3, new SKColor(0x1B, 0x4A, 0x36));
+        var u = r.Width / 100;
+
+        // Gold fingers at the bottom, broken by the key notch.
+        var edge = r.Bottom - (12 * u);
+        for (var i = 0; i < 14; i++)
+        {
+            if (i is 3 or 4)
+            {
+                continue;
+            }
+
+            var x = r.Left + (6 * u) + (i * 6.4f * u);
+            Rect(canvas, new SKRect(x, edge, x + (4 * u), r.Bottom - (2 * u)), u * 0.6f, new SKColor(0xD8, 0xB2, 0x4E));
+        }
+
+        // The controller near the edge, then flash packages up the board, and the half-round screw cut-out at the top.
+        var controller = new SKRect(r.Left + (20 * u), edge - (52 * u), r.Right - (20 * u), edge - (16 * u));
+        Fill(canvas, new SKRoundRect(controller, 2 * u), Metal(controller, new SKColor(0x3A, 0x3E, 0x48)));
+        for (var i = 0; i < 2; i++)
+        {
+            var top = controller.Top - ((i + 1) * 70 * u);
+            var chip = new SKRect(r.Left + (12 * u), top, r.Right - (12 * u), top + (62 * u));
+            Fill(canvas, new SKRoundRect(chip, 2 * u), Metal(chip, new SKColor(0x22, 0x25, 0x2C)));
+            Circle(canvas, new SKPoint(chip.Left + (8 * u), chip.Top + (8 * u)), 2.4f * u, new SKColor(0x50, 0x56, 0x62));
+        }
+
+        for (var i = 0; i < 5; i++)
+        {
+            Rect(canvas, new SKRect(r.Left + (14 * u) + (i * 16 * u), edge - (12 * u), r.Left + (22 * u) + (i * 16 * u), edge - (7 * u)), u * 0.5f, new SKColor(0xA0, 0x82, 0x50));
+        }
+
+        Circle(canvas, new SKPoint(r.MidX, r.Top), 9 * u, new SKColor(0xC8, 0xCE, 0xD8));
+        Circle(canvas, new SKPoint(r.MidX, r.Top), 5 * u, new SKColor(0x14, 0x16, 0x1C));
     }
 }

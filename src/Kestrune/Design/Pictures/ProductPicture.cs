@@ -19,6 +19,7 @@ public sealed class ProductPicture : Widget
     private string name = "";
     private int fans = 3;
     private int[]? addValues;
+    private int diskType;
     private LaptopView view;
 
     public ProductPicture() => Fill = true;
@@ -54,14 +55,16 @@ public sealed class ProductPicture : Widget
     /// Shows a product of any kind; a device's <paramref name="addValues"/> (its shaping levels) replace those its
     /// string carries, so a design in progress is drawn from its current levels.
     /// </summary>
-    public void Show(int kind, string design, string name, int fans, int[]? addValues)
+    /// <param name="diskType">A disk's type level (<see cref="DiskTypeOf"/>): a hard disk, a solid-state drive or an M.2 stick.</param>
+    public void Show(int kind, string design, string name, int fans, int[]? addValues, int diskType = 0)
     {
-        if (kind == this.kind && design == this.design && name == this.name && fans == this.fans && Same(addValues, this.addValues))
+        if (kind == this.kind && design == this.design && name == this.name && fans == this.fans && Same(addValues, this.addValues) && diskType == this.diskType)
         {
             return;
         }
 
         this.kind = kind;
+        this.diskType = diskType;
         this.design = design;
         this.name = name;
         this.fans = fans;
@@ -379,6 +382,12 @@ public sealed class ProductPicture : Widget
     /// <summary>The kind shown.</summary>
     public int Kind => kind;
 
+    /// <summary>The disk type the picture is drawn with: 0 a hard disk, 1 a solid-state drive, 2 an M.2 stick.</summary>
+    public int DiskType => diskType;
+
+    /// <summary>The disk type of a product's levels (its first characteristic); 0 for any other kind.</summary>
+    public static int DiskTypeOf(int kind, int[] levels) => kind == Disk && levels.Length > 0 ? Math.Max(0, levels[0]) : 0;
+
     private static bool Same(int[]? a, int[]? b) => a == null ? b == null : b != null && a.AsSpan().SequenceEqual(b);
 
     /// <summary>How many times the drawing was made; a test of the cache.</summary>
@@ -404,8 +413,8 @@ public sealed class ProductPicture : Widget
     public static void Paint(SKCanvas canvas, int kind, DesignLook look, string name, int fans) =>
         Paint(canvas, kind, look, name, fans, null, LaptopView.Front, null);
 
-    /// <summary>Draws any kind, a device from its add values (the string's when none are given).</summary>
-    public static void Paint(SKCanvas canvas, int kind, DesignLook look, string name, int fans, int[]? addValues, LaptopView view, CharacteristicDatabase? data)
+    /// <summary>Draws any kind, a device from its add values (the string's when none are given), a disk as its type.</summary>
+    public static void Paint(SKCanvas canvas, int kind, DesignLook look, string name, int fans, int[]? addValues, LaptopView view, CharacteristicDatabase? data, int diskType = 0)
     {
         var add = addValues != null ? (int[])addValues.Clone() : (int[])look.AddValues.Clone();
         switch (kind)
@@ -442,7 +451,7 @@ public sealed class ProductPicture : Widget
                 RamPainter.Draw(canvas, look, name);
                 break;
             case Motherboard or PowerSupply or Disk:
-                BoardBoxPainter.Draw(canvas, kind, look, name);
+                BoardBoxPainter.Draw(canvas, kind, look, name, diskType);
                 break;
         }
     }
@@ -511,7 +520,7 @@ public sealed class ProductPicture : Widget
             shownDesign = DesignLook.WithValue(design, BacklightAnimator.AngleValue, backlight.Degrees);
         }
 
-        Paint(c, kind, DesignLook.Read(kind, shownDesign), name, fans, addValues, view, Database);
+        Paint(c, kind, DesignLook.Read(kind, shownDesign), name, fans, addValues, view, Database, diskType);
         return surface.Snapshot();
     }
 

@@ -184,14 +184,15 @@ public sealed class CharacteristicRow : Card
             value.Text = DesignText.Level(LevelDisplay.Text(data, kind, Index, level, values));
 
             // A feature's "X" and "V" levels read as a cross and a tick.
-            var yesNo = value.Text is "X" or "V";
-            mark.Visible = yesNo;
-            value.Visible = !yesNo;
-            if (yesNo)
+            var yesNo = LevelMark.Of(value.Text);
+            mark.Visible = yesNo != null;
+            value.Visible = yesNo == null;
+            if (yesNo is { } yes)
             {
-                mark.Name = value.Text == "V" ? "check" : "x";
-                mark.Colour = value.Text == "V" ? Theme.Good : Theme.QuietText;
+                mark.Name = LevelMark.IconName(yes);
+                mark.Colour = yes ? Theme.Good : Theme.QuietText;
             }
+
             var r = LevelDisplay.Share(data, kind, Index, level);
             var tone = Theme.Rating(r < 0.1f ? 0.1f : Math.Min(r, 1));
             share.Value = Math.Clamp(r, 0, 1);

@@ -928,7 +928,7 @@ public sealed class DesignAppView : Widget
 
     private void ShowPicture(DesignState s)
     {
-        picture.Show(ShownKind(s), s.DesignString, s.ProductName, Fans(s));
+        picture.Show(ShownKind(s), s.DesignString, s.ProductName, Fans(s), null, ProductPicture.DiskTypeOf(s.OfficeId, s.Values));
         picture.AnimateBacklight = Animates(s);
 
         // A device's booted screen follows the screen the picture draws.

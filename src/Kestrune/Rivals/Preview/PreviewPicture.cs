@@ -194,14 +194,11 @@ public sealed class PreviewPicture : Widget
         art.Visible = !own && kind != Os;
         if (own)
         {
-            var fans = kind == 1 && p.Levels.Length > 14 ? p.Levels[14] + 1 : 3;
-            drawn.Show(kind, p.PictureDesign ?? p.Design, p.Name, fans, p.PictureAddValues);
+            Draw(drawn, kind, p);
         }
         else if (p.Kind == Os)
         {
-            var (series, version) = SplitName(p.Name);
-            var names = Data.COMPANY_NAMES;
-            os.Show(p.Design, series, version, p.Company >= 0 && p.Company < names.Length ? OsLogo.OfCompany(names[p.Company]) : OsLogo.Company);
+            Draw(os, p);
         }
         else
         {
@@ -263,6 +260,44 @@ public sealed class PreviewPicture : Widget
             Foundation.CustomDebug.LogError("Preview: the device's OS cannot be read: " + e.Message);
             return null;
         }
+    }
+
+    /// <summary>
+    /// A laptop's part as its parts section shows it, small beside the laptop: its own picture, an OS as its logo card;
+    /// null for a kind with no picture.
+    /// </summary>
+    public static Widget? PartView(PreviewProduct part, float height)
+    {
+        ArgumentNullException.ThrowIfNull(part);
+        var kind = part.PictureKind >= 0 ? part.PictureKind : part.Kind;
+        if (kind == Os)
+        {
+            var card = new OsLogoCard { Id = "news.preview.part.picture", FillWidth = true, Height = height };
+            Draw(card, part);
+            return card;
+        }
+
+        if (!ProductPicture.Draws(kind))
+        {
+            return null;
+        }
+
+        var picture = new ProductPicture { Id = "news.preview.part.picture", Fill = false, FillWidth = true, Height = height };
+        Draw(picture, kind, part);
+        return picture;
+    }
+
+    private static void Draw(ProductPicture picture, int kind, PreviewProduct p)
+    {
+        var fans = kind == 1 && p.Levels.Length > 14 ? p.Levels[14] + 1 : 3;
+        picture.Show(kind, p.PictureDesign ?? p.Design, p.Name, fans, p.PictureAddValues, ProductPicture.DiskTypeOf(kind, p.Levels));
+    }
+
+    private static void Draw(OsLogoCard card, PreviewProduct p)
+    {
+        var (series, version) = SplitName(p.Name);
+        var names = Data.COMPANY_NAMES;
+        card.Show(p.Design, series, version, p.Company >= 0 && p.Company < names.Length ? OsLogo.OfCompany(names[p.Company]) : OsLogo.Company);
     }
 
     /// <summary>An OS name read as series and version: every word but the last, and the last.</summary>

@@ -35,6 +35,9 @@ internal sealed class PreviewView : Widget
     private readonly Button full = new() { Icon = "maximize", Variant = ButtonVariant.Quiet, Width = 44, Height = 44, Id = "news.preview.full", Anchor = Anchor.TopRight };
     private bool wasOpen;
 
+    /// <summary>The height of a laptop part's picture in the parts section.</summary>
+    private const float PartPictureHeight = 150;
+
     public PreviewView(NewsAppWindow app, ProductPreview preview)
     {
         this.app = app;
@@ -340,13 +343,27 @@ internal sealed class PreviewView : Widget
         }
 
         section.Children.Add(title);
-        if (part is null)
+
+        // A PC's part takes the page's picture; a laptop stays there with its power button, its part drawn small here.
+        if (part is null || !preview.IsPc)
         {
             picture.Show(preview.Product!);
+        }
+        else
+        {
+            picture.Show(part);
+        }
+
+        if (part is null)
+        {
             return;
         }
 
-        picture.Show(part);
+        if (!preview.IsPc && PreviewPicture.PartView(part, PartPictureHeight) is { } small)
+        {
+            section.Children.Add(small);
+        }
+
         if (part.Company >= 0 || part.Kind != 1)
         {
             section.Children.Add(new StatRow(T("preview.maker"), CompanyFacts.Name(part.Company)));

@@ -37,6 +37,34 @@ public sealed class ArchiveViewTests : DesignFixture, IDisposable
     }
 
     [Fact]
+    public void A_level_written_x_or_v_shows_as_a_cross_or_a_tick_and_a_solid_state_disk_is_drawn_as_one()
+    {
+        Product(DesignKinds.Motherboard, 0, "Base");
+        var m2 = Array.IndexOf(Kestrune.Foundation.Tables.Variables.ComponentKeys(DesignKinds.Motherboard), "m2_slots");
+        Product(DesignKinds.Ram, 0, "Flux");
+        var ecc = Array.IndexOf(Kestrune.Foundation.Tables.Variables.ComponentKeys(DesignKinds.Ram), "ecc_memory");
+        var ram = new int[Kestrune.Foundation.Tables.Variables.CHAR_KEYS[DesignKinds.Ram].Length];
+        ram[ecc] = 1;
+        Data.SetIntArray("RAMValues0", ram);
+        Product(DesignKinds.Disk, 0, "Vault");
+        Data.SetIntArray("DiskValues0", [1, 0, 0, 0, 0, 0, 0]);
+        Open();
+
+        Click("archive.kind.2");
+        Click("archive.section.1");
+        var board = host.Get("archive.lines." + m2).Descendants().ToList();
+        Assert.Contains(board, w => w is Kestrune.Platform.Widgets.Icon { Name: "x" });
+        Assert.DoesNotContain(board, w => w is Kestrune.Platform.Widgets.TextBlock { Text: "X" });
+
+        Click("archive.kind.3");
+        Click("archive.section.1");
+        Assert.Contains(host.Get("archive.lines." + ecc).Descendants(), w => w is Kestrune.Platform.Widgets.Icon { Name: "check" });
+
+        Click("archive.kind.5");
+        Assert.Equal(1, ((Kestrune.Design.Pictures.ProductPicture)host.Get("archive.picture")).DiskType);
+    }
+
+    [Fact]
     public void An_empty_archive_says_why_and_offers_no_kind()
     {
         var app = Open();

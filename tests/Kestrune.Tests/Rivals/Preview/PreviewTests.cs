@@ -145,6 +145,24 @@ public sealed class PreviewTests : IDisposable
     }
 
     [Theory]
+    [InlineData(LanguageTable.English, "M.2 slots: none", "Touchscreen: yes")]
+    [InlineData(LanguageTable.Russian, "Слоты M.2: нет", "Сенсорный экран: да")]
+    public void A_level_written_x_or_v_reads_as_a_word_in_either_language(int language, string board, string monitor)
+    {
+        LanguageController.Current = new LanguageTable();
+        LanguageController.Current.Load(language, PackagedTexts.Read(LanguageFile.LanguagesResource(language))!);
+        var keys = Kestrune.Foundation.Tables.Variables.ComponentKeys(2);
+        var boardLines = PreviewRows.Lines(EconomyFixture.Db, new PreviewRows.Subject(2, new int[keys.Length], 10, 0, []));
+        Assert.Equal(board, boardLines[Array.IndexOf(keys, "m2_slots")].Text);
+        var screenKeys = Kestrune.Foundation.Tables.Variables.ComponentKeys(8);
+        var levels = new int[screenKeys.Length];
+        levels[Array.IndexOf(screenKeys, "touchscreen")] = 1;
+        var screenLines = PreviewRows.Lines(EconomyFixture.Db, new PreviewRows.Subject(8, levels, 10, 0, []));
+        Assert.Equal(monitor, screenLines[Array.IndexOf(screenKeys, "touchscreen")].Text);
+        Assert.DoesNotContain(boardLines.Concat(screenLines), l => l.Text.EndsWith(": X", StringComparison.Ordinal) || l.Text.EndsWith(": V", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData(2048, "Bandwidth: 2 GB/s")]
     [InlineData(512, "Bandwidth: 512 MB/s")]
     public void A_cards_bandwidth_shows_in_gigabytes_from_1024(int bandwidth, string text) =>

@@ -32,7 +32,7 @@ internal static class SlidePicture
         }
         else
         {
-            picture.Show(record.Kind, record.Design, record.Name);
+            picture.Show(record.Kind, record.Design, record.Name, 3, null, ProductPicture.DiskTypeOf(record.Kind, record.Kind == DesignKinds.Disk ? record.Values : []));
         }
 
         box.Children.Add(picture);
