@@ -2,6 +2,8 @@ using Kestrune.Economy.Statistics;
 using Kestrune.Economy.Upgrades;
 using Kestrune.Foundation.Desktop;
 using Kestrune.Foundation.Store;
+using Kestrune.Foundation.Ui;
+using Kestrune.Platform.Widgets;
 using Kestrune.Tests.Foundation.Desktop;
 
 namespace Kestrune.Tests.Economy.Upgrades;
@@ -65,6 +67,26 @@ public sealed class UpgradesWindowTests
         Assert.Equal(1, desk.OfficeLevel);
         Assert.Empty(rig.Errors);
         UpgradesHooks.MoveOffice = move;
+    }
+
+    [Theory]
+    [InlineData(1, "upgrades.kinds.lock")]
+    [InlineData(2, "upgrades.factory.lock")]
+    public void A_page_not_yet_reached_says_in_lines_across_its_card_what_opens_it(int tab, string cover)
+    {
+        using var rig = new DesktopRig();
+        DesktopRig.Install(AppCatalogue.Upgrades);
+        rig.Start();
+        rig.Host.Click("taskbar." + AppCatalogue.Upgrades);
+        rig.Host.Run(0.6f);
+        rig.Host.Click("upgrades.tabs." + tab);
+        rig.Host.Run(0.5f);
+
+        var card = rig.Host.Engine.Ui.Find(cover)!.Descendants().OfType<Card>().Single();
+        var text = card.Descendants().OfType<TextBlock>().Single(t => t.Text.Length > 20);
+        Assert.True(text.ScreenBounds.Width > card.ScreenBounds.Width / 2, $"the text is {text.ScreenBounds.Width} wide in a card of {card.ScreenBounds.Width}");
+        Assert.True(text.ScreenBounds.Height < 120, $"the text is {text.ScreenBounds.Height} high");
+        Assert.Empty(rig.Errors);
     }
 
     [Fact]

@@ -56,7 +56,7 @@ internal static class UpgradesKit
                 Children =
                 {
                     new Label(title) { TextSize = Theme.HeadingText, Weight = FontWeight.SemiBold },
-                    new LockedState(text),
+                    new LockedState(text) { FillWidth = true },
                 },
             },
         },
