@@ -33,7 +33,7 @@ public sealed class AchievementKeyTests
         var options = new CareerOptions(1, NewGameSetup.HardMode, false, 3);
         game.Store.Settings.SetInt("PTGLevel", 14);
         game.OpenMenu();
-        NewGame(game, "Orvelle Games", options.Mode);
+        CareerRun.NewGame(game, options, "Orvelle Games");
         Assert.True(game.WaitForDesktop());
         var pilot = new Pilot(options, new Random(3));
         var startYear = TimeController.Year;
@@ -210,27 +210,4 @@ public sealed class AchievementKeyTests
 
     private static List<string> Locked(Achievements a) =>
         [.. Enumerable.Range(0, a.Table.Count).Where(i => !Data.GetBool("Achievement" + i, false)).Select(i => a.Table.Rows[i].Key)];
-
-    private static void NewGame(CareerGame game, string company, int mode)
-    {
-        var init = game.Context!.Initialization;
-        init.OpenNewGame();
-        init.Setup.ApplyCompanyName(company);
-        init.ConfirmLogo();
-        var outcome = init.ClickMode(mode);
-        outcome = init.ClickMode(mode);
-        if (init.Setup.Step == SetupStep.Length)
-        {
-            init.ClickLength(0);
-            outcome = init.ClickLength(0);
-        }
-
-        if (init.Setup.Step == SetupStep.FirstKind)
-        {
-            init.SelectComponent(0);
-            outcome = init.SelectComponentClick();
-        }
-
-        Assert.Equal(SetupOutcome.Ready, outcome);
-    }
 }

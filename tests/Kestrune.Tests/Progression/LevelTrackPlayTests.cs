@@ -33,25 +33,7 @@ public sealed class LevelTrackPlayTests
         using var game = new CareerGame(1);
         var options = new CareerOptions(8, 0, false, 1);
         game.OpenMenu();
-        var init = game.Context!.Initialization;
-        init.OpenNewGame();
-        init.Setup.ApplyCompanyName("Kestrel Works");
-        init.ConfirmLogo();
-        init.ClickMode(0);
-        var outcome = init.ClickMode(0);
-        if (init.Setup.Step == SetupStep.Length)
-        {
-            init.ClickLength(0);
-            outcome = init.ClickLength(0);
-        }
-
-        if (init.Setup.Step == SetupStep.FirstKind)
-        {
-            init.SelectComponent(0);
-            outcome = init.SelectComponentClick();
-        }
-
-        Assert.Equal(SetupOutcome.Ready, outcome);
+        CareerRun.NewGame(game, options);
         Assert.True(game.WaitForDesktop());
         Assert.False(Initialization.HardModeAvailableIn(Data.Store.Settings));
 
