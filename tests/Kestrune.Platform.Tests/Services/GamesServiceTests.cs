@@ -142,5 +142,31 @@ public sealed class GamesServiceTests : IDisposable
         Assert.Empty(await f.Wait(games.ListSavedGamesAsync()));
     }
 
+    [Fact]
+    public async Task Fifty_achievements_scroll_inside_the_panel_with_its_title_and_close_on_screen()
+    {
+        using var games = await SignedIn("player");
+        for (var i = 0; i < 50; i++)
+        {
+            await f.Wait(games.ReportAchievementAsync("row_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), i * 2));
+        }
+
+        var panel = games.ShowAchievementsAsync();
+        Assert.True(f.Until(() => f.Host.Engine.Ui.Find(GamesListPanel.PanelId) != null));
+        f.Host.Run(0.4f);
+        var screen = f.Host.Engine.Ui.ScreenBounds;
+        var close = f.Host.Get("games-close").ScreenBounds;
+        Assert.True(screen.Contains(close), $"close at {close}");
+        Assert.InRange(f.Host.Get("games-scroll").ScreenBounds.Height, 100, GamesListPanel.MaxListHeight + 0.5f);
+
+        // The last row is reached by the wheel.
+        var scroll = f.Host.Get("games-scroll").ScreenBounds;
+        f.Host.Wheel(new SkiaSharp.SKPoint(scroll.MidX, scroll.MidY), -60);
+        f.Host.Run(0.5f);
+        Assert.True(scroll.Contains(f.Host.Get("achievement-49").ScreenBounds), "the last row did not come into view");
+        f.Host.Click("games-close");
+        await f.Wait(panel);
+    }
+
     public void Dispose() => f.Dispose();
 }

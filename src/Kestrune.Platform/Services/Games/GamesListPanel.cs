@@ -16,6 +16,9 @@ public sealed class GamesListPanel : ServicePanel
 {
     public const string PanelId = "games-panel";
 
+    /// <summary>The most the rows take of the card's height; more of them scroll.</summary>
+    public const float MaxListHeight = 560;
+
     public GamesListPanel(string title, IReadOnlyList<GamesListRow> rows, string emptyText)
         : base(PanelId, title, 640)
     {
@@ -30,7 +33,8 @@ public sealed class GamesListPanel : ServicePanel
             list.Children.Add(Note("games-empty", emptyText));
         }
 
-        Card.Children.Add(list);
+        // A long list (fifty achievements) scrolls inside the card, so that the title and Close stay on screen.
+        Card.Children.Add(new ScrollView { Id = "games-scroll", FillWidth = true, Vertical = true, MaxHeight = MaxListHeight, Content = list });
         CloseButton = new PanelButton("games-close", PanelTexts.Current.Close, Close, primary: true);
         Card.Children.Add(Buttons(CloseButton));
     }
