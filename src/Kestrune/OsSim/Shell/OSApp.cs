@@ -27,6 +27,9 @@ public sealed partial class OSApp : Widget
     private float selectWait = -1;
     private bool selectQuietly;
 
+    /// <summary>How long a window whose content is still loading waits for it to take the selection from the frame.</summary>
+    private const float ContentWait = 5;
+
     public OSApp(int appId, string titleKey, Random random)
     {
         AppId = appId;
@@ -330,19 +333,35 @@ public sealed partial class OSApp : Widget
         }
 
         // The player has moved the selection elsewhere meanwhile, or the window has closed: the hand-over is off.
-        if (Root is not { } root || !Active || (root.Focused is { } now && now != selectFrom) || HoldsSelection)
+        if (Root is not { } root || !Active || (root.Focused is { } now && now != selectFrom))
         {
             selectWait = -1;
             return;
         }
 
-        if (!AcceptsInput || FirstControl(this) is not { } first)
+        if (!AcceptsInput)
         {
             return;
         }
 
-        selectWait = -1;
-        Select(root, first, selectQuietly);
+        if (FirstControl(Body) is { } first)
+        {
+            selectWait = -1;
+            Select(root, first, selectQuietly);
+            return;
+        }
+
+        // The content has nothing to select yet (a list still loading): the frame's first button holds the selection
+        // meanwhile, and the content takes it when it shows, unless the player has moved on.
+        if (selectFrom is not { } held || !Contains(held, TitleBar))
+        {
+            if (FirstControl(TitleBar) is { } frame)
+            {
+                Select(root, frame, selectQuietly);
+                selectFrom = frame;
+                selectWait = ContentWait;
+            }
+        }
     }
 
     /// <summary>

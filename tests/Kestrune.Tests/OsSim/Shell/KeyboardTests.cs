@@ -124,4 +124,28 @@ public sealed class KeyboardTests
         Assert.Same(full, Focused(f));
         Assert.True(Within(Focused(f), explorer));
     }
+
+    [Fact]
+    public void A_window_whose_list_is_still_loading_keeps_the_selection_on_its_frame_until_the_list_shows()
+    {
+        using var f = new ShellFixture();
+        f.Apply(Everything());
+        var window = f.Shell.apps[Kestrune.OsSim.Apps.Store.OSAppStore.AppId];
+        var logos = new TaskCompletionSource<Kestrune.Platform.Drawing.Picture?>();
+        var store = new Kestrune.OsSim.Apps.Store.OSAppStore(window) { Fetch = (_, _, _) => logos.Task, Fill = true };
+        window.Body.Children.Clear();
+        window.Body.Children.Add(store);
+
+        Assert.True(TabTo(f, "os.taskbar.6"));
+        f.Host.Press(Key.Enter);
+        f.Host.Run(0.5f);
+        Assert.True(store.IsLoading);
+        Assert.Equal(window.Id + ".close", Focused(f)?.Id);
+
+        logos.SetResult(Kestrune.Platform.Drawing.Picture.FromSvg("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"8\" height=\"8\"><rect width=\"8\" height=\"8\" fill=\"#fff\"/></svg>"));
+        f.Host.Run(1);
+        Assert.True(store.LogosLoaded);
+        Assert.True(window.HoldsSelection);
+        Assert.StartsWith("os.store.row.0", Focused(f)?.Id, StringComparison.Ordinal);
+    }
 }
