@@ -108,6 +108,22 @@ public abstract class Control : Widget
 
     protected internal override void OnBlur() => Animate();
 
+    /// <summary>
+    /// Takes the focus as a press would: the control is selected, so the keys act on it at once, but its ring waits
+    /// for the next key. For a window or panel that the pointer opened and that hands its first control the selection.
+    /// </summary>
+    public void FocusQuietly()
+    {
+        if (Root is not { } root)
+        {
+            return;
+        }
+
+        root.SetFocus(this);
+        focusFromPointer = true;
+        Animate();
+    }
+
     protected internal override void OnKeyDown(KeyEvent e)
     {
         if (focusFromPointer && !IsModifier(e.Key))

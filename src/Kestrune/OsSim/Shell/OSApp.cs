@@ -23,6 +23,12 @@ public sealed partial class OSApp : Widget
     private readonly OsButton closeButton, hideButton, fullScreenButton;
     private readonly Random random;
     private Tween? fullTween;
+    private Widget? selectFrom;
+    private float selectWait = -1;
+    private bool selectQuietly;
+
+    /// <summary>How long a window whose content is still loading waits for it to take the selection from the frame.</summary>
+    private const float ContentWait = 5;
 
     public OSApp(int appId, string titleKey, Random random)
     {
@@ -219,6 +225,7 @@ public sealed partial class OSApp : Widget
         }
 
         var level = osPreview.AnimationsLevel;
+        HandBackSelection();
         if (level <= 0)
         {
             Visible = false;
@@ -284,12 +291,170 @@ public sealed partial class OSApp : Widget
 
     protected override void OnChildPointerDown(PointerEvent e) => BringToFront();
 
-    /// <summary>Moves the window in front of every other window of its shell.</summary>
+    /// <summary>
+    /// Moves the window in front of every other window of its shell, and it takes the keys' selection: unless the
+    /// selection is inside it already, its first control is selected as soon as the window takes input.
+    /// </summary>
     public void BringToFront()
     {
         if (osPreview != null && Parent is { } layer && layer.Children[^1] != this)
         {
             layer.Children.BringToFront(this);
+        }
+
+        TakeSelection();
+    }
+
+    /// <summary>Whether the keys' selection is on one of the window's controls.</summary>
+    public bool HoldsSelection => Contains(Root?.Focused, this);
+
+    /// <summary>
+    /// Selects the window's first control (its content's, else the frame's close button), waiting while the window
+    /// still opens. Opened by the pointer, the control is selected without its ring, which the next key shows.
+    /// </summary>
+    private void TakeSelection()
+    {
+        if (Root is not { } root || HoldsSelection)
+        {
+            return;
+        }
+
+        selectFrom = root.Focused;
+        selectQuietly = !root.KeyboardActive;
+        selectWait = 0.75f;
+        TrySelect();
+    }
+
+    private void TrySelect()
+    {
+        if (selectWait < 0)
+        {
+            return;
+        }
+
+        // The player has moved the selection elsewhere meanwhile, or the window has closed: the hand-over is off.
+        if (Root is not { } root || !Active || (root.Focused is { } now && now != selectFrom))
+        {
+            selectWait = -1;
+            return;
+        }
+
+        if (!AcceptsInput)
+        {
+            return;
+        }
+
+        if (FirstControl(Body) is { } first)
+        {
+            selectWait = -1;
+            Select(root, first, selectQuietly);
+            return;
+        }
+
+        // The content has nothing to select yet (a list still loading): the frame's first button holds the selection
+        // meanwhile, and the content takes it when it shows, unless the player has moved on.
+        if (selectFrom is not { } held || !Contains(held, TitleBar))
+        {
+            if (FirstControl(TitleBar) is { } frame)
+            {
+                Select(root, frame, selectQuietly);
+                selectFrom = frame;
+                selectWait = ContentWait;
+            }
+        }
+    }
+
+    /// <summary>
+    /// A window that closes or hides with the selection in it hands the selection on: to the window now in front,
+    /// or else to its own taskbar button (the start button when that is not shown).
+    /// </summary>
+    private void HandBackSelection()
+    {
+        selectWait = -1;
+        if (Root is not { } root || osPreview is not { } shell || !HoldsSelection)
+        {
+            return;
+        }
+
+        var front = shell.Windows.Children.OfType<OSApp>().LastOrDefault(w => w != this && w.Active && w.Visible && !w.IsClosing);
+        if (front != null)
+        {
+            front.BringToFront();
+            if (front.HoldsSelection)
+            {
+                return;
+            }
+        }
+
+        var bar = shell.TaskbarView;
+        Widget? button = AppId < bar.AppButtons.Count && bar.AppButtons[AppId].AcceptsInput ? bar.AppButtons[AppId] : null;
+        if ((button ?? FirstControl(bar)) is { } target)
+        {
+            Select(root, target, !root.KeyboardActive);
+        }
+    }
+
+    private static void Select(UiRoot root, Widget target, bool quietly)
+    {
+        if (quietly && target is Control c)
+        {
+            c.FocusQuietly();
+        }
+        else
+        {
+            root.SetFocus(target);
+        }
+    }
+
+    /// <summary>The first control that takes the keys, in reading order: a window's content comes before its frame.</summary>
+    private static Widget? FirstControl(Widget w)
+    {
+        if (!w.Visible || !w.Enabled || w.IsClosing || w.Alpha <= 0.001f)
+        {
+            return null;
+        }
+
+        if (w.Focusable && w.AcceptsInput)
+        {
+            return w;
+        }
+
+        foreach (var child in w.Children)
+        {
+            if (FirstControl(child) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool Contains(Widget? w, Widget ancestor)
+    {
+        for (; w != null; w = w.Parent)
+        {
+            if (w == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    protected override bool WantsUpdate => selectWait >= 0;
+
+    protected override void Update(float delta)
+    {
+        TrySelect();
+        if (selectWait >= 0)
+        {
+            selectWait -= delta;
+            if (selectWait < 0)
+            {
+                selectWait = -1;
+            }
         }
     }
 

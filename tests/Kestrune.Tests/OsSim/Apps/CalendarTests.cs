@@ -46,6 +46,33 @@ public sealed class CalendarTests
     }
 
     [Fact]
+    public void After_a_month_turning_drag_the_highlight_is_on_the_cell_now_under_the_pointer()
+    {
+        using var f = new ShellFixture();
+        var app = Open(f, 3);
+        var grid = f.Shell.apps[CalendarApp.AppId].Find("os.calendar.grid")!.ScreenBounds;
+        var start = new SkiaSharp.SKPoint(grid.MidX + 200, grid.MidY);
+        var end = new SkiaSharp.SKPoint(start.X - 300, start.Y);
+        f.Host.Drag(start, end);
+        Assert.Equal(3, app.Month);
+
+        // The grid slides back under the resting pointer: the highlighted day is the one a press there opens.
+        f.Host.Run(0.5f);
+        var highlighted = app.HoveredDate;
+        Assert.NotNull(highlighted);
+        Assert.Equal(3, highlighted.Value.Month);
+
+        // Turning the month another way under a still pointer moves the highlight to the new month's cell there.
+        app.ChangeMonth(1);
+        f.Host.Step();
+        highlighted = app.HoveredDate;
+        Assert.Equal(4, highlighted?.Month);
+        f.Host.Click(end);
+        Assert.True(app.NotesOpen);
+        Assert.Equal(CalendarRules.Title(highlighted!.Value), app.Title);
+    }
+
+    [Fact]
     public void A_note_is_kept_per_date_shown_by_its_marker_and_removed_when_emptied()
     {
         using var f = new ShellFixture();

@@ -23,7 +23,6 @@ public sealed partial class CalendarApp
         private float offset;
         private bool dateUpdate = true;
         private int cursor;
-        private int hovered = -1;
 
         public MonthGrid(CalendarApp app)
         {
@@ -76,15 +75,15 @@ public sealed partial class CalendarApp
             dragged = false;
         }
 
+        /// <summary>
+        /// The cell under the pointer, found anew from where the pointer rests whenever it is asked, so that a grid that
+        /// slid back or turned its month under a still pointer highlights the cell now there; none during a drag.
+        /// </summary>
+        public int HoveredCell => IsHovered && !(IsPressed && dragged) && Root is { } root ? CellAt(FromRoot(root.PointerPosition)) : -1;
+
         protected override void OnPointerMove(PointerEvent e)
         {
-            var over = CellAt(e.Local);
-            if (over != hovered)
-            {
-                hovered = over;
-                Invalidate();
-            }
-
+            Invalidate();
             if (!IsPressed || !app.SwipeOn)
             {
                 return;
@@ -171,6 +170,7 @@ public sealed partial class CalendarApp
             using var font = (app.window.osPreview?.Font ?? app.window.Font).Make(20, true);
             font.GetFontMetrics(out var m);
             var first = new DateTime(app.Year, app.Month, 1);
+            var hovered = app.Level >= 3 ? HoveredCell : -1;
             for (var i = 0; i < app.VisibleDates.Count; i++)
             {
                 var date = app.VisibleDates[i];
@@ -188,10 +188,11 @@ public sealed partial class CalendarApp
 
                 paint.Color = ground;
                 canvas.DrawRoundRect(r, corner, corner, paint);
-                if (i == hovered && IsHovered && app.Level >= 3)
+                if (i == hovered)
                 {
                     OsButton.Veil(canvas, r, corner, 1, IsPressed && !dragged ? 1 : 0, !app.IsLight);
                 }
+
                 var ink = app.IsToday(date) ? SKColors.White : app.TextColour;
                 var text = date.Day.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 paint.Color = ink;

@@ -134,6 +134,9 @@ public sealed partial class CalendarApp : Widget
         SetDate();
     }
 
+    /// <summary>The date whose cell the pointer highlights (from level 3), if any.</summary>
+    public DateTime? HoveredDate => Level >= 3 && grid.HoveredCell is var i and >= 0 && i < VisibleDates.Count ? VisibleDates[i] : null;
+
     public bool HasNote(DateTime date) => notesData.Any(n => n.Date == date.Date);
 
     /// <summary>Whether a cell is today's: the device's month and day, in whichever year is on screen.</summary>
