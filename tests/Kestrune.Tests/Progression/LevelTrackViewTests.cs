@@ -1,6 +1,7 @@
 using Kestrune.Foundation.Store;
 using Kestrune.Foundation.Ui;
 using Kestrune.Platform.Hosting;
+using Kestrune.Platform.Widgets;
 using Kestrune.Progression.Daily;
 using Kestrune.Progression.LevelTrack;
 using Kestrune.Tests.Foundation.Store;
@@ -33,6 +34,27 @@ public sealed class LevelTrackViewTests
         // A level ahead shows no collect button, and the controller refuses it too.
         Assert.False(host.Get("ptg.level.2.free.collect").Visible);
         Assert.False(PathToGlory.FreeRewardClick(2));
+    }
+
+    [Fact]
+    public void Experience_gathered_while_the_window_shows_moves_its_figures_and_the_level_bar()
+    {
+        using var rig = new ProgressionRig();
+        using var host = new HeadlessHost { SkipDrawing = true };
+        Theme.Apply();
+        Data.SetIntSetting("PTGLevel", 3);
+        var view = new LevelTrackView([]) { Fill = true };
+        host.Engine.SceneLayer.Children.Add(view);
+        host.Step();
+        var before = ((TextBlock)host.Get("ptg.xp")).Text;
+
+        // The quests gift's 250 at normal speed is 188, short of level 4's 227.
+        PathToGlory.AddXp(250);
+        host.Step();
+        Assert.Equal(3, PathToGlory.Level);
+        Assert.StartsWith("188 / 227", ((TextBlock)host.Get("ptg.xp")).Text, StringComparison.Ordinal);
+        Assert.NotEqual(before, ((TextBlock)host.Get("ptg.xp")).Text);
+        Assert.Equal(188f / 227, ((Meter)host.Get("ptg.level.2.bar")).Value, 3);
     }
 
     [Fact]

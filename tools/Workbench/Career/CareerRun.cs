@@ -117,11 +117,12 @@ public static class CareerRun
         return Finish(game, years, bankrupt, options) with { Refusals = pilot?.Refusals ?? [] };
     }
 
-    private static void NewGame(CareerGame game, CareerOptions options)
+    /// <summary>The menu's set-up filled in as a player does: the company's name, a logo, the mode and the first kind.</summary>
+    public static void NewGame(CareerGame game, CareerOptions options, string company = "Kestrel Works")
     {
         var init = game.Context!.Initialization;
         init.OpenNewGame();
-        init.Setup.ApplyCompanyName("Kestrel Works");
+        init.Setup.ApplyCompanyName(company);
         init.ConfirmLogo();
         var outcome = init.ClickMode(options.Mode);
         outcome = init.ClickMode(options.Mode);

@@ -32,6 +32,7 @@ public sealed class LevelCard : Card
         FillHeight = true;
         Spacing = Theme.Space(2);
         RowId = id;
+        bar.Id = Id + ".bar";
         reached = new Badge(LanguageController.GetString("ptg.reached"), Tone.Good) { Anchor = Anchor.Right };
         var row = PathToGlory.Table.Rows[id];
         free = new RewardSide(Id + ".free", LanguageController.GetString("ptg.free"), row.Free, premium: false, () => collectFree(id), showInfo);

@@ -24,7 +24,7 @@ public sealed class LevelTrackView : Widget
     public const float Step = 400;
 
     private readonly Label level = new() { TextSize = Theme.TitleText, Weight = FontWeight.Bold };
-    private readonly TextBlock xp = new() { TextSize = Theme.BodyText, Colour = Theme.QuietText, TabularDigits = true, Wrap = false };
+    private readonly TextBlock xp = new() { TextSize = Theme.BodyText, Colour = Theme.QuietText, TabularDigits = true, Wrap = false, Id = "ptg.xp" };
     private readonly Meter xpBar = new() { Width = 360, ShowPercent = false };
     private readonly TextBlock gems = new() { TextSize = Theme.LabelText, Weight = FontWeight.SemiBold, TabularDigits = true, Wrap = false };
     private readonly Tabs tabs;
@@ -168,15 +168,8 @@ public sealed class LevelTrackView : Widget
     /// <summary>Redraws the level, the bar, the cards and the balance from the store.</summary>
     public void Refresh()
     {
-        var l = PathToGlory.Level;
-        var needed = PathToGlory.Needed;
-        var collected = PathToGlory.Collected;
-        var share = needed <= 0 ? 0 : (float)collected / needed;
-        level.Text = LanguageController.GetCapString("level") + " " + l.ToString(CultureInfo.InvariantCulture);
-        xp.Text = CustomMath.FormatInt(collected) + " / " + CustomMath.FormatInt(needed) + " " + LanguageController.GetString("ptg.xp");
-        xpBar.Value = share;
-        var rows = cards.Count;
-        var barRow = l <= 0 ? -1 : Math.Min(l, rows) - 1;
+        var (l, share) = RefreshXp();
+        var barRow = BarRow(l);
         foreach (var card in cards)
         {
             var state = PathToGlory.RowState(card.RowId);
@@ -186,6 +179,31 @@ public sealed class LevelTrackView : Widget
         extra.Show(l);
         UpdateGems(DailyQuests.Gems);
     }
+
+    /// <summary>Redraws the level's figures, its bar and the bar of the current level's card; gives the level and share.</summary>
+    private (int Level, float Share) RefreshXp()
+    {
+        var l = PathToGlory.Level;
+        var needed = PathToGlory.Needed;
+        var collected = PathToGlory.Collected;
+        var share = needed <= 0 ? 0 : (float)collected / needed;
+        level.Text = LanguageController.GetCapString("level") + " " + l.ToString(CultureInfo.InvariantCulture);
+        xp.Text = CustomMath.FormatInt(collected) + " / " + CustomMath.FormatInt(needed) + " " + LanguageController.GetString("ptg.xp");
+        xpBar.Value = share;
+        return (l, share);
+    }
+
+    private void XpGathered()
+    {
+        var (l, share) = RefreshXp();
+        var barRow = BarRow(l);
+        if (barRow >= 0 && barRow < cards.Count)
+        {
+            cards[barRow].Show(PathToGlory.RowState(cards[barRow].RowId), share);
+        }
+    }
+
+    private int BarRow(int l) => l <= 0 ? -1 : Math.Min(l, cards.Count) - 1;
 
     /// <summary>Places the row so that the current level is in sight.</summary>
     public void ScrollToLevel()
@@ -199,6 +217,7 @@ public sealed class LevelTrackView : Widget
     {
         base.OnAttached();
         PathToGlory.Changed += Refresh;
+        PathToGlory.XpChanged += XpGathered;
         DailyQuests.GemsChanged += UpdateGems;
         Refresh();
     }
@@ -206,6 +225,7 @@ public sealed class LevelTrackView : Widget
     protected override void OnDetached()
     {
         PathToGlory.Changed -= Refresh;
+        PathToGlory.XpChanged -= XpGathered;
         DailyQuests.GemsChanged -= UpdateGems;
         base.OnDetached();
     }

@@ -77,6 +77,9 @@ public sealed class PathToGlory
     /// <summary>The level's row states changed.</summary>
     public static event Action? Changed;
 
+    /// <summary>Experience gathered without a new level; the level's bar and figures follow it.</summary>
+    public static event Action? XpChanged;
+
     /// <summary>The threshold at a level: whole part of 65 × (level + 1)^0.8, plus 30, in single precision.</summary>
     public static int NeededAt(int level) => (int)(StartNeeded * MathF.Pow(level + 1, 0.8f)) + 30;
 
@@ -95,6 +98,7 @@ public sealed class PathToGlory
         var needed = Needed;
         if (collected < needed || ProgressionHooks.IsTraining())
         {
+            XpChanged?.Invoke();
             return;
         }
 
