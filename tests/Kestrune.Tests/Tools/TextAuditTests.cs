@@ -25,10 +25,12 @@ public sealed class TextAuditTests
                 new Label("Fits") { Id = "fits" },
                 new TextBlock("Words that wrap onto several lines in a box one line high") { Id = "short", Width = 120, Height = 20, Wrap = true },
                 new Widget { Width = 100, Height = 40, Children = { new Label("Sticks out of its box") { Id = "out", Offset = new SkiaSharp.SKPoint(60, 0) } } },
+                new TextBlock("Reach level nine to open this") { Id = "squeezed", Width = 0, Height = 200, Wrap = true },
             },
         });
 
-        Assert.Equal(3, faults.Count);
+        Assert.Equal(4, faults.Count);
+        Assert.Contains(faults, f => f.StartsWith("TextBlock#squeezed", StringComparison.Ordinal) && f.Contains("wider than its box (0)", StringComparison.Ordinal));
         Assert.Contains(faults, f => f.StartsWith("Label#narrow", StringComparison.Ordinal) && f.Contains("wider than its box", StringComparison.Ordinal));
         Assert.Contains(faults, f => f.StartsWith("TextBlock#short", StringComparison.Ordinal) && f.Contains("taller than its box", StringComparison.Ordinal));
         Assert.Contains(faults, f => f.StartsWith("Label#out", StringComparison.Ordinal) && f.Contains("runs", StringComparison.Ordinal));

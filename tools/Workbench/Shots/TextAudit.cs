@@ -150,8 +150,9 @@ public static class TextAudit
             }
         }
 
+        // A box squeezed to no width still draws its text, a letter or so a line down the screen.
         var bounds = widget.ScreenBounds;
-        return bounds.Width > 0 && bounds.Height > 0 && screen.IntersectsWith(bounds);
+        return bounds.Width >= 0 && bounds.Height > 0 && bounds.Left < screen.Right && bounds.Right >= screen.Left && bounds.Top < screen.Bottom && bounds.Bottom > screen.Top;
     }
 
     /// <summary>How far the text runs past its own box, or null when it fits.</summary>
