@@ -5,20 +5,17 @@ namespace Kestrune.Platform.Drawing;
 /// <summary>
 /// A still drawing kept as an image at the pixels it covers on screen, so that a frame copies it in place of running
 /// every path again. It is drawn afresh when its key, its bounds or the canvas's scale change; a move alone only
-/// shifts the copy (to whole pixels, so it stays sharp). Under a rotation or skew, or when it would be larger than a
-/// texture may be, it is drawn directly. The image lives beside the canvas: on the graphics card when the canvas is
-/// drawn there, in memory otherwise.
+/// shifts the copy (to whole pixels, so it stays sharp). Two scales are kept at once, since a blurred card draws what
+/// lies beneath it shrunk in the same frames as the screen draws it whole. Under a rotation or skew, or when it would
+/// be larger than a texture may be, it is drawn directly. The image lives beside the canvas: on the graphics card
+/// when the canvas is drawn there, in memory otherwise.
 /// </summary>
 public sealed class DrawingCache : IDisposable
 {
     private const int MaxSide = 4096;
 
-    private SKImage? image;
-    private object? key;
-    private SKRect bounds;
-    private float scaleX;
-    private float scaleY;
-    private IntPtr context;
+    // The most recently used first.
+    private readonly List<Entry> entries = new(2);
 
     /// <summary>How many times the drawing has been made afresh.</summary>
     public int Renders { get; private set; }
@@ -41,38 +38,62 @@ public sealed class DrawingCache : IDisposable
         }
 
         var target = canvas.Context;
-        if (image == null || !Equals(key, drawingKey) || bounds != area || scaleX != sx || scaleY != sy || context != (target?.Handle ?? IntPtr.Zero))
+        var context = target?.Handle ?? IntPtr.Zero;
+        var found = entries.FindIndex(e => e.Bounds == area && e.ScaleX == sx && e.ScaleY == sy && e.Context == context);
+        if (found >= 0 && !Equals(entries[found].Key, drawingKey))
         {
-            Release();
-            image = Render(target, pixels, area, sx, sy, draw);
-            if (image == null)
+            entries[found].Image.Dispose();
+            entries.RemoveAt(found);
+            found = -1;
+        }
+
+        Entry entry;
+        if (found >= 0)
+        {
+            entry = entries[found];
+            entries.RemoveAt(found);
+        }
+        else
+        {
+            if (Render(target, pixels, area, sx, sy, draw) is not { } image)
             {
                 draw(canvas);
                 return;
             }
 
-            key = drawingKey;
-            bounds = area;
-            scaleX = sx;
-            scaleY = sy;
-            context = target?.Handle ?? IntPtr.Zero;
+            // The other kept copy stays only while it shows the same drawing, and the older of two goes.
+            for (var i = entries.Count - 1; i >= 0; i--)
+            {
+                if (i >= 1 || !Equals(entries[i].Key, drawingKey))
+                {
+                    entries[i].Image.Dispose();
+                    entries.RemoveAt(i);
+                }
+            }
+
+            entry = new Entry(image, drawingKey, area, sx, sy, context);
             Renders++;
         }
+
+        entries.Insert(0, entry);
 
         // One pixel of margin on each side keeps the antialiased edges; the copy lands on whole pixels.
         var at = m.MapPoint(area.Left, area.Top);
         var count = canvas.Save();
         canvas.ResetMatrix();
-        canvas.DrawImage(image, MathF.Round(at.X) - 1, MathF.Round(at.Y) - 1, SKSamplingOptions.Default);
+        canvas.DrawImage(entry.Image, MathF.Round(at.X) - 1, MathF.Round(at.Y) - 1, SKSamplingOptions.Default);
         canvas.RestoreToCount(count);
     }
 
-    /// <summary>Drops the kept image; the next draw makes it afresh.</summary>
+    /// <summary>Drops the kept images; the next draw makes the drawing afresh.</summary>
     public void Release()
     {
-        image?.Dispose();
-        image = null;
-        key = null;
+        foreach (var e in entries)
+        {
+            e.Image.Dispose();
+        }
+
+        entries.Clear();
     }
 
     public void Dispose() => Release();
@@ -94,4 +115,6 @@ public sealed class DrawingCache : IDisposable
         draw(c);
         return surface.Snapshot();
     }
+
+    private sealed record Entry(SKImage Image, object Key, SKRect Bounds, float ScaleX, float ScaleY, IntPtr Context);
 }

@@ -76,6 +76,31 @@ public class DrawingCacheTests
     }
 
     [Fact]
+    public void The_screen_and_a_shrunk_capture_drawing_in_turn_each_keep_their_copy_until_the_drawing_changes()
+    {
+        using var cache = new DrawingCache();
+        void Quarter(SKCanvas c, int key, SKColor right)
+        {
+            c.Scale(0.25f);
+            cache.Draw(c, Area, key, k => Halves(k, right));
+        }
+
+        for (var i = 0; i < 3; i++)
+        {
+            _ = Frame(c => Quarter(c, 0, SKColors.Blue));
+            _ = Frame(c => cache.Draw(c, Area, 0, k => Halves(k, SKColors.Blue)));
+        }
+
+        Assert.Equal(2, cache.Renders);
+
+        // A new drawing on the screen is never answered by the old one at the other scale.
+        using var renewed = Frame(c => cache.Draw(c, Area, 1, k => Halves(k, SKColors.Green)));
+        using var small = Frame(c => Quarter(c, 1, SKColors.Green));
+        Assert.Equal((SKColors.Green, SKColors.Green), (renewed.GetPixel(45, 20), small.GetPixel(11, 6)));
+        Assert.Equal(4, cache.Renders);
+    }
+
+    [Fact]
     public void Under_a_rotation_it_draws_directly()
     {
         using var cache = new DrawingCache();
