@@ -5,8 +5,9 @@ namespace Kestrune.Platform.Drawing;
 /// <summary>
 /// A still drawing kept as an image at the pixels it covers on screen, so that a frame copies it in place of running
 /// every path again. It is drawn afresh when its key, its bounds or the canvas's scale change; a move alone only
-/// shifts the copy (to whole pixels, so it stays sharp). Two scales are kept at once, since a blurred card draws what
-/// lies beneath it shrunk in the same frames as the screen draws it whole. Under a rotation or skew, or when it would
+/// shifts the copy (to whole pixels, so it stays sharp). A scale is kept once it is met a second time, so a drawing
+/// that grows or shrinks in an animation is drawn directly as it changes. Two scales are kept at once, since a blurred
+/// card draws what lies beneath it shrunk in the same frames as the screen draws it whole. Under a rotation or skew, or when it would
 /// be larger than a texture may be, it is drawn directly. The image lives beside the canvas: on the graphics card
 /// when the canvas is drawn there, in memory otherwise.
 /// </summary>
@@ -16,6 +17,10 @@ public sealed class DrawingCache : IDisposable
 
     // The most recently used first.
     private readonly List<Entry> entries = new(2);
+
+    // The scales of the latest draws: a scale met for the first time (a card growing as it opens) is drawn directly,
+    // and kept only once it comes back.
+    private readonly List<(float X, float Y)> seen = new(4);
 
     /// <summary>How many times the drawing has been made afresh.</summary>
     public int Renders { get; private set; }
@@ -55,6 +60,18 @@ public sealed class DrawingCache : IDisposable
         }
         else
         {
+            if (!seen.Contains((sx, sy)))
+            {
+                if (seen.Count == 4)
+                {
+                    seen.RemoveAt(0);
+                }
+
+                seen.Add((sx, sy));
+                draw(canvas);
+                return;
+            }
+
             if (Render(target, pixels, area, sx, sy, draw) is not { } image)
             {
                 draw(canvas);

@@ -60,12 +60,17 @@ public class DrawingCacheTests
         Assert.Equal(1, cache.Renders);
         Assert.Equal((SKColors.Red, SKColors.Blue, SKColors.White), (moved.GetPixel(81, 51), moved.GetPixel(118, 68), moved.GetPixel(75, 45)));
 
-        // Twice the size: the edge between the halves is still one pixel wide, not a blurred copy of the small one.
-        using var large = Frame(c =>
+        // Twice the size, as in a step of an animation, is drawn directly; met again, it is kept at its own pixels:
+        // the edge between the halves is still one pixel wide, not a blurred copy of the small one.
+        void Large(SKCanvas c)
         {
             c.Scale(2);
             cache.Draw(c, Area, 0, k => Halves(k, SKColors.Blue));
-        });
+        }
+
+        _ = Frame(Large);
+        Assert.Equal(1, cache.Renders);
+        using var large = Frame(Large);
         using var expected = Frame(c =>
         {
             c.Scale(2);

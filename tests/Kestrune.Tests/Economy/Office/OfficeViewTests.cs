@@ -137,6 +137,8 @@ public sealed class OfficeViewTests : IDisposable
             return bitmap.Bytes;
         }
 
+        // The first picture at a scale is drawn directly, the ones after are copies of the kept picture.
+        _ = Picture();
         var empty = Picture();
         Assert.Equal(empty, Picture());
 
