@@ -6,14 +6,18 @@ namespace Kestrune.Platform.Drawing;
 /// A still drawing kept as an image at the pixels it covers on screen, so that a frame copies it in place of running
 /// every path again. It is drawn afresh when its key, its bounds or the canvas's scale change; a move alone only
 /// shifts the copy (to whole pixels, so it stays sharp). A scale is kept once it is met a second time, so a drawing
-/// that grows or shrinks in an animation is drawn directly as it changes. Two scales are kept at once, since a blurred
-/// card draws what lies beneath it shrunk in the same frames as the screen draws it whole. Under a rotation or skew, or when it would
-/// be larger than a texture may be, it is drawn directly. The image lives beside the canvas: on the graphics card
-/// when the canvas is drawn there, in memory otherwise.
+/// that grows or shrinks in an animation is drawn directly as it changes; two scales are kept at once (a window moved
+/// between displays of two densities). Shrunk below half, under a rotation or skew, or when it would be larger than a
+/// texture may be, it is drawn directly. The image lives beside the canvas: on the graphics card when the canvas is
+/// drawn there, in memory otherwise.
 /// </summary>
 public sealed class DrawingCache : IDisposable
 {
     private const int MaxSide = 4096;
+
+    // Below this a drawing is a blurred card's shrunk capture of what lies beneath it: few pixels, and each card
+    // shrinks by a slightly different factor, so keeping those would only push out the copy the screen draws.
+    private const float MinScale = 0.5f;
 
     // The most recently used first.
     private readonly List<Entry> entries = new(2);
@@ -35,7 +39,7 @@ public sealed class DrawingCache : IDisposable
         var sx = m.ScaleX;
         var sy = m.ScaleY;
         var pixels = new SKSizeI((int)MathF.Ceiling(area.Width * sx) + 2, (int)MathF.Ceiling(area.Height * sy) + 2);
-        if (m.SkewX != 0 || m.SkewY != 0 || m.Persp0 != 0 || m.Persp1 != 0 || !(sx > 0) || !(sy > 0)
+        if (m.SkewX != 0 || m.SkewY != 0 || m.Persp0 != 0 || m.Persp1 != 0 || !(sx >= MinScale) || !(sy >= MinScale)
             || area.Width <= 0 || area.Height <= 0 || pixels.Width > MaxSide || pixels.Height > MaxSide)
         {
             draw(canvas);

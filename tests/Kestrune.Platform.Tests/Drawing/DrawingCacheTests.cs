@@ -81,7 +81,7 @@ public class DrawingCacheTests
     }
 
     [Fact]
-    public void The_screen_and_a_shrunk_capture_drawing_in_turn_each_keep_their_copy_until_the_drawing_changes()
+    public void A_blurred_cards_shrunk_capture_is_drawn_directly_and_leaves_the_screens_copy_in_place()
     {
         using var cache = new DrawingCache();
         void Quarter(SKCanvas c, int key, SKColor right)
@@ -96,12 +96,36 @@ public class DrawingCacheTests
             _ = Frame(c => cache.Draw(c, Area, 0, k => Halves(k, SKColors.Blue)));
         }
 
-        Assert.Equal(2, cache.Renders);
+        Assert.Equal(1, cache.Renders);
 
-        // A new drawing on the screen is never answered by the old one at the other scale.
         using var renewed = Frame(c => cache.Draw(c, Area, 1, k => Halves(k, SKColors.Green)));
         using var small = Frame(c => Quarter(c, 1, SKColors.Green));
         Assert.Equal((SKColors.Green, SKColors.Green), (renewed.GetPixel(45, 20), small.GetPixel(11, 6)));
+        Assert.Equal(2, cache.Renders);
+    }
+
+    [Fact]
+    public void Two_scales_in_turn_each_keep_their_copy_until_the_drawing_changes()
+    {
+        using var cache = new DrawingCache();
+        void Double(SKCanvas c, int key, SKColor right)
+        {
+            c.Scale(2);
+            cache.Draw(c, Area, key, k => Halves(k, right));
+        }
+
+        for (var i = 0; i < 3; i++)
+        {
+            _ = Frame(c => Double(c, 0, SKColors.Blue));
+            _ = Frame(c => cache.Draw(c, Area, 0, k => Halves(k, SKColors.Blue)));
+        }
+
+        Assert.Equal(2, cache.Renders);
+
+        // A new drawing at one scale is never answered by the old one kept at the other.
+        using var renewed = Frame(c => cache.Draw(c, Area, 1, k => Halves(k, SKColors.Green)));
+        using var large = Frame(c => Double(c, 1, SKColors.Green));
+        Assert.Equal((SKColors.Green, SKColors.Green), (renewed.GetPixel(45, 20), large.GetPixel(90, 40)));
         Assert.Equal(4, cache.Renders);
     }
 
