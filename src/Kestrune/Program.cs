@@ -28,6 +28,8 @@ public static class Program
         Theme.Apply();
         // A failure here shows again where the splash asks for the marks itself.
         _ = Task.Run(KestruneArt.Preload);
+        // The slot's reader is made ready aside while the window opens; reading the slot itself reports any failure.
+        _ = Task.Run(StoreJson.Prepare);
         using var host = new WindowHost(Random.Shared.Next(), new WindowOptions { IconSource = KestruneIcon });
         if (Boot(host) is not { } first)
         {

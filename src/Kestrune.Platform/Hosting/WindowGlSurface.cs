@@ -9,6 +9,9 @@ internal sealed unsafe class WindowGlSurface : IWindowSurface
 {
     private const uint GlRgba8 = 0x8058;
 
+    /// <summary>What the drawing library may keep of textures it can make again.</summary>
+    internal const long ResourceCacheBytes = 64L * 1024 * 1024;
+
     private readonly SDL_Window* window;
     private readonly SDL_GLContextState* context;
     private readonly GRGlInterface glInterface;
@@ -75,6 +78,9 @@ internal sealed unsafe class WindowGlSurface : IWindowSurface
             return null;
         }
 
+        // The default budget lets textures of pictures, masks and layers long off screen pile up to a quarter of a
+        // gigabyte; with no graphics card that is the program's own memory. The screens' working set fits well within this.
+        gr.SetResourceCacheLimit(ResourceCacheBytes);
         failure = null;
         return new WindowGlSurface(window, context, glInterface!, gr);
     }

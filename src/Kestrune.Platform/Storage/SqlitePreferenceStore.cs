@@ -192,6 +192,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         {
             Execute(db, null, "PRAGMA journal_mode = DELETE");
             Execute(db, null, "PRAGMA synchronous = FULL");
+            // A save writes the slot and its month backup, megabytes each, in one transaction; a page cache that holds
+            // them all keeps SQLite from spilling pages into the file before the commit, with an extra sync each time.
+            Execute(db, null, "PRAGMA cache_size = -16384");
             using (var check = Command(db, null, "PRAGMA quick_check"))
             {
                 var result = check.ExecuteScalar() as string;

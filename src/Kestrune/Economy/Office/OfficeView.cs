@@ -1,6 +1,7 @@
 using Kestrune.Economy.Staff.Views;
 using Kestrune.Foundation.Desktop;
 using Kestrune.Foundation.Store;
+using Kestrune.Platform.Drawing;
 using Kestrune.Platform.Widgets;
 using SkiaSharp;
 
@@ -18,6 +19,7 @@ public sealed class OfficeView : Widget
     private readonly bool preview;
     private readonly List<DeskBars> bars = [];
     private readonly Widget markers = new() { Fill = true };
+    private readonly DrawingCache furniture = new();
     private int plannedLevel = -1;
     private IReadOnlyList<DeskPlan.Desk> desks = [];
 
@@ -164,6 +166,24 @@ public sealed class OfficeView : Widget
             return;
         }
 
+        // The furniture and the people at their desks stand still between the changes of who sits where.
+        var people = new PersonLook?[desks.Count];
+        for (var i = 0; !preview && i < people.Length; i++)
+        {
+            people[i] = AtDesk(i);
+        }
+
+        furniture.Draw(canvas, b, new Seating(plannedLevel, people), c => DrawFurniture(c, b, people));
+    }
+
+    protected override void OnDetached()
+    {
+        base.OnDetached();
+        furniture.Release();
+    }
+
+    private void DrawFurniture(SKCanvas canvas, SKRect b, PersonLook?[] people)
+    {
         var kit = new OfficeFurniture((x, y, z) => OfficeFloor.Project(b, x, y, z), OfficeFloor.GridUnit(b));
         var level = plannedLevel;
 
@@ -210,13 +230,24 @@ public sealed class OfficeView : Widget
         var order = Enumerable.Range(0, desks.Count).OrderBy(i => desks[i].X + desks[i].Y).ToList();
         foreach (var i in order)
         {
-            kit.Desk(canvas, desks[i], preview ? null : AtDesk(i));
+            kit.Desk(canvas, desks[i], people[i]);
         }
 
         if (level >= 2)
         {
             kit.Plant(canvas, 0.4f, 9.2f, 1f);
         }
+    }
+
+    /// <summary>What the furniture's picture shows: the office level and who sits at each desk.</summary>
+    private sealed class Seating(int level, PersonLook?[] people)
+    {
+        private readonly int level = level;
+        private readonly PersonLook?[] people = people;
+
+        public override bool Equals(object? obj) => obj is Seating other && other.level == level && other.people.AsSpan().SequenceEqual(people);
+
+        public override int GetHashCode() => HashCode.Combine(level, people.Length);
     }
 
     /// <summary>The look of the person working at a desk, or null when it is vacant or its person is away.</summary>

@@ -1,3 +1,4 @@
+using Kestrune.Platform.Drawing;
 using Kestrune.Platform.Widgets;
 using SkiaSharp;
 
@@ -13,9 +14,7 @@ public sealed class OfficeFloor : Widget
 {
     private readonly SKPaint paint = new() { IsAntialias = true };
     private int level;
-    private SKPicture? shell;
-    private int shellLevel = -1;
-    private SKRect shellBounds;
+    private readonly DrawingCache shell = new();
 
     public OfficeFloor()
     {
@@ -34,19 +33,15 @@ public sealed class OfficeFloor : Widget
             return;
         }
 
-        // The room stands still behind everything on the desktop: it is recorded once for its level and size and
-        // replayed on every frame after.
-        if (shell is null || shellLevel != level || shellBounds != b)
-        {
-            shell?.Dispose();
-            using var recorder = new SKPictureRecorder();
-            DrawRoom(recorder.BeginRecording(b), b);
-            shell = recorder.EndRecording();
-            shellLevel = level;
-            shellBounds = b;
-        }
+        // The room stands still behind everything on the desktop: it is drawn once for its level and size and
+        // copied on every frame after.
+        shell.Draw(canvas, b, level, c => DrawRoom(c, b));
+    }
 
-        canvas.DrawPicture(shell);
+    protected override void OnDetached()
+    {
+        base.OnDetached();
+        shell.Release();
     }
 
     private void DrawRoom(SKCanvas canvas, SKRect b)

@@ -24,6 +24,16 @@ public static class StoreJson
         Converters = { new ColourJsonConverter(), new Vector2JsonConverter() },
     });
 
+    /// <summary>
+    /// Makes the reader and writer of the records ready (their type information built, their code compiled) by
+    /// writing and reading back an empty slot and settings; the start-up runs it aside while the window opens.
+    /// </summary>
+    public static void Prepare()
+    {
+        ReadSave(Write(new Data.SaveObject()));
+        ReadSettings(Write(new Data.SettingsObject()));
+    }
+
     public static string Write(Data.SaveObject save) => JsonSerializer.Serialize(save, Context.SaveObject);
 
     public static string Write(Data.SettingsObject settings) => JsonSerializer.Serialize(settings, Context.SettingsObject);

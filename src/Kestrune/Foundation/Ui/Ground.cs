@@ -1,3 +1,4 @@
+using Kestrune.Platform.Drawing;
 using Kestrune.Platform.Widgets;
 using SkiaSharp;
 
@@ -10,15 +11,29 @@ namespace Kestrune.Foundation.Ui;
 public class Ground : Widget
 {
     private readonly SKPaint paint = new() { IsAntialias = true };
+    private readonly DrawingCache picture = new();
 
     public Ground() => Fill = true;
 
     /// <summary>Draw the glow behind the middle (the default).</summary>
     public bool Glow { get; set; } = true;
 
+    // Two gradients over the whole window are costly to fill in every frame without a graphics card: they are drawn once
+    // for the size and copied after.
     protected override void OnDraw(SKCanvas canvas)
     {
         var b = LocalBounds;
+        picture.Draw(canvas, b, Glow, c => DrawGround(c, b));
+    }
+
+    protected override void OnDetached()
+    {
+        base.OnDetached();
+        picture.Release();
+    }
+
+    private void DrawGround(SKCanvas canvas, SKRect b)
+    {
         using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, b.Top), new SKPoint(0, b.Bottom), [Theme.GroundTop, Theme.GroundBottom], SKShaderTileMode.Clamp))
         {
             paint.Shader = shader;

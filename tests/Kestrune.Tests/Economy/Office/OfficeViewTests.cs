@@ -126,4 +126,32 @@ public sealed class OfficeViewTests : IDisposable
         view.GeneratePoints(-1, 5, 5);
         Assert.Equal(3, view.Markers.Count());
     }
+
+    [Fact]
+    public void The_kept_picture_of_the_furniture_follows_who_sits_at_the_desks()
+    {
+        byte[] Picture()
+        {
+            using var image = Kestrune.Platform.Drawing.Snapshot.Render(floor, new SKSizeI(400, 300));
+            using var bitmap = SKBitmap.FromImage(image);
+            return bitmap.Bytes;
+        }
+
+        // The first picture at a scale is drawn directly, the ones after are copies of the kept picture.
+        _ = Picture();
+        var empty = Picture();
+        Assert.Equal(empty, Picture());
+
+        // A hire sits down at the first desk, and leaves it empty again when fired.
+        var e = StaffRig.Worker();
+        Data.MyEmployees.Add(e);
+        var seated = Picture();
+        Assert.NotEqual(empty, seated);
+        Data.MyEmployees.Remove(e);
+        Assert.Equal(empty, Picture());
+
+        // Another office level is another room and other furniture.
+        floor.Level = 3;
+        Assert.NotEqual(empty, Picture());
+    }
 }

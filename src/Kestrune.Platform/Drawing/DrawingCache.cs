@@ -1,0 +1,141 @@
+using SkiaSharp;
+
+namespace Kestrune.Platform.Drawing;
+
+/// <summary>
+/// A still drawing kept as an image at the pixels it covers on screen, so that a frame copies it in place of running
+/// every path again. It is drawn afresh when its key, its bounds or the canvas's scale change; a move alone only
+/// shifts the copy (to whole pixels, so it stays sharp). A scale is kept once it is met a second time, so a drawing
+/// that grows or shrinks in an animation is drawn directly as it changes; two scales are kept at once (a window moved
+/// between displays of two densities). Shrunk below half, under a rotation or skew, or when it would be larger than a
+/// texture may be, it is drawn directly. The image lives beside the canvas: on the graphics card when the canvas is
+/// drawn there, in memory otherwise.
+/// </summary>
+public sealed class DrawingCache : IDisposable
+{
+    private const int MaxSide = 4096;
+
+    // Below this a drawing is a blurred card's shrunk capture of what lies beneath it: few pixels, and each card
+    // shrinks by a slightly different factor, so keeping those would only push out the copy the screen draws.
+    private const float MinScale = 0.5f;
+
+    // The most recently used first.
+    private readonly List<Entry> entries = new(2);
+
+    // The scales of the latest draws: a scale met for the first time (a card growing as it opens) is drawn directly,
+    // and kept only once it comes back.
+    private readonly List<(float X, float Y)> seen = new(4);
+
+    /// <summary>How many times the drawing has been made afresh.</summary>
+    public int Renders { get; private set; }
+
+    /// <summary>
+    /// Draws what <paramref name="draw"/> paints within <paramref name="area"/> (in the canvas's units), from the kept
+    /// image when <paramref name="drawingKey"/> equals the one it was made for.
+    /// </summary>
+    public void Draw(SKCanvas canvas, SKRect area, object drawingKey, Action<SKCanvas> draw)
+    {
+        var m = canvas.TotalMatrix;
+        var sx = m.ScaleX;
+        var sy = m.ScaleY;
+        var pixels = new SKSizeI((int)MathF.Ceiling(area.Width * sx) + 2, (int)MathF.Ceiling(area.Height * sy) + 2);
+        if (m.SkewX != 0 || m.SkewY != 0 || m.Persp0 != 0 || m.Persp1 != 0 || !(sx >= MinScale) || !(sy >= MinScale)
+            || area.Width <= 0 || area.Height <= 0 || pixels.Width > MaxSide || pixels.Height > MaxSide)
+        {
+            draw(canvas);
+            return;
+        }
+
+        var target = canvas.Context;
+        var context = target?.Handle ?? IntPtr.Zero;
+        var found = entries.FindIndex(e => e.Bounds == area && e.ScaleX == sx && e.ScaleY == sy && e.Context == context);
+        if (found >= 0 && !Equals(entries[found].Key, drawingKey))
+        {
+            entries[found].Image.Dispose();
+            entries.RemoveAt(found);
+            found = -1;
+        }
+
+        Entry entry;
+        if (found >= 0)
+        {
+            entry = entries[found];
+            entries.RemoveAt(found);
+        }
+        else
+        {
+            if (!seen.Contains((sx, sy)))
+            {
+                if (seen.Count == 4)
+                {
+                    seen.RemoveAt(0);
+                }
+
+                seen.Add((sx, sy));
+                draw(canvas);
+                return;
+            }
+
+            if (Render(target, pixels, area, sx, sy, draw) is not { } image)
+            {
+                draw(canvas);
+                return;
+            }
+
+            // The other kept copy stays only while it shows the same drawing, and the older of two goes.
+            for (var i = entries.Count - 1; i >= 0; i--)
+            {
+                if (i >= 1 || !Equals(entries[i].Key, drawingKey))
+                {
+                    entries[i].Image.Dispose();
+                    entries.RemoveAt(i);
+                }
+            }
+
+            entry = new Entry(image, drawingKey, area, sx, sy, context);
+            Renders++;
+        }
+
+        entries.Insert(0, entry);
+
+        // One pixel of margin on each side keeps the antialiased edges; the copy lands on whole pixels.
+        var at = m.MapPoint(area.Left, area.Top);
+        var count = canvas.Save();
+        canvas.ResetMatrix();
+        canvas.DrawImage(entry.Image, MathF.Round(at.X) - 1, MathF.Round(at.Y) - 1, SKSamplingOptions.Default);
+        canvas.RestoreToCount(count);
+    }
+
+    /// <summary>Drops the kept images; the next draw makes the drawing afresh.</summary>
+    public void Release()
+    {
+        foreach (var e in entries)
+        {
+            e.Image.Dispose();
+        }
+
+        entries.Clear();
+    }
+
+    public void Dispose() => Release();
+
+    private static SKImage? Render(GRRecordingContext? target, SKSizeI pixels, SKRect area, float sx, float sy, Action<SKCanvas> draw)
+    {
+        var info = new SKImageInfo(pixels.Width, pixels.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = target != null ? SKSurface.Create(target, true, info) : SKSurface.Create(info);
+        if (surface == null)
+        {
+            return null;
+        }
+
+        var c = surface.Canvas;
+        c.Clear(SKColors.Transparent);
+        c.Translate(1, 1);
+        c.Scale(sx, sy);
+        c.Translate(-area.Left, -area.Top);
+        draw(c);
+        return surface.Snapshot();
+    }
+
+    private sealed record Entry(SKImage Image, object Key, SKRect Bounds, float ScaleX, float ScaleY, IntPtr Context);
+}
