@@ -1,5 +1,7 @@
 using Kestrune.Foundation.Store;
+using Kestrune.Foundation.Ui;
 using Kestrune.Platform.Input;
+using Kestrune.Platform.Widgets;
 using Kestrune.Release.Flow;
 
 namespace Kestrune.Tests.Release.Flow;
@@ -68,6 +70,46 @@ public sealed class ReleaseKeySelectionTests : IDisposable
         host.Run(1);
         Assert.Equal(FlowStage.Closed, rig.Flow.Stage);
         Assert.Equal(1, Data.GetInt("Sellings", 0));
+    }
+
+    [Fact]
+    public void A_notice_over_the_show_choice_keeps_the_keys_until_it_closes_and_then_the_choice_takes_them()
+    {
+        Data.SetBoolSetting("PresentationsUnlocked", true);
+        var host = rig.Clock.Host;
+        var close = new Button("close") { Id = "notice.close" };
+        var notice = new ModalPanel("notice") { Children = { close } };
+        close.Clicked += notice.Close;
+        var shown = ReleaseHooks.ShowPresentationInfo;
+        ReleaseHooks.ShowPresentationInfo = () =>
+        {
+            host.Engine.Ui.Children.Add(notice);
+            notice.Open();
+            host.Engine.Ui.SetFocus(close);
+        };
+        try
+        {
+            host.Press(Key.Tab);
+            rig.Flow.ReleaseComponent();
+            ExpectSelected("release.row.0");
+            host.Press(Key.Enter);
+            for (var i = 0; i < 6 && Focused != "release.continue"; i++)
+            {
+                host.Press(Key.Tab);
+            }
+
+            host.Press(Key.Enter);
+            Assert.True(host.RunUntil(() => rig.View.Find("release.level.0") is { AcceptsInput: true }, 5));
+            host.Run(1);
+            Assert.Equal("notice.close", Focused);
+            host.Press(Key.Enter);
+            ExpectSelected("release.level.0");
+            Assert.Equal(FlowStage.Choice, rig.Flow.Stage);
+        }
+        finally
+        {
+            ReleaseHooks.ShowPresentationInfo = shown;
+        }
     }
 
     [Fact]

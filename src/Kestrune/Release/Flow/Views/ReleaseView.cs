@@ -48,11 +48,47 @@ public sealed class ReleaseView : Widget
             return;
         }
 
+        // A notice opened over the step (the show's first explanation) keeps the keys until it closes.
+        if (TopPanel(root) is { } top && !IsWithin(main, top))
+        {
+            return;
+        }
+
         mainControl = null;
         if (root.KeyboardActive)
         {
             root.SetFocus(main);
         }
+    }
+
+    // The topmost modal widget on screen, one still fading in included.
+    private static Widget? TopPanel(Widget w)
+    {
+        if (!w.Visible || w.IsClosing)
+        {
+            return null;
+        }
+
+        Widget? top = w.Modal && w.Parent != null ? w : null;
+        foreach (var child in w.Children)
+        {
+            top = TopPanel(child) ?? top;
+        }
+
+        return top;
+    }
+
+    private static bool IsWithin(Widget w, Widget ancestor)
+    {
+        for (var x = w; x != null; x = x.Parent)
+        {
+            if (x == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // The rating analysis of the product just rated, over the reveal.
