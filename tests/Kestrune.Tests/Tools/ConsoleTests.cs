@@ -98,6 +98,31 @@ public sealed class ConsoleTests : IDisposable
     }
 
     [Fact]
+    public void F12_gives_the_command_line_the_keys_and_closing_gives_them_back()
+    {
+        Kestrune.Foundation.Ui.Theme.Apply();
+        using var host = new Kestrune.Platform.Hosting.HeadlessHost(seed: 1);
+        var below = new Kestrune.Platform.Widgets.Button("Below") { Id = "below", Width = 200, Height = 44 };
+        var pressed = 0;
+        below.Clicked += () => pressed++;
+        host.Engine.SceneLayer.Children.Add(below);
+        var console = host.Engine.AddPersistent(new DevellopingUtile());
+        host.Step();
+        host.Engine.Ui.SetFocus(below);
+        host.Press(Kestrune.Platform.Input.Key.F12);
+        host.Run(0.2f);
+        Assert.Same(console.InputField, host.Engine.Ui.Focused);
+        host.Type("setint.Counter.5");
+        host.Press(Kestrune.Platform.Input.Key.Enter);
+        host.Run(0.2f);
+        Assert.Equal((5, 0), (Data.GetInt("Counter", 0), pressed));
+        host.Press(Kestrune.Platform.Input.Key.F12);
+        host.Run(0.2f);
+        Assert.False(console.IsOpen);
+        Assert.Same(below, host.Engine.Ui.Focused);
+    }
+
+    [Fact]
     public void Arrays_settings_colour_and_the_other_commands()
     {
         Assert.Equal("\n\n> Array Nums is empty", Run("getintarray.Nums"));

@@ -474,15 +474,37 @@ public sealed class AppItem : Widget
         Swap(remove, install);
     }
 
-    private static void Swap(Widget from, Widget to)
+    /// <summary>
+    /// Fades one button out and the other in at its place. A player on the keys who pressed the first keeps the
+    /// selection on the second, not on whatever stood nearest while neither showed.
+    /// </summary>
+    private void Swap(Widget from, Widget to)
     {
+        var handOver = from.IsFocused;
         from.FadeTo(0, 0.15f).Then(from.Hide);
         to.Animator.Clear();
         to.Delay(0.15f).Then(() =>
         {
             to.Visible = true;
-            to.Alpha = 0;
+            to.Alpha = handOver ? 0.01f : 0;
             to.FadeTo(1, 0.15f);
+            if (handOver && Root is { } root && (root.Focused == null || root.Focused == from || IsWithin(root.Focused)))
+            {
+                root.SetFocus(to);
+            }
         });
+    }
+
+    private bool IsWithin(Widget widget)
+    {
+        for (var w = widget; w != null; w = w.Parent)
+        {
+            if (w == this)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -23,6 +23,7 @@ public sealed class DevellopingUtile : SceneObject
 
     // The replies are laid out over the next frames; the output follows them down until they have settled.
     private int followFrames;
+    private Widget? focusBefore;
 
     public DevellopingUtile(ConsoleHooks? hooks = null)
     {
@@ -155,18 +156,46 @@ public sealed class DevellopingUtile : SceneObject
         OutputText.Colour = colour;
     }
 
+    /// <summary>Opens the console with the command line taking the keys, so it is used without the pointer.</summary>
     public void Show()
     {
         Layer.Visible = true;
         Panel.Visible = true;
         UpdateColor();
+        if (InputField.Root is { } root)
+        {
+            focusBefore = root.Focused == InputField ? focusBefore : root.Focused;
+            root.SetFocus(InputField);
+        }
     }
 
+    /// <summary>Closes the console and gives the keys back to the control that had them before.</summary>
     public void Hide()
     {
+        var root = InputField.Root;
+        var hadKeys = root?.Focused is { } focused && IsInside(focused);
         Panel.Visible = false;
         LogPanel.Visible = false;
         Layer.Visible = false;
+        if (root != null && hadKeys)
+        {
+            root.SetFocus(focusBefore is { AcceptsInput: true } back ? back : null);
+        }
+
+        focusBefore = null;
+    }
+
+    private bool IsInside(Widget widget)
+    {
+        for (var w = widget; w != null; w = w.Parent)
+        {
+            if (w == Layer)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void ShowLog()

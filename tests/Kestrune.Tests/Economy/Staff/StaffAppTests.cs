@@ -86,6 +86,25 @@ public sealed class StaffAppTests : IDisposable
     }
 
     [Fact]
+    public void The_course_button_pressed_by_keys_hands_the_selection_to_the_offers_and_Enter_books_one()
+    {
+        Open(AppCatalogue.Staff);
+        var view = AppsManager.Get<StaffApp>()!.View!;
+        var person = Data.MyEmployees[0];
+        rig.Host.Engine.Ui.SetFocus(view.Find("staff.course"));
+        rig.Host.Press(Kestrune.Platform.Input.Key.Enter);
+        rig.Host.Run(0.6f);
+        Assert.Equal("staff.offer.0", rig.Host.Engine.Ui.Focused?.Id);
+        var balance = Data.GetLong("Balance", 0);
+        rig.Host.Press(Kestrune.Platform.Input.Key.Enter);
+        rig.Host.Run(0.6f);
+        Assert.True(Data.GetLong("Balance", 0) < balance);
+        Assert.False(view.Find("staff.course")!.Visible);
+        Assert.Same(person, Data.MyEmployees[0]);
+        Assert.Empty(rig.Errors);
+    }
+
+    [Fact]
     public void Research_levels_are_added_by_clicks_and_paid_on_confirm()
     {
         Open(AppCatalogue.Research);

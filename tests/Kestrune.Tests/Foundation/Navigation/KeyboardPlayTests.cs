@@ -171,6 +171,28 @@ public sealed class KeyboardPlayTests : IDisposable
     }
 
     [Fact]
+    public void Installing_and_removing_an_app_by_keys_keeps_the_selection_on_its_button()
+    {
+        StartNewGameByKeys();
+        var desk = UIController.Instance!;
+        Data.SetBoolSetting(DesktopKeys.AppUnlocked(AppCatalogue.Staff), true);
+        TabTo("taskbar.add");
+        Press(Key.Enter);
+        Assert.True(desk.View.AddApps.IsOpen);
+        TabTo("add-apps.install.5");
+        Press(Key.Enter);
+        rig.Host.Run(0.5f);
+        Assert.True(Data.GetBoolSetting(DesktopKeys.AppAdded(AppCatalogue.Staff), false));
+        Assert.Equal("add-apps.remove.5", FocusedId);
+        Press(Key.Enter);
+        rig.Host.Run(0.5f);
+        Assert.False(Data.GetBoolSetting(DesktopKeys.AppAdded(AppCatalogue.Staff), true));
+        Assert.Equal("add-apps.install.5", FocusedId);
+        AssertSelectionOnScreen();
+        Assert.Empty(rig.Errors);
+    }
+
+    [Fact]
     public void The_gamepad_plays_the_desktop_with_its_stick_and_buttons()
     {
         StartNewGameByKeys();

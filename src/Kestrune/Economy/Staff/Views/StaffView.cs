@@ -590,6 +590,12 @@ public sealed class StaffView : Widget
         }
 
         courses.Open();
+
+        // A player on the keys continues in the offers, not on the course button under the panel.
+        if (Root is { Focused: not null } root && offers.Find("staff.offer." + list[0].Id.ToString(CultureInfo.InvariantCulture)) is { } first)
+        {
+            root.SetFocus(first);
+        }
     }
 
     private void CloseStudy() => courses.Close();
