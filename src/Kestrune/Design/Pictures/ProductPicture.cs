@@ -196,19 +196,35 @@ public sealed class ProductPicture : Widget
         var look = DesignLook.Read(kind, design);
         var elements = Elements;
         dragged = -1;
-        for (var i = elements.Count - 1; i >= 0; i--)
+
+        // A press on an element's body or corner grip takes it before the margin of another one it lies under;
+        // within the grip, the half nearer the corner resizes and the rest moves, so that a small logo can still
+        // be moved.
+        for (var pass = 0; pass < 2; pass++)
         {
-            var el = elements[i];
-            var pos = look.Position(el.Pair, SKPoint.Empty);
-            var size = look.Size(el.Pair, new SKPoint(100, 50));
-            var r = OnScreen(el.Rect(pos, size));
-            var corner = new SKRect(r.Right - Grip * 2, r.Bottom - Grip * 2, r.Right + Grip * 2, r.Bottom + Grip * 2);
-            var hit = r;
-            hit.Inflate(4, 4);
-            if (corner.Contains(e.Local) || hit.Contains(e.Local))
+            for (var i = elements.Count - 1; i >= 0; i--)
             {
+                var el = elements[i];
+                var pos = look.Position(el.Pair, SKPoint.Empty);
+                var size = look.Size(el.Pair, new SKPoint(100, 50));
+                var r = OnScreen(el.Rect(pos, size));
+                var corner = new SKRect(r.Right - Grip, r.Bottom - Grip, r.Right + Grip, r.Bottom + Grip);
+                var hit = r;
+                if (pass == 1)
+                {
+                    hit.Inflate(4, 4);
+                }
+
+                var onGrip = corner.Contains(e.Local);
+                if (!hit.Contains(e.Local) && !onGrip)
+                {
+                    continue;
+                }
+
+                var toCorner = SKPoint.Distance(e.Local, new SKPoint(r.Right, r.Bottom));
+                var toCentre = SKPoint.Distance(e.Local, new SKPoint(r.MidX, r.MidY));
                 dragged = i;
-                resizing = corner.Contains(e.Local);
+                resizing = onGrip && toCorner < toCentre;
                 dragStart = e.Local;
                 startPosition = pos;
                 startSize = size;
