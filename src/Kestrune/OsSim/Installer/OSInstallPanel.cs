@@ -94,6 +94,9 @@ public sealed class OSInstallPanel : Widget
         }
 
         InstallClicked = true;
+
+        // The install button gives way to the bar; the selection waits for the next page's button inside the shell.
+        page.Shell.PassSelection(page.Shell.LogIn);
         Bar.Fill01 = 0;
         var level = Level;
         if (level <= 0)

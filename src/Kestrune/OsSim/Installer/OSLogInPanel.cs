@@ -74,6 +74,8 @@ public sealed class OSLogInPanel : Widget
             return;
         }
 
+        // The pressed button fades away; the selection waits for the desktop instead of leaving the shell.
+        page.Shell.PassSelection(page.Shell.TaskbarView);
         var level = Level;
         if (level > 0)
         {

@@ -407,7 +407,7 @@ public sealed partial class OSApp : Widget
     }
 
     /// <summary>The first control that takes the keys, in reading order: a window's content comes before its frame.</summary>
-    private static Widget? FirstControl(Widget w)
+    internal static Widget? FirstControl(Widget w)
     {
         if (!w.Visible || !w.Enabled || w.IsClosing || w.Alpha <= 0.001f)
         {
@@ -430,7 +430,7 @@ public sealed partial class OSApp : Widget
         return null;
     }
 
-    private static bool Contains(Widget? w, Widget ancestor)
+    internal static bool Contains(Widget? w, Widget ancestor)
     {
         for (; w != null; w = w.Parent)
         {

@@ -44,12 +44,14 @@ public sealed partial class OSPreview
         uptime += delta;
         runTime += delta;
         KeepSoundLooping();
+        TrySelectPage();
     }
 
     /// <summary>Boots: the cover turns black, the logo and spinner show, and the log-in page is there when it lifts.</summary>
     public void StartOSPreview()
     {
         CancelPending();
+        PassSelection(logInPage, fromOutside: true);
         taskbar.GameButton.Visible = GameManagerButtonShown = true;
         CloseGameManager();
         desktop.Visible = false;
@@ -72,7 +74,7 @@ public sealed partial class OSPreview
         Pending(cover.Delay(0.25f).Then(() =>
         {
             background.Visible = true;
-            OpenLogInPage();
+            ShowLogInPage();
             cover.LogoWidget.FadeTo(1, 0.5f);
         }));
         cover.Spinner.FadeTo(1, 0.5f).Delay(0.75f);
@@ -144,6 +146,7 @@ public sealed partial class OSPreview
     protected override void OnDetached()
     {
         base.OnDetached();
+        StopSelecting();
         HideClosing(this);
         startPanel.Animator.Clear();
         startPanel.Visible = StartPanelOpened;

@@ -1,4 +1,5 @@
 using Kestrune.Platform.Animation;
+using Kestrune.Platform.Widgets;
 using SkiaSharp;
 
 namespace Kestrune.OsSim.Shell;
@@ -6,6 +7,66 @@ namespace Kestrune.OsSim.Shell;
 public sealed partial class OSPreview
 {
     private readonly List<Tween> pending = [];
+
+    // The page whose first control takes the keys' selection as soon as it takes input, and what was selected when
+    // that was asked for: a player who moves the selection meanwhile keeps it where they put it.
+    private Widget? selectOn;
+    private Widget? selectFrom;
+
+    /// <summary>
+    /// A player on the keys follows the shell's pages: the selection goes to the first control of <paramref name="page"/>
+    /// once it shows. A selection inside the shell is let go at once, so that a pressed button fading away hands it
+    /// to nothing outside the shell meanwhile; one outside is taken only when <paramref name="fromOutside"/> (a boot).
+    /// </summary>
+    internal void PassSelection(Widget page, bool fromOutside = false)
+    {
+        selectOn = null;
+        if (Root is not UiRoot root || !root.KeyboardActive)
+        {
+            return;
+        }
+
+        if (root.Focused is { } held)
+        {
+            if (!OSApp.Contains(held, this))
+            {
+                if (!fromOutside)
+                {
+                    return;
+                }
+            }
+            else
+            {
+                root.SetFocus(null);
+            }
+        }
+
+        selectOn = page;
+        selectFrom = root.Focused;
+        TrySelectPage();
+    }
+
+    private void StopSelecting() => selectOn = null;
+
+    private void TrySelectPage()
+    {
+        if (selectOn is not { } page)
+        {
+            return;
+        }
+
+        if (Root is not UiRoot root || root.Focused != selectFrom)
+        {
+            selectOn = null;
+            return;
+        }
+
+        if (page.AcceptsInput && OSApp.FirstControl(page) is { AcceptsInput: true } first)
+        {
+            selectOn = null;
+            root.SetFocus(first);
+        }
+    }
 
     /// <summary>
     /// Keeps a delayed page step (a log-in, the end of an install) so that opening another page can cancel it:
@@ -40,6 +101,7 @@ public sealed partial class OSPreview
     /// <summary>Shows the installer page with the chosen variant set up.</summary>
     public void OpenOsInstallPanel()
     {
+        StopSelecting();
         CancelPending();
         desktop.Visible = false;
         logInPage.Visible = false;
@@ -52,6 +114,12 @@ public sealed partial class OSPreview
 
     /// <summary>Shows the log-in page with the chosen variant set up.</summary>
     public void OpenLogInPage()
+    {
+        StopSelecting();
+        ShowLogInPage();
+    }
+
+    private void ShowLogInPage()
     {
         CancelPending();
         var index = Math.Clamp(Design.LoginLevel, 0, logInPage.Variants.Count - 1);
@@ -67,6 +135,7 @@ public sealed partial class OSPreview
     /// <summary>Shows the desktop page at once.</summary>
     public void OpenDefaultPreview()
     {
+        StopSelecting();
         CancelPending();
         desktop.Visible = true;
         desktop.Alpha = 1;
@@ -78,6 +147,7 @@ public sealed partial class OSPreview
     /// <summary>Leaves the log-in page for the desktop.</summary>
     public void ClickLogIn()
     {
+        PassSelection(taskbar);
         desktop.Visible = true;
         var level = AnimationsLevel;
         if (level <= 0)
@@ -111,9 +181,10 @@ public sealed partial class OSPreview
     public void FinishOsInstallment()
     {
         var level = AnimationsLevel;
-        OpenLogInPage();
+        ShowLogInPage();
         if (level <= 0)
         {
+            PassSelection(logInPage);
             return;
         }
 
@@ -126,5 +197,6 @@ public sealed partial class OSPreview
             installPage.IsClosing = false;
             installPage.Visible = false;
         });
+        PassSelection(logInPage);
     }
 }

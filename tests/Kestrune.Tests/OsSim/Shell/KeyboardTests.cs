@@ -148,4 +148,92 @@ public sealed class KeyboardTests
         Assert.True(window.HoldsSelection);
         Assert.StartsWith("os.store.row.0", Focused(f)?.Id, StringComparison.Ordinal);
     }
+
+    /// <summary>A control beside the shell's screen, as a host's own buttons stand beside the device it shows.</summary>
+    private static Button Beside(ShellFixture f)
+    {
+        var outside = new Button("previous") { Id = "host.previous", Anchor = Kestrune.Platform.Widgets.Anchor.TopLeft, Width = 120, Height = 40 };
+        f.Host.Engine.SceneLayer.Children.Add(outside);
+        f.Host.Step();
+        return outside;
+    }
+
+    /// <summary>Runs the shell on, failing as soon as the selection is outside the shell.</summary>
+    private static void RunInside(ShellFixture f, float seconds)
+    {
+        for (var t = 0f; t < seconds; t += 1 / 60f)
+        {
+            f.Host.Step(1 / 60f);
+            Assert.True(Focused(f) is null || Within(Focused(f), f.Shell), $"the selection left the shell for {Focused(f)?.Id}");
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 0, 1)]
+    [InlineData(1, 1, 2)]
+    [InlineData(2, 2, 3)]
+    [InlineData(2, 3, 0)]
+    public void On_the_keys_a_boot_the_install_and_the_log_in_keep_the_selection_in_the_shell_and_end_on_the_taskbar(int animations, int install, int login)
+    {
+        using var f = new ShellFixture();
+        Beside(f);
+        f.Apply(ShellFixture.Design(animations: animations) with { InstallLevel = install, LoginLevel = login });
+
+        // Booted from a button beside the screen by keys: the log-in page's button takes the selection as it shows.
+        Assert.True(TabTo(f, "host.previous"));
+        f.Shell.StartOSPreview();
+        f.Host.Run(1);
+        Assert.True(Within(Focused(f), f.Shell.LogIn), $"selected: {Focused(f)?.Id}");
+
+        // Logging in: the selection waits inside the shell while the page loads, then lands on the taskbar's first button.
+        f.Host.Press(Key.Enter);
+        RunInside(f, 4);
+        Assert.True(f.Shell.Find("os.desktop")!.Visible);
+        Assert.Same(Kestrune.OsSim.Shell.OSApp.FirstControl(f.Shell.TaskbarView), Focused(f));
+        Assert.True(Within(Focused(f), f.Shell.TaskbarView));
+
+        // The installer: its own button holds the selection, then the log-in page's, then the taskbar's.
+        f.Shell.OpenOsInstallPanel();
+        var prefix = "os.install." + install.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(TabTo(f, prefix + ".button"));
+        f.Host.Press(Key.Enter);
+        RunInside(f, 4.6f);
+        Assert.True(f.Shell.LogIn.Visible);
+        Assert.True(Within(Focused(f), f.Shell.LogIn), $"selected: {Focused(f)?.Id}");
+        f.Host.Press(Key.Enter);
+        RunInside(f, 4);
+        Assert.True(Within(Focused(f), f.Shell.TaskbarView), $"selected: {Focused(f)?.Id}");
+    }
+
+    [Fact]
+    public void A_selection_the_player_moves_while_the_page_loads_stays_where_it_was_put()
+    {
+        using var f = new ShellFixture();
+        var outside = Beside(f);
+        f.Apply(ShellFixture.Design(animations: 1) with { LoginLevel = 1 });
+        f.Shell.OpenLogInPage();
+        f.Host.Step();
+        Assert.True(TabTo(f, "os.login.1.button"));
+        f.Host.Press(Key.Enter);
+        f.Host.Run(0.5f);
+        Assert.True(TabTo(f, "host.previous"));
+        f.Host.Run(3.5f);
+        Assert.True(f.Shell.Find("os.desktop")!.Visible);
+        Assert.Same(outside, Focused(f));
+    }
+
+    [Fact]
+    public void The_design_view_turning_to_a_page_leaves_the_selection_where_it_is()
+    {
+        using var f = new ShellFixture();
+        var outside = Beside(f);
+        f.Apply(ShellFixture.Design(animations: 2));
+        Assert.True(TabTo(f, "host.previous"));
+        f.Shell.OpenLogInPage();
+        f.Host.Run(1);
+        Assert.Same(outside, Focused(f));
+        f.Shell.OpenOsInstallPanel();
+        f.Host.Run(1);
+        Assert.Same(outside, Focused(f));
+    }
 }
