@@ -173,6 +173,19 @@ public sealed class HeadlessHost : GameHost
         Step();
     }
 
+    /// <summary>Puts a key down and keeps it there, as a held key does, until <see cref="Release"/>.</summary>
+    public void Hold(Key key, KeyModifiers modifiers = KeyModifiers.None)
+    {
+        Engine.Ui.KeyDown(new KeyEvent(key, modifiers));
+        Step();
+    }
+
+    public void Release(Key key, KeyModifiers modifiers = KeyModifiers.None)
+    {
+        Engine.Ui.KeyUp(new KeyEvent(key, modifiers));
+        Step();
+    }
+
     public void Type(string text)
     {
         Engine.Ui.TextInput(text);
