@@ -167,9 +167,10 @@ public sealed class HeadlessHost : GameHost
         Step();
     }
 
+    /// <summary>A key tapped: put down and let go within the frame.</summary>
     public void Press(Key key, KeyModifiers modifiers = KeyModifiers.None)
     {
-        Engine.Ui.KeyDown(new KeyEvent(key, modifiers));
+        Engine.Ui.KeyPress(key, modifiers);
         Step();
     }
 

@@ -488,6 +488,13 @@ public sealed class UiRoot : Widget
         RequestRedraw();
     }
 
+    /// <summary>A key pressed and let go at once, as a tap on the keyboard reaches the game.</summary>
+    public void KeyPress(Key key, KeyModifiers modifiers = KeyModifiers.None)
+    {
+        KeyDown(new KeyEvent(key, modifiers));
+        KeyUp(new KeyEvent(key, modifiers));
+    }
+
     /// <summary>A key released: offered to the focused widget and its parents, for controls that act on a held key.</summary>
     public void KeyUp(KeyEvent e)
     {
