@@ -167,9 +167,23 @@ public sealed class HeadlessHost : GameHost
         Step();
     }
 
+    /// <summary>A key tapped: put down and let go within the frame.</summary>
     public void Press(Key key, KeyModifiers modifiers = KeyModifiers.None)
     {
+        Engine.Ui.KeyPress(key, modifiers);
+        Step();
+    }
+
+    /// <summary>Puts a key down and keeps it there, as a held key does, until <see cref="Release"/>.</summary>
+    public void Hold(Key key, KeyModifiers modifiers = KeyModifiers.None)
+    {
         Engine.Ui.KeyDown(new KeyEvent(key, modifiers));
+        Step();
+    }
+
+    public void Release(Key key, KeyModifiers modifiers = KeyModifiers.None)
+    {
+        Engine.Ui.KeyUp(new KeyEvent(key, modifiers));
         Step();
     }
 

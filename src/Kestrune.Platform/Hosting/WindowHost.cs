@@ -501,6 +501,9 @@ public sealed unsafe class WindowHost : GameHost
 
                 ui.KeyDown(new KeyEvent(key, SdlKeys.Modifiers(e.key.mod), e.key.repeat));
                 break;
+            case SDL_EventType.SDL_EVENT_KEY_UP:
+                ui.KeyUp(new KeyEvent(SdlKeys.Map(e.key.key, e.key.scancode), SdlKeys.Modifiers(e.key.mod)));
+                break;
             case SDL_EventType.SDL_EVENT_TEXT_INPUT:
                 if (Utf8(e.text.text) is { Length: > 0 } typed)
                 {

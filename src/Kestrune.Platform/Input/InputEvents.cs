@@ -42,6 +42,9 @@ public sealed class KeyEvent
 
     public bool Repeat { get; }
 
+    /// <summary>A key stood in for by a gamepad button, which reports no release.</summary>
+    public bool FromGamepad { get; init; }
+
     public bool Shift => (Modifiers & KeyModifiers.Shift) != 0;
 
     public bool Control => (Modifiers & (KeyModifiers.Control | KeyModifiers.Meta)) != 0;

@@ -444,7 +444,7 @@ public sealed class UiRoot : Widget
     {
         if (GamepadNavigation.For(button) is { } action)
         {
-            KeyDown(new KeyEvent(GamepadNavigation.KeyFor(action), action == NavigationAction.Previous ? KeyModifiers.Shift : KeyModifiers.None));
+            KeyDown(new KeyEvent(GamepadNavigation.KeyFor(action), action == NavigationAction.Previous ? KeyModifiers.Shift : KeyModifiers.None) { FromGamepad = true });
         }
     }
 
@@ -483,6 +483,27 @@ public sealed class UiRoot : Widget
         if (!e.Handled && !(focused is { WantsTextInput: true, AcceptsInput: true } && Types(e)))
         {
             Guard(() => UnhandledKey?.Invoke(e));
+        }
+
+        RequestRedraw();
+    }
+
+    /// <summary>A key pressed and let go at once, as a tap on the keyboard reaches the game.</summary>
+    public void KeyPress(Key key, KeyModifiers modifiers = KeyModifiers.None)
+    {
+        KeyDown(new KeyEvent(key, modifiers));
+        KeyUp(new KeyEvent(key, modifiers));
+    }
+
+    /// <summary>A key released: offered to the focused widget and its parents, for controls that act on a held key.</summary>
+    public void KeyUp(KeyEvent e)
+    {
+        for (var w = focused; w != null && !e.Handled; w = w.Parent)
+        {
+            if (w.AcceptsInput)
+            {
+                Guard(() => w.OnKeyUp(e));
+            }
         }
 
         RequestRedraw();

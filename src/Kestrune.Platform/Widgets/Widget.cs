@@ -665,6 +665,9 @@ public class Widget
     /// <summary>A key while focused; unhandled keys bubble to the parent.</summary>
     protected internal virtual void OnKeyDown(KeyEvent e) { }
 
+    /// <summary>A key released while focused; unhandled releases bubble to the parent.</summary>
+    protected internal virtual void OnKeyUp(KeyEvent e) { }
+
     /// <summary>Typed text while focused.</summary>
     protected internal virtual void OnTextInput(string text) { }
 

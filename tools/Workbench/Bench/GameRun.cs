@@ -180,7 +180,7 @@ internal sealed class GameRun : SceneObject
                 // An event's question paused the clock: the player takes the answer it offers first and goes on.
                 if (Clickable("speed.2") == null)
                 {
-                    Engine.Ui.KeyDown(new KeyEvent(Engine.Ui.Focused is { AcceptsInput: true } ? Key.Enter : Key.Escape, KeyModifiers.None));
+                    Engine.Ui.KeyPress(Engine.Ui.Focused is { AcceptsInput: true } ? Key.Enter : Key.Escape);
                     foreach (var s in Wait(0.6f))
                     {
                         longest = started ? Math.Max(longest, Gap) : longest;
@@ -210,7 +210,7 @@ internal sealed class GameRun : SceneObject
 
             if (Clickable("speed.0") == null)
             {
-                Engine.Ui.KeyDown(new KeyEvent(Engine.Ui.Focused is { AcceptsInput: true } ? Key.Enter : Key.Escape, KeyModifiers.None));
+                Engine.Ui.KeyPress(Engine.Ui.Focused is { AcceptsInput: true } ? Key.Enter : Key.Escape);
             }
         }
 
@@ -307,14 +307,14 @@ internal sealed class GameRun : SceneObject
         // Whatever the game opened by itself (an app, an event) is closed first.
         for (var i = 0; i < 10 && Clickable("speed.2") == null; i++)
         {
-            Engine.Ui.KeyDown(new KeyEvent(UIController.Instance is { appOpened: false } && Engine.Ui.Focused is { AcceptsInput: true } ? Key.Enter : Key.Escape, KeyModifiers.None));
+            Engine.Ui.KeyPress(UIController.Instance is { appOpened: false } && Engine.Ui.Focused is { AcceptsInput: true } ? Key.Enter : Key.Escape);
             foreach (var s in Wait(0.8f))
             {
                 yield return s;
             }
         }
 
-        Engine.Ui.KeyDown(new KeyEvent(Key.Escape, KeyModifiers.None));
+        Engine.Ui.KeyPress(Key.Escape);
         foreach (var s in Until("menu-panel.main-menu"))
         {
             yield return s;

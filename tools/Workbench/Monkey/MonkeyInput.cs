@@ -98,7 +98,7 @@ internal sealed class MonkeyInput(HeadlessHost host, Random random)
             var key = Common();
             for (var i = 0; i < times; i++)
             {
-                Ui.KeyDown(new KeyEvent(key, KeyModifiers.None));
+                Ui.KeyPress(key);
             }
 
             host.Step();

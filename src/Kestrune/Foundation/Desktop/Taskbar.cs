@@ -11,7 +11,8 @@ namespace Kestrune.Foundation.Desktop;
 
 /// <summary>
 /// A taskbar icon: the app's white glyph on its coloured tile, with a dot while something new waits in the app. A
-/// short press opens the app; a longer hold shows the app's info panel instead. Submit opens it from the keyboard.
+/// short press opens the app; a longer hold shows the app's info panel instead. Enter or Space held on the selected
+/// icon works as the pointer's press and hold; a gamepad's submit, which reports no release, opens the app at once.
 /// </summary>
 public sealed class TaskbarButton : IconTile
 {
@@ -26,9 +27,14 @@ public sealed class TaskbarButton : IconTile
         Focusable = true;
     }
 
+    private Key? heldKey;
+
     public int AppId { get; }
 
     public event Action<int>? Down;
+
+    /// <summary>A hold by key ended without its release, as when the selection moved away: nothing opens.</summary>
+    public event Action<int>? Abandoned;
 
     public event Action<int>? Up;
 
@@ -58,6 +64,44 @@ public sealed class TaskbarButton : IconTile
 
     // A pointer's press and release are handled above, so a click does nothing more.
     protected override void OnClick(PointerEvent e) { }
+
+    protected override void OnKeyDown(KeyEvent e)
+    {
+        base.OnKeyDown(e);
+        if (e.FromGamepad || e.Modifiers != KeyModifiers.None || e.Key is not (Key.Enter or Key.KeypadEnter or Key.Space))
+        {
+            return;
+        }
+
+        // The key's own repeats while it is held are part of the one press.
+        e.Handled = true;
+        if (heldKey == null && !e.Repeat)
+        {
+            heldKey = e.Key;
+            Down?.Invoke(AppId);
+        }
+    }
+
+    protected override void OnKeyUp(KeyEvent e)
+    {
+        base.OnKeyUp(e);
+        if (heldKey == e.Key)
+        {
+            heldKey = null;
+            e.Handled = true;
+            Up?.Invoke(AppId);
+        }
+    }
+
+    protected override void OnBlur()
+    {
+        base.OnBlur();
+        if (heldKey != null)
+        {
+            heldKey = null;
+            Abandoned?.Invoke(AppId);
+        }
+    }
 
     protected override bool OnNavigate(NavigationAction action)
     {
@@ -97,6 +141,7 @@ public sealed class Taskbar : Widget
             var b = new TaskbarButton(i) { Visible = false };
             b.Down += AppPointerDown;
             b.Up += AppPointerUp;
+            b.Abandoned += AppHoldAbandoned;
             b.Submitted += OpenAppFromMenu;
             buttons[i] = b;
             row.Children.Add(b);
@@ -212,6 +257,23 @@ public sealed class Taskbar : Widget
         if (heldTime < HoldSeconds)
         {
             Windows.OpenApp(id);
+        }
+
+        if (heldInfo != null)
+        {
+            Animations.CloseCG(heldInfo);
+        }
+
+        held = -1;
+        heldInfo = null;
+    }
+
+    /// <summary>Ends a hold without opening the app, and puts its info panel away.</summary>
+    public void AppHoldAbandoned(int id)
+    {
+        if (held != id)
+        {
+            return;
         }
 
         if (heldInfo != null)

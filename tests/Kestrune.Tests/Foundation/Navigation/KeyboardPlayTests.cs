@@ -193,6 +193,62 @@ public sealed class KeyboardPlayTests : IDisposable
     }
 
     [Fact]
+    public void Enter_held_on_a_taskbar_icon_shows_the_app_preview_and_a_short_press_opens_the_app()
+    {
+        StartNewGameByKeys();
+        var desk = UIController.Instance!;
+        var icon = InstallAnApp(desk, withInfo: true);
+        var info = desk.Windows.Apps[icon.AppId]!.InfoPanel!;
+        TabTo(icon.Id!);
+
+        // Held, with the key's own repeats, the preview fades in over the icon and nothing opens.
+        rig.Host.Hold(Key.Enter);
+        for (var i = 0; i < 10; i++)
+        {
+            Ui.KeyDown(new KeyEvent(Key.Enter, repeat: true));
+            rig.Host.Run(0.05f);
+        }
+
+        Assert.True(info is { Visible: true, Alpha: > 0.9f });
+        Assert.False(desk.Windows.AppOpened);
+        rig.Host.Release(Key.Enter);
+        rig.Host.Run(0.5f);
+        Assert.False(info.Visible && info.Alpha > 0);
+        Assert.False(desk.Windows.AppOpened);
+
+        // A hold cut short by the selection moving away opens nothing either.
+        rig.Host.Hold(Key.Space);
+        Ui.SetFocus(null);
+        rig.Host.Release(Key.Space);
+        rig.Host.Run(0.5f);
+        Assert.False(desk.Windows.AppOpened);
+        Assert.False(info.Visible && info.Alpha > 0);
+
+        // A short press opens the app.
+        TabTo(icon.Id!);
+        rig.Host.Hold(Key.Space);
+        rig.Host.Release(Key.Space);
+        rig.Host.Run(1);
+        Assert.True(desk.Windows.AppOpened);
+        Assert.Equal(icon.AppId, desk.Windows.OpenedApp);
+        Assert.Empty(rig.Errors);
+    }
+
+    [Fact]
+    public void The_gamepad_submit_opens_a_taskbar_app_at_once()
+    {
+        StartNewGameByKeys();
+        var desk = UIController.Instance!;
+        var icon = InstallAnApp(desk, withInfo: false);
+        TabTo(icon.Id!);
+        Ui.GamepadButtonDown(GamepadButton.South);
+        rig.Host.Run(1);
+        Assert.True(desk.Windows.AppOpened);
+        Assert.Equal(icon.AppId, desk.Windows.OpenedApp);
+        Assert.Empty(rig.Errors);
+    }
+
+    [Fact]
     public void The_gamepad_plays_the_desktop_with_its_stick_and_buttons()
     {
         StartNewGameByKeys();
@@ -220,6 +276,16 @@ public sealed class KeyboardPlayTests : IDisposable
         rig.Host.Run(0.5f);
         Assert.False(desk.View.MenuPanel.IsOpen);
         Assert.Empty(rig.Errors);
+    }
+
+    /// <summary>Puts the first app (with an info panel, when asked) on the taskbar and gives its icon.</summary>
+    private TaskbarButton InstallAnApp(UIController desk, bool withInfo)
+    {
+        var id = Enumerable.Range(0, AppCatalogue.Count).First(i => desk.Windows.Apps[i] is { } app && (!withInfo || app.InfoPanel != null));
+        Data.SetBoolSetting(DesktopKeys.AppUnlocked(id), true);
+        desk.View.Taskbar.AddApp(id);
+        rig.Host.Run(0.5f);
+        return desk.View.Taskbar.Button(id);
     }
 
     private static List<string> AncestorIds(Widget? w)
