@@ -103,4 +103,38 @@ public sealed class ProgressionSceneTests
         {
         }
     }
+
+    [Fact]
+    public void Accepting_a_rivals_supply_request_in_the_scene_moves_the_deals_quest()
+    {
+        using var hooks = new ProgressionRig();
+        using var rig = new DesktopRig();
+        using var lifetime = new CancellationTokenSource();
+        rig.Host.Engine.Services.Set<INetworkTime>(new FakeNetworkTime { Now = new DateTimeOffset(2026, 3, 2, 9, 0, 0, TimeSpan.Zero) });
+        rig.Host.Engine.Services.Set<IReachability>(new FakeReachability());
+        rig.Host.Engine.Services.Set<IAnalytics>(new RecordingAnalytics());
+        Data.SetInt("CpuPrice0", 1_000);
+        Data.SetInt("CpuProductionCost0", 500);
+        Data.SetString("CpuName0", "Kestrel");
+        rig.Start();
+        rig.Host.Run(0.5f);
+        Assert.True(DailyQuests.Instance!.QuestsAvailable());
+        Data.SetIntSetting("quest_needed_value_7", 4);
+        Data.SetIntSetting("quest_value_7", 0);
+
+        Task<float>? answer = null;
+        Kestrune.Foundation.Clock.DailyUpdates.RegisterTask(
+            Kestrune.Foundation.Clock.DaySlot.News,
+            () => answer ??= Kestrune.Rivals.RivalHooks.RequestPartnership(new Kestrune.Rivals.SupplyRequest(2, 0, 0, 100, 0.9f, 1f, false)),
+            lifetime.Token);
+        rig.Clock.TimeScaleButton(2);
+        rig.Host.RunUntil(() => rig.Host.Engine.Ui.Find("supply.request") is { Visible: true, Alpha: 1 }, 10);
+        Assert.Equal(0, Data.GetIntSetting("quest_value_7", -1));
+        rig.Host.Click("supply.accept");
+        rig.Host.Run(0.5f);
+        Assert.True(answer!.IsCompletedSuccessfully);
+        Assert.Equal(1, Data.GetIntSetting("quest_value_7", 0));
+        lifetime.Cancel();
+        Assert.Empty(rig.Errors);
+    }
 }
