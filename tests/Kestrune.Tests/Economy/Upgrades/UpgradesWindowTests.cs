@@ -69,6 +69,71 @@ public sealed class UpgradesWindowTests
         UpgradesHooks.MoveOffice = move;
     }
 
+    [Fact]
+    public void By_the_keys_alone_a_kind_is_opened_the_factory_built_and_finished_and_a_shop_opened_and_closed()
+    {
+        using var rig = new DesktopRig();
+        DesktopRig.Install(AppCatalogue.Upgrades);
+        Data.SetLong("Balance", 900_000_000);
+        Data.SetInt("ResearchPoints", 5000);
+        Data.SetBool("CpuUnlocked", true);
+        Data.SetInt("OfficesUnlocked", 1);
+        Data.SetBoolSetting("NewOfficesUnlocked", true);
+        Data.SetBoolSetting("NewOfficesInfo", true);
+        Data.SetBoolSetting("FactoriesUnlocked", true);
+        Data.SetBoolSetting("FactoryInfo", true);
+        Data.SetBoolSetting("FreeOfficeUnlock", false);
+        Data.SetIntSetting("Gems", 100);
+        var desk = rig.Start();
+        rig.Host.Click("taskbar." + AppCatalogue.Upgrades);
+        rig.Host.Run(0.6f);
+        Assert.Equal(AppCatalogue.Upgrades, desk.openedApp);
+
+        string? Focused() => rig.Host.Engine.Ui.Focused?.Id;
+        bool TabTo(string id)
+        {
+            for (var i = 0; i < 60 && Focused() != id; i++)
+            {
+                rig.Host.Press(Platform.Input.Key.Tab);
+                rig.Host.Run(0.05f);
+            }
+
+            return Focused() == id;
+        }
+
+        Assert.True(TabTo("upgrades.tabs.1"), "the kinds tab is not reached, at " + Focused());
+        rig.Host.Press(Platform.Input.Key.Enter);
+        rig.Host.Run(0.6f);
+        Assert.True(TabTo("upgrades.kinds.1"), "the graphics cards' tile is not reached, at " + Focused());
+        rig.Host.Press(Platform.Input.Key.Enter);
+        rig.Host.Run(0.3f);
+        Assert.True(TabTo("upgrades.kinds.open"), "the open button is not reached, at " + Focused());
+        rig.Host.Press(Platform.Input.Key.Enter);
+        rig.Host.Run(0.3f);
+        Assert.True(Data.GetBool("GpuUnlocked", false));
+
+        void Press(string id)
+        {
+            Assert.True(TabTo(id), id + " is not reached, at " + Focused());
+            rig.Host.Press(Platform.Input.Key.Enter);
+            rig.Host.Run(0.5f);
+        }
+
+        Press("upgrades.tabs.2");
+        Press("upgrades.factory.button");
+        Assert.True(Data.GetInt("FactoryUpgradeCooldown", 0) > 0);
+        Press("upgrades.factory.button");
+        Assert.Equal(0, Data.GetInt("FactoryUpgradeCooldown", -1));
+        Assert.True(rig.Host.RunUntil(() => rig.Host.Engine.Ui.Find("progress-notification") is not { Visible: true }, 60));
+        Press("upgrades.tabs.3");
+        Press("upgrades.shops.open");
+        Press("upgrades.shops.open");
+        Assert.Equal(1, Data.GetInt("ShopsNumber", 0));
+        Press("upgrades.shops.close");
+        Assert.Equal(0, Data.GetInt("ShopsNumber", -1));
+        Assert.Empty(rig.Errors);
+    }
+
     [Theory]
     [InlineData(1, "upgrades.kinds.lock")]
     [InlineData(2, "upgrades.factory.lock")]
