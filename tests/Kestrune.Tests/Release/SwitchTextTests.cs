@@ -22,9 +22,9 @@ public sealed class SwitchTextTests
     [InlineData(8, "hdr_support", "X", "none")]
     [InlineData(9, "corpus_window", "X", "no")]
     [InlineData(9, "corpus_window", "V", "yes")]
-    public void A_rows_x_reads_none_for_a_countable_feature_and_no_for_a_switch(int kind, string key, string value, string shown)
+    public void An_x_reads_none_for_a_countable_feature_and_no_for_a_switch_in_rows_and_sentences(int kind, string key, string value, string shown)
     {
         var id = Array.IndexOf(Kestrune.Foundation.Tables.Variables.ComponentKeys(kind), key);
-        Assert.Equal(shown, SwitchText.OfRow(EconomyFixture.Db, kind, id, value, k => k));
+        Assert.Equal(shown, SwitchText.Of(EconomyFixture.Db, kind, id, value, k => k));
     }
 }

@@ -56,7 +56,7 @@ public static class PreviewRows
             }
 
             var level = s.Levels[c];
-            var text = Cap(names[c]) + ": " + Release.Flow.SwitchText.OfRow(db, s.Kind, c, db.ComponentStringValue(s.Kind, c, level), LanguageController.GetString);
+            var text = Cap(names[c]) + ": " + Release.Flow.SwitchText.Of(db, s.Kind, c, db.ComponentStringValue(s.Kind, c, level), LanguageController.GetString);
             if (s.Kind == Ram && c == RamClock && s.RamClockCap > 0 && s.RamClockCap < level)
             {
                 text += " (" + UnitText.Localise(db.ComponentStringValue(Ram, RamClock, s.RamClockCap)) + ")";
