@@ -450,15 +450,7 @@ internal static class GpuPainter
                 b.AddRect(new SKRect(r.Left, r.MidY - 6, r.Right, r.MidY + 6));
                 break;
             case 2:
-                for (var i = 0; i < 3; i++)
-                {
-                    var x = r.Left + 40 + (i * 24);
-                    b.MoveTo(x, r.Bottom);
-                    b.LineTo(x + 60, r.Top);
-                    b.LineTo(x + 72, r.Top);
-                    b.LineTo(x + 12, r.Bottom);
-                    b.Close();
-                }
+                Slashes(b, r, 12);
 
                 break;
             case 3:
@@ -587,6 +579,20 @@ internal static class GpuPainter
     }
 
     /// <summary>Where each design's light runs: along its middle, its diagonals, its top edge, its lower band or its nose.</summary>
+    /// <summary>Three parallel slashes across the shroud, rising to the right, each <paramref name="width"/> wide.</summary>
+    private static void Slashes(SKPathBuilder b, SKRect r, float width)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            var x = r.Left + 40 + (i * 24);
+            b.MoveTo(x, r.Bottom);
+            b.LineTo(x + 60, r.Top);
+            b.LineTo(x + 60 + width, r.Top);
+            b.LineTo(x + width, r.Bottom);
+            b.Close();
+        }
+    }
+
     private static void LightStrip(SKCanvas canvas, CardLayout layout, int design, SKPath shroud, DesignLook look)
     {
         var r = layout.Body;
@@ -597,15 +603,7 @@ internal static class GpuPainter
                 b.AddRoundRect(new SKRoundRect(new SKRect(r.Left + 30, r.MidY - 3, r.Right - 30, r.MidY + 3), 3));
                 break;
             case 2:
-                for (var i = 0; i < 3; i++)
-                {
-                    var x = r.Left + 40 + (i * 24);
-                    b.MoveTo(x, r.Bottom);
-                    b.LineTo(x + 60, r.Top);
-                    b.LineTo(x + 64, r.Top);
-                    b.LineTo(x + 4, r.Bottom);
-                    b.Close();
-                }
+                Slashes(b, r, 4);
 
                 break;
             case 3:
