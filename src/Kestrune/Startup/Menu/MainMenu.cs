@@ -296,6 +296,7 @@ public sealed class MainMenu : SceneObject, INoticeView
         view.SignIn.Clicked += () => _ = SignInAsync();
         view.CloudSave.Clicked += () => _ = SaveToCloudAsync();
         view.CloudLoad.Clicked += () => _ = LoadFromCloudAsync();
+        view.CloudPick.Clicked += () => _ = PickFromCloudAsync();
     }
 
     /// <summary>A hook that nobody set says so, rather than doing nothing.</summary>
@@ -332,6 +333,10 @@ public sealed class MainMenu : SceneObject, INoticeView
         }
     }
 
+    /// <summary>
+    /// The sign-in button: the outcome sets the cloud buttons; a failure flashes the cloud icon; a success loads the
+    /// cloud saved game by the sign-in's own rules when the setting to load it at start is on.
+    /// </summary>
     private async Task SignInAsync()
     {
         if (games == null)
@@ -339,8 +344,98 @@ public sealed class MainMenu : SceneObject, INoticeView
             return;
         }
 
-        var result = await games.SignInAsync(interactive: true, Scene?.Lifetime ?? default).ConfigureAwait(true);
-        ChangeAuthStatus(result.Status == SignInStatus.Success);
+        try
+        {
+            var result = await games.SignInAsync(interactive: true, Scene?.Lifetime ?? default).ConfigureAwait(true);
+            CustomDebug.Log("Sign in status: " + result.StatusName);
+            var signedIn = result.Status == SignInStatus.Success;
+            ChangeAuthStatus(signedIn);
+            if (result.Status == SignInStatus.Failed)
+            {
+                ShowCloudSaveIcon(false);
+            }
+
+            if (signedIn && Data.IsAttached && Data.GetBoolSetting(Splash.SplashSignIn.LoadAtStartKey, true))
+            {
+                await LoadSavedGameAsync(Splash.SplashSignIn.SavedGameName, Progression.Cloud.CloudConnection.AdoptAtSignIn).ConfigureAwait(true);
+            }
+        }
+        catch (Platform.Services.ServiceException e)
+        {
+            CustomDebug.Log("Sign-in failed: " + e.Message);
+            ChangeAuthStatus(games.IsSignedIn);
+            ShowCloudSaveIcon(false);
+        }
+        catch (OperationCanceledException)
+        {
+            // The menu was left while the sign-in ran.
+        }
+    }
+
+    /// <summary>
+    /// The games service's list of saved games: the one chosen is loaded by the store's rules; closing the list
+    /// without a choice changes nothing.
+    /// </summary>
+    private async Task PickFromCloudAsync()
+    {
+        if (games == null || !Data.IsAttached)
+        {
+            return;
+        }
+
+        try
+        {
+            var chosen = await games.ShowSavedGamePickerAsync(Platform.Services.Panels.PanelTexts.Current.SavedGamesTitle, 5, allowDelete: true).ConfigureAwait(true);
+            if (chosen is { Exists: true })
+            {
+                await LoadSavedGameAsync(chosen.Name, Data.LoadFromCloud).ConfigureAwait(true);
+            }
+        }
+        catch (Platform.Services.ServiceException e)
+        {
+            CustomDebug.Log("The cloud saved games could not be listed: " + e.Message);
+            ShowCloudSaveIcon(false);
+        }
+    }
+
+    /// <summary>
+    /// Reads a cloud saved game and hands it to <paramref name="adopt"/>: the cloud icon shows success when it was
+    /// adopted, failure when it could not be read; a game that does not exist, or that the rules keep out, leaves it
+    /// as it was.
+    /// </summary>
+    private async Task LoadSavedGameAsync(string name, Func<byte[], bool> adopt)
+    {
+        try
+        {
+            var info = await games!.OpenSavedGameAsync(name, Scene?.Lifetime ?? default).ConfigureAwait(true);
+            if (!info.Exists)
+            {
+                CustomDebug.Log("Saved game not found or unavailable: " + name);
+                return;
+            }
+
+            // A copy that does not read is still handed over, so that the store keeps it aside for recovery.
+            var bytes = await games.ReadSavedGameAsync(name, Scene?.Lifetime ?? default).ConfigureAwait(true);
+            var why = CloudSaves.Unreadable(bytes);
+            if (adopt(bytes))
+            {
+                ShowCloudSaveIcon(true);
+            }
+            else if (why != null)
+            {
+                CustomDebug.Log("Read data failed: " + why);
+                ShowCloudSaveIcon(false);
+            }
+        }
+        catch (Platform.Services.ServiceException e)
+        {
+            CustomDebug.Log("Read data failed: " + e.Message);
+            ShowCloudSaveIcon(false);
+        }
+        catch (OperationCanceledException)
+        {
+            // The menu was left while the saved game was read.
+        }
     }
 
     private async Task SaveToCloudAsync()
