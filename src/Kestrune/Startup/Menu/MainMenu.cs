@@ -355,7 +355,8 @@ public sealed class MainMenu : SceneObject, INoticeView
                 ShowCloudSaveIcon(false);
             }
 
-            if (signedIn && Data.IsAttached && Data.GetBoolSetting(Splash.SplashSignIn.LoadAtStartKey, true))
+            if (signedIn && Data.IsAttached && Data.GetBoolSetting(Splash.SplashSignIn.LoadAtStartKey, true)
+                && Splash.SplashSignIn.MayOpen(Engine.Services.TryGet<Platform.Services.Web.IReachability>()))
             {
                 await LoadSavedGameAsync(Splash.SplashSignIn.SavedGameName, Progression.Cloud.CloudConnection.AdoptAtSignIn).ConfigureAwait(true);
             }
