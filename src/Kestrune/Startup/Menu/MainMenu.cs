@@ -344,9 +344,11 @@ public sealed class MainMenu : SceneObject, INoticeView
             return;
         }
 
+        // Taken while the menu stands: the scene's own token is gone once the menu is left.
+        var lifetime = Scene?.Lifetime ?? default;
         try
         {
-            var result = await games.SignInAsync(interactive: true, Scene?.Lifetime ?? default).ConfigureAwait(true);
+            var result = await games.SignInAsync(interactive: true, lifetime).ConfigureAwait(true);
             CustomDebug.Log("Sign in status: " + result.StatusName);
             var signedIn = result.Status == SignInStatus.Success;
             ChangeAuthStatus(signedIn);
@@ -358,7 +360,7 @@ public sealed class MainMenu : SceneObject, INoticeView
             if (signedIn && Data.IsAttached && Data.GetBoolSetting(Splash.SplashSignIn.LoadAtStartKey, true)
                 && Splash.SplashSignIn.MayOpen(Engine.Services.TryGet<Platform.Services.Web.IReachability>()))
             {
-                await LoadSavedGameAsync(Splash.SplashSignIn.SavedGameName, Progression.Cloud.CloudConnection.AdoptAtSignIn).ConfigureAwait(true);
+                await LoadSavedGameAsync(Splash.SplashSignIn.SavedGameName, Progression.Cloud.CloudConnection.AdoptAtSignIn, lifetime).ConfigureAwait(true);
             }
         }
         catch (Platform.Services.ServiceException e)
@@ -384,12 +386,13 @@ public sealed class MainMenu : SceneObject, INoticeView
             return;
         }
 
+        var lifetime = Scene?.Lifetime ?? default;
         try
         {
             var chosen = await games.ShowSavedGamePickerAsync(Platform.Services.Panels.PanelTexts.Current.SavedGamesTitle, 5, allowDelete: true).ConfigureAwait(true);
-            if (chosen is { Exists: true })
+            if (chosen is { Exists: true } && !lifetime.IsCancellationRequested)
             {
-                await LoadSavedGameAsync(chosen.Name, Data.LoadFromCloud).ConfigureAwait(true);
+                await LoadSavedGameAsync(chosen.Name, Data.LoadFromCloud, lifetime).ConfigureAwait(true);
             }
         }
         catch (Platform.Services.ServiceException e)
@@ -404,11 +407,11 @@ public sealed class MainMenu : SceneObject, INoticeView
     /// adopted, failure when it could not be read; a game that does not exist, or that the rules keep out, leaves it
     /// as it was.
     /// </summary>
-    private async Task LoadSavedGameAsync(string name, Func<byte[], bool> adopt)
+    private async Task LoadSavedGameAsync(string name, Func<byte[], bool> adopt, CancellationToken lifetime)
     {
         try
         {
-            var info = await games!.OpenSavedGameAsync(name, Scene?.Lifetime ?? default).ConfigureAwait(true);
+            var info = await games!.OpenSavedGameAsync(name, lifetime).ConfigureAwait(true);
             if (!info.Exists)
             {
                 CustomDebug.Log("Saved game not found or unavailable: " + name);
@@ -416,7 +419,7 @@ public sealed class MainMenu : SceneObject, INoticeView
             }
 
             // A copy that does not read is still handed over, so that the store keeps it aside for recovery.
-            var bytes = await games.ReadSavedGameAsync(name, Scene?.Lifetime ?? default).ConfigureAwait(true);
+            var bytes = await games.ReadSavedGameAsync(name, lifetime).ConfigureAwait(true);
             var why = CloudSaves.Unreadable(bytes);
             if (adopt(bytes))
             {

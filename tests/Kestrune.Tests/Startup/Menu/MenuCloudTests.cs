@@ -87,6 +87,42 @@ public sealed class MenuCloudTests : IDisposable
         Assert.Equal(500, rig.Store.Stored.Minutes);
     }
 
+    [Fact]
+    public void A_choice_made_in_the_list_after_the_menu_was_left_loads_nothing_and_raises_nothing()
+    {
+        var faults = new List<Exception>();
+        void Unobserved(object? sender, UnobservedTaskExceptionEventArgs e)
+        {
+            if (e.Exception.ToString().Contains(nameof(MainMenu), StringComparison.Ordinal))
+            {
+                faults.Add(e.Exception);
+            }
+        }
+
+        TaskScheduler.UnobservedTaskException += Unobserved;
+        try
+        {
+            StartMenu();
+            rig.Host.Click("menu.cloud_pick");
+            Until(() => rig.Engine.Ui.Find("saved-0-load") != null);
+            rig.Host.Run(0.4f);
+
+            // The list stands over the scenes; the menu behind it is replaced before the choice.
+            StartMenu();
+            rig.Host.Click("saved-0-load");
+            rig.Host.Run(0.5f);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            Assert.Equal("local", Data.GetStringSetting(Marker, string.Empty));
+            Assert.Empty(faults);
+        }
+        finally
+        {
+            TaskScheduler.UnobservedTaskException -= Unobserved;
+        }
+    }
+
     private MenuScene StartMenu()
     {
         MenuScene? scene = null;
