@@ -461,6 +461,10 @@ public sealed class MainMenu : SceneObject, INoticeView
         }
     }
 
+    /// <summary>
+    /// The load button: the cloud saved game by the store's rules, through the same steps as the sign-in's load, so a
+    /// copy that is missing or older than the local game leaves the icon as it was.
+    /// </summary>
     private async Task LoadFromCloudAsync()
     {
         if (games == null || !Data.IsAttached)
@@ -468,16 +472,7 @@ public sealed class MainMenu : SceneObject, INoticeView
             return;
         }
 
-        try
-        {
-            var bytes = await games.ReadSavedGameAsync(Splash.SplashSignIn.SavedGameName, Scene?.Lifetime ?? default).ConfigureAwait(true);
-            ShowCloudSaveIcon(Data.LoadFromCloud(bytes));
-        }
-        catch (Platform.Services.ServiceException e)
-        {
-            CustomDebug.Log("Loading from the cloud failed: " + e.Message);
-            ShowCloudSaveIcon(false);
-        }
+        await LoadSavedGameAsync(Splash.SplashSignIn.SavedGameName, Data.LoadFromCloud, Scene?.Lifetime ?? default).ConfigureAwait(true);
     }
 
     private static string T(string key) => LanguageController.GetCapString(key);

@@ -87,6 +87,30 @@ public sealed class MenuCloudTests : IDisposable
         Assert.Equal(500, rig.Store.Stored.Minutes);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_load_button_loads_a_longer_cloud_game_and_a_missing_one_is_no_failure(bool inCloud)
+    {
+        if (!inCloud)
+        {
+            Finish(rig.Games.DeleteSavedGameAsync(SplashSignIn.SavedGameName));
+        }
+
+        var menu = StartMenu();
+        rig.Host.Click("menu.cloud_load");
+        if (inCloud)
+        {
+            Until(() => Data.GetStringSetting(Marker, string.Empty) == "cloud");
+        }
+        else
+        {
+            rig.Host.Run(0.5f);
+            Assert.Equal("local", Data.GetStringSetting(Marker, string.Empty));
+            Assert.False(menu.View.CloudIcon.Visible);
+        }
+    }
+
     [Fact]
     public void A_choice_made_in_the_list_after_the_menu_was_left_loads_nothing_and_raises_nothing()
     {
