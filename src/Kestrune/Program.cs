@@ -66,6 +66,9 @@ public static class Program
             Console.Error.WriteLine(notice);
         }
 
+        // From here the log follows the setting "debug" and the errors the game survives reach the crash reporter.
+        var reportNonFatal = GameReports.Connect(engine, CustomDebugLog.IsEditorHost(host));
+        Rivals.RivalHooks.ReportNonFatal = reportNonFatal;
         AudioSystem.Start(engine);
         var store = engine.AddPersistent(new StoreObject(new SaveStore(services.Preferences, services.Data))).Store;
         foreach (var notice in StartNotices.Of(services))
@@ -75,7 +78,7 @@ public static class Program
             store.Notify(notice);
         }
 
-        LanguageController.Current = new LanguageTable(new LanguageHooks { LanguageSetting = () => Data.Language });
+        LanguageController.Current = new LanguageTable(new LanguageHooks { LanguageSetting = () => Data.Language, ReportNonFatal = reportNonFatal });
         LanguageController.UpdateLanguage();
         BlurController.CheckBlurDisable();
         MusicController.Ensure(engine);

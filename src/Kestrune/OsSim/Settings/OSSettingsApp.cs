@@ -37,7 +37,8 @@ public sealed class OSSettingsApp : Widget
         {
             var row = new OSSettingPrefab { Id = "os.settings.row." + i.ToString(System.Globalization.CultureInfo.InvariantCulture) };
 
-            // Wi-Fi, Bluetooth, sounds and notifications start on; rows are not yet tied to the app, so this sets no setting.
+            // Wi-Fi, Bluetooth, sounds and notifications start on, night shift off: the shell starts that way, so setting the
+            // knobs here has nothing to pass on.
             row.SetToggle(i is >= 1 and <= 4, false);
             rows.Add(row);
             list.Children.Add(row);
