@@ -112,13 +112,48 @@ internal sealed class MonkeyRun
     }
 
     /// <summary>Ends the game as the program ends, checks what it stored, and starts it again on the same folder.</summary>
-    public void Restart()
+    public void Restart(string? from = null)
     {
         End();
         CheckStored();
+        if (from is not null)
+        {
+            Replace(from);
+        }
+
         Restarts++;
         game = Boot();
         input = new MonkeyInput(game.Host, random);
+    }
+
+    /// <summary>The data folder becomes a copy of <paramref name="from"/>, all but the lock of the program that used it.</summary>
+    private void Replace(string from)
+    {
+        Directory.Delete(folder, recursive: true);
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(from, file);
+            if (relative == InstanceLock.FileName)
+            {
+                continue;
+            }
+
+            var target = Path.Combine(folder, relative);
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
+    /// <summary>From the menu into the stored company with Continue, as a player goes; the date it was entered on.</summary>
+    public string? ContinueGame()
+    {
+        if (!EnterGame(continuing: true))
+        {
+            return null;
+        }
+
+        game.Host.Run(3);
+        return TimeController.GetDateString();
     }
 
     /// <summary>
