@@ -28,6 +28,7 @@ public sealed class SaveStore
 
     private readonly List<StoreNotice> notices = [];
     private readonly TextRecovery recovery;
+    private readonly HashSet<string> emptyTold = new(StringComparer.Ordinal);
     private readonly string[] companyNames = [.. RivalCompanyTable.Names];
     private float timeSpent;
     private bool pendingFocusSave;
@@ -140,7 +141,16 @@ public sealed class SaveStore
         {
             // A slot cut to nothing still has its month end: that, not an empty company, is the player's game.
             LogError("Slot " + Num(n) + " is empty; its month backup is loaded");
+            var summary = ListedSummary(n);
             slot = ReadBackupOfDamaged(n);
+            TellEmpty(key, ReadEntry(BackupKey(n)) is null ? StoreNotice.EmptySlotLost : StoreNotice.EmptySlotBackupLoaded, summary);
+        }
+        else if (text is null && Preferences.HasKey(key) && ListedSummary(n) is { } summary)
+        {
+            // The slot list shows a company here, and nothing is left of it: the player must hear of it.
+            LogError("Slot " + Num(n) + " is empty and has no month backup; it starts empty");
+            slot = new Data.SaveObject();
+            TellEmpty(key, StoreNotice.EmptySlotLost, summary);
         }
         else if (text is null)
         {
@@ -522,6 +532,22 @@ public sealed class SaveStore
 
         IsSlotLoaded = true;
         Guard(SlotChanged, "slot change");
+    }
+
+    /// <summary>The date and balance the slot list shows for slot <paramref name="n"/>; null when it lists none there.</summary>
+    private string? ListedSummary(int n)
+    {
+        var date = n < Stored.SavesAmount ? Settings.GetString(SlotSummary.DateKey(n), "") : "";
+        return date.Length == 0 ? null : date + ", " + Settings.GetString(SlotSummary.BalanceKey(n), "");
+    }
+
+    // An empty slot is read again on each scene change until a save fills it; the player hears of it once a run.
+    private void TellEmpty(string key, string textKey, string? summary)
+    {
+        if (summary is not null ? emptyTold.Add(key + "\n" + summary) : emptyTold.Add(key))
+        {
+            Notify(new StoreNotice(textKey, summary ?? key));
+        }
     }
 
     private Data.SaveObject ReadBackupOfDamaged(int n)

@@ -18,6 +18,12 @@ public sealed record StoreNotice(string TextKey, string Detail)
     /// <summary>The saved settings could not be read and started afresh; the detail is where the damaged file was kept.</summary>
     public const string SettingsRecovered = "store_settings_recovered";
 
+    /// <summary>A listed saved game was found empty and its month-end copy was loaded; the detail names the game.</summary>
+    public const string EmptySlotBackupLoaded = "store_slot_empty_backup";
+
+    /// <summary>A listed saved game was found empty with no month-end copy to go back to; the detail names the game.</summary>
+    public const string EmptySlotLost = "store_slot_empty_lost";
+
     /// <summary>The disk refused a write; the stored games are as they were before it.</summary>
     public const string WriteFailed = "store_write_failed";
 }

@@ -233,6 +233,34 @@ public sealed class SlotTests : IDisposable
         Assert.Equal(3, store.Slot.GetInt("day", 0));
     }
 
+    [Theory]
+    [InlineData(true, StoreNotice.EmptySlotBackupLoaded)]
+    [InlineData(false, StoreNotice.EmptySlotLost)]
+    public void A_listed_slot_cut_to_nothing_is_told_once_with_its_summary_and_its_backup_kept(bool withBackup, string told)
+    {
+        var settings = new Data.SettingsObject();
+        settings.SetInt("SavesAmount", 1);
+        SlotSummary.Write(settings, 0, StoreJson.ReadSave(SlotText(s => s.SetInt("day", 9))));
+        prefs.With("settings", StoreJson.Write(settings)).With("save-0", "");
+        var backup = SlotText(s => s.SetInt("day", 3));
+        if (withBackup)
+        {
+            prefs.With("month_backup-0", backup);
+        }
+
+        var store = Start();
+        Assert.Equal(withBackup ? 3 : 0, store.Slot.GetInt("day", 0));
+        var notice = Assert.Single(store.Notices);
+        Assert.Equal(told, notice.TextKey);
+        Assert.Contains("09.01.2012", notice.Detail, StringComparison.Ordinal);
+
+        // Entering the game reads the slot again: the player was told already. Saving keeps the backup as it was.
+        store.Reload();
+        Assert.Single(store.Notices);
+        Assert.Equal(SaveResult.Written, store.Save());
+        Assert.Equal(withBackup ? backup : null, prefs.Disk.GetValueOrDefault("month_backup-0"));
+    }
+
     [Fact]
     public void An_empty_text_counts_as_absent()
     {
