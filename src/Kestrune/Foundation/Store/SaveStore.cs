@@ -143,7 +143,7 @@ public sealed class SaveStore
             LogError("Slot " + Num(n) + " is empty; its month backup is loaded");
             var summary = ListedSummary(n);
             slot = ReadBackupOfDamaged(n);
-            TellEmpty(key, ReadEntry(BackupKey(n)) is null ? StoreNotice.EmptySlotLost : StoreNotice.EmptySlotBackupLoaded, summary);
+            TellEmpty(key, ReadEntry(BackupKey(n)) is null ? StoreNotice.EmptySlotLost : StoreNotice.EmptySlotBackupLoaded, summary ?? key);
         }
         else if (text is null && Preferences.HasKey(key) && ListedSummary(n) is { } summary)
         {
@@ -541,12 +541,12 @@ public sealed class SaveStore
         return date.Length == 0 ? null : date + ", " + Settings.GetString(SlotSummary.BalanceKey(n), "");
     }
 
-    // An empty slot is read again on each scene change until a save fills it; the player hears of it once a run.
-    private void TellEmpty(string key, string textKey, string? summary)
+    // An empty text is read again on each scene change until a save fills it; the player hears of it once a run.
+    private void TellEmpty(string key, string textKey, string detail)
     {
-        if (summary is not null ? emptyTold.Add(key + "\n" + summary) : emptyTold.Add(key))
+        if (emptyTold.Add(key + "\n" + detail))
         {
-            Notify(new StoreNotice(textKey, summary ?? key));
+            Notify(new StoreNotice(textKey, detail));
         }
     }
 
@@ -580,7 +580,9 @@ public sealed class SaveStore
             var found = new StoreSettings(fromSlots).SavesAmount;
             if (found > 0)
             {
+                // The companies are back, but the rest of the settings (gems, achievements, levels) start afresh.
                 LogError("The stored settings are empty; rebuilt with " + Num(found) + " slots");
+                TellEmpty(StoreEntries.Settings, StoreNotice.SettingsEmpty, "");
             }
 
             return fromSlots;

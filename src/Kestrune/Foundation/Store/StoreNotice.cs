@@ -24,6 +24,9 @@ public sealed record StoreNotice(string TextKey, string Detail)
     /// <summary>A listed saved game was found empty with no month-end copy to go back to; the detail names the game.</summary>
     public const string EmptySlotLost = "store_slot_empty_lost";
 
+    /// <summary>The saved settings were found empty: the saved games were listed again, the rest started afresh.</summary>
+    public const string SettingsEmpty = "store_settings_empty";
+
     /// <summary>The disk refused a write; the stored games are as they were before it.</summary>
     public const string WriteFailed = "store_write_failed";
 }

@@ -5,7 +5,10 @@ using Kestrune.Platform.Widgets;
 
 namespace Kestrune.Foundation.Store;
 
-/// <summary>The saved-games notices for the Workbench's pictures: a file kept aside, and a save the disk refused.</summary>
+/// <summary>
+/// The saved-games notices for the Workbench's pictures: a file kept aside, a save the disk refused, a saved game and
+/// the settings found empty.
+/// </summary>
 internal static class StoreScreens
 {
     [Screen("store.notice.recovered")]
@@ -15,6 +18,14 @@ internal static class StoreScreens
     [Screen("store.notice.write-failed")]
     private static Widget WriteFailed(ScreenContext ctx) =>
         Show(ctx, new StoreNotice(StoreNotice.WriteFailed, "No space left on device"));
+
+    [Screen("store.notice.empty-slot")]
+    private static Widget EmptySlot(ScreenContext ctx) =>
+        Show(ctx, new StoreNotice(StoreNotice.EmptySlotBackupLoaded, "14.03.2031, 1,250,000,000$"));
+
+    [Screen("store.notice.empty-settings")]
+    private static Widget EmptySettings(ScreenContext ctx) =>
+        Show(ctx, new StoreNotice(StoreNotice.SettingsEmpty, ""));
 
     private static Widget Show(ScreenContext ctx, StoreNotice notice)
     {

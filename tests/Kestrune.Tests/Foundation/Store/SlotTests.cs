@@ -221,6 +221,10 @@ public sealed class SlotTests : IDisposable
         Assert.Equal(2, store.Settings.GetInt("SavesAmount", 0));
         Assert.Equal("1,000$", store.Settings.GetString("SaveBalance1", ""));
         Assert.Equal(4, store.Slot.GetInt("day", 0));
+
+        // The gems and achievements they held are gone: the player is told, once however often the scenes reload.
+        store.Reload();
+        Assert.Equal(StoreNotice.SettingsEmpty, Assert.Single(store.Notices).TextKey);
     }
 
     [Fact]
