@@ -5,8 +5,9 @@ namespace Kestrune.Workbench.Monkey;
 
 /// <summary>
 /// Random input for the whole game: half the steps from a new profile, the other half from a company that has played
-/// some months, or from a copy of a stored data folder (a late save that a career left) continued from the menu. Then every open panel must close, saving must be free, the clock must run, and every stored slot must
-/// load. Any logged error, reported exception, missing text or stalled step is a fault.
+/// some months, or from a copy of a stored data folder (a late save that a career left) continued from the menu. Then
+/// every open panel must close, saving must be free, the clock must run, and every stored slot must load, the last one
+/// saved on its day. Any logged error, reported exception, missing text or stalled step is a fault.
 /// </summary>
 internal sealed class MonkeyVerb : IVerb
 {
@@ -54,14 +55,15 @@ internal sealed class MonkeyVerb : IVerb
         }
         finally
         {
+            // What the game left on disk must load before the folder goes.
             run.End();
+            run.CheckStored();
             if (!keep)
             {
                 TryDelete(folder);
             }
         }
 
-        run.CheckStored();
         var faults = run.Faults;
         foreach (var group in faults.GroupBy(f => f.Kind + ": " + Trim(f.Text)).Take(40))
         {
