@@ -142,8 +142,8 @@ public sealed class SaveStore
             // A slot cut to nothing still has its month end: that, not an empty company, is the player's game.
             LogError("Slot " + Num(n) + " is empty; its month backup is loaded");
             var summary = ListedSummary(n);
-            slot = ReadBackupOfDamaged(n);
-            TellEmpty(key, ReadEntry(BackupKey(n)) is null ? StoreNotice.EmptySlotLost : StoreNotice.EmptySlotBackupLoaded, summary ?? key);
+            slot = ReadBackupOfDamaged(n, out var fromBackup);
+            TellEmpty(key, fromBackup ? StoreNotice.EmptySlotBackupLoaded : StoreNotice.EmptySlotLost, summary ?? key);
         }
         else if (text is null && Preferences.HasKey(key) && ListedSummary(n) is { } summary)
         {
@@ -162,8 +162,11 @@ public sealed class SaveStore
         }
         else
         {
-            Recover(key, text, error);
-            slot = ReadBackupOfDamaged(n);
+            // The damaged text goes aside first; the player hears whether a month end takes its place or nothing is left.
+            var backup = ReadEntry(BackupKey(n));
+            var backupReads = backup is not null && StoreJson.TryReadSave(backup, out _, out _);
+            Recover(key, text, error, backupReads ? StoreNotice.Recovered : StoreNotice.RecoveredLost);
+            slot = ReadBackupOfDamaged(n, out _);
         }
 
         Apply(slot);
@@ -417,7 +420,8 @@ public sealed class SaveStore
     }
 
     /// <summary>Copies a text that cannot be read to a new file under "Recovered/" and tells the player once.</summary>
-    internal void Recover(string key, string text, string? error) => recovery.Recover(key, text, error);
+    internal void Recover(string key, string text, string? error, string notice = StoreNotice.Recovered) =>
+        recovery.Recover(key, text, error, notice);
 
     internal static string SlotKey(int n) => StoreEntries.Slot(n);
 
@@ -550,10 +554,11 @@ public sealed class SaveStore
         }
     }
 
-    private Data.SaveObject ReadBackupOfDamaged(int n)
+    private Data.SaveObject ReadBackupOfDamaged(int n, out bool fromBackup)
     {
         var key = BackupKey(n);
         var text = ReadEntry(key);
+        fromBackup = false;
         if (text is null)
         {
             Log("Slot " + Num(n) + " has no month backup; it starts empty");
@@ -563,10 +568,12 @@ public sealed class SaveStore
         if (StoreJson.TryReadSave(text, out var backup, out var error))
         {
             Log("Slot " + Num(n) + " loaded from its month backup");
+            fromBackup = true;
             return backup;
         }
 
-        Recover(key, text, error);
+        // The slot is lost too, so nothing of this game is left to go on with.
+        Recover(key, text, error, StoreNotice.RecoveredLost);
         return new Data.SaveObject();
     }
 

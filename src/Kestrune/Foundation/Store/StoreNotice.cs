@@ -15,6 +15,12 @@ public sealed record StoreNotice(string TextKey, string Detail)
     /// <summary>The configuration file could not be read and was set aside; the detail is where it was kept.</summary>
     public const string ConfigurationSetAside = "store_config_set_aside";
 
+    /// <summary>
+    /// A saved game could not be read and has no readable month-end copy, so it starts afresh; the detail is where the
+    /// damaged text was kept.
+    /// </summary>
+    public const string RecoveredLost = "store_text_recovered_lost";
+
     /// <summary>The saved settings could not be read and started afresh; the detail is where the damaged file was kept.</summary>
     public const string SettingsRecovered = "store_settings_recovered";
 

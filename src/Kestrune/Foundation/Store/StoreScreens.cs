@@ -6,8 +6,8 @@ using Kestrune.Platform.Widgets;
 namespace Kestrune.Foundation.Store;
 
 /// <summary>
-/// The saved-games notices for the Workbench's pictures: a file kept aside, a save the disk refused, a saved game and
-/// the settings found empty.
+/// The saved-games notices for the Workbench's pictures: a file kept aside (with or without an earlier copy to go on
+/// with), a save the disk refused, a saved game and the settings found empty.
 /// </summary>
 internal static class StoreScreens
 {
@@ -18,6 +18,10 @@ internal static class StoreScreens
     [Screen("store.notice.write-failed")]
     private static Widget WriteFailed(ScreenContext ctx) =>
         Show(ctx, new StoreNotice(StoreNotice.WriteFailed, "No space left on device"));
+
+    [Screen("store.notice.recovered-lost")]
+    private static Widget RecoveredLost(ScreenContext ctx) =>
+        Show(ctx, new StoreNotice(StoreNotice.RecoveredLost, "/home/player/.local/share/Kestrune/Recovered/save-1-1.json"));
 
     [Screen("store.notice.empty-slot")]
     private static Widget EmptySlot(ScreenContext ctx) =>
