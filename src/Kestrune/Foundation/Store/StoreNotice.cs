@@ -33,6 +33,12 @@ public sealed record StoreNotice(string TextKey, string Detail)
     /// <summary>The saved settings were found empty: the saved games were listed again, the rest started afresh.</summary>
     public const string SettingsEmpty = "store_settings_empty";
 
+    /// <summary>
+    /// A local service's database (cloud copy, purchases, news) could not be read and started empty; the detail is
+    /// where the damaged file was kept.
+    /// </summary>
+    public const string ServiceDataSetAside = "store_service_data_set_aside";
+
     /// <summary>The disk refused a write; the stored games are as they were before it.</summary>
     public const string WriteFailed = "store_write_failed";
 }

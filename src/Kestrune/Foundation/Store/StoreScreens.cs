@@ -7,7 +7,7 @@ namespace Kestrune.Foundation.Store;
 
 /// <summary>
 /// The saved-games notices for the Workbench's pictures: a file kept aside (with or without an earlier copy to go on
-/// with), a save the disk refused, a saved game and the settings found empty.
+/// with), a local service's database started afresh, a save the disk refused, a saved game and the settings found empty.
 /// </summary>
 internal static class StoreScreens
 {
@@ -22,6 +22,10 @@ internal static class StoreScreens
     [Screen("store.notice.recovered-lost")]
     private static Widget RecoveredLost(ScreenContext ctx) =>
         Show(ctx, new StoreNotice(StoreNotice.RecoveredLost, "/home/player/.local/share/Kestrune/Recovered/save-1-1.json"));
+
+    [Screen("store.notice.service-data")]
+    private static Widget ServiceData(ScreenContext ctx) =>
+        Show(ctx, new StoreNotice(StoreNotice.ServiceDataSetAside, "/home/player/.local/share/Kestrune/Services/purchases.damaged-20261229T200851Z.db"));
 
     [Screen("store.notice.empty-slot")]
     private static Widget EmptySlot(ScreenContext ctx) =>
