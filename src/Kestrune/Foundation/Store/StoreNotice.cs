@@ -16,8 +16,8 @@ public sealed record StoreNotice(string TextKey, string Detail)
     public const string ConfigurationSetAside = "store_config_set_aside";
 
     /// <summary>
-    /// A saved game could not be read and has no readable month-end copy, so it starts afresh; the detail is where the
-    /// damaged text was kept.
+    /// A saved game could not be read and has no readable month-end copy, so it cannot be continued; the detail is
+    /// where the damaged text was kept.
     /// </summary>
     public const string RecoveredLost = "store_text_recovered_lost";
 
