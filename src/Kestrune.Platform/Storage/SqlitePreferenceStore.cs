@@ -230,31 +230,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         connection = db;
     }
 
-    private void SetAside(TimeProvider clock)
-    {
-        var stamp = clock.GetUtcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var dir = Path.GetDirectoryName(path)!;
-        var stem = Path.GetFileNameWithoutExtension(path);
-        var target = Path.Combine(dir, $"{stem}.damaged-{stamp}.db");
-        for (var n = 2; File.Exists(target); n++)
-        {
-            target = Path.Combine(dir, $"{stem}.damaged-{stamp}-{n}.db");
-        }
+    private void SetAside(TimeProvider clock) => RecoveredFrom = Sqlite.SetAside(path, clock);
 
-        File.Move(path, target);
-        foreach (var side in new[] { "-journal", "-wal", "-shm" })
-        {
-            if (File.Exists(path + side))
-            {
-                File.Move(path + side, target + side);
-            }
-        }
-
-        RecoveredFrom = target;
-    }
-
-    // SQLITE_CORRUPT (11) and SQLITE_NOTADB (26) mean the file's content is not a readable database.
-    private static bool IsDamage(SqliteException ex) => ex.SqliteErrorCode is 11 or 26;
+    private static bool IsDamage(SqliteException ex) => Sqlite.IsDamage(ex);
 
     private static SqliteCommand Command(SqliteConnection db, SqliteTransaction? tx, string sql) => Sqlite.Command(db, sql, tx);
 

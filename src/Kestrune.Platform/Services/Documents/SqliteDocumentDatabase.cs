@@ -26,10 +26,13 @@ public sealed class SqliteDocumentDatabase : IDocumentDatabase, IDisposable
         this.path = path;
         try
         {
-            db = Sqlite.Open(path);
-            Sqlite.Execute(db, "PRAGMA journal_mode = WAL");
-            Sqlite.Execute(db, "PRAGMA synchronous = FULL");
-            Sqlite.Execute(db, "CREATE TABLE IF NOT EXISTS documents (collection TEXT NOT NULL, id TEXT NOT NULL, body TEXT NOT NULL, PRIMARY KEY (collection, id)) WITHOUT ROWID");
+            db = Sqlite.OpenOrSetAside(path, context.Clock, c =>
+            {
+                Sqlite.Execute(c, "PRAGMA journal_mode = WAL");
+                Sqlite.Execute(c, "PRAGMA synchronous = FULL");
+                Sqlite.Execute(c, "CREATE TABLE IF NOT EXISTS documents (collection TEXT NOT NULL, id TEXT NOT NULL, body TEXT NOT NULL, PRIMARY KEY (collection, id)) WITHOUT ROWID");
+            }, out var kept);
+            RecoveredFrom = kept;
             if (seeds != null)
             {
                 Seed(seeds);
@@ -41,6 +44,9 @@ public sealed class SqliteDocumentDatabase : IDocumentDatabase, IDisposable
             throw StorageErrors.ForWrite(path, ex);
         }
     }
+
+    /// <summary>Where the database was moved when its file could not be read and a new one was made; null otherwise.</summary>
+    public string? RecoveredFrom { get; }
 
     public Task<IReadOnlyList<Document>> GetCollectionAsync(string collection, CancellationToken cancel = default) =>
         context.Run<IReadOnlyList<Document>>(ServiceName, () => Locked(c =>

@@ -28,12 +28,15 @@ public sealed class LocalGamesService : IGamesService, IDisposable
         this.layer = layer;
         try
         {
-            db = Sqlite.Open(path);
-            Sqlite.Execute(db, "PRAGMA journal_mode = WAL");
-            Sqlite.Execute(db, "PRAGMA synchronous = FULL");
-            Sqlite.Execute(db, "CREATE TABLE IF NOT EXISTS saved_games (account TEXT NOT NULL, name TEXT NOT NULL, data BLOB NOT NULL, played_ms INTEGER NOT NULL, description TEXT NOT NULL, cover BLOB, modified TEXT NOT NULL, PRIMARY KEY (account, name))");
-            Sqlite.Execute(db, "CREATE TABLE IF NOT EXISTS scores (board TEXT NOT NULL, account TEXT NOT NULL, score INTEGER NOT NULL, lower_better INTEGER NOT NULL, modified TEXT NOT NULL, PRIMARY KEY (board, account))");
-            Sqlite.Execute(db, "CREATE TABLE IF NOT EXISTS achievements (account TEXT NOT NULL, id TEXT NOT NULL, progress REAL NOT NULL, unlocked INTEGER NOT NULL, PRIMARY KEY (account, id))");
+            db = Sqlite.OpenOrSetAside(path, context.Clock, c =>
+            {
+                Sqlite.Execute(c, "PRAGMA journal_mode = WAL");
+                Sqlite.Execute(c, "PRAGMA synchronous = FULL");
+                Sqlite.Execute(c, "CREATE TABLE IF NOT EXISTS saved_games (account TEXT NOT NULL, name TEXT NOT NULL, data BLOB NOT NULL, played_ms INTEGER NOT NULL, description TEXT NOT NULL, cover BLOB, modified TEXT NOT NULL, PRIMARY KEY (account, name))");
+                Sqlite.Execute(c, "CREATE TABLE IF NOT EXISTS scores (board TEXT NOT NULL, account TEXT NOT NULL, score INTEGER NOT NULL, lower_better INTEGER NOT NULL, modified TEXT NOT NULL, PRIMARY KEY (board, account))");
+                Sqlite.Execute(c, "CREATE TABLE IF NOT EXISTS achievements (account TEXT NOT NULL, id TEXT NOT NULL, progress REAL NOT NULL, unlocked INTEGER NOT NULL, PRIMARY KEY (account, id))");
+            }, out var kept);
+            RecoveredFrom = kept;
         }
         catch (SqliteException ex)
         {
@@ -41,6 +44,9 @@ public sealed class LocalGamesService : IGamesService, IDisposable
             throw StorageErrors.ForWrite(path, ex);
         }
     }
+
+    /// <summary>Where the database was moved when its file could not be read and a new one was made; null otherwise.</summary>
+    public string? RecoveredFrom { get; }
 
     public bool IsSignedIn => Player != null;
 

@@ -30,10 +30,13 @@ public sealed class LocalPurchases : IPurchases, IDisposable
         this.layer = layer;
         try
         {
-            db = Sqlite.Open(path);
-            Sqlite.Execute(db, "PRAGMA journal_mode = WAL");
-            Sqlite.Execute(db, "PRAGMA synchronous = FULL");
-            Sqlite.Execute(db, "CREATE TABLE IF NOT EXISTS orders (id TEXT PRIMARY KEY NOT NULL, account TEXT NOT NULL, product TEXT NOT NULL, price TEXT NOT NULL, state TEXT NOT NULL, created TEXT NOT NULL)");
+            db = Sqlite.OpenOrSetAside(path, context.Clock, c =>
+            {
+                Sqlite.Execute(c, "PRAGMA journal_mode = WAL");
+                Sqlite.Execute(c, "PRAGMA synchronous = FULL");
+                Sqlite.Execute(c, "CREATE TABLE IF NOT EXISTS orders (id TEXT PRIMARY KEY NOT NULL, account TEXT NOT NULL, product TEXT NOT NULL, price TEXT NOT NULL, state TEXT NOT NULL, created TEXT NOT NULL)");
+            }, out var kept);
+            RecoveredFrom = kept;
         }
         catch (SqliteException ex)
         {
@@ -41,6 +44,9 @@ public sealed class LocalPurchases : IPurchases, IDisposable
             throw StorageErrors.ForWrite(path, ex);
         }
     }
+
+    /// <summary>Where the database was moved when its file could not be read and a new one was made; null otherwise.</summary>
+    public string? RecoveredFrom { get; }
 
     public bool IsConnected { get; private set; }
 

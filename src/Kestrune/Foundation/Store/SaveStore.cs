@@ -28,6 +28,7 @@ public sealed class SaveStore
 
     private readonly List<StoreNotice> notices = [];
     private readonly TextRecovery recovery;
+    private readonly HashSet<string> emptyTold = new(StringComparer.Ordinal);
     private readonly string[] companyNames = [.. RivalCompanyTable.Names];
     private float timeSpent;
     private bool pendingFocusSave;
@@ -140,7 +141,16 @@ public sealed class SaveStore
         {
             // A slot cut to nothing still has its month end: that, not an empty company, is the player's game.
             LogError("Slot " + Num(n) + " is empty; its month backup is loaded");
-            slot = ReadBackupOfDamaged(n);
+            var summary = ListedSummary(n);
+            slot = ReadBackupOfDamaged(n, out var fromBackup);
+            TellEmpty(key, fromBackup ? StoreNotice.EmptySlotBackupLoaded : StoreNotice.EmptySlotLost, summary ?? key);
+        }
+        else if (text is null && Preferences.HasKey(key) && ListedSummary(n) is { } summary)
+        {
+            // The slot list shows a company here, and nothing is left of it: the player must hear of it.
+            LogError("Slot " + Num(n) + " is empty and has no month backup; it starts empty");
+            slot = new Data.SaveObject();
+            TellEmpty(key, StoreNotice.EmptySlotLost, summary);
         }
         else if (text is null)
         {
@@ -152,8 +162,11 @@ public sealed class SaveStore
         }
         else
         {
-            Recover(key, text, error);
-            slot = ReadBackupOfDamaged(n);
+            // The damaged text goes aside first; the player hears whether a month end takes its place or nothing is left.
+            var backup = ReadEntry(BackupKey(n));
+            var backupReads = backup is not null && StoreJson.TryReadSave(backup, out _, out _);
+            Recover(key, text, error, backupReads ? StoreNotice.Recovered : StoreNotice.RecoveredLost);
+            slot = ReadBackupOfDamaged(n, out _);
         }
 
         Apply(slot);
@@ -407,7 +420,8 @@ public sealed class SaveStore
     }
 
     /// <summary>Copies a text that cannot be read to a new file under "Recovered/" and tells the player once.</summary>
-    internal void Recover(string key, string text, string? error) => recovery.Recover(key, text, error);
+    internal void Recover(string key, string text, string? error, string notice = StoreNotice.Recovered) =>
+        recovery.Recover(key, text, error, notice);
 
     internal static string SlotKey(int n) => StoreEntries.Slot(n);
 
@@ -524,10 +538,27 @@ public sealed class SaveStore
         Guard(SlotChanged, "slot change");
     }
 
-    private Data.SaveObject ReadBackupOfDamaged(int n)
+    /// <summary>The date and balance the slot list shows for slot <paramref name="n"/>; null when it lists none there.</summary>
+    private string? ListedSummary(int n)
+    {
+        var date = n < Stored.SavesAmount ? Settings.GetString(SlotSummary.DateKey(n), "") : "";
+        return date.Length == 0 ? null : date + ", " + Settings.GetString(SlotSummary.BalanceKey(n), "");
+    }
+
+    // An empty text is read again on each scene change until a save fills it; the player hears of it once a run.
+    private void TellEmpty(string key, string textKey, string detail)
+    {
+        if (emptyTold.Add(key + "\n" + detail))
+        {
+            Notify(new StoreNotice(textKey, detail));
+        }
+    }
+
+    private Data.SaveObject ReadBackupOfDamaged(int n, out bool fromBackup)
     {
         var key = BackupKey(n);
         var text = ReadEntry(key);
+        fromBackup = false;
         if (text is null)
         {
             Log("Slot " + Num(n) + " has no month backup; it starts empty");
@@ -537,10 +568,12 @@ public sealed class SaveStore
         if (StoreJson.TryReadSave(text, out var backup, out var error))
         {
             Log("Slot " + Num(n) + " loaded from its month backup");
+            fromBackup = true;
             return backup;
         }
 
-        Recover(key, text, error);
+        // The slot is lost too, so nothing of this game is left to go on with.
+        Recover(key, text, error, StoreNotice.RecoveredLost);
         return new Data.SaveObject();
     }
 
@@ -554,7 +587,9 @@ public sealed class SaveStore
             var found = new StoreSettings(fromSlots).SavesAmount;
             if (found > 0)
             {
+                // The companies are back, but the rest of the settings (gems, achievements, levels) start afresh.
                 LogError("The stored settings are empty; rebuilt with " + Num(found) + " slots");
+                TellEmpty(StoreEntries.Settings, StoreNotice.SettingsEmpty, "");
             }
 
             return fromSlots;
