@@ -37,6 +37,10 @@ public sealed class SaveStore
     // the stored slot. Cleared by the next load of a slot (the new scene's reload).
     private bool slotSealed;
 
+    // The day's save whose flush runs on a worker, with its batch (put back when the disk refuses it).
+    private Task? flushing;
+    private PreferenceBatch? flushingBatch;
+
     public SaveStore(IPreferenceStore preferences, IDataFolder folder, Action<string>? log = null, Action<string>? logError = null)
     {
         Preferences = preferences;
@@ -131,6 +135,7 @@ public sealed class SaveStore
     /// <summary>Makes slot <paramref name="n"/> current and loads it; a new slot is empty.</summary>
     public void LoadSave(int n)
     {
+        FinishWrite();
         Stored.SaveId = n;
         SaveId = n;
         slotSealed = false;
@@ -184,7 +189,7 @@ public sealed class SaveStore
     /// </summary>
     public SaveResult MonthBackup()
     {
-        var result = Write(batch => batch.Set(BackupKey(SaveId), batch.Pending(SlotKey(SaveId))));
+        var result = Write(KeepAsBackup);
         if (result != SaveResult.Refused)
         {
             return result;
@@ -203,6 +208,86 @@ public sealed class SaveStore
         return Commit(only, BackupKey(SaveId)) ? SaveResult.Refused : SaveResult.Failed;
     }
 
+    /// <summary>
+    /// The save a game day was asked for at its end: as <see cref="Save"/> or, with <paramref name="monthBackup"/>,
+    /// <see cref="MonthBackup"/>, but only the texts are made here; the flush runs on a worker so that the frame does
+    /// not wait for the disk. While <see cref="IsWriting"/> holds the write is under way; <see cref="FinishWrite"/>
+    /// settles it (the store's presence does once it has ended, and every later change of the stored texts first),
+    /// telling the player when the disk refused it. A save the lock refuses is handled at once, as by the plain calls.
+    /// </summary>
+    internal void SaveAside(bool monthBackup)
+    {
+        FinishWrite();
+        if (Lock.IsHeld || !IsSlotLoaded)
+        {
+            if (monthBackup)
+            {
+                MonthBackup();
+            }
+            else
+            {
+                Log("Save locked");
+            }
+
+            return;
+        }
+
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        try
+        {
+            var batch = Texts(monthBackup ? KeepAsBackup : null);
+            flushingBatch = batch;
+            flushing = Task.Run(batch.Flush);
+        }
+        finally
+        {
+            SavingTime += System.Diagnostics.Stopwatch.GetElapsedTime(started);
+        }
+    }
+
+    /// <summary>A save's flush runs on a worker (see <see cref="SaveAside"/>).</summary>
+    public bool IsWriting => flushing is { IsCompleted: false };
+
+    /// <summary>
+    /// Waits for a flush on a worker to end, if one runs, and settles it: a refused write puts the stored texts back
+    /// and tells the player, as a refused save does. Every change of the stored texts settles the last one first.
+    /// Gives what became of that write, or null when none was under way.
+    /// </summary>
+    public SaveResult? FinishWrite()
+    {
+        if (flushing is not { } task || flushingBatch is not { } batch)
+        {
+            return null;
+        }
+
+        flushing = null;
+        flushingBatch = null;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        try
+        {
+            task.GetAwaiter().GetResult();
+        }
+        catch (StorageException e)
+        {
+            batch.Restore();
+            LogError("Writing " + SlotKey(SaveId) + " failed: " + e.Message);
+            Notify(new StoreNotice(StoreNotice.WriteFailed, e.Message));
+            return SaveResult.Failed;
+        }
+        finally
+        {
+            // Only the time this thread waited for the worker: the flush itself ran beside the frames.
+            SavingTime += System.Diagnostics.Stopwatch.GetElapsedTime(started);
+        }
+
+        if (Stored.CloudSaves == 2)
+        {
+            Cloud.SendInBackground();
+        }
+
+        return SaveResult.Written;
+    }
+
     public bool LastMonthBackupAvailable() => ReadEntry(BackupKey(SaveId)) is not null;
 
     /// <summary>
@@ -212,6 +297,7 @@ public sealed class SaveStore
     /// </summary>
     public bool LoadMonthBackup()
     {
+        FinishWrite();
         var key = BackupKey(SaveId);
         var text = ReadEntry(key);
         if (text is null)
@@ -248,6 +334,7 @@ public sealed class SaveStore
     /// </summary>
     public bool DeleteSave(int n)
     {
+        FinishWrite();
         Log("Deleting save: " + Num(n));
         var amount = Stored.SavesAmount;
         if (n < 0 || n >= amount)
@@ -397,6 +484,7 @@ public sealed class SaveStore
 
     internal bool Commit(PreferenceBatch batch, string what)
     {
+        FinishWrite();
         try
         {
             batch.Commit();
@@ -413,6 +501,7 @@ public sealed class SaveStore
     /// <summary>Takes the adopted settings and makes their current slot current.</summary>
     internal void Adopt(Data.SettingsObject settings)
     {
+        FinishWrite();
         Settings = settings;
         Language = new StoreSettings(Settings).Language;
         ApplyCompanyNames();
@@ -435,11 +524,15 @@ public sealed class SaveStore
         Noticed?.Invoke(notice);
     }
 
-    /// <summary>Time spent in saves that wrote (slot texts made, settings and flush), for measuring a day apart from its saves.</summary>
+    /// <summary>
+    /// Time this thread spent in saves that wrote (slot texts made, settings, a flush or the wait for one on a worker),
+    /// for measuring a day apart from its saves.
+    /// </summary>
     public TimeSpan SavingTime { get; private set; }
 
     private SaveResult Write(Action<PreferenceBatch>? alsoWrite)
     {
+        FinishWrite();
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         try
         {
@@ -459,6 +552,25 @@ public sealed class SaveStore
             return SaveResult.Refused;
         }
 
+        var batch = Texts(alsoWrite);
+        if (!Commit(batch, SlotKey(SaveId)))
+        {
+            return SaveResult.Failed;
+        }
+
+        if (Stored.CloudSaves == 2)
+        {
+            Cloud.SendInBackground();
+        }
+
+        return SaveResult.Written;
+    }
+
+    private void KeepAsBackup(PreferenceBatch batch) => batch.Set(BackupKey(SaveId), batch.Pending(SlotKey(SaveId)));
+
+    /// <summary>A save's texts put in place in the preference store, not yet flushed: the slot's (unless sealed) and the settings.</summary>
+    private PreferenceBatch Texts(Action<PreferenceBatch>? alsoWrite)
+    {
         var batch = new PreferenceBatch(Preferences);
         if (!slotSealed)
         {
@@ -474,17 +586,7 @@ public sealed class SaveStore
 
         batch.Set(StoreEntries.Settings, StoreJson.Write(Settings));
         alsoWrite?.Invoke(batch);
-        if (!Commit(batch, SlotKey(SaveId)))
-        {
-            return SaveResult.Failed;
-        }
-
-        if (Stored.CloudSaves == 2)
-        {
-            Cloud.SendInBackground();
-        }
-
-        return SaveResult.Written;
+        return batch;
     }
 
     private void RaiseSaveAction()

@@ -31,6 +31,12 @@ public sealed class StoreObject(SaveStore store) : SceneObject
     protected override void Update(float delta)
     {
         Store.Tick(delta);
+        if (!Store.IsWriting)
+        {
+            // A save flushed on a worker has ended: a refusal is told like any other.
+            Store.FinishWrite();
+        }
+
         ShowNext();
     }
 

@@ -418,6 +418,57 @@ public sealed class SlotTests : IDisposable
         Assert.NotEmpty(store.Notices);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_days_save_aside_reaches_the_disk_only_when_finished_and_a_refusal_puts_the_old_texts_back(bool refused)
+    {
+        prefs.With("save-0", SlotText(s => s.SetInt("day", 3))).With("settings", StoreJson.Write(new Data.SettingsObject()));
+        var store = Start();
+        var before = prefs.Snapshot();
+        store.Slot.SetInt("day", 4);
+        prefs.RefuseFlush = refused;
+
+        store.SaveAside(monthBackup: true);
+        var result = store.FinishWrite();
+
+        Assert.False(store.IsWriting);
+        Assert.Null(store.FinishWrite());
+        if (refused)
+        {
+            Assert.Equal(SaveResult.Failed, result);
+            Assert.Equal(before, prefs.Snapshot());
+            Assert.Equal(StoreNotice.WriteFailed, Assert.Single(store.Notices).TextKey);
+            Assert.Contains(log, l => l.StartsWith("E: Writing save-0 failed", StringComparison.Ordinal));
+        }
+        else
+        {
+            Assert.Equal(SaveResult.Written, result);
+            Assert.Equal(4, StoreJson.ReadSave(prefs.Disk["save-0"]).GetInt("day", 0));
+            Assert.Equal(prefs.Disk["save-0"], prefs.Disk["month_backup-0"]);
+            Assert.Empty(store.Notices);
+        }
+    }
+
+    [Fact]
+    public void A_save_settles_the_write_still_under_way_before_its_own()
+    {
+        prefs.With("save-0", SlotText(s => s.SetInt("day", 3))).With("settings", StoreJson.Write(new Data.SettingsObject()));
+        var store = Start();
+        store.Slot.SetInt("day", 4);
+        prefs.RefuseFlush = true;
+        store.SaveAside(monthBackup: false);
+        Assert.True(SpinWait.SpinUntil(() => !store.IsWriting, TimeSpan.FromSeconds(10)));
+        prefs.RefuseFlush = false;
+        store.Slot.SetInt("day", 5);
+
+        // The refused write is put back and told before the next save, which then writes the newest state.
+        Assert.Equal(SaveResult.Written, store.Save());
+        Assert.Equal(StoreNotice.WriteFailed, Assert.Single(store.Notices).TextKey);
+        Assert.Equal(5, StoreJson.ReadSave(prefs.Disk["save-0"]).GetInt("day", 0));
+        Assert.Null(store.FinishWrite());
+    }
+
     [Fact]
     public void Played_minutes_count_each_60_seconds_of_frames()
     {
