@@ -101,6 +101,24 @@ public static class Sqlite
     /// <summary>SQLITE_CORRUPT (11) and SQLITE_NOTADB (26): the file's content is not a readable database.</summary>
     public static bool IsDamage(SqliteException ex) => ex?.SqliteErrorCode is 11 or 26;
 
+    /// <summary>
+    /// Makes SQLite ready (its native library loaded, the reader's code compiled) on a database in memory, so that a
+    /// start can do it aside while the first file is still being found.
+    /// </summary>
+    public static void Prepare()
+    {
+        using var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = ":memory:", Pooling = false }.ToString());
+        db.Open();
+        Execute(db, "CREATE TABLE t (key TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL) WITHOUT ROWID");
+        Execute(db, "INSERT INTO t (key, value) VALUES ($k, $v)", null, ("$k", "k"), ("$v", "v"));
+        using var read = Command(db, "SELECT key, value FROM t");
+        using var reader = read.ExecuteReader();
+        while (reader.Read())
+        {
+            _ = reader.GetString(0) + reader.GetString(1);
+        }
+    }
+
     [SuppressMessage("Security", "CA2100", Justification = "Every caller passes constant SQL; values travel as parameters.")]
     public static SqliteCommand Command(SqliteConnection db, string sql, SqliteTransaction? tx = null, params (string Name, object? Value)[] args)
     {
