@@ -70,6 +70,44 @@ public static class TweenExtensions
     /// <summary>Waits, then runs an action, as part of this widget's life.</summary>
     public static Tween Delay(this Widget w, float seconds) => w.Animator.Wait(seconds);
 
+    /// <summary>
+    /// Shows the widget and fades it to <paramref name="alpha"/>: from nothing when it was hidden, from where it stands
+    /// when it was fading; one that was closing turns round and takes input again.
+    /// </summary>
+    public static void FadeIntoView(this Widget w, float alpha = 1, float duration = 0.25f)
+    {
+        w.Animator.Clear();
+        w.IsClosing = false;
+        if (!w.Visible)
+        {
+            w.Alpha = 0;
+        }
+
+        w.Visible = true;
+        w.FadeTo(alpha, duration);
+    }
+
+    /// <summary>
+    /// Fades a shown widget out and hides it at the end; it takes no input from the moment the fade begins. A widget
+    /// that is hidden or already closing is left as it is. <paramref name="hidden"/> runs once the widget is hidden.
+    /// </summary>
+    public static void FadeOutOfView(this Widget w, float duration = 0.25f, Action? hidden = null)
+    {
+        if (!w.Visible || w.IsClosing)
+        {
+            return;
+        }
+
+        w.Animator.Clear();
+        w.IsClosing = true;
+        w.FadeTo(0, duration).Then(() =>
+        {
+            w.Visible = false;
+            w.IsClosing = false;
+            hidden?.Invoke();
+        });
+    }
+
     /// <summary>Hides the widget (it stays in the tree).</summary>
     public static void Hide(this Widget w) => w.Visible = false;
 

@@ -15,7 +15,7 @@ namespace Kestrune.Release.Reviews;
 /// </summary>
 public sealed class ReviewWriter
 {
-    private const int Cpu = 0, Gpu = 1, Motherboard = 2, Disk = 5, Os = 6, Laptop = 7, Pc = 9;
+    private const int Cpu = 0, Motherboard = 2, Disk = 5, Os = 6, Laptop = 7;
 
     private readonly ReviewFacts facts;
     private readonly ReviewPhrases phrases;

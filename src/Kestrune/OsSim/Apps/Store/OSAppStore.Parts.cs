@@ -183,12 +183,12 @@ public sealed partial class OSAppStore
             }
 
             store.rows[id].DownloadAppClick();
-            StorePaint.FadeOut(buy);
+            buy.FadeOutOfView();
             progress.Value = 0;
-            StorePaint.FadeIn(progress);
+            progress.FadeIntoView();
             this.Delay(0.25f).Then(() => progress.TweenTo(() => progress.Value, v => progress.Value = v, 1, 2, Ease.Smooth));
-            this.Delay(2.5f).Then(() => StorePaint.FadeOut(progress));
-            this.Delay(2.75f).Then(() => StorePaint.FadeIn(open));
+            this.Delay(2.5f).Then(() => progress.FadeOutOfView());
+            this.Delay(2.75f).Then(() => open.FadeIntoView());
         }
 
         protected override SKSize MeasureContent(SKSize available) => SKSize.Empty;
