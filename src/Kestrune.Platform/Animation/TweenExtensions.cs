@@ -42,17 +42,6 @@ public static class TweenExtensions
         return w.Animator.Add(duration, ease, t => w.Rotation = from + ((degrees - from) * t), () => from = w.Rotation);
     }
 
-    /// <summary>Changes the fixed size of a widget.</summary>
-    public static Tween ResizeTo(this Widget w, SKSize to, float duration = 0.25f, Ease ease = Ease.Smooth)
-    {
-        var from = SKSize.Empty;
-        return w.Animator.Add(
-            duration,
-            ease,
-            t => w.Size = new SKSize(from.Width + ((to.Width - from.Width) * t), from.Height + ((to.Height - from.Height) * t)),
-            () => from = new SKSize(w.Width ?? w.Frame.Width, w.Height ?? w.Frame.Height));
-    }
-
     /// <summary>Tweens any float through a getter and setter, such as a bar's fill.</summary>
     public static Tween TweenTo(this Widget w, Func<float> get, Action<float> set, float to, float duration = 0.25f, Ease ease = Ease.Smooth)
     {

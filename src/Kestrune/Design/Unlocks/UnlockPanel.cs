@@ -77,8 +77,6 @@ public sealed class UnlockPanel : Widget
 
     public bool OfferOpen => offerPanel.IsOpen;
 
-    public bool CannotOpen => cannotPanel.IsOpen;
-
     private void Show(UnlockOffer offer)
     {
         Visible = true;

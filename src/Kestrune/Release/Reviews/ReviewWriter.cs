@@ -49,9 +49,6 @@ public sealed class ReviewWriter
     /// <summary>The remark indexes given so far, in order.</summary>
     public IReadOnlyList<int> Given => given;
 
-    /// <summary>The product's characteristics ahead of the market's best, most remarkable first.</summary>
-    public IReadOnlyList<int> BestTechs => bestTechs;
-
     /// <summary>How many characteristics beat the market or the company's best so far.</summary>
     public int Upgrades => upgrades;
 

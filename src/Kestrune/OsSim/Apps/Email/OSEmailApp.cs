@@ -76,8 +76,6 @@ public sealed class OSEmailApp : Widget
 
     public IEnumerable<OSEmailPrefab> ShownRows => rows.Where(r => r.Visible);
 
-    public IReadOnlyList<Email> FavouriteMails => favouriteMails;
-
     public int SelectedSection { get; private set; } = -1;
 
     public int Level { get; private set; } = 1;
@@ -91,8 +89,6 @@ public sealed class OSEmailApp : Widget
     public string PreviewTitle => previewTitle.Text;
 
     public string PreviewHeader => previewHat.Text;
-
-    public string PreviewText => previewText.Text;
 
     public bool SectionBarShown => sectionBar.Visible;
 

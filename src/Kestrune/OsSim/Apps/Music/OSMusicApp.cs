@@ -114,11 +114,7 @@ public sealed partial class OSMusicApp : Widget, IOsMusic
 
     public int CurrentSong => Sync().Current;
 
-    public string SongTitle => titleText.Text;
-
     public string SongWords => songText.Text;
-
-    public bool CurrentLiked => Likes[Player.Current];
 
     internal OSPreview? Shell => window.osPreview;
 
