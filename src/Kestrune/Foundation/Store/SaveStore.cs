@@ -707,7 +707,8 @@ public sealed class SaveStore
             return settings;
         }
 
-        Recover(StoreEntries.Settings, text, error);
+        // The saved games come back from their slots; the player hears that the rest of the settings did not.
+        Recover(StoreEntries.Settings, text, error, StoreNotice.SettingsTextRecovered);
         var rebuilt = SettingsRebuild.FromStoredSlots(Preferences);
         Log("Settings rebuilt with " + Num(new StoreSettings(rebuilt).SavesAmount) + " slots");
         return rebuilt;

@@ -24,6 +24,12 @@ public sealed record StoreNotice(string TextKey, string Detail)
     /// <summary>The saved settings could not be read and started afresh; the detail is where the damaged file was kept.</summary>
     public const string SettingsRecovered = "store_settings_recovered";
 
+    /// <summary>
+    /// The stored settings text could not be read: the saved games were listed again from their slots, the rest
+    /// started afresh; the detail is where the damaged text was kept.
+    /// </summary>
+    public const string SettingsTextRecovered = "store_settings_text_recovered";
+
     /// <summary>A listed saved game was found empty and its month-end copy was loaded; the detail names the game.</summary>
     public const string EmptySlotBackupLoaded = "store_slot_empty_backup";
 

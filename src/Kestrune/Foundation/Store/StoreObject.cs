@@ -71,7 +71,7 @@ public sealed class StoreObject(SaveStore store) : SceneObject
         }
 
         var notice = waiting.Dequeue();
-        var detail = notice.TextKey is StoreNotice.Recovered or StoreNotice.RecoveredLost && notice.Detail.StartsWith(StoreEntries.RecoveredFolder + "/", StringComparison.Ordinal)
+        var detail = notice.TextKey is StoreNotice.Recovered or StoreNotice.RecoveredLost or StoreNotice.SettingsTextRecovered && notice.Detail.StartsWith(StoreEntries.RecoveredFolder + "/", StringComparison.Ordinal)
             ? Path.Combine(Store.Folder.Root, notice.Detail.Replace('/', Path.DirectorySeparatorChar))
             : notice.Detail;
         panel.Show(notice, detail);

@@ -27,6 +27,10 @@ internal static class StoreScreens
     private static Widget ServiceData(ScreenContext ctx) =>
         Show(ctx, new StoreNotice(StoreNotice.ServiceDataSetAside, "/home/player/.local/share/Kestrune/Services/purchases.damaged-20261229T200851Z.db"));
 
+    [Screen("store.notice.settings-text")]
+    private static Widget SettingsText(ScreenContext ctx) =>
+        Show(ctx, new StoreNotice(StoreNotice.SettingsTextRecovered, "/home/player/.local/share/Kestrune/Recovered/settings-1.json"));
+
     [Screen("store.notice.empty-slot")]
     private static Widget EmptySlot(ScreenContext ctx) =>
         Show(ctx, new StoreNotice(StoreNotice.EmptySlotBackupLoaded, "14.03.2031, 1,250,000,000$"));

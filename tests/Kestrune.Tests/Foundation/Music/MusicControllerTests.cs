@@ -153,7 +153,7 @@ public sealed class MusicControllerTests
         // The damaged file is kept aside and no longer counts as downloaded, so the next soundtrack run fetches it.
         Assert.Equal(["A - good"], music.Soundtracks);
         Assert.False(f.Folder.Exists("Soundtracks/B - broken.mp3"));
-        Assert.Equal("<html>not found</html>"u8.ToArray(), f.Folder.ReadBytes("Recovered/B - broken.mp3"));
+        Assert.Equal("<html>not found</html>"u8.ToArray(), f.Folder.ReadBytes("Soundtracks/B - broken.mp3.damaged"));
     }
 
     [Fact]

@@ -211,7 +211,10 @@ public sealed class SlotTests : IDisposable
         Assert.Equal("1,000$", store.Settings.GetString("SaveBalance2", ""));
         Assert.False(store.Settings.StringSettings.ContainsKey("SaveDate1"));
         Assert.Equal(4, store.Slot.GetInt("day", 0));
-        Assert.Equal("{\"IntSettings\":garbage", folder.ReadText(Assert.Single(store.Notices).Detail));
+        // The player is told the saved games came back and the rest did not, not that a good copy took their place.
+        var notice = Assert.Single(store.Notices);
+        Assert.Equal(StoreNotice.SettingsTextRecovered, notice.TextKey);
+        Assert.Equal("{\"IntSettings\":garbage", folder.ReadText(notice.Detail));
     }
 
     [Theory]

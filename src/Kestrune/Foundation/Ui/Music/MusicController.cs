@@ -27,6 +27,9 @@ public sealed class MusicController : SceneObject
 
     public const float PauseFade = 0.5f;
 
+    /// <summary>What a track file that does not play is renamed with, beside the tracks.</summary>
+    public const string DamagedSuffix = ".damaged";
+
     private static MusicController? instance;
     private readonly IDataFolder? givenFolder;
     private readonly Random? givenRandom;
@@ -349,8 +352,9 @@ public sealed class MusicController : SceneObject
     }
 
     /// <summary>
-    /// A file that does not play would count as downloaded for ever: it is moved under "Recovered/" and leaves the list,
-    /// so that the next soundtrack run fetches it again and the order goes on without it.
+    /// A file that does not play would count as downloaded for ever: it is kept under its name + ".damaged" (replacing
+    /// an older one of that name), as the other downloaded files are, and leaves the list, so that the next soundtrack
+    /// run fetches it again and the order goes on without it.
     /// </summary>
     private void SetAside(string name)
     {
@@ -360,16 +364,16 @@ public sealed class MusicController : SceneObject
             return;
         }
 
+        var kept = file + DamagedSuffix;
         try
         {
-            var kept = StoreEntries.RecoveredFolder + "/" + name + TrackOrder.Extension;
-            for (var i = 2; folder.Exists(kept); i++)
+            if (folder.Exists(kept))
             {
-                kept = StoreEntries.RecoveredFolder + "/" + name + "-" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + TrackOrder.Extension;
+                folder.Delete(kept);
             }
 
             folder.Move(file, kept);
-            log("The track '" + name + "' was moved to " + kept);
+            log("The track '" + name + "' was kept as " + kept);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or StorageException)
         {
