@@ -1,3 +1,4 @@
+using Kestrune.Release.Flow;
 using Kestrune.Tests.Foundation.Store;
 using Kestrune.Workbench.Career;
 
@@ -30,5 +31,30 @@ public sealed class CareerTests
         Assert.Null(CareerOptions.Parse(["--mode", "3"], TextWriter.Null));
         Assert.Null(CareerOptions.Parse(["--years"], TextWriter.Null));
         Assert.Null(CareerOptions.Parse(["--colour", "red"], TextWriter.Null));
+    }
+
+    [Theory]
+    [InlineData(new long[] { }, new long[] { }, -1L)]
+    [InlineData(new long[] { 1000 }, new long[] { 400 }, 400L)]
+    [InlineData(new long[] { 1000 }, new long[] { 1000 }, 1500L)]
+    [InlineData(new long[] { 1000, 0, 2000 }, new long[] { 300, 0, 800 }, 800L)]
+    [InlineData(new long[] { 100, 100, 100, 9000 }, new long[] { 50, 60, 70, 9000 }, 70L)]
+    public void The_demand_is_read_from_the_last_three_releases(long[] made, long[] sold, long expected)
+    {
+        var demand = Pilot.Demand(made.Zip(sold));
+        Assert.Equal(expected < 0 ? null : expected, demand);
+    }
+
+    [Theory]
+    [InlineData(new float[] { 20 }, new[] { 20 })]
+    [InlineData(new float[] { 10, 30 }, new[] { 10, 30 })]
+    [InlineData(new float[] { 50, 40, 50 }, new[] { 25, 20, 25 })]
+    public void The_sliders_give_each_product_the_budget_asked(float[] wanted, int[] shares)
+    {
+        var sliders = Pilot.Sliders(wanted);
+        var (got, _) = CopiesBudget.FromSliders(sliders, [.. wanted.Select(_ => 1)], 1_000_000);
+
+        Assert.All(sliders, v => Assert.InRange(v, 1, 100));
+        Assert.Equal(shares, got.Select((g, i) => Math.Abs(g - shares[i]) <= 1 ? shares[i] : g));
     }
 }

@@ -51,8 +51,11 @@ public sealed class CloudUploadTests : IDisposable
         uploads.DeleteAll(() => ran = true, () => { }, TimeSpan.FromSeconds(5));
         Assert.True(ran);
         Assert.False((await games.OpenSavedGameAsync(CloudUploads.SavedGameName)).Exists);
-        await Assert.ThrowsAsync<ServiceException>(() => uploads.Upload(new CloudUpload([5], TimeSpan.FromMinutes(9))));
+        var refused = await Assert.ThrowsAsync<ServiceException>(() => uploads.Upload(new CloudUpload([5], TimeSpan.FromMinutes(9))));
         Assert.False((await games.OpenSavedGameAsync(CloudUploads.SavedGameName)).Exists);
+
+        // The refusal is the player's choice: the store logs it and raises no error.
+        Assert.Equal(ServiceStatus.Canceled, refused.Status);
     }
 
     [Fact]

@@ -183,6 +183,16 @@ public sealed partial class Pilot(CareerOptions options, Random choices)
             var points = PointsKept();
             // Research money comes after the copies: a tenth of the balance at most goes to it each week.
             var reserve = Math.Max(Reserve(), Data.GetLong("Balance", 0) * 9 / 10);
+            // A board must take the memory the market sells: its memory type follows the newest one first.
+            if (kind == Kestrune.Design.DesignKinds.Motherboard && learning.Rows.Count > BoardMemoryRow)
+            {
+                var row = learning.Rows[BoardMemoryRow];
+                while (row.Level < Data.GetInt("MaxRamType", 0) && learning.CanUpgrade(row)
+                    && learning.BalanceLeft - learning.NextMoney(row) > Reserve() && learning.Upgrade(row.Id))
+                {
+                }
+            }
+
             bool added;
             do
             {
@@ -203,6 +213,9 @@ public sealed partial class Pilot(CareerOptions options, Random choices)
             }
         }
     }
+
+    /// <summary>The board's characteristic that names the memory type it takes.</summary>
+    private const int BoardMemoryRow = 2;
 
     /// <summary>Research points kept for the cheapest kind still closed, once the level track lets kinds open.</summary>
     private static int PointsKept()

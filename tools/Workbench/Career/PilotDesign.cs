@@ -222,7 +222,8 @@ public sealed partial class Pilot
 
     /// <summary>
     /// A device's parts, the motherboard first since the rest must fit it: in each slot it needs, the best rated part
-    /// that fits, of any maker, or the coolest one.
+    /// that fits, of any maker, or the coolest one. The board is one for the newest memory type the market sells, and
+    /// the memory one of the board's type, where such parts are on offer.
     /// </summary>
     private static void FitParts(Creation creation, bool coolest)
     {
@@ -231,6 +232,8 @@ public sealed partial class Pilot
         var kinds = laptop ? Kestrune.Design.Model.DeviceNumbers.LAPTOP_COMPONENT_OFFICE_IDS : Kestrune.Design.Model.DeviceNumbers.PC_COMPONENT_OFFICE_IDS;
         var board = Array.IndexOf(kinds, DesignKinds.Motherboard);
         var order = Enumerable.Range(0, kinds.Length).OrderBy(i => i == board ? 0 : 1).ToList();
+        var newestMemory = Offers(creation, DesignKinds.Ram).Select(o => MemoryType(DesignKinds.Ram, o)).DefaultIfEmpty(-1).Max();
+        var boardMemory = -1;
         foreach (var slot in order)
         {
             var required = laptop ? DesignTables.LaptopSlotRequired(slot, s.DisksNumber) : DesignTables.PcSlotRequired(slot, s.DisksNumber);
@@ -239,23 +242,43 @@ public sealed partial class Pilot
                 continue;
             }
 
-            Kestrune.Design.Model.PartOffer? best = null;
-            foreach (var maker in Kestrune.Design.Model.PartCatalogue.Makers(kinds[slot]))
+            var fitting = Offers(creation, kinds[slot]).Where(o => o.Fits).ToList();
+            var memory = kinds[slot] == DesignKinds.Motherboard ? newestMemory : kinds[slot] == DesignKinds.Ram ? boardMemory : -1;
+            if (memory >= 0 && fitting.Any(o => MemoryType(kinds[slot], o) == memory))
             {
-                foreach (var offer in Kestrune.Design.Model.PartCatalogue.Offers(kinds[slot], maker, creation.Contracts, s.OfficeId, s.PcType))
+                fitting = [.. fitting.Where(o => MemoryType(kinds[slot], o) == memory)];
+            }
+
+            Kestrune.Design.Model.PartOffer? best = null;
+            foreach (var offer in fitting)
+            {
+                if (best == null || (coolest ? offer.HeatRelease < best.HeatRelease : offer.Rating > best.Rating))
                 {
-                    if (offer.Fits && (best == null || (coolest ? offer.HeatRelease < best.HeatRelease : offer.Rating > best.Rating)))
-                    {
-                        best = offer;
-                    }
+                    best = offer;
                 }
             }
 
             if (best != null)
             {
                 creation.SelectPart(slot, best.Company, best.Id);
+                if (slot == board)
+                {
+                    boardMemory = MemoryType(DesignKinds.Motherboard, best);
+                }
             }
         }
+    }
+
+    /// <summary>Every maker's offers for a slot of the kind on the device being designed.</summary>
+    private static IEnumerable<Kestrune.Design.Model.PartOffer> Offers(Creation creation, int kind) =>
+        Kestrune.Design.Model.PartCatalogue.Makers(kind).SelectMany(maker =>
+            Kestrune.Design.Model.PartCatalogue.Offers(kind, maker, creation.Contracts, creation.State.OfficeId, creation.State.PcType));
+
+    /// <summary>The memory type of a board or of memory, as its list row shows it; -1 for any other part.</summary>
+    private static int MemoryType(int kind, Kestrune.Design.Model.PartOffer offer)
+    {
+        var index = kind == DesignKinds.Motherboard ? 2 : kind == DesignKinds.Ram ? 0 : -1;
+        return index >= 0 && index < offer.Levels.Length ? offer.Levels[index] : -1;
     }
 
     /// <summary>

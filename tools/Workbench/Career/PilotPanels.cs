@@ -74,7 +74,15 @@ public sealed partial class Pilot
         {
             if (supply.Request.IsOpen)
             {
-                partnership.ConfirmRequest();
+                if (BoardBehindMemory(supply.Request))
+                {
+                    partnership.DenyRequest();
+                }
+                else
+                {
+                    partnership.ConfirmRequest();
+                }
+
                 return true;
             }
 
@@ -98,6 +106,22 @@ public sealed partial class Pilot
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// Whether the request asks for one of the player's boards whose memory type is older than the one the news
+    /// announced for the market: no memory on sale would fit it, so the rival's device could not be built with it.
+    /// </summary>
+    private static bool BoardBehindMemory(Platform.Widgets.Widget request)
+    {
+        var text = string.Concat(Descendants(request).OfType<Platform.Widgets.TextBlock>().Select(t => t.Text));
+        var board = Enumerable.Range(0, Kestrune.Design.Records.ProductRecord.Amount(Kestrune.Design.DesignKinds.Motherboard))
+            .Select(i => new Kestrune.Design.Records.ProductRecord(Kestrune.Design.DesignKinds.Motherboard, i))
+            .Where(p => p.Name.Length > 0 && text.Contains(p.Name, StringComparison.Ordinal))
+            .OrderByDescending(p => p.Name.Length)
+            .FirstOrDefault();
+        return board.Name is { Length: > 0 } && board.Values is { Length: > 2 } levels
+            && levels[2] < Foundation.Store.Data.GetInt("MaxRamType", 0);
     }
 
     /// <summary>

@@ -55,7 +55,8 @@ public sealed class CloudUploads
         {
             if (Deleted)
             {
-                throw new ServiceException(ServiceStatus.Failed, "Everything was deleted; nothing is uploaded.");
+                // The player's own choice, not a fault of the service: a write that queued up as they chose it ends here.
+                throw new ServiceException(ServiceStatus.Canceled, "Everything was deleted; nothing is uploaded.");
             }
 
             if (mine < Interlocked.Read(ref newest))

@@ -4,7 +4,7 @@ using Kestrune.Platform.Animation;
 using Kestrune.Platform.Widgets;
 using SkiaSharp;
 
-namespace Kestrune.OsSim.Settings;
+namespace Kestrune.OsSim.Apps.Settings;
 
 /// <summary>
 /// The settings app: dark theme (where the OS has it), Wi-Fi, Bluetooth, sounds, notifications, night shift and
