@@ -89,6 +89,18 @@ public sealed class CloudUploadTests : IDisposable
         Assert.Equal([false, true, false], outcomes);
     }
 
+    [Fact]
+    public async Task A_write_for_a_player_not_signed_in_is_told_as_failed_and_not_as_too_large()
+    {
+        using var games = SignedOutService(limit: 1000);
+        var outcomes = new List<bool>();
+        var told = 0;
+        var uploads = new CloudUploads(games, _ => { }) { Outcome = outcomes.Add, TooBig = () => told++ };
+        await Assert.ThrowsAsync<ServiceException>(() => uploads.Upload(new CloudUpload(new byte[3_000_001], TimeSpan.FromMinutes(5))));
+        Assert.Equal([false], outcomes);
+        Assert.Equal(0, told);
+    }
+
     private async Task<LocalGamesService> Service(int delayMs = 0, int limit = 0)
     {
         var games = SignedOutService(delayMs, limit);

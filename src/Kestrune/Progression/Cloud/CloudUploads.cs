@@ -65,7 +65,18 @@ public sealed class CloudUploads
                 return;
             }
 
-            var info = await games.OpenSavedGameAsync(SavedGameName).ConfigureAwait(false);
+            SavedGameInfo info;
+            try
+            {
+                info = await games.OpenSavedGameAsync(SavedGameName).ConfigureAwait(false);
+            }
+            catch (ServiceException)
+            {
+                // A player not signed in, say: the write was tried and did not go through.
+                Outcome?.Invoke(false);
+                throw;
+            }
+
             if (info.Exists && info.PlayedTime > payload.PlayedTime)
             {
                 var message = string.Format(CultureInfo.InvariantCulture, "Cloud save not written: cloud={0} > local={1} minutes", (int)info.PlayedTime.TotalMinutes, (int)payload.PlayedTime.TotalMinutes);

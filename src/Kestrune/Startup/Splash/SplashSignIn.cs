@@ -23,14 +23,6 @@ public static class SplashSignIn
     public static async Task RunAsync(IGamesService games, IReachability? network, Func<byte[], bool> adopt, CancellationToken cancel)
     {
         CloudConnection.Begin(T("cloud_signing_in"));
-
-        // Offline, a device with progress of its own keeps it; a first start still tries the cloud's copy.
-        if (!MayOpen(network))
-        {
-            CloudConnection.Cancel(T("cloud_no_network"));
-            return;
-        }
-
         try
         {
             var result = await games.SignInAsync(interactive: false, cancel).ConfigureAwait(true);
@@ -50,6 +42,13 @@ public static class SplashSignIn
             if (Data.IsAttached && !Data.GetBoolSetting(LoadAtStartKey, true))
             {
                 CloudConnection.Cancel(T("cloud_load_off"));
+                return;
+            }
+
+            // Offline, a device with progress of its own keeps it; a first start still tries the cloud's copy.
+            if (!MayOpen(network))
+            {
+                CloudConnection.Cancel(T("cloud_no_network"));
                 return;
             }
 

@@ -112,6 +112,34 @@ public sealed class MenuCloudTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_the_service_refuses_as_too_large_opens_the_menus_panel_for_it()
+    {
+        Finish(rig.Games.DeleteSavedGameAsync(SplashSignIn.SavedGameName));
+        var defaults = File.ReadAllText(Path.Combine(Kestrune.Tests.Foundation.DatabaseLintTests.Content, "Config", "defaults.json"));
+        var limited = new Kestrune.Platform.Services.ServiceContext(
+            Kestrune.Platform.Services.Configuration.GameConfiguration.FromJson(defaults, "{\"services\": {\"games\": {\"saved_game_limit_bytes\": 1000}}}"),
+            rig.Engine.MainThread, TimeProvider.System, null, rig.Engine.Report);
+        using var device = new LocalGamesService(limited, rig.GamesDatabase, rig.Engine.OverlayLayer);
+        Finish(device.SignInAsync(false));
+        rig.Engine.Services.Set<IGamesService>(device);
+        Data.SetStringSetting("large_note", new string('x', 3_100_000));
+        Data.Save();
+
+        MenuScene.Connect = Kestrune.Scenes.StartupConnection.ConnectMenu;
+        try
+        {
+            var menu = StartMenu();
+            Assert.False(menu.View.SaveTooBig.IsOpen);
+            rig.Host.Click("menu.cloud_save");
+            Until(() => menu.View.SaveTooBig.IsOpen);
+        }
+        finally
+        {
+            MenuScene.Connect = null;
+        }
+    }
+
+    [Fact]
     public void A_choice_made_in_the_list_after_the_menu_was_left_loads_nothing_and_raises_nothing()
     {
         var faults = new List<Exception>();

@@ -72,10 +72,18 @@ public sealed class MenuTests : IDisposable
         Assert.Same(StartupArt.Logo(2), StartupArt.SlotLogo(rig.Store, "logo-7.png", 2));
         Assert.Contains("Logo not loaded", rig.Log);
 
-        var menu = StartMenu();
-        rig.Host.Run(0.5f);
-        Assert.True(menu.View.LogoNote.Visible);
-        Assert.Equal("< " + LanguageController.GetCapString("logo_not_loaded"), menu.View.LogoNote.Text);
+        // The note shows for a few seconds only, so it is watched for while the menu starts rather than after its
+        // remote checks, which on a busy machine take longer than the note stays.
+        MenuScene? scene = null;
+        Assert.True(rig.Engine.Scenes.Load(() => scene = new MenuScene()));
+        Assert.True(SpinWait.SpinUntil(
+            () =>
+            {
+                rig.Host.Step();
+                return scene is { IsLoaded: true } && scene.View.LogoNote.Visible;
+            },
+            5000));
+        Assert.Equal("< " + LanguageController.GetCapString("logo_not_loaded"), scene!.View.LogoNote.Text);
         Assert.Empty(rig.Errors);
     }
 
