@@ -21,23 +21,63 @@ internal static class SaveTextWriter
         SkipValidation = true,
     };
 
-    // The size of the last text written, so the next one starts with a buffer that holds it.
-    private static int lastLength = 1 << 16;
+    // The buffers of the last text, kept for the next: a late slot's text is megabytes, and fresh buffers of that size
+    // cost more to clear and map than the writing into them. A writer that finds one taken makes its own.
+    private static ArrayBufferWriter<byte>? keptText;
+    private static ArrayBufferWriter<byte>? keptProducts;
 
+    /// <summary>
+    /// The rival products, nearly half of a late slot's text, are written on a worker while this thread writes the
+    /// rest; whichever thread comes to them first writes them, so a busy pool never makes the save wait.
+    /// </summary>
     public static string Write(Data.SaveObject save)
     {
-        var buffer = new ArrayBufferWriter<byte>(Math.Max(1 << 16, Volatile.Read(ref lastLength) + (1 << 14)));
-        using (var w = new Utf8JsonWriter(buffer, Options))
+        var text = Interlocked.Exchange(ref keptText, null) ?? new ArrayBufferWriter<byte>(1 << 16);
+        var products = Interlocked.Exchange(ref keptProducts, null) ?? new ArrayBufferWriter<byte>(1 << 16);
+        text.ResetWrittenCount();
+        products.ResetWrittenCount();
+        var claimed = 0;
+        var aside = Task.Run(() =>
         {
-            Save(w, save);
+            if (Interlocked.Exchange(ref claimed, 1) == 0)
+            {
+                Products(products, save.NewsComponents);
+            }
+        });
+
+        using (var w = new Utf8JsonWriter(text, Options))
+        {
+            AllButProducts(w, save);
         }
 
-        Volatile.Write(ref lastLength, buffer.WrittenCount);
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+        if (Interlocked.Exchange(ref claimed, 1) == 0)
+        {
+            Products(products, save.NewsComponents);
+        }
+        else
+        {
+            aside.GetAwaiter().GetResult();
+        }
+
+        // The products are the record's last member: the object is closed after them.
+        text.Write(",\"NewsComponents\":"u8);
+        text.Write(products.WrittenSpan);
+        text.Write("}"u8);
+        var result = Encoding.UTF8.GetString(text.WrittenSpan);
+        keptText = text;
+        keptProducts = products;
+        return result;
     }
 
+    private static void Products(ArrayBufferWriter<byte> buffer, Data.NewsComponentsArray3D? kinds)
+    {
+        using var w = new Utf8JsonWriter(buffer, Options);
+        News(w, kinds);
+    }
+
+    /// <summary>The record's object opened and every member but the rival products written, left open.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Save(Utf8JsonWriter w, Data.SaveObject s)
+    private static void AllButProducts(Utf8JsonWriter w, Data.SaveObject s)
     {
         w.WriteStartObject();
         w.WritePropertyName(N.Ints);
@@ -74,9 +114,6 @@ internal static class SaveTextWriter
         }
 
         w.WriteEndArray();
-        w.WritePropertyName(N.NewsComponents);
-        News(w, s.NewsComponents);
-        w.WriteEndObject();
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -441,7 +478,6 @@ internal static class SaveTextWriter
         public static readonly JsonEncodedText FreeSearchEmployees = JsonEncodedText.Encode("FreeSearchEmployees");
         public static readonly JsonEncodedText PayedSearchEmployees = JsonEncodedText.Encode("PayedSearchEmployees");
         public static readonly JsonEncodedText PayedSearchGeneratedEmployees = JsonEncodedText.Encode("PayedSearchGeneratedEmployees");
-        public static readonly JsonEncodedText NewsComponents = JsonEncodedText.Encode("NewsComponents");
         public static readonly JsonEncodedText Keys = JsonEncodedText.Encode("keys");
         public static readonly JsonEncodedText Values = JsonEncodedText.Encode("values");
         public static readonly JsonEncodedText Value = JsonEncodedText.Encode("value");
