@@ -237,6 +237,13 @@ internal sealed class GameRun : SceneObject
             yield break;
         }
 
+        // The desktop takes no press while the last window's guard runs; on a slow machine one long frame can cover
+        // the whole wait after a close, and the press would be lost.
+        while (desktop.Windows.AppDelay > 0)
+        {
+            yield return null;
+        }
+
         // An app that is not on the taskbar is opened as the add-apps panel would open it.
         var press = Stopwatch.GetTimestamp();
         var drawn = HostOf.FramesDrawn;
@@ -255,7 +262,8 @@ internal sealed class GameRun : SceneObject
         {
             if (Stopwatch.GetElapsedTime(press).TotalSeconds > Patience)
             {
-                throw new InvalidOperationException("App " + app.AppKey + " never opened.");
+                throw new InvalidOperationException($"App {app.AppKey} never opened: taskbar.{DesktopKeys.N(id)} {Cover("taskbar." + DesktopKeys.N(id))}; "
+                    + $"opened app {desktop.Windows.OpenedApp} ({desktop.appOpened}), guard {desktop.Windows.AppDelay:0.00} s, {HostOf.FramesDrawn - drawn} frames drawn.");
             }
 
             yield return null;

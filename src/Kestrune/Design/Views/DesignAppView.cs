@@ -107,7 +107,7 @@ public sealed class DesignAppView : Widget
         footer.Continue.Clicked += ClickNext;
         footer.Cancel.Clicked += ClickCancel;
         body = new Widget { Id = "design.body", FillWidth = true, Grow = 1, Padding = new Thickness(Theme.ScreenMargin, Theme.Space(2), Theme.ScreenMargin, Theme.Space(2)) };
-        Children.Add(new Ground());
+        // The window's own ground lies beneath the whole view: a second one here would only fill the screen again.
         Children.Add(new Column
         {
             Fill = true,

@@ -63,14 +63,16 @@ public sealed class DesktopView
         Notifications.Music.Anchor = Anchor.BottomLeft;
         Notifications.Music.Margin = new Thickness(Theme.ScreenMargin, 0, 0, SideBottom - 40);
         MenuPanel = new ModalPanel(LanguageController.GetCapString("menu")) { Id = "menu-panel", CardWidth = 420 };
-        Parts = [Office, TopBar, Left, Right, Taskbar];
+        // An open app's window covers the whole desktop with its own ground, so the desktop's is hidden with the rest.
+        var ground = new Ground();
+        Parts = [ground, Office, TopBar, Left, Right, Taskbar];
         Root = new Widget
         {
             Fill = true,
             Id = "desktop",
             Children =
             {
-                new Ground(),
+                ground,
                 OfficeArea,
                 Left,
                 Right,

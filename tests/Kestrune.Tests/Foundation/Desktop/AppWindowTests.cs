@@ -72,6 +72,26 @@ public class AppWindowTests
     }
 
     [Fact]
+    public void A_window_that_stands_whole_hides_the_desktops_ground_beneath_it_until_it_closes()
+    {
+        using var rig = new DesktopRig();
+        DesktopRig.Install(0);
+        var desk = rig.Start(new StandInApp(0));
+        var ground = desk.View.Root.Children.OfType<Ground>().Single();
+        rig.Host.Run(0.5f);
+
+        // The ground is drawn while the window zooms in over the desktop, and left out once the window covers it.
+        desk.OpenApp(0);
+        rig.Host.Run(0.1f);
+        Assert.True(ground.Visible);
+        rig.Host.Run(AppWindows.GuardSeconds);
+        Assert.False(ground.Visible);
+
+        desk.CloseApp();
+        Assert.True(ground.Visible);
+    }
+
+    [Fact]
     public void Closing_with_no_window_open_changes_nothing()
     {
         using var rig = new DesktopRig();

@@ -1,5 +1,6 @@
 using Kestrune.Foundation.Ui;
 using Kestrune.Platform.Animation;
+using Kestrune.Platform.Drawing;
 using Kestrune.Platform.Widgets;
 using SkiaSharp;
 
@@ -85,6 +86,7 @@ internal sealed class SectionStrip : Widget
 /// </summary>
 internal sealed class SectionGround : Widget
 {
+    private readonly DrawingCache picture = new();
     private float office = 1;
     private float factory;
 
@@ -102,9 +104,29 @@ internal sealed class SectionGround : Widget
         Invalidate();
     }
 
+    // A glow over the whole window is costly to fill in every frame without a graphics card: at rest it is drawn once
+    // and copied after; while the pages slide it changes in every frame and is drawn directly.
     protected override void OnDraw(SKCanvas canvas)
     {
         var b = LocalBounds;
+        if (office is 0 or 1 && factory is 0 or 1)
+        {
+            picture.Draw(canvas, b, (office, factory), c => DrawGlows(c, b));
+        }
+        else
+        {
+            DrawGlows(canvas, b);
+        }
+    }
+
+    protected override void OnDetached()
+    {
+        base.OnDetached();
+        picture.Release();
+    }
+
+    private void DrawGlows(SKCanvas canvas, SKRect b)
+    {
         Glow(canvas, b, new SKPoint(b.Width * 0.3f, b.Height * 0.55f), Theme.Warning, office);
         Glow(canvas, b, new SKPoint(b.Width * 0.3f, b.Height * 0.55f), Theme.Accent, factory);
     }
