@@ -64,16 +64,17 @@ public sealed class MenuTests : IDisposable
     }
 
     [Fact]
-    public void A_slot_logo_that_is_missing_or_does_not_read_shows_the_built_in_one_and_the_note_at_the_next_menu_start()
+    public void A_slot_logo_that_is_missing_or_does_not_read_shows_the_built_in_one_and_the_menus_note()
     {
         Returning(LanguageTable.English);
+        var menu = StartMenu();
+        Assert.False(menu.View.LogoNote.Visible);
+
         rig.Store.Folder.WriteBytes("logo-0.png", "not a picture"u8);
         Assert.Same(StartupArt.Logo(3), StartupArt.SlotLogo(rig.Store, "logo-0.png", 3));
         Assert.Same(StartupArt.Logo(2), StartupArt.SlotLogo(rig.Store, "logo-7.png", 2));
         Assert.Contains("Logo not loaded", rig.Log);
-
-        var menu = StartMenu();
-        rig.Host.Run(0.5f);
+        rig.Host.Run(1f);
         Assert.True(menu.View.LogoNote.Visible);
         Assert.Equal("< " + LanguageController.GetCapString("logo_not_loaded"), menu.View.LogoNote.Text);
         Assert.Empty(rig.Errors);
