@@ -11,4 +11,11 @@ public static class Colours
     /// </summary>
     public static SKColor Shade(SKColor c, float k) =>
         new((byte)Math.Clamp(c.Red * k, 0, 255), (byte)Math.Clamp(c.Green * k, 0, 255), (byte)Math.Clamp(c.Blue * k, 0, 255), c.Alpha);
+
+    /// <summary>The colour <paramref name="t"/> of the way from <paramref name="a"/> to <paramref name="b"/>, alpha too, each channel rounded.</summary>
+    public static SKColor Mix(SKColor a, SKColor b, float t) => new(
+        (byte)Math.Round(a.Red + ((b.Red - a.Red) * t)),
+        (byte)Math.Round(a.Green + ((b.Green - a.Green) * t)),
+        (byte)Math.Round(a.Blue + ((b.Blue - a.Blue) * t)),
+        (byte)Math.Round(a.Alpha + ((b.Alpha - a.Alpha) * t)));
 }
