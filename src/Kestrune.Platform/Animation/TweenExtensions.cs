@@ -1,3 +1,4 @@
+using Kestrune.Platform.Drawing;
 using Kestrune.Platform.Widgets;
 using SkiaSharp;
 
@@ -53,7 +54,7 @@ public static class TweenExtensions
     public static Tween ColourTo(this Widget w, Func<SKColor> get, Action<SKColor> set, SKColor to, float duration = 0.25f, Ease ease = Ease.Smooth)
     {
         var from = SKColor.Empty;
-        return w.Animator.Add(duration, ease, t => set(Lerp(from, to, t)), () => from = get());
+        return w.Animator.Add(duration, ease, t => set(Colours.Mix(from, to, t)), () => from = get());
     }
 
     /// <summary>Waits, then runs an action, as part of this widget's life.</summary>
@@ -103,10 +104,4 @@ public static class TweenExtensions
     public static void Show(this Widget w) => w.Visible = true;
 
     public static SKPoint Lerp(SKPoint a, SKPoint b, float t) => new(a.X + ((b.X - a.X) * t), a.Y + ((b.Y - a.Y) * t));
-
-    public static SKColor Lerp(SKColor a, SKColor b, float t) => new(
-        (byte)Math.Round(a.Red + ((b.Red - a.Red) * t)),
-        (byte)Math.Round(a.Green + ((b.Green - a.Green) * t)),
-        (byte)Math.Round(a.Blue + ((b.Blue - a.Blue) * t)),
-        (byte)Math.Round(a.Alpha + ((b.Alpha - a.Alpha) * t)));
 }

@@ -72,7 +72,7 @@ public sealed record Gradient
             if (t <= b.Position)
             {
                 var span = b.Position - a.Position;
-                return Animation.TweenExtensions.Lerp(a.Colour, b.Colour, span <= 0 ? 1 : (t - a.Position) / span);
+                return Colours.Mix(a.Colour, b.Colour, span <= 0 ? 1 : (t - a.Position) / span);
             }
         }
 

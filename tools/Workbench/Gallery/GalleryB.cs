@@ -335,15 +335,13 @@ public static class GalleryB
                 CornerRadius = 22,
                 Anchor = Anchor.Top,
                 Offset = new SKPoint(0, 4),
-                Gradient = Gradient.Linear(90, colour, TweenLerp(colour, SKColors.Black, 0.3f)),
+                Gradient = Gradient.Linear(90, colour, Colours.Mix(colour, SKColors.Black, 0.3f)),
                 Shadow = new Shadow(colour.WithAlpha(70), 18, new SKPoint(0, 8)),
                 Hairline = Style.Hairline,
             };
             Children.Add(square);
             Children.Add(new Label(name) { Anchor = Anchor.Bottom, TextSize = Style.SmallTextSize, Colour = Style.QuietText });
         }
-
-        private static SKColor TweenLerp(SKColor a, SKColor b, float t) => Kestrune.Platform.Animation.TweenExtensions.Lerp(a, b, t);
 
         protected override void OnPointerEnter(PointerEvent e)
         {

@@ -1,5 +1,6 @@
 using SkiaSharp;
 using static Kestrune.Design.Pictures.PictureKit;
+using static Kestrune.Platform.Drawing.Colours;
 
 namespace Kestrune.Design.Pictures;
 
@@ -200,7 +201,7 @@ internal static class BoxPainter
                     Fill(canvas, ray, i % 4 == 0 ? accent : band);
                 }
 
-                Rect(canvas, new SKRect(f.Left, f.Bottom - (h * 0.3f), f.Right, f.Bottom), 0, Mul(band, 0.7f));
+                Rect(canvas, new SKRect(f.Left, f.Bottom - (h * 0.3f), f.Right, f.Bottom), 0, Shade(band, 0.7f));
                 break;
         }
     }

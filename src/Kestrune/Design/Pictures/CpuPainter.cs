@@ -1,5 +1,6 @@
 using SkiaSharp;
 using static Kestrune.Design.Pictures.PictureKit;
+using static Kestrune.Platform.Drawing.Colours;
 
 namespace Kestrune.Design.Pictures;
 
@@ -147,7 +148,7 @@ internal static class CpuPainter
         var sub = new SKRect(-180, -180, 180, 180);
         Shadow(canvas, sub, 14, 16, 12);
         var shape = new SKRoundRect(sub, 14);
-        Fill(canvas, shape, Lit(sub, Mul(Substrates[design], 0.85f)));
+        Fill(canvas, shape, Lit(sub, Shade(Substrates[design], 0.85f)));
         var pins = design is 3 or 5;
         using var gold = new SKPaint { IsAntialias = true, Shader = Gold(sub) };
         using var shade = new SKPaint { IsAntialias = true, Color = new SKColor(0, 0, 0, 90) };
@@ -242,7 +243,7 @@ internal static class CpuPainter
         {
             IsAntialias = true,
             Shader = SKShader.CreateLinearGradient(new SKPoint(r.Left, r.Top), new SKPoint(r.Right, r.Bottom),
-                [Mul(silicon, 1.5f), Mul(silicon, 0.6f), Mul(silicon, 1.2f), Mul(silicon, 0.5f)], [0, 0.4f, 0.6f, 1], SKShaderTileMode.Clamp),
+                [Shade(silicon, 1.5f), Shade(silicon, 0.6f), Shade(silicon, 1.2f), Shade(silicon, 0.5f)], [0, 0.4f, 0.6f, 1], SKShaderTileMode.Clamp),
         };
         canvas.DrawRoundRect(r, 3, 3, p);
 

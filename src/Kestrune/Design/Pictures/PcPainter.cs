@@ -1,5 +1,6 @@
 using SkiaSharp;
 using static Kestrune.Design.Pictures.PictureKit;
+using static Kestrune.Platform.Drawing.Colours;
 
 namespace Kestrune.Design.Pictures;
 
@@ -59,7 +60,7 @@ internal static class PcPainter
         // Feet, then the case and its front.
         foreach (var x in new[] { r.Left + 50, r.Right - 90 })
         {
-            Rect(canvas, new SKRect(x, r.Bottom - 6, x + 40, r.Bottom + 16), 6, Mul(detail, 0.7f));
+            Rect(canvas, new SKRect(x, r.Bottom - 6, x + 40, r.Bottom + 16), 6, Shade(detail, 0.7f));
         }
 
         var shape = new SKRoundRect(r, radius);
@@ -87,7 +88,7 @@ internal static class PcPainter
 
         // The power button with its ring.
         var power = new SKPoint(r.Right - 40, r.Top + 40);
-        Circle(canvas, power, 14, Mul(main, 0.6f));
+        Circle(canvas, power, 14, Shade(main, 0.6f));
         using (var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = new SKColor(0x40, 0xCA, 0xFF) })
         {
             canvas.DrawCircle(power, 9, ring);
@@ -112,7 +113,7 @@ internal static class PcPainter
         switch (design)
         {
             case 0:
-                Rect(canvas, new SKRect(r.Right - 80, r.Top, r.Right, r.Bottom), 0, Mul(detail, 0.8f));
+                Rect(canvas, new SKRect(r.Right - 80, r.Top, r.Right, r.Bottom), 0, Shade(detail, 0.8f));
                 for (var y = r.Top + 80; y < r.Bottom - 20; y += 14)
                 {
                     for (var x = r.Right - 70; x < r.Right - 10; x += 14)
@@ -125,7 +126,7 @@ internal static class PcPainter
             case 1:
                 for (var y = r.Top + 20; y < r.Top + 70; y += 12)
                 {
-                    Rect(canvas, new SKRect(r.Left + 40, y, r.Right - 40, y + 5), 2, Mul(detail, 0.9f));
+                    Rect(canvas, new SKRect(r.Left + 40, y, r.Right - 40, y + 5), 2, Shade(detail, 0.9f));
                 }
 
                 break;
@@ -155,7 +156,7 @@ internal static class PcPainter
                 Rect(canvas, new SKRect(r.Left, r.Bottom - 24, r.Right, r.Bottom), 0, detail);
                 break;
             default:
-                Rect(canvas, new SKRect(r.Left, r.Top, r.Right, r.Top + 36), 0, Mul(detail, 0.85f));
+                Rect(canvas, new SKRect(r.Left, r.Top, r.Right, r.Top + 36), 0, Shade(detail, 0.85f));
                 for (var x = r.Left + 30; x < r.Right - 30; x += 22)
                 {
                     Rect(canvas, new SKRect(x, r.Top + 10, x + 12, r.Top + 26), 3, new SKColor(0, 0, 0, 110));
@@ -181,7 +182,7 @@ internal static class PcPainter
     private static void Panel(SKCanvas canvas, SKRect inner, int design, SKColor main, SKColor detail)
     {
         var shape = new SKRoundRect(inner, 12);
-        Fill(canvas, shape, Lit(inner, Mul(main, 0.92f)));
+        Fill(canvas, shape, Lit(inner, Shade(main, 0.92f)));
         using var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2, Color = new SKColor(0, 0, 0, 70) };
         canvas.DrawRoundRect(shape, edge);
         var dark = new SKColor(0, 0, 0, 90);
@@ -228,11 +229,11 @@ internal static class PcPainter
 
                 break;
             case 4:
-                Rect(canvas, new SKRect(inner.MidX - 4, inner.Top + 30, inner.MidX + 4, inner.Bottom - 60), 4, Mul(detail, 0.9f));
+                Rect(canvas, new SKRect(inner.MidX - 4, inner.Top + 30, inner.MidX + 4, inner.Bottom - 60), 4, Shade(detail, 0.9f));
                 break;
             case 5:
                 Fill(canvas, new SKRoundRect(new SKRect(inner.Left + 30, inner.Top + 30, inner.Right - 30, inner.Top + (inner.Height * 0.55f)), 14),
-                    Lit(new SKRect(inner.Left + 30, inner.Top + 30, inner.Right - 30, inner.Top + (inner.Height * 0.55f)), Mul(main, 1.08f)));
+                    Lit(new SKRect(inner.Left + 30, inner.Top + 30, inner.Right - 30, inner.Top + (inner.Height * 0.55f)), Shade(main, 1.08f)));
                 break;
             default:
                 for (var i = 0; i < 6; i++)
@@ -244,7 +245,7 @@ internal static class PcPainter
                 break;
         }
 
-        Rect(canvas, new SKRect(inner.Left + 30, inner.Bottom - 40, inner.Right - 30, inner.Bottom - 34), 3, Mul(detail, 0.9f));
+        Rect(canvas, new SKRect(inner.Left + 30, inner.Bottom - 40, inner.Right - 30, inner.Bottom - 34), 3, Shade(detail, 0.9f));
     }
 
     /// <summary>
@@ -359,11 +360,11 @@ internal static class PcPainter
         }
 
         var shroud = new SKRect(inner.Left, inner.Bottom - 110, inner.Right, inner.Bottom);
-        Fill(canvas, new SKRoundRect(shroud, 0), Metal(shroud, Mul(detail, 0.6f)));
+        Fill(canvas, new SKRoundRect(shroud, 0), Metal(shroud, Shade(detail, 0.6f)));
         if (design == 3)
         {
             // The bar between the two panes.
-            Rect(canvas, new SKRect(inner.Left, inner.Top + 76, inner.Right, inner.Top + 86), 0, Mul(detail, 0.9f));
+            Rect(canvas, new SKRect(inner.Left, inner.Top + 76, inner.Right, inner.Top + 86), 0, Shade(detail, 0.9f));
         }
 
         canvas.Restore();
@@ -376,7 +377,7 @@ internal static class PcPainter
                 [new SKColor(255, 255, 255, 40), new SKColor(255, 255, 255, 0), new SKColor(255, 255, 255, 18)], [0, 0.4f, 1], SKShaderTileMode.Clamp),
         };
         canvas.DrawPath(glass, sheen);
-        using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = design == 4 ? 10 : 3, Color = design == 4 ? Mul(detail, 0.8f) : new SKColor(255, 255, 255, 50) };
+        using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = design == 4 ? 10 : 3, Color = design == 4 ? Shade(detail, 0.8f) : new SKColor(255, 255, 255, 50) };
         canvas.DrawPath(glass, rim);
     }
 

@@ -1,5 +1,6 @@
 using Kestrune.Platform.Text;
 using SkiaSharp;
+using static Kestrune.Platform.Drawing.Colours;
 
 namespace Kestrune.Design.Pictures;
 
@@ -9,25 +10,22 @@ namespace Kestrune.Design.Pictures;
 /// </summary>
 internal static class PictureKit
 {
-    public static SKColor Mul(SKColor c, float k) => new(
-        (byte)Math.Clamp(c.Red * k, 0, 255), (byte)Math.Clamp(c.Green * k, 0, 255), (byte)Math.Clamp(c.Blue * k, 0, 255), c.Alpha);
-
     public static SKColor Mix(SKColor a, SKColor b, float t) => new(
         (byte)(a.Red + ((b.Red - a.Red) * t)), (byte)(a.Green + ((b.Green - a.Green) * t)), (byte)(a.Blue + ((b.Blue - a.Blue) * t)), (byte)(a.Alpha + ((b.Alpha - a.Alpha) * t)));
 
     /// <summary>A tinted layer: shaded greys multiplied by the colour, lifted a little so near-black still reads.</summary>
-    public static SKColor Tint(SKColor c, float grey) => Mix(Mul(c, grey), new SKColor(255, 255, 255, c.Alpha), 0.06f);
+    public static SKColor Tint(SKColor c, float grey) => Mix(Shade(c, grey), new SKColor(255, 255, 255, c.Alpha), 0.06f);
 
     /// <summary>Brushed metal from top to bottom: a bright band near the top, darker towards the foot.</summary>
     public static SKShader Metal(SKRect r, SKColor c) => SKShader.CreateLinearGradient(
         new SKPoint(r.Left, r.Top), new SKPoint(r.Right * 0.3f + r.Left * 0.7f, r.Bottom),
-        [Mul(c, 1.15f), Mul(c, 0.95f), Mul(c, 1.25f), Mul(c, 0.8f), Mul(c, 0.62f)],
+        [Shade(c, 1.15f), Shade(c, 0.95f), Shade(c, 1.25f), Shade(c, 0.8f), Shade(c, 0.62f)],
         [0, 0.25f, 0.45f, 0.75f, 1],
         SKShaderTileMode.Clamp);
 
     /// <summary>A surface lit from above: light at the top edge, the colour, then shade at the foot.</summary>
     public static SKShader Lit(SKRect r, SKColor c) => SKShader.CreateLinearGradient(
-        new SKPoint(r.MidX, r.Top), new SKPoint(r.MidX, r.Bottom), [Mul(c, 1.18f), c, Mul(c, 0.72f)], [0, 0.45f, 1], SKShaderTileMode.Clamp);
+        new SKPoint(r.MidX, r.Top), new SKPoint(r.MidX, r.Bottom), [Shade(c, 1.18f), c, Shade(c, 0.72f)], [0, 0.45f, 1], SKShaderTileMode.Clamp);
 
     public static void Fill(SKCanvas canvas, SKRoundRect shape, SKShader shader)
     {

@@ -1,4 +1,5 @@
 using Kestrune.Economy.Staff.Views;
+using Kestrune.Platform.Drawing;
 using SkiaSharp;
 
 namespace Kestrune.Economy.Office;
@@ -75,7 +76,7 @@ internal sealed class OfficeFurniture(Func<float, float, float, SKPoint> iso, fl
         paint.Style = SKPaintStyle.Stroke;
         paint.StrokeCap = SKStrokeCap.Round;
         paint.StrokeWidth = u * 0.1f;
-        paint.Color = PersonLook.Shade(p.Shirt, 0.85f);
+        paint.Color = Colours.Shade(p.Shirt, 0.85f);
         canvas.DrawLine(new SKPoint(shoulder.X - (u * 0.14f), shoulder.Y), new SKPoint(hand.X - (u * 0.1f), hand.Y), paint);
         canvas.DrawLine(new SKPoint(shoulder.X + (u * 0.14f), shoulder.Y), new SKPoint(hand.X + (u * 0.1f), hand.Y), paint);
         paint.Style = SKPaintStyle.Fill;
@@ -83,7 +84,7 @@ internal sealed class OfficeFurniture(Func<float, float, float, SKPoint> iso, fl
         canvas.DrawCircle(hand.X - (u * 0.1f), hand.Y, u * 0.05f, paint);
         canvas.DrawCircle(hand.X + (u * 0.1f), hand.Y, u * 0.05f, paint);
 
-        using (var shader = SKShader.CreateLinearGradient(shoulder, hip, [PersonLook.Shade(p.Shirt, 1.1f), PersonLook.Shade(p.Shirt, 0.8f)], SKShaderTileMode.Clamp))
+        using (var shader = SKShader.CreateLinearGradient(shoulder, hip, [Colours.Shade(p.Shirt, 1.1f), Colours.Shade(p.Shirt, 0.8f)], SKShaderTileMode.Clamp))
         {
             paint.Shader = shader;
             canvas.DrawRoundRect(new SKRect(shoulder.X - (u * 0.2f), shoulder.Y - (u * 0.06f), shoulder.X + (u * 0.2f), hip.Y), u * 0.12f, u * 0.12f, paint);
@@ -123,7 +124,7 @@ internal sealed class OfficeFurniture(Func<float, float, float, SKPoint> iso, fl
         Box(canvas, x, y, 0, 0.5f * size, 0.5f * size, 0.5f * size, Pot);
         var top = iso(x + (0.25f * size), y + (0.25f * size), 0.5f * size);
         var u = unit * size;
-        paint.Color = PersonLook.Shade(Leaf, 0.8f);
+        paint.Color = Colours.Shade(Leaf, 0.8f);
         for (var i = 0; i < 7; i++)
         {
             var a = (-MathF.PI / 2) + ((i - 3) * 0.42f);
@@ -133,7 +134,7 @@ internal sealed class OfficeFurniture(Func<float, float, float, SKPoint> iso, fl
             leaf.QuadTo(top.X + (MathF.Cos(a + 0.3f) * u * 0.6f), top.Y + (MathF.Sin(a + 0.3f) * u * 0.9f), top.X, top.Y);
             using var path = leaf.Snapshot();
             canvas.DrawPath(path, paint);
-            paint.Color = i % 2 == 0 ? Leaf : PersonLook.Shade(Leaf, 0.9f);
+            paint.Color = i % 2 == 0 ? Leaf : Colours.Shade(Leaf, 0.9f);
         }
     }
 
@@ -171,7 +172,7 @@ internal sealed class OfficeFurniture(Func<float, float, float, SKPoint> iso, fl
             for (var b = 0; b < 2; b++)
             {
                 var w = (length / 2) - 0.15f;
-                Box(canvas, 0.1f, y + 0.08f + (b * (length / 2)), z + 0.05f, 0.42f, w, 0.3f + (((s + b) % 2) * 0.12f), PersonLook.Shade(card, 1f - (((s + b) % 3) * 0.06f)));
+                Box(canvas, 0.1f, y + 0.08f + (b * (length / 2)), z + 0.05f, 0.42f, w, 0.3f + (((s + b) % 2) * 0.12f), Colours.Shade(card, 1f - (((s + b) % 3) * 0.06f)));
             }
         }
     }
@@ -181,8 +182,8 @@ internal sealed class OfficeFurniture(Func<float, float, float, SKPoint> iso, fl
     {
         var card = new SKColor(0xC9, 0x9A, 0x62);
         Box(canvas, x, y, 0, 0.7f, 0.6f, 0.5f, card);
-        Box(canvas, x + 0.1f, y + 0.05f, 0.5f, 0.5f, 0.5f, 0.4f, PersonLook.Shade(card, 0.92f));
-        Box(canvas, x + 0.8f, y + 0.1f, 0, 0.5f, 0.5f, 0.35f, PersonLook.Shade(card, 0.96f));
+        Box(canvas, x + 0.1f, y + 0.05f, 0.5f, 0.5f, 0.5f, 0.4f, Colours.Shade(card, 0.92f));
+        Box(canvas, x + 0.8f, y + 0.1f, 0, 0.5f, 0.5f, 0.35f, Colours.Shade(card, 0.96f));
     }
 
     /// <summary>A water cooler: a cabinet with a blue bottle on top.</summary>
@@ -196,9 +197,9 @@ internal sealed class OfficeFurniture(Func<float, float, float, SKPoint> iso, fl
     public void Sofa(SKCanvas canvas, float x, float y, SKColor cloth)
     {
         Box(canvas, x, y, 0, 1.8f, 0.7f, 0.4f, cloth);
-        Box(canvas, x, y, 0.4f, 1.8f, 0.2f, 0.45f, PersonLook.Shade(cloth, 0.9f));
-        Box(canvas, x - 0.05f, y, 0.4f, 0.2f, 0.7f, 0.2f, PersonLook.Shade(cloth, 0.95f));
-        Box(canvas, x + 1.65f, y, 0.4f, 0.2f, 0.7f, 0.2f, PersonLook.Shade(cloth, 0.95f));
+        Box(canvas, x, y, 0.4f, 1.8f, 0.2f, 0.45f, Colours.Shade(cloth, 0.9f));
+        Box(canvas, x - 0.05f, y, 0.4f, 0.2f, 0.7f, 0.2f, Colours.Shade(cloth, 0.95f));
+        Box(canvas, x + 1.65f, y, 0.4f, 0.2f, 0.7f, 0.2f, Colours.Shade(cloth, 0.95f));
         Box(canvas, x + 0.4f, y + 0.95f, 0, 1f, 0.45f, 0.3f, Shelf);
     }
 
@@ -239,9 +240,9 @@ internal sealed class OfficeFurniture(Func<float, float, float, SKPoint> iso, fl
         using var left = Quad(iso(x, y + d, z), iso(x + w, y + d, z), iso(x + w, y + d, z + h), iso(x, y + d, z + h));
         using var right = Quad(iso(x + w, y, z), iso(x + w, y + d, z), iso(x + w, y + d, z + h), iso(x + w, y, z + h));
         paint.Style = SKPaintStyle.Fill;
-        paint.Color = PersonLook.Shade(colour, 0.82f);
+        paint.Color = Colours.Shade(colour, 0.82f);
         canvas.DrawPath(left, paint);
-        paint.Color = PersonLook.Shade(colour, 0.64f);
+        paint.Color = Colours.Shade(colour, 0.64f);
         canvas.DrawPath(right, paint);
         paint.Color = colour;
         canvas.DrawPath(top, paint);

@@ -204,7 +204,7 @@ public sealed class OfficeView : Widget
 
         if (level >= 4)
         {
-            kit.Sofa(canvas, 5.4f, 0.15f, PersonLook.Shade(new SKColor(0x46, 0x6C, 0xB8), 1f + ((level - 4) * 0.04f)));
+            kit.Sofa(canvas, 5.4f, 0.15f, Colours.Shade(new SKColor(0x46, 0x6C, 0xB8), 1f + ((level - 4) * 0.04f)));
         }
 
         if (level >= 6)

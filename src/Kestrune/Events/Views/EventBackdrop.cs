@@ -2,6 +2,7 @@ using Kestrune.Foundation.Ui;
 using Kestrune.Platform.Widgets;
 using SkiaSharp;
 using static Kestrune.Events.Views.EventPalette;
+using static Kestrune.Platform.Drawing.Colours;
 
 namespace Kestrune.Events.Views;
 

@@ -1,5 +1,6 @@
 using Kestrune.Foundation.Ui;
 using SkiaSharp;
+using static Kestrune.Platform.Drawing.Colours;
 
 namespace Kestrune.Events.Views;
 
@@ -29,6 +30,4 @@ internal static class EventPalette
 
     /// <summary>The three tones of a box: top at full colour, left at 82 %, right at 64 %.</summary>
     public static (SKColor Top, SKColor Left, SKColor Right) Tones(SKColor c) => (c, Shade(c, 0.82f), Shade(c, 0.64f));
-
-    public static SKColor Shade(SKColor c, float k) => new((byte)(c.Red * k), (byte)(c.Green * k), (byte)(c.Blue * k), c.Alpha);
 }

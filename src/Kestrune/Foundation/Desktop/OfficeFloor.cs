@@ -1,6 +1,7 @@
 using Kestrune.Platform.Drawing;
 using Kestrune.Platform.Widgets;
 using SkiaSharp;
+using static Kestrune.Platform.Drawing.Colours;
 
 namespace Kestrune.Foundation.Desktop;
 
@@ -106,6 +107,4 @@ public sealed class OfficeFloor : Widget
         builder.Close();
         return builder.Snapshot();
     }
-
-    private static SKColor Shade(SKColor c, float k) => new((byte)(c.Red * k), (byte)(c.Green * k), (byte)(c.Blue * k), c.Alpha);
 }

@@ -1,4 +1,5 @@
 using SkiaSharp;
+using static Kestrune.Platform.Drawing.Colours;
 
 namespace Kestrune.Foundation.Desktop;
 
@@ -727,6 +728,4 @@ internal sealed class OfficeRooms(SKCanvas canvas, Func<float, float, float, SKP
         paint.Color = colour;
     }
 
-
-    private static SKColor Shade(SKColor c, float k) => new((byte)Math.Min(255, c.Red * k), (byte)Math.Min(255, c.Green * k), (byte)Math.Min(255, c.Blue * k), c.Alpha);
 }

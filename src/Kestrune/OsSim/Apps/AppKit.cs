@@ -22,12 +22,6 @@ internal static class AppKit
         Icon.DrawGlyph(canvas, Fonts.Icon(name) ?? "", box, box.Height * 0.62f, SKColors.White, paint);
     }
 
-    public static SKColor Blend(SKColor a, SKColor b, float t) => new(
-        (byte)Math.Round(a.Red + ((b.Red - a.Red) * t)),
-        (byte)Math.Round(a.Green + ((b.Green - a.Green) * t)),
-        (byte)Math.Round(a.Blue + ((b.Blue - a.Blue) * t)),
-        (byte)Math.Round(a.Alpha + ((b.Alpha - a.Alpha) * t)));
-
     /// <summary>The text colour of app contents: white when dark; black at design 0, grey 50 above, when light.</summary>
     public static SKColor Text(bool isLight, int designLevel) =>
         !isLight ? SKColors.White : designLevel == 0 ? SKColors.Black : OsPalette.Grey50;

@@ -1,3 +1,4 @@
+using Kestrune.Platform.Drawing;
 using Kestrune.Platform.Text;
 using Kestrune.Platform.Widgets;
 using SkiaSharp;
@@ -48,7 +49,7 @@ public sealed partial class OSApp
         {
             p.Color = OsPalette.Red1.WithAlpha((byte)(230 * hover));
             canvas.DrawRoundRect(face, WindowDesignLevel >= 3 ? 8 : 0, WindowDesignLevel >= 3 ? 8 : 0, p);
-            ink = Lerp(ink, SKColors.White, hover);
+            ink = Colours.Mix(ink, SKColors.White, hover);
         }
         else
         {
@@ -59,10 +60,4 @@ public sealed partial class OSApp
     }
 
     private string Glyph(int kind) => kind switch { 0 => "x", 1 => "minus", _ => IsFullScreen ? "minimize-2" : "maximize-2" };
-
-    private static SKColor Lerp(SKColor a, SKColor b, float t) => new(
-        (byte)(a.Red + ((b.Red - a.Red) * t)),
-        (byte)(a.Green + ((b.Green - a.Green) * t)),
-        (byte)(a.Blue + ((b.Blue - a.Blue) * t)),
-        (byte)(a.Alpha + ((b.Alpha - a.Alpha) * t)));
 }

@@ -2,6 +2,7 @@ using Kestrune.Foundation.Ui;
 using Kestrune.Platform.Text;
 using Kestrune.Platform.Widgets;
 using SkiaSharp;
+using static Kestrune.Platform.Drawing.Colours;
 
 namespace Kestrune.Progression.Achievements;
 
@@ -73,8 +74,6 @@ public sealed class AchievementBadge : Widget
         var glyph = Fonts.Icon(Secret && !unlocked ? "circle-help" : unlocked ? "trophy" : "lock") ?? string.Empty;
         Icon.DrawGlyph(canvas, glyph, new SKRect(cx - r, cy - r, cx + r, cy + r), r * 0.9f, Shade(metal, 0.4f), paint);
     }
-
-    private static SKColor Shade(SKColor c, float k) => new((byte)(c.Red * k), (byte)(c.Green * k), (byte)(c.Blue * k), c.Alpha);
 
     private static SKColor Lighten(SKColor c, float k) =>
         new((byte)(c.Red + ((255 - c.Red) * k)), (byte)(c.Green + ((255 - c.Green) * k)), (byte)(c.Blue + ((255 - c.Blue) * k)), c.Alpha);

@@ -1,4 +1,5 @@
 using SkiaSharp;
+using static Kestrune.Platform.Drawing.Colours;
 
 namespace Kestrune.Startup.Menu;
 
@@ -18,8 +19,6 @@ public sealed class IsoBox
 
     public SKPoint P(float x, float y, float z) =>
         new(Origin.X + ((x - y) * Cell * 0.866f), Origin.Y + ((x + y) * Cell * 0.5f) - (z * Cell));
-
-    public static SKColor Shade(SKColor c, float f) => new((byte)(c.Red * f), (byte)(c.Green * f), (byte)(c.Blue * f), c.Alpha);
 
     /// <summary>Draws a box whose near-bottom corner of its footprint starts at (x, y, z).</summary>
     public void Draw(SKCanvas canvas, float x, float y, float z, float w, float d, float h, SKColor colour, bool withShadow = true)

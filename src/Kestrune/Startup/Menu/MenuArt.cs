@@ -1,6 +1,7 @@
 using Kestrune.Foundation.Ui;
 using Kestrune.Platform.Widgets;
 using SkiaSharp;
+using static Kestrune.Platform.Drawing.Colours;
 
 namespace Kestrune.Startup.Menu;
 
@@ -314,7 +315,4 @@ public sealed class MenuArt : Widget
         using var path = builder.Detach();
         canvas.DrawPath(path, paint);
     }
-
-    private static SKColor Shade(SKColor c, float f) =>
-        new((byte)Math.Min(255, c.Red * f), (byte)Math.Min(255, c.Green * f), (byte)Math.Min(255, c.Blue * f), c.Alpha);
 }

@@ -64,26 +64,19 @@ public sealed class MenuTests : IDisposable
     }
 
     [Fact]
-    public void A_slot_logo_that_is_missing_or_does_not_read_shows_the_built_in_one_and_the_note_at_the_next_menu_start()
+    public void A_slot_logo_that_is_missing_or_does_not_read_shows_the_built_in_one_and_the_menus_note()
     {
         Returning(LanguageTable.English);
+        var menu = StartMenu();
+        Assert.False(menu.View.LogoNote.Visible);
+
         rig.Store.Folder.WriteBytes("logo-0.png", "not a picture"u8);
         Assert.Same(StartupArt.Logo(3), StartupArt.SlotLogo(rig.Store, "logo-0.png", 3));
         Assert.Same(StartupArt.Logo(2), StartupArt.SlotLogo(rig.Store, "logo-7.png", 2));
         Assert.Contains("Logo not loaded", rig.Log);
-
-        // The note shows for a few seconds only, so it is watched for while the menu starts rather than after its
-        // remote checks, which on a busy machine take longer than the note stays.
-        MenuScene? scene = null;
-        Assert.True(rig.Engine.Scenes.Load(() => scene = new MenuScene()));
-        Assert.True(SpinWait.SpinUntil(
-            () =>
-            {
-                rig.Host.Step();
-                return scene is { IsLoaded: true } && scene.View.LogoNote.Visible;
-            },
-            5000));
-        Assert.Equal("< " + LanguageController.GetCapString("logo_not_loaded"), scene!.View.LogoNote.Text);
+        rig.Host.Run(1f);
+        Assert.True(menu.View.LogoNote.Visible);
+        Assert.Equal("< " + LanguageController.GetCapString("logo_not_loaded"), menu.View.LogoNote.Text);
         Assert.Empty(rig.Errors);
     }
 

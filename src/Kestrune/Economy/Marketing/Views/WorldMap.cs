@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kestrune.Foundation.Ui;
+using Kestrune.Platform.Drawing;
 using Kestrune.Platform.Text;
 using Kestrune.Platform.Widgets;
 using SkiaSharp;
@@ -123,7 +124,7 @@ public sealed class WorldMap : Widget
         for (var r = 0; r < Outlines.Length; r++)
         {
             var v = r < values.Length ? values[r] : 0;
-            var fill = Lerp(quiet, Theme.Accent, v);
+            var fill = Colours.Mix(quiet, Theme.Accent, v);
             foreach (var part in Outlines[r])
             {
                 using var builder = new SKPathBuilder();
@@ -148,10 +149,4 @@ public sealed class WorldMap : Widget
 
         paint.Style = SKPaintStyle.Fill;
     }
-
-    private static SKColor Lerp(SKColor a, SKColor b, float t) => new(
-        (byte)(a.Red + ((b.Red - a.Red) * t)),
-        (byte)(a.Green + ((b.Green - a.Green) * t)),
-        (byte)(a.Blue + ((b.Blue - a.Blue) * t)),
-        (byte)(a.Alpha + ((b.Alpha - a.Alpha) * t)));
 }

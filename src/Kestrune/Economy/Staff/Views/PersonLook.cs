@@ -57,6 +57,4 @@ public readonly record struct PersonLook(bool Woman, SKColor Skin, SKColor Hair,
         h *= 0x5BD1E995u;
         return h ^ (h >> 15);
     }
-
-    public static SKColor Shade(SKColor c, float k) => new((byte)Math.Min(255, c.Red * k), (byte)Math.Min(255, c.Green * k), (byte)Math.Min(255, c.Blue * k), c.Alpha);
 }

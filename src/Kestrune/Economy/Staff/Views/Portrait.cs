@@ -1,4 +1,5 @@
 using Kestrune.Foundation.Ui;
+using Kestrune.Platform.Drawing;
 using Kestrune.Platform.Widgets;
 using SkiaSharp;
 
@@ -69,8 +70,8 @@ public sealed class Portrait : Widget
     /// <summary>The bust in a unit square: shoulders, neck, head, face and hair.</summary>
     public static void Draw(SKCanvas canvas, SKPaint paint, PersonLook p)
     {
-        var skinShade = PersonLook.Shade(p.Skin, 0.86f);
-        var hairShade = PersonLook.Shade(p.Hair, 0.8f);
+        var skinShade = Colours.Shade(p.Skin, 0.86f);
+        var hairShade = Colours.Shade(p.Hair, 0.8f);
 
         // Long hair falls behind the shoulders.
         if (p.Woman && p.HairStyle is 0 or 3)
@@ -86,7 +87,7 @@ public sealed class Portrait : Widget
         }
 
         // Shoulders and shirt, with a lighter collar.
-        using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0.7f), new SKPoint(0, 1), [PersonLook.Shade(p.Shirt, 1.08f), PersonLook.Shade(p.Shirt, 0.78f)], SKShaderTileMode.Clamp))
+        using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0.7f), new SKPoint(0, 1), [Colours.Shade(p.Shirt, 1.08f), Colours.Shade(p.Shirt, 0.78f)], SKShaderTileMode.Clamp))
         {
             paint.Shader = shader;
             using var body = new SKPathBuilder();
@@ -102,7 +103,7 @@ public sealed class Portrait : Widget
         // Neck.
         paint.Color = skinShade;
         canvas.DrawRoundRect(0.435f, 0.58f, 0.13f, 0.16f, 0.04f, 0.04f, paint);
-        paint.Color = PersonLook.Shade(p.Shirt, 1.25f);
+        paint.Color = Colours.Shade(p.Shirt, 1.25f);
         using (var collar = new SKPathBuilder())
         {
             collar.MoveTo(0.4f, 0.7f);
@@ -119,7 +120,7 @@ public sealed class Portrait : Widget
         paint.Color = skinShade;
         canvas.DrawOval(new SKRect(0.305f, 0.39f, 0.365f, 0.49f), paint);
         canvas.DrawOval(new SKRect(0.635f, 0.39f, 0.695f, 0.49f), paint);
-        using (var shader = SKShader.CreateRadialGradient(new SKPoint(0.46f, 0.36f), 0.25f, [PersonLook.Shade(p.Skin, 1.05f), skinShade], SKShaderTileMode.Clamp))
+        using (var shader = SKShader.CreateRadialGradient(new SKPoint(0.46f, 0.36f), 0.25f, [Colours.Shade(p.Skin, 1.05f), skinShade], SKShaderTileMode.Clamp))
         {
             paint.Shader = shader;
             canvas.DrawOval(new SKRect(0.335f, 0.24f, 0.665f, 0.63f), paint);
@@ -136,7 +137,7 @@ public sealed class Portrait : Widget
         paint.Color = hairShade;
         canvas.DrawLine(0.415f, 0.405f, 0.465f, 0.4f, paint);
         canvas.DrawLine(0.535f, 0.4f, 0.585f, 0.405f, paint);
-        paint.Color = PersonLook.Shade(p.Skin, 0.62f);
+        paint.Color = Colours.Shade(p.Skin, 0.62f);
         paint.StrokeWidth = 0.012f;
         using (var smile = new SKPathBuilder())
         {
@@ -170,7 +171,7 @@ public sealed class Portrait : Widget
 
     private static void DrawHair(SKCanvas canvas, SKPaint paint, PersonLook p)
     {
-        using var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0.2f), new SKPoint(0, 0.45f), [PersonLook.Shade(p.Hair, 1.2f), p.Hair], SKShaderTileMode.Clamp);
+        using var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0.2f), new SKPoint(0, 0.45f), [Colours.Shade(p.Hair, 1.2f), p.Hair], SKShaderTileMode.Clamp);
         paint.Shader = shader;
         using var hair = new SKPathBuilder();
         if (p.Woman)

@@ -1,3 +1,4 @@
+using Kestrune.Platform.Drawing;
 using Kestrune.Platform.Widgets;
 using SkiaSharp;
 using C = Kestrune.Economy.Upgrades.Pictures.BuildingColours;
@@ -95,7 +96,7 @@ public sealed class FactoryPicture : Widget
         iso.FaceY(8.9f, 9.5f, 0.4f, 0.8f, 0.6f, C.Glass);
         iso.Box(4, 7, 0, 0.9f, 0.9f, 0.9f, C.Crate);
         iso.Box(5, 7, 0, 0.9f, 0.9f, 0.9f, C.Crate);
-        iso.Box(4.4f, 7, 0.9f, 0.9f, 0.9f, 0.9f, Iso.Shade(C.Crate, 0.92f));
+        iso.Box(4.4f, 7, 0.9f, 0.9f, 0.9f, 0.9f, Colours.Shade(C.Crate, 0.92f));
         iso.Box(11.6f, 10.6f, 0, 0.15f, 0.15f, 2.2f, C.Cable);
         iso.Box(12.6f, 10.6f, 0, 0.15f, 0.15f, 2.2f, C.Cable);
         iso.Box(11.4f, 10.5f, 1.6f, 1.6f, 0.2f, 1.1f, C.Sign);
@@ -260,8 +261,8 @@ public sealed class FactoryPicture : Widget
         iso.Shadow(x, y, 1.6f, 1.6f, 0.3f);
         iso.Box(x, y, 0, 1.6f, 1.6f, 3.4f, C.Tank);
         var c = iso.P(x + 0.8f, y + 0.8f, 3.4f);
-        using var cap = new SKPaint { IsAntialias = true, Color = Iso.Shade(C.Tank, 1.05f) };
-        using var rim = new SKPaint { IsAntialias = true, Color = Iso.Shade(C.Tank, 0.7f), Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(1, iso.Unit * 0.06f) };
+        using var cap = new SKPaint { IsAntialias = true, Color = Colours.Shade(C.Tank, 1.05f) };
+        using var rim = new SKPaint { IsAntialias = true, Color = Colours.Shade(C.Tank, 0.7f), Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(1, iso.Unit * 0.06f) };
         iso.FaceY(y + 1.6f, x, 1.1f, 1.6f, 0.12f, C.SteelDark);
         iso.FaceY(y + 1.6f, x, 2.3f, 1.6f, 0.12f, C.SteelDark);
         var oval = new SKRect(c.X - (iso.Unit * 0.98f), c.Y - (iso.Unit * 0.56f), c.X + (iso.Unit * 0.98f), c.Y + (iso.Unit * 0.56f));

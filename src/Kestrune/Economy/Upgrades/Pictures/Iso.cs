@@ -1,4 +1,5 @@
 using SkiaSharp;
+using static Kestrune.Platform.Drawing.Colours;
 
 namespace Kestrune.Economy.Upgrades.Pictures;
 
@@ -115,8 +116,6 @@ internal sealed class Iso : IDisposable
         builder.Close();
         return builder.Snapshot();
     }
-
-    public static SKColor Shade(SKColor c, float k) => new((byte)(c.Red * k), (byte)(c.Green * k), (byte)(c.Blue * k), c.Alpha);
 
     public void Dispose() => paint.Dispose();
 }

@@ -1,3 +1,4 @@
+using Kestrune.Platform.Drawing;
 using Kestrune.Platform.Widgets;
 using SkiaSharp;
 using C = Kestrune.Economy.Upgrades.Pictures.BuildingColours;
@@ -58,7 +59,7 @@ public sealed class ShopPicture : Widget
     {
         const float Y = 1.6f, D = 4.6f, H = 4.4f;
         var face = Y + D;
-        iso.Box(x, Y, 0, w, D, H, index % 2 == 0 ? C.ShopWall : Iso.Shade(C.ShopWall, 0.94f));
+        iso.Box(x, Y, 0, w, D, H, index % 2 == 0 ? C.ShopWall : Colours.Shade(C.ShopWall, 0.94f));
         iso.Box(x - 0.05f, Y, H, w + 0.1f, D + 0.05f, 0.25f, C.ShopTrim);
 
         // The sign band with the company's lit mark.
@@ -84,13 +85,13 @@ public sealed class ShopPicture : Widget
                 iso.FaceY(face, mx + 0.15f, 0.85f, 0.55f, 0.07f, C.ShopTrim);
             }
 
-            iso.FaceY(face, x + 0.3f, 0.35f, winW, 0.35f, Iso.Shade(C.ShopLight, 0.8f));
+            iso.FaceY(face, x + 0.3f, 0.35f, winW, 0.35f, Colours.Shade(C.ShopLight, 0.8f));
         }
         else
         {
             for (var z = 0.5f; z < 2.6f; z += 0.22f)
             {
-                iso.FaceY(face, x + 0.3f, z, winW, 0.05f, Iso.Shade(C.Shutter, 0.8f));
+                iso.FaceY(face, x + 0.3f, z, winW, 0.05f, Colours.Shade(C.Shutter, 0.8f));
             }
         }
 
@@ -105,8 +106,8 @@ public sealed class ShopPicture : Widget
         {
             var sx = x + 0.15f + (s * step);
             using var q = Iso.Quad(iso.P(sx, face, Z0), iso.P(sx + step, face, Z0), iso.P(sx + step, face + Out, Z1), iso.P(sx, face + Out, Z1));
-            iso.Fill(q, s % 2 == 0 ? (open ? C.Awning : Iso.Shade(C.Awning, 0.6f)) : C.AwningAlt);
-            iso.FaceY(face + Out, sx, Z1 - 0.25f, step, 0.25f, s % 2 == 0 ? Iso.Shade(open ? C.Awning : Iso.Shade(C.Awning, 0.6f), 0.82f) : Iso.Shade(C.AwningAlt, 0.82f));
+            iso.Fill(q, s % 2 == 0 ? (open ? C.Awning : Colours.Shade(C.Awning, 0.6f)) : C.AwningAlt);
+            iso.FaceY(face + Out, sx, Z1 - 0.25f, step, 0.25f, s % 2 == 0 ? Colours.Shade(open ? C.Awning : Colours.Shade(C.Awning, 0.6f), 0.82f) : Colours.Shade(C.AwningAlt, 0.82f));
         }
     }
 

@@ -1,5 +1,6 @@
 using Kestrune.OsSim.Shell;
 using Kestrune.Platform.Animation;
+using Kestrune.Platform.Drawing;
 using Kestrune.Platform.Widgets;
 using SkiaSharp;
 
@@ -109,7 +110,7 @@ public sealed partial class AntivirusApp
         private void Paint(SKCanvas c, SKRect r, float h, float p)
         {
             // The icons are white in both themes: they sit on a tile of their own.
-            using var paint = new SKPaint { IsAntialias = true, Color = AppKit.Blend(new SKColor(120, 128, 140), AccentColor, Selection) };
+            using var paint = new SKPaint { IsAntialias = true, Color = Colours.Mix(new SKColor(120, 128, 140), AccentColor, Selection) };
             var corner = app.DesignLevel == 0 ? 0 : 10;
             c.DrawRoundRect(r, corner, corner, paint);
             OsButton.Veil(c, r, corner, h, p, true);

@@ -1,6 +1,7 @@
 using Kestrune.Foundation.Text;
 using Kestrune.OsSim.Shell;
 using Kestrune.Platform.Animation;
+using Kestrune.Platform.Drawing;
 using Kestrune.Platform.Widgets;
 using SkiaSharp;
 
@@ -57,9 +58,9 @@ public sealed partial class AntivirusApp : Widget
 
         fastScanButton.Painter = (c, r, h, p) => PaintBig(c, r, h, p, "shield-check", AccentColor, LanguageController.GetCapString("os.antivirus.fast_scan"), 1);
         fastScanButton.Clicked += FastScan;
-        cloudSecurityButton.Painter = (c, r, h, p) => PaintBig(c, r, h, p, "cloud", AppKit.Blend(LightRedColor, LightBlueColor, cloudAmount), null, 1);
+        cloudSecurityButton.Painter = (c, r, h, p) => PaintBig(c, r, h, p, "cloud", Colours.Mix(LightRedColor, LightBlueColor, cloudAmount), null, 1);
         cloudSecurityButton.Clicked += CloudSecurity;
-        cleaningButton.Painter = (c, r, h, p) => PaintBig(c, r, h, p, "sparkles", AppKit.Blend(LightOrangeColor, AccentColor, cleanAccent), LanguageController.GetCapString("os.antivirus.cleaning"), CleaningProgress);
+        cleaningButton.Painter = (c, r, h, p) => PaintBig(c, r, h, p, "sparkles", Colours.Mix(LightOrangeColor, AccentColor, cleanAccent), LanguageController.GetCapString("os.antivirus.cleaning"), CleaningProgress);
         cleaningButton.Clicked += Cleaning;
         sections[0].Children.Add(fastScanButton);
         sections[0].Children.Add(fastScanProgressBar);

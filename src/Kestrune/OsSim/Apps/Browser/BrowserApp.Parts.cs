@@ -1,6 +1,7 @@
 using Kestrune.Foundation.Text;
 using Kestrune.OsSim.Shell;
 using Kestrune.Platform.Animation;
+using Kestrune.Platform.Drawing;
 using Kestrune.Platform.Widgets;
 using SkiaSharp;
 
@@ -110,7 +111,7 @@ public sealed partial class BrowserApp
             var light = app.IsLight;
             var plain = light ? new SKColor(0, 0, 0, 20) : new SKColor(255, 255, 255, 15);
             var chosen = light ? new SKColor(0, 0, 0, 50) : new SKColor(255, 255, 255, 40);
-            using var paint = new SKPaint { IsAntialias = true, Color = AppKit.Blend(plain, chosen, Selection) };
+            using var paint = new SKPaint { IsAntialias = true, Color = Colours.Mix(plain, chosen, Selection) };
             var corner = app.DesignLevel == 2 ? 10 : 0;
             c.DrawRoundRect(r, corner, corner, paint);
             OsButton.Veil(c, r, corner, h, p, !light);

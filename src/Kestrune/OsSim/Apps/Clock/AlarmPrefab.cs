@@ -1,6 +1,7 @@
 using Kestrune.Foundation.Text;
 using Kestrune.OsSim.Shell;
 using Kestrune.Platform.Animation;
+using Kestrune.Platform.Drawing;
 using Kestrune.Platform.Widgets;
 using SkiaSharp;
 
@@ -145,7 +146,7 @@ public sealed class AlarmPrefab : Widget
     {
         var track = SKRect.Create(r.Left + 4, r.MidY - 14, r.Width - 8, 28);
         var tr = designLevel == 0 ? 14 : 4;
-        paint.Color = AppKit.Blend(offColour, onColour, knob);
+        paint.Color = Colours.Mix(offColour, onColour, knob);
         c.DrawRoundRect(track, tr, tr, paint);
         OsButton.Veil(c, track, tr, h, p, !isLight);
         var k = SKRect.Create(track.Left + 4 + ((track.Width - 28) * knob), track.Top + 4, 20, 20);

@@ -1,6 +1,7 @@
 using Kestrune.Foundation.Text;
 using Kestrune.OsSim.Shell;
 using Kestrune.Platform.Animation;
+using Kestrune.Platform.Drawing;
 using Kestrune.Platform.Widgets;
 using SkiaSharp;
 
@@ -310,7 +311,7 @@ public sealed class OSEmailApp : Widget
         {
             var light = app.IsLight;
             var baseColour = light ? SKColors.Black : SKColors.White;
-            using var paint = new SKPaint { IsAntialias = true, Color = AppKit.Blend(baseColour.WithAlpha(20), baseColour.WithAlpha(50), Selection) };
+            using var paint = new SKPaint { IsAntialias = true, Color = Colours.Mix(baseColour.WithAlpha(20), baseColour.WithAlpha(50), Selection) };
             var corner = app.DesignLevel == 0 ? 0 : 12;
             c.DrawRoundRect(r, corner, corner, paint);
             OsButton.Veil(c, r, corner, h, p, !light);

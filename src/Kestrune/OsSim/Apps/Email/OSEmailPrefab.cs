@@ -1,5 +1,6 @@
 using Kestrune.OsSim.Shell;
 using Kestrune.Platform.Animation;
+using Kestrune.Platform.Drawing;
 using Kestrune.Platform.Widgets;
 using SkiaSharp;
 
@@ -31,7 +32,7 @@ public sealed class OSEmailPrefab : OsButton
         {
             OsButton.Veil(c, r, r.Height / 2, h, p, !isLight);
             var unmarked = isLight ? SKColors.Black.WithAlpha(50) : SKColors.White.WithAlpha(40);
-            AppKit.Glyph(c, "star", r, 24, AppKit.Blend(unmarked, AccentColor, starAmount));
+            AppKit.Glyph(c, "star", r, 24, Colours.Mix(unmarked, AccentColor, starAmount));
         };
         star.Clicked += FavouriteClick;
         Clicked += Click;

@@ -1,5 +1,6 @@
 using Kestrune.OsSim.Shell;
 using Kestrune.Platform.Animation;
+using Kestrune.Platform.Drawing;
 using Kestrune.Platform.Widgets;
 using SkiaSharp;
 
@@ -37,7 +38,7 @@ public sealed class FilePreviewPrefab : OsButton
         {
             OsButton.Veil(c, r, r.Height / 2, h, p, !isLight);
             var unmarked = OsPalette.RowGround(isLight);
-            AppKit.Glyph(c, "star", r, 24, AppKit.Blend(unmarked.WithAlpha((byte)Math.Min(255, unmarked.Alpha * 3)), FavouriteColor, starAmount));
+            AppKit.Glyph(c, "star", r, 24, Colours.Mix(unmarked.WithAlpha((byte)Math.Min(255, unmarked.Alpha * 3)), FavouriteColor, starAmount));
         };
         star.Clicked += FavouriteClick;
         Clicked += Click;

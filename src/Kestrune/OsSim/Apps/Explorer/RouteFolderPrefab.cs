@@ -1,5 +1,6 @@
 using Kestrune.OsSim.Shell;
 using Kestrune.Platform.Animation;
+using Kestrune.Platform.Drawing;
 using SkiaSharp;
 
 namespace Kestrune.OsSim.Apps.Explorer;
@@ -69,7 +70,7 @@ public sealed class RouteFolderPrefab : OsButton
     protected override void DrawControl(SKCanvas canvas)
     {
         var b = LocalBounds;
-        paint.Color = AppKit.Blend(normal, selected, selection);
+        paint.Color = Colours.Mix(normal, selected, selection);
         canvas.DrawRoundRect(b, Corner, Corner, paint);
         OsButton.Veil(canvas, b, Corner, HoverAmount, PressAmount, !isLight);
         FileTypes.Draw(canvas, 0, SKRect.Create(10, (b.Height - 22) / 2, 22, 22), coloured, tint);

@@ -1,5 +1,6 @@
 using Kestrune.OsSim.Shell;
 using Kestrune.Platform.Animation;
+using Kestrune.Platform.Drawing;
 using Kestrune.Platform.Widgets;
 using SkiaSharp;
 
@@ -108,7 +109,7 @@ public sealed partial class OSMusicApp
         {
             OsButton.Veil(c, r, 10, h, p, !app.IsLight);
             var grey = app.IsLight ? SKColors.Black.WithAlpha(100) : SKColors.White;
-            AppKit.Glyph(c, Glyphs[Section], r, 26, AppKit.Blend(grey, AccentColor, Selection));
+            AppKit.Glyph(c, Glyphs[Section], r, 26, Colours.Mix(grey, AccentColor, Selection));
         }
     }
 }

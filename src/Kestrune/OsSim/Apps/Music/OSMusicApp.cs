@@ -1,5 +1,6 @@
 using Kestrune.OsSim.Shell;
 using Kestrune.Platform.Animation;
+using Kestrune.Platform.Drawing;
 using Kestrune.Platform.Widgets;
 using SkiaSharp;
 
@@ -73,7 +74,7 @@ public sealed partial class OSMusicApp : Widget, IOsMusic
         likeButton.Painter = (c, r, h, p) =>
         {
             OsButton.Veil(c, r, r.Height / 2, h, p, !IsLight);
-            AppKit.Glyph(c, "heart", r, 26, AppKit.Blend(new SKColor(128, 128, 128, 110), AccentColor, likeAmount));
+            AppKit.Glyph(c, "heart", r, 26, Colours.Mix(new SKColor(128, 128, 128, 110), AccentColor, likeAmount));
         };
         likeButton.Clicked += LikeClick;
         playerDefault.Children.Add(titleText);

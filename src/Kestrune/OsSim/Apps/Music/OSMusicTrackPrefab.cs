@@ -1,5 +1,6 @@
 using Kestrune.OsSim.Shell;
 using Kestrune.Platform.Animation;
+using Kestrune.Platform.Drawing;
 using Kestrune.Platform.Widgets;
 using SkiaSharp;
 
@@ -31,7 +32,7 @@ public sealed class OSMusicTrackPrefab : OsButton
         {
             OsButton.Veil(c, r, r.Height / 2, h, p, !isLight);
             var inactive = isLight ? new SKColor(0, 0, 0, 30) : new SKColor(255, 255, 255, 50);
-            var colour = AppKit.Blend(inactive, OSMusicApp.AccentColor, likeAmount);
+            var colour = Colours.Mix(inactive, OSMusicApp.AccentColor, likeAmount);
             AppKit.Glyph(c, "heart", r, 24, colour);
         };
         likeButton.Clicked += OnLikeClick;

@@ -1,5 +1,6 @@
 using Kestrune.OsSim.Shell;
 using Kestrune.Platform.Animation;
+using Kestrune.Platform.Drawing;
 using Kestrune.Platform.Text;
 using Kestrune.Platform.Widgets;
 using SkiaSharp;
@@ -120,7 +121,7 @@ public sealed class OSSettingPrefab : OsButton
             var tr = designLevel == 0 ? 0 : 14;
             var on = new SKColor(0x34, 0xC7, 0x59);
             var off = isLight ? new SKColor(0, 0, 0, 50) : new SKColor(255, 255, 255, 50);
-            paint.Color = Blend(off, on, knob);
+            paint.Color = Colours.Mix(off, on, knob);
             canvas.DrawRoundRect(track, tr, tr, paint);
             var kx = track.Left + 4 + ((track.Width - 28) * knob);
             var k = SKRect.Create(kx, track.Top + 4, 20, 20);
@@ -135,12 +136,6 @@ public sealed class OSSettingPrefab : OsButton
 
         DrawFocusRing(canvas, b, Radius, paint);
     }
-
-    private static SKColor Blend(SKColor a, SKColor b, float t) => new(
-        (byte)(a.Red + ((b.Red - a.Red) * t)),
-        (byte)(a.Green + ((b.Green - a.Green) * t)),
-        (byte)(a.Blue + ((b.Blue - a.Blue) * t)),
-        (byte)(a.Alpha + ((b.Alpha - a.Alpha) * t)));
 }
 
 /// <summary>The seven setting icons: a glyph each, white or on a tile of its own colour.</summary>

@@ -1,5 +1,6 @@
 using Kestrune.OsSim.Shell;
 using Kestrune.Platform.Animation;
+using Kestrune.Platform.Drawing;
 using Kestrune.Platform.Widgets;
 using SkiaSharp;
 
@@ -26,7 +27,7 @@ public sealed partial class OSAppStore
             var light = store.IsLight;
             var plain = light ? SKColors.Black.WithAlpha(20) : SKColors.White.WithAlpha(15);
             var chosen = (light ? SKColors.Black : SKColors.White).WithAlpha(50);
-            using var paint = new SKPaint { IsAntialias = true, Color = AppKit.Blend(plain, chosen, Selection) };
+            using var paint = new SKPaint { IsAntialias = true, Color = Colours.Mix(plain, chosen, Selection) };
             var corner = store.DesignLevel == 0 ? 0 : r.Height / 2;
             c.DrawRoundRect(r, corner, corner, paint);
             OsButton.Veil(c, r, corner, h, p, !light);
