@@ -47,6 +47,7 @@ public static class Program
     /// </summary>
     internal static Func<Kestrune.Platform.Scenes.Scene>? Boot(GameHost host)
     {
+        ProcessMemory.ReturnLargeBlocks();
         var engine = host.Engine;
         engine.Error += ex => CustomDebug.LogError(ex);
 
