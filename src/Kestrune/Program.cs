@@ -60,6 +60,7 @@ public static class Program
     /// </summary>
     internal static Func<Kestrune.Platform.Scenes.Scene>? Boot(GameHost host)
     {
+        ProcessMemory.ReturnLargeBlocks();
         var engine = host.Engine;
         engine.Error += ex => CustomDebug.LogError(ex);
 

@@ -5,7 +5,7 @@ namespace Kestrune.Platform.Drawing;
 /// <summary>
 /// A still drawing kept as an image at the pixels it covers on screen, so that a frame copies it in place of running
 /// every path again. It is drawn afresh when its key, its bounds or the canvas's scale change; a move alone only
-/// shifts the copy (to whole pixels, so it stays sharp). A scale is kept once it is met a second time, so a drawing
+/// shifts the copy (to whole pixels, so it stays sharp), and a new size lets the old copy go. A scale is kept once it is met a second time, so a drawing
 /// that grows or shrinks in an animation is drawn directly as it changes; two scales are kept at once (a window moved
 /// between displays of two densities). Shrunk below half (a blurred card's capture of what lies beneath) it is the kept
 /// copy scaled down, or drawn directly while none is kept; under a rotation or skew, or when it would be larger than a
@@ -29,6 +29,9 @@ public sealed class DrawingCache : IDisposable
 
     /// <summary>How many times the drawing has been made afresh.</summary>
     public int Renders { get; private set; }
+
+    /// <summary>How many images are kept now.</summary>
+    public int Kept => entries.Count;
 
     /// <summary>
     /// Draws what <paramref name="draw"/> paints within <paramref name="area"/> (in the canvas's units), from the kept
@@ -98,10 +101,11 @@ public sealed class DrawingCache : IDisposable
                 return;
             }
 
-            // The other kept copy stays only while it shows the same drawing, and the older of two goes.
+            // The other kept copy stays only while it shows the same drawing over the same area at another scale, and
+            // the older of two goes: a copy made for the size before a resize would only hold its pixels.
             for (var i = entries.Count - 1; i >= 0; i--)
             {
-                if (i >= 1 || !Equals(entries[i].Key, drawingKey))
+                if (i >= 1 || !Equals(entries[i].Key, drawingKey) || entries[i].Bounds != area)
                 {
                     entries[i].Image.Dispose();
                     entries.RemoveAt(i);

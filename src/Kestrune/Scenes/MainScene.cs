@@ -10,6 +10,7 @@ using Kestrune.Foundation.Scenes;
 using Kestrune.Foundation.Store;
 using Kestrune.Foundation.Text;
 using Kestrune.Foundation.Ui;
+using Kestrune.Platform.Hosting;
 using Kestrune.Platform.Scenes;
 using Kestrune.Platform.Services.Analytics;
 using Kestrune.Platform.Services.Configuration;
@@ -106,7 +107,18 @@ public sealed class MainScene : Scene
         }
     }
 
-    protected override void OnLoaded() => SceneController.CurrentScene = 2;
+    protected override void OnLoaded()
+    {
+        SceneController.CurrentScene = 2;
+
+        // Reading the save and building every app leaves tens of megabytes of garbage and holes in the heaps; the
+        // loading screen still stands, so the pause of tidying them is not seen. The headless host's runs (tests, tools)
+        // load scenes by the hundred and are spared it.
+        if (Engine.Host is not HeadlessHost)
+        {
+            ProcessMemory.Compact();
+        }
+    }
 
     /// <summary>
     /// The company's own steps of the day: the month's and week's costs, the staff's work and research. A bankrupt

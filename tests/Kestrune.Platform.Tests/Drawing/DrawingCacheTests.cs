@@ -141,6 +141,22 @@ public class DrawingCacheTests
     }
 
     [Fact]
+    public void A_new_size_lets_the_copy_of_the_old_one_go()
+    {
+        using var cache = new DrawingCache();
+        var wider = new SKRect(Area.Left, Area.Top, Area.Right + 40, Area.Bottom);
+        for (var i = 0; i < 2; i++)
+        {
+            _ = Frame(c => cache.Draw(c, Area, 0, k => Halves(k, SKColors.Blue)));
+        }
+
+        // The window resized: the same drawing over a larger area is the only copy kept, and it shows the new size.
+        using var resized = Frame(c => cache.Draw(c, wider, 0, k => Halves(k, SKColors.Green)));
+        Assert.Equal((2, 1), (cache.Renders, cache.Kept));
+        Assert.Equal(SKColors.Green, resized.GetPixel(45, 20));
+    }
+
+    [Fact]
     public void Under_a_rotation_it_draws_directly()
     {
         using var cache = new DrawingCache();

@@ -179,6 +179,12 @@ public sealed class OfficeView : Widget
         furniture.Release();
     }
 
+    protected override void OnHidden()
+    {
+        base.OnHidden();
+        furniture.Release();
+    }
+
     private void DrawFurniture(SKCanvas canvas, SKRect b, PersonLook?[] people)
     {
         var kit = new OfficeFurniture((x, y, z) => OfficeFloor.Project(b, x, y, z), OfficeFloor.GridUnit(b));

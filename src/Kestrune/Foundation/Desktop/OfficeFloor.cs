@@ -45,6 +45,12 @@ public sealed class OfficeFloor : Widget
         shell.Release();
     }
 
+    protected override void OnHidden()
+    {
+        base.OnHidden();
+        shell.Release();
+    }
+
     private void DrawRoom(SKCanvas canvas, SKRect b)
     {
         var (floor, wall, trim) = OfficePalette.Of(level);
