@@ -167,7 +167,7 @@ public sealed class AppWindows
     /// </summary>
     private static void HandKeysTo(App app)
     {
-        if (app.Window.Root is not { Focused: { } focused } root || IsWithin(focused, app.Window))
+        if (app.Window.Root is not { KeyboardActive: true, Focused: { } focused } root || IsWithin(focused, app.Window))
         {
             return;
         }
