@@ -156,4 +156,41 @@ public sealed class LevelTrackViewTests
             }
         }
     }
+
+    [Fact]
+    public void The_main_prize_counts_collected_rewards_and_right_after_a_skip_the_quests_reached()
+    {
+        using var rig = new ProgressionRig();
+        using var host = new HeadlessHost { SkipDrawing = true };
+        Theme.Apply();
+        rig.StartAt(new DateTimeOffset(2026, 3, 14, 12, 0, 0, TimeSpan.Zero));
+        Data.SetIntSetting("Gems", 1000);
+        foreach (var q in rig.Daily.Slots.Take(QuestRules.Slots - 1))
+        {
+            Data.SetIntSetting("quest_value_" + q.Kind, q.Target);
+        }
+
+        var section = new QuestsSection { Fill = true };
+        host.Engine.SceneLayer.Children.Add(section);
+        host.Step();
+        string Count() => ((TextBlock)host.Get("quests.main.count")).Text;
+
+        // Nine quests reached and nothing collected: the prize has not begun to fill.
+        Assert.Equal("0 / 10", Count());
+        Assert.False(host.Get("quests.main").Enabled);
+        host.Click("quests.0.collect");
+        Assert.Equal("1 / 10", Count());
+
+        // The skip makes ten reached: the prize shows full and pays, though eight rewards still wait.
+        host.Click("quests.9.skip");
+        Assert.Equal("10 / 10", Count());
+        Assert.True(host.Get("quests.main").Enabled);
+
+        // Opened again, the section counts the collected rewards once more.
+        section.Refresh();
+        Assert.Equal("2 / 10", Count());
+        var gems = DailyQuests.Gems;
+        Assert.True(rig.Daily.ClickMainReward());
+        Assert.Equal(gems + QuestRules.MainPrize, DailyQuests.Gems);
+    }
 }

@@ -82,7 +82,6 @@ public sealed class ConsoleTests : IDisposable
         foreach (var line in new[] { "setint.Counter.5", "getint.Counter", "setfloat.Rate.15e-1", "getfloat.Rate", "debug", "debug.false", "nosuch", "commands", "getint.Counter", "totaldays.15.8.2031" })
         {
             host.Click("console.input");
-            console.InputField.Text = string.Empty;
             host.Type(line);
             host.Press(Kestrune.Platform.Input.Key.Enter);
             host.Run(0.2f);
@@ -116,10 +115,35 @@ public sealed class ConsoleTests : IDisposable
         host.Press(Kestrune.Platform.Input.Key.Enter);
         host.Run(0.2f);
         Assert.Equal((5, 0), (Data.GetInt("Counter", 0), pressed));
+        Assert.Equal(string.Empty, console.InputField.Text);
         host.Press(Kestrune.Platform.Input.Key.F12);
         host.Run(0.2f);
         Assert.False(console.IsOpen);
         Assert.Same(below, host.Engine.Ui.Focused);
+    }
+
+    [Fact]
+    public void Escape_closes_the_console_and_reaches_nothing_behind_it()
+    {
+        Kestrune.Foundation.Ui.Theme.Apply();
+        using var host = new Kestrune.Platform.Hosting.HeadlessHost(seed: 1);
+        var console = host.Engine.AddPersistent(new DevellopingUtile());
+
+        // The desktop opens its menu on an Escape that nothing in front of it took.
+        var behind = 0;
+        host.Engine.Ui.UnhandledKey += e => behind += e.Key == Kestrune.Platform.Input.Key.Escape ? 1 : 0;
+        host.Step();
+        host.Press(Kestrune.Platform.Input.Key.F12);
+        host.Run(0.2f);
+        host.Type("getint.Counter");
+        host.Press(Kestrune.Platform.Input.Key.Escape);
+        host.Run(0.2f);
+        Assert.False(console.IsOpen);
+        Assert.Equal(0, behind);
+
+        // Closed, the console leaves Escape to the screen behind it.
+        host.Press(Kestrune.Platform.Input.Key.Escape);
+        Assert.Equal(1, behind);
     }
 
     [Fact]

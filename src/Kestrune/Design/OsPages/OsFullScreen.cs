@@ -1,6 +1,7 @@
 using Kestrune.Foundation.Ui;
 using Kestrune.OsSim.Shell;
 using Kestrune.Platform.Animation;
+using Kestrune.Platform.Input;
 using Kestrune.Platform.Widgets;
 using SkiaSharp;
 
@@ -9,6 +10,7 @@ namespace Kestrune.Design.OsPages;
 /// <summary>
 /// The full-screen layer of the design app: the OS preview's boot cover and the shell stretched over the whole
 /// app, with a close button; a PC's power button boots it here too. Closing fades to black and gives the shell back.
+/// While it covers the app the keys stay inside it, and Escape (the gamepad's back button) closes it.
 /// </summary>
 public sealed class OsFullScreen : Widget
 {
@@ -26,6 +28,7 @@ public sealed class OsFullScreen : Widget
         Visible = false;
         Interactive = true;
         BlocksPointer = true;
+        Modal = true;
         cover = new Painted((c, r) =>
         {
             using var p = new SKPaint { Color = SKColors.Black.WithAlpha((byte)(255 * black)) };
@@ -106,6 +109,17 @@ public sealed class OsFullScreen : Widget
             returned?.Invoke();
             CoverTo(0, 0.25f).Then(() => Visible = false);
         });
+    }
+
+    protected override bool OnNavigate(NavigationAction action)
+    {
+        if (action != NavigationAction.Cancel || !Visible)
+        {
+            return false;
+        }
+
+        CloseOS();
+        return true;
     }
 
     private Tween CoverTo(float to, float seconds)

@@ -105,6 +105,7 @@ public sealed class AppWindows
         w.Scale = new SKPoint(StartScale, StartScale);
         w.Translation = ButtonOffset(id, w);
         app.Open();
+        HandKeysTo(app);
         w.Animator.Add(0.1f, Ease.Smooth, t => w.Alpha = t);
         w.ScaleTo(1, ZoomSeconds);
         w.MoveTo(SKPoint.Empty, ZoomSeconds);
@@ -155,8 +156,60 @@ public sealed class AppWindows
         }
 
         app.Open();
+        HandKeysTo(app);
         TimeController.Instance?.Panel(true);
         Changed?.Invoke(id, true);
+    }
+
+    /// <summary>
+    /// A player on the keys goes on in the window on its content's first control (a tab or the first row), not on
+    /// whatever stands nearest the taskbar icon once the desktop hides, which may be a button that fires or sells.
+    /// </summary>
+    private static void HandKeysTo(App app)
+    {
+        if (app.Window.Root is not { KeyboardActive: true, Focused: { } focused } root || IsWithin(focused, app.Window))
+        {
+            return;
+        }
+
+        root.LayoutIfNeeded();
+        var tabs = Shown(app.Body).FirstOrDefault(w => w is Tabs);
+        var first = (tabs == null ? null : Shown(tabs).FirstOrDefault(w => w.Focusable)) ?? Shown(app.Body).FirstOrDefault(w => w.Focusable);
+        if (first != null)
+        {
+            root.SetFocus(first);
+        }
+    }
+
+    /// <summary>The shown, enabled widgets under <paramref name="w"/>, parents before their children.</summary>
+    private static IEnumerable<Widget> Shown(Widget w)
+    {
+        if (!w.Visible || !w.Enabled || w.IsClosing)
+        {
+            yield break;
+        }
+
+        yield return w;
+        foreach (var child in w.Children)
+        {
+            foreach (var inner in Shown(child))
+            {
+                yield return inner;
+            }
+        }
+    }
+
+    private static bool IsWithin(Widget w, Widget panel)
+    {
+        for (var x = w; x != null; x = x.Parent)
+        {
+            if (x == panel)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Closes the shown window: back into its icon, or through black; a remembered window is shown again.</summary>

@@ -16,8 +16,11 @@ public sealed partial class DailyQuests
     /// <summary>The quest rows of the day, in slot order.</summary>
     public IReadOnlyList<QuestSlot> Slots => [.. Enumerable.Range(0, QuestRules.Slots).Select(SlotOf)];
 
-    /// <summary>Slots that have reached their target.</summary>
+    /// <summary>Slots that have reached their target; the main prize is paid once all ten have.</summary>
     public int ReachedCount => Slots.Count(s => s.Reached);
+
+    /// <summary>Slots whose reward has been collected (or skipped): what the main prize's progress shows.</summary>
+    public int CollectedCount => Slots.Count(s => s.Collected);
 
     public static bool MainPrizeCollected => Data.GetBoolSetting("main_prize_collected", false);
 

@@ -8,7 +8,7 @@ using Kestrune.Platform.Widgets;
 namespace Kestrune.Progression.Daily;
 
 /// <summary>
-/// The day's ten quests with their bars, gems and collect or skip buttons; the main prize once all ten are reached;
+/// The day's ten quests with their bars, gems and collect or skip buttons; the main prize once all ten are collected;
 /// and the quests gift that five such days fill. Each button does what the daily layer decides.
 /// </summary>
 public sealed class QuestsSection : Row
@@ -16,13 +16,14 @@ public sealed class QuestsSection : Row
     private readonly Column rows = new() { FillWidth = true, Spacing = Theme.Unit };
     private readonly List<QuestRow> quests = [];
     private readonly Meter mainBar = new() { ShowPercent = false };
-    private readonly TextBlock mainCount = new() { TextSize = Theme.BodyText, Colour = Theme.QuietText, TabularDigits = true, Wrap = false };
+    private readonly TextBlock mainCount = new() { Id = "quests.main.count", TextSize = Theme.BodyText, Colour = Theme.QuietText, TabularDigits = true, Wrap = false };
     private readonly Button mainPrize;
     private readonly Row mainDone = CollectedMark(44);
     private readonly Meter giftBar = new() { ShowPercent = false, Tone = Tone.Gems };
     private readonly TextBlock giftCount = new() { TextSize = Theme.BodyText, Colour = Theme.QuietText, TabularDigits = true, Wrap = false };
     private readonly Button gift;
     private readonly TextBlock giftNote = new() { FillWidth = true, TextSize = Theme.BodyText, Colour = Theme.QuietText, Wrap = true };
+    private bool countReached;
 
     public QuestsSection()
     {
@@ -49,7 +50,7 @@ public sealed class QuestsSection : Row
             giftNote.Text = paid > 0
                 ? LanguageController.GetCapString("quests.gift_paid") + " " + paid.ToString(CultureInfo.InvariantCulture) + " ^"
                 : LanguageController.GetCapString("quests.gift_not_yet");
-            Refresh();
+            Redraw();
         };
         Children.Add(new ScrollView { Grow = 1, FillHeight = true, Vertical = true, Content = rows, Id = "quests.list" });
         Children.Add(new Column
@@ -72,8 +73,14 @@ public sealed class QuestsSection : Row
         });
     }
 
-    /// <summary>Redraws every row and the two prizes from the store.</summary>
+    /// <summary>Redraws every row and the two prizes from the store, as the section does when it opens.</summary>
     public void Refresh()
+    {
+        countReached = false;
+        Redraw();
+    }
+
+    private void Redraw()
     {
         var daily = DailyQuests.Instance;
         var slots = daily?.Slots;
@@ -82,12 +89,14 @@ public sealed class QuestsSection : Row
             quests[i].Show(slots?[i]);
         }
 
-        var reached = daily?.ReachedCount ?? 0;
-        mainBar.Value = reached / (float)QuestRules.Slots;
-        mainCount.Text = reached.ToString(CultureInfo.InvariantCulture) + " / " + QuestRules.Slots.ToString(CultureInfo.InvariantCulture);
+        // The main prize counts the rewards collected; right after a skip it counts the quests reached, so that one
+        // skip can bring it to ten while other rewards still wait, and the prize accepts that.
+        var count = (countReached ? daily?.ReachedCount : daily?.CollectedCount) ?? 0;
+        mainBar.Value = count / (float)QuestRules.Slots;
+        mainCount.Text = count.ToString(CultureInfo.InvariantCulture) + " / " + QuestRules.Slots.ToString(CultureInfo.InvariantCulture);
         mainPrize.Visible = !DailyQuests.MainPrizeCollected;
         mainDone.Visible = DailyQuests.MainPrizeCollected;
-        mainPrize.Enabled = reached >= QuestRules.Slots;
+        mainPrize.Enabled = count >= QuestRules.Slots;
         giftBar.Value = DailyQuests.QuestsGiftFill;
         giftCount.Text = Math.Min(DailyQuests.QuestsPerformed, QuestRules.GiftQuests).ToString(CultureInfo.InvariantCulture) + " / " + QuestRules.GiftQuests.ToString(CultureInfo.InvariantCulture);
     }
@@ -108,7 +117,7 @@ public sealed class QuestsSection : Row
         base.OnAttached();
         if (DailyQuests.Instance is { } d)
         {
-            d.QuestsChanged += Refresh;
+            d.QuestsChanged += Redraw;
         }
 
         Refresh();
@@ -118,20 +127,22 @@ public sealed class QuestsSection : Row
     {
         if (DailyQuests.Instance is { } d)
         {
-            d.QuestsChanged -= Refresh;
+            d.QuestsChanged -= Redraw;
         }
 
         base.OnDetached();
     }
 
-    private void Act(Func<DailyQuests, bool> act)
+    private void Act(Func<DailyQuests, bool> act, bool skipped = false)
     {
-        if (DailyQuests.Instance is { } daily && act(daily))
+        var done = DailyQuests.Instance is { } daily && act(daily);
+        if (done)
         {
             ProgressionHooks.PlaySound(SoundBank.Success);
+            countReached = skipped;
         }
 
-        Refresh();
+        Redraw();
     }
 
     /// <summary>One quest: title, bar, gems and the button that fits its state.</summary>
@@ -153,7 +164,7 @@ public sealed class QuestsSection : Row
             collect = new Button(LanguageController.GetCapString("ptg.collect")) { Id = id + ".collect", Height = 40, Width = 180 };
             collect.Clicked += () => owner.Act(d => d.ClickDailyQuest(slot));
             skip = new Button { Id = id + ".skip", Height = 40, Width = 180, Variant = ButtonVariant.Quiet };
-            skip.Clicked += () => owner.Act(d => d.SkipQuest(slot));
+            skip.Clicked += () => owner.Act(d => d.SkipQuest(slot), skipped: true);
             done = CollectedMark(40);
             done.FillWidth = false;
             done.Width = 180;

@@ -69,6 +69,9 @@ public sealed class DevellopingUtile : SceneObject
                 Output,
             },
         };
+
+        // Escape in the console closes it and reaches nothing behind it, such as the desktop's menu.
+        Panel.Escape = Hide;
         Layer = new Widget { Fill = true, Visible = false, Children = { LogPanel, Panel } };
     }
 
@@ -121,10 +124,12 @@ public sealed class DevellopingUtile : SceneObject
         Layer.RemoveFromParent();
     }
 
-    /// <summary>Runs the command line.</summary>
+    /// <summary>Runs the command line and empties it for the next command.</summary>
     public void Launch()
     {
-        var reply = ConsoleCommands.Run(InputField.Text, CommandsList, new ConsoleHooks
+        var line = InputField.Text;
+        InputField.Text = string.Empty;
+        var reply = ConsoleCommands.Run(line, CommandsList, new ConsoleHooks
         {
             SetFrameRate = hooks.SetFrameRate,
             CheckDebug = hooks.CheckDebug,

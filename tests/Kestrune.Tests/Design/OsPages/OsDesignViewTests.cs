@@ -85,6 +85,49 @@ public sealed class OsDesignViewTests : DesignFixture, IDisposable
     }
 
     [Fact]
+    public void While_the_shell_is_full_screen_the_keys_stay_in_it_and_Escape_leaves_it()
+    {
+        var (_, view) = Open(DesignKinds.Cpu);
+        Click("design.kind.6");
+        Click("design.os.new");
+        Click("design.os.name");
+        host.Type("Kestra");
+        Click("design.os.version");
+        host.Type("1");
+        Click("design.os.confirm");
+        var shell = view.OsView.Frame16x9.Shell!;
+        host.Engine.Ui.SetFocus(view.Find("design.os.fullscreen"));
+        host.Press(Kestrune.Platform.Input.Key.Enter);
+        host.Run(3);
+        Assert.Same(view.OsFullScreen.Host, shell.Parent);
+        for (var i = 0; i < 30; i++)
+        {
+            host.Press(Kestrune.Platform.Input.Key.Tab, i % 3 == 2 ? Kestrune.Platform.Input.KeyModifiers.Shift : Kestrune.Platform.Input.KeyModifiers.None);
+            host.Step();
+            Assert.True(IsWithin(host.Engine.Ui.Focused, view.OsFullScreen), $"Tab reached {host.Engine.Ui.Focused?.Id} behind the full screen");
+        }
+
+        host.Press(Kestrune.Platform.Input.Key.Escape);
+        host.Run(0.6f);
+        Assert.False(view.OsFullScreen.Visible);
+        Assert.Same(view.OsView.Frame16x9, shell.Parent);
+        Assert.Empty(errors);
+    }
+
+    private static bool IsWithin(Widget? w, Widget panel)
+    {
+        for (; w != null; w = w.Parent)
+        {
+            if (w == panel)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    [Fact]
     public void A_level_moved_turns_the_preview_to_the_page_that_draws_it()
     {
         var (app, view) = Open(DesignKinds.Cpu);
