@@ -19,6 +19,12 @@ public sealed partial class Pilot
     /// <summary>The price the player asks, as a multiple of the production cost: what the early market pays well.</summary>
     private const float SensiblePrice = 2;
 
+    /// <summary>
+    /// The price asked in the hard mode. Its ratings lose a point and its copies sell fewer whatever the price, so
+    /// that the money for copies, not the buyers, sets the sales: the player asks the margin that pays for them.
+    /// </summary>
+    private const float HardPrice = 3;
+
     private static readonly string[] SeriesWords = ["Vela", "Orion", "Lyra", "Cygnus", "Draco", "Hydra", "Aquila", "Corvus", "Carina", "Pavo"];
 
     private readonly int[] lastDesigned = Enumerable.Repeat(-DesignEvery, Variables.KindCount).ToArray();
@@ -164,7 +170,7 @@ public sealed partial class Pilot
         }
 
         RaiseLevels(creation);
-        creation.SetPriceSlider(SensiblePrice * options.PriceFactor);
+        creation.SetPriceSlider((options.Mode == Kestrune.Startup.NewGame.NewGameSetup.HardMode ? HardPrice : SensiblePrice) * options.PriceFactor);
         Finish(creation, desk);
     }
 
