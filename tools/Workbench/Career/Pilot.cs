@@ -229,6 +229,9 @@ public sealed partial class Pilot(CareerOptions options, Random choices)
         return closed.Count == 0 ? 0 : closed.Min(k => k.Price.Points);
     }
 
+    /// <summary>Reserves of three months' salaries and rent that must be left after a kind's price.</summary>
+    private const int KindReserves = 2;
+
     /// <summary>Money kept back for three months of salaries and rent.</summary>
     private static long Reserve() => (Employees.GetTotalSalary() + Data.GetLong("OfficeRent", 0)) * 3;
 
@@ -276,7 +279,7 @@ public sealed partial class Pilot(CareerOptions options, Random choices)
         for (var kind = 0; kind < Variables.KindCount; kind++)
         {
             var k = upgrades.KindAt(kind);
-            if (k.Opened || !k.MoneyCovered || !k.PointsCovered || balance - k.Price.Money <= Reserve() * 4)
+            if (k.Opened || !k.MoneyCovered || !k.PointsCovered || balance - k.Price.Money <= Reserve() * KindReserves)
             {
                 continue;
             }

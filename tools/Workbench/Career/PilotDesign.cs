@@ -273,7 +273,25 @@ public sealed partial class Pilot
                 }
             }
         }
+
+        // A system that asks more than the parts give: the best rated one they run, where there is one.
+        var os = Array.IndexOf(kinds, DesignKinds.Os);
+        if (os >= 0 && OsTooDemanding(creation))
+        {
+            foreach (var offer in Offers(creation, DesignKinds.Os).Where(o => o.Fits).OrderByDescending(o => o.Rating))
+            {
+                creation.SelectPart(os, offer.Company, offer.Id);
+                if (!OsTooDemanding(creation))
+                {
+                    break;
+                }
+            }
+        }
     }
+
+    /// <summary>Whether the rules find that the chosen system asks for more than the device's parts give.</summary>
+    private static bool OsTooDemanding(Creation creation) =>
+        creation.Report.Errors.Any(e => e.Key.StartsWith("incompatibility.os_requires", StringComparison.Ordinal));
 
     /// <summary>Every maker's offers for a slot of the kind on the device being designed.</summary>
     private static IEnumerable<Kestrune.Design.Model.PartOffer> Offers(Creation creation, int kind) =>
