@@ -24,6 +24,10 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // The methods the last start compiled are compiled again aside, ahead of the main thread that needs them.
+        StartupJit.Begin(CacheFolder.DefaultPath(Environment.GetEnvironmentVariable), message => Console.Error.WriteLine(message));
+        // SQLite is made ready aside; a failure there shows again where the preference store opens.
+        _ = Task.Run(Sqlite.Prepare);
         Fonts.Folder = FindContent("Fonts");
         Theme.Apply();
         // A failure here shows again where the splash asks for the marks itself.
@@ -35,6 +39,15 @@ public static class Program
         {
             return 2;
         }
+
+        // The start is over once a scene after the splash stands; what it compiled until then is the next start's list.
+        host.Engine.Scenes.Loaded += scene =>
+        {
+            if (scene is not InitializationScene)
+            {
+                StartupJit.End();
+            }
+        };
 
         // Read before the window opens, so that it opens full screen or windowed as the player left it.
         host.IsFullScreen = !Data.IsAttached || SettingsOptions.FullScreenAtStart(Data.Store.Preferences);
@@ -66,6 +79,9 @@ public static class Program
             Console.Error.WriteLine(notice);
         }
 
+        // From here the log follows the setting "debug" and the errors the game survives reach the crash reporter.
+        var reportNonFatal = GameReports.Connect(engine, CustomDebugLog.IsEditorHost(host));
+        Rivals.RivalHooks.ReportNonFatal = reportNonFatal;
         AudioSystem.Start(engine);
         var store = engine.AddPersistent(new StoreObject(new SaveStore(services.Preferences, services.Data))).Store;
         foreach (var notice in StartNotices.Of(services))
@@ -75,7 +91,7 @@ public static class Program
             store.Notify(notice);
         }
 
-        LanguageController.Current = new LanguageTable(new LanguageHooks { LanguageSetting = () => Data.Language });
+        LanguageController.Current = new LanguageTable(new LanguageHooks { LanguageSetting = () => Data.Language, ReportNonFatal = reportNonFatal });
         LanguageController.UpdateLanguage();
         BlurController.CheckBlurDisable();
         MusicController.Ensure(engine);

@@ -42,17 +42,6 @@ public static class TweenExtensions
         return w.Animator.Add(duration, ease, t => w.Rotation = from + ((degrees - from) * t), () => from = w.Rotation);
     }
 
-    /// <summary>Changes the fixed size of a widget.</summary>
-    public static Tween ResizeTo(this Widget w, SKSize to, float duration = 0.25f, Ease ease = Ease.Smooth)
-    {
-        var from = SKSize.Empty;
-        return w.Animator.Add(
-            duration,
-            ease,
-            t => w.Size = new SKSize(from.Width + ((to.Width - from.Width) * t), from.Height + ((to.Height - from.Height) * t)),
-            () => from = new SKSize(w.Width ?? w.Frame.Width, w.Height ?? w.Frame.Height));
-    }
-
     /// <summary>Tweens any float through a getter and setter, such as a bar's fill.</summary>
     public static Tween TweenTo(this Widget w, Func<float> get, Action<float> set, float to, float duration = 0.25f, Ease ease = Ease.Smooth)
     {
@@ -69,6 +58,44 @@ public static class TweenExtensions
 
     /// <summary>Waits, then runs an action, as part of this widget's life.</summary>
     public static Tween Delay(this Widget w, float seconds) => w.Animator.Wait(seconds);
+
+    /// <summary>
+    /// Shows the widget and fades it to <paramref name="alpha"/>: from nothing when it was hidden, from where it stands
+    /// when it was fading; one that was closing turns round and takes input again.
+    /// </summary>
+    public static void FadeIntoView(this Widget w, float alpha = 1, float duration = 0.25f)
+    {
+        w.Animator.Clear();
+        w.IsClosing = false;
+        if (!w.Visible)
+        {
+            w.Alpha = 0;
+        }
+
+        w.Visible = true;
+        w.FadeTo(alpha, duration);
+    }
+
+    /// <summary>
+    /// Fades a shown widget out and hides it at the end; it takes no input from the moment the fade begins. A widget
+    /// that is hidden or already closing is left as it is. <paramref name="hidden"/> runs once the widget is hidden.
+    /// </summary>
+    public static void FadeOutOfView(this Widget w, float duration = 0.25f, Action? hidden = null)
+    {
+        if (!w.Visible || w.IsClosing)
+        {
+            return;
+        }
+
+        w.Animator.Clear();
+        w.IsClosing = true;
+        w.FadeTo(0, duration).Then(() =>
+        {
+            w.Visible = false;
+            w.IsClosing = false;
+            hidden?.Invoke();
+        });
+    }
 
     /// <summary>Hides the widget (it stays in the tree).</summary>
     public static void Hide(this Widget w) => w.Visible = false;

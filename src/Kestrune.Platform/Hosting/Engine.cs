@@ -62,9 +62,6 @@ public sealed class Engine : IDisposable
     /// <summary>Seconds since the previous frame, as the loop measured it (stepped in the headless host).</summary>
     public float Delta { get; private set; }
 
-    /// <summary>Seconds since the previous frame, never above a quarter of a second.</summary>
-    public float SmoothDelta => Math.Min(Delta, 0.25f);
-
     public long FrameNumber { get; private set; }
 
     /// <summary>Frames per second the loop aims for; 0 is as fast as possible.</summary>
@@ -82,8 +79,6 @@ public sealed class Engine : IDisposable
 
     /// <summary>The program is about to quit (close button, signal, <see cref="Quit"/>). Save here.</summary>
     public event Action? Quitting;
-
-    public IReadOnlyList<SceneObject> PersistentObjects => persistent;
 
     /// <summary>Keeps an object for the whole run.</summary>
     public T AddPersistent<T>(T obj)

@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Runtime.CompilerServices;
 using Kestrune.Platform.Widgets;
 
 namespace Kestrune.Platform.Hosting;
@@ -27,7 +26,7 @@ public sealed class ScreenContext(HeadlessHost host, string language)
 
     public Engine Engine => Host.Engine;
 
-    /// <summary>The language code ("en", "ru") whose texts are in force.</summary>
+    /// <summary>The language code ("en", "ru") the screen is shown in; the screen loads that language's texts itself.</summary>
     public string Language { get; } = language;
 }
 
@@ -54,16 +53,9 @@ public sealed class RegisteredScreen(string name, MethodInfo method)
     }
 }
 
-/// <summary>Finds the screens marked with <see cref="ScreenAttribute"/> and the hook that switches languages.</summary>
+/// <summary>Finds the screens marked with <see cref="ScreenAttribute"/>.</summary>
 public static partial class ScreenRegistry
 {
-    /// <summary>
-    /// Switches the game's texts to a language code before a screen is built; false when the game has no such
-    /// language. The game sets it (for the Workbench, from a module initializer, which <see cref="Discover"/> runs).
-    /// While it is null, screens are built with the language code only.
-    /// </summary>
-    public static Func<string, bool>? UseLanguage { get; set; }
-
     /// <summary>
     /// Every marked method of the assemblies, sorted by name. A method of the wrong shape or a name used twice is an
     /// <see cref="InvalidOperationException"/> naming both places, so that a mistake shows at once.
@@ -71,11 +63,6 @@ public static partial class ScreenRegistry
     public static IReadOnlyList<RegisteredScreen> Discover(params Assembly[] assemblies)
     {
         ArgumentNullException.ThrowIfNull(assemblies);
-        foreach (var assembly in assemblies.Distinct())
-        {
-            RuntimeHelpers.RunModuleConstructor(assembly.ManifestModule.ModuleHandle);
-        }
-
         return Discover(assemblies.Distinct().SelectMany(a => a.GetTypes()));
     }
 

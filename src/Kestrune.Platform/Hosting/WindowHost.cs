@@ -28,6 +28,7 @@ public sealed unsafe class WindowHost : GameHost
     private int pixelHeight;
     private bool fullScreen;
     private SDL_Rect? windowedPlace;
+    private bool windowManager = true;
     private bool textInput;
     private SDL_Rect textArea;
     private int vsyncRate = -1;
@@ -126,7 +127,10 @@ public sealed unsafe class WindowHost : GameHost
 
         var (w, h) = InitialSize();
         var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
-        if (fullScreen)
+        // Without a window manager a full-screen request only waits out its timeouts, so the window is made as the
+        // fallback's borderless cover of the display instead (see ApplyFullScreen).
+        windowManager = X11WindowManager.Present();
+        if (fullScreen && windowManager)
         {
             flags |= SDL_WindowFlags.SDL_WINDOW_FULLSCREEN;
         }
@@ -206,9 +210,16 @@ public sealed unsafe class WindowHost : GameHost
             SDL_SetWindowPosition(window, place.x, place.y);
         }
 
-        SDL_SetWindowFullscreen(window, fullScreen);
+        if (windowManager)
+        {
+            SDL_SetWindowFullscreen(window, fullScreen);
+        }
+
+        // The server's answer is awaited, so that the place read below is the one just given; without a window manager
+        // nothing stands between, and no timeout is waited out.
         SDL_SyncWindow(window);
-        if (fullScreen && (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) == 0)
+
+        if (fullScreen && (!windowManager || (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) == 0))
         {
             SDL_Rect display;
             if (SDL_GetDisplayBounds(SDL_GetDisplayForWindow(window), &display))
@@ -222,7 +233,9 @@ public sealed unsafe class WindowHost : GameHost
                 SDL_SetWindowPosition(window, display.x, display.y);
                 SDL_SetWindowSize(window, display.w, display.h);
                 SDL_SyncWindow(window);
-                Log("Full screen is a borderless window over the display: the system did not take the request.");
+                Log(windowManager
+                    ? "Full screen is a borderless window over the display: the system did not take the request."
+                    : "Full screen is a borderless window over the display: no window manager runs.");
             }
             else
             {

@@ -68,9 +68,6 @@ public abstract class Scene
     public T? Get<T>()
         where T : SceneObject => objects.OfType<T>().FirstOrDefault(o => !o.IsDestroyed);
 
-    /// <summary>Runs a routine owned by this scene.</summary>
-    public Scheduled StartRoutine(IEnumerator routine) => Scheduler.Start(routine);
-
     internal void MarkLoaded()
     {
         IsLoaded = true;

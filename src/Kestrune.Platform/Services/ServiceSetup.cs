@@ -69,8 +69,10 @@ public static class ServiceSetup
         s.Set<IWebClient>(web);
         s.Set<INetworkTime>(new NetworkTime(context, web));
         s.Set<IRemoteConfig>(new LocalRemoteConfig(context, web));
-        s.Set<IDocumentDatabase>(new SqliteDocumentDatabase(context, Path.Combine(folder, SqliteDocumentDatabase.FileName), resources));
-        s.Set<IGamesService>(new LocalGamesService(context, Path.Combine(folder, LocalGamesService.FileName), engine.OverlayLayer));
+        var documents = new SqliteDocumentDatabase(context, Path.Combine(folder, SqliteDocumentDatabase.FileName), resources);
+        s.Set<IDocumentDatabase>(documents);
+        var games = new LocalGamesService(context, Path.Combine(folder, LocalGamesService.FileName), engine.OverlayLayer);
+        s.Set<IGamesService>(games);
         s.Set<IAdvertisements>(new LocalAdvertisements(context, engine.OverlayLayer));
         var purchases = new LocalPurchases(context, Path.Combine(folder, LocalPurchases.FileName), engine.OverlayLayer);
         s.Set<IPurchases>(purchases);
@@ -81,15 +83,22 @@ public static class ServiceSetup
         engine.AddPersistent(new ServicePump(purchases));
         engine.AddPersistent(new NotificationPump(notifications));
 
-        var notices = new[] { preferences.Notice, configuration.Notice }.OfType<string>().ToList();
+        // A local service's database that could not be read started empty; its file was kept beside the new one.
+        var servicesSetAside = new[] { documents.RecoveredFrom, games.RecoveredFrom, purchases.RecoveredFrom }.OfType<string>().ToList();
+        var notices = new[] { preferences.Notice, configuration.Notice }.OfType<string>()
+            .Concat(servicesSetAside.Select(ServiceDataNotice)).ToList();
         foreach (var n in notices)
         {
             log.Warning(n);
         }
 
         log.Info($"Services ready; data folder '{data.Root}', services folder '{folder}'{(configuration.Offline ? ", offline" : string.Empty)}.");
-        return new InstalledServices(data, configuration, preferences, notices);
+        return new InstalledServices(data, configuration, preferences, notices) { ServicesSetAside = servicesSetAside };
     }
+
+    /// <summary>The log's words for a local service's database that was set aside as <paramref name="keptAs"/>.</summary>
+    public static string ServiceDataNotice(string keptAs) =>
+        $"The data of a local service could not be read, so it starts afresh. The damaged file was kept as '{keptAs}'.";
 
     /// <summary>
     /// The folder of the services' databases: "services_folder" of the configuration, relative to the data folder or
@@ -134,4 +143,8 @@ public static class ServiceSetup
 }
 
 /// <summary>What the start-up produced: the folder, the configuration, the store, and notices to show the player.</summary>
-public sealed record InstalledServices(IDataFolder Data, GameConfiguration Configuration, SqlitePreferenceStore Preferences, IReadOnlyList<string> Notices);
+public sealed record InstalledServices(IDataFolder Data, GameConfiguration Configuration, SqlitePreferenceStore Preferences, IReadOnlyList<string> Notices)
+{
+    /// <summary>Where the local services' databases that could not be read were kept, in the order of the notices.</summary>
+    public IReadOnlyList<string> ServicesSetAside { get; init; } = [];
+}

@@ -31,6 +31,94 @@ public static class Sqlite
         return db;
     }
 
+    /// <summary>
+    /// Opens the database at <paramref name="path"/> and makes it ready with <paramref name="prepare"/>, after a check
+    /// of its pages. A file whose content is not a readable database is moved aside (see <see cref="SetAside"/>) and a
+    /// new, empty one takes its place; <paramref name="keptAs"/> then names the moved file, else it is null. Any other
+    /// failure, or damage met again in the new file, is thrown.
+    /// </summary>
+    public static SqliteConnection OpenOrSetAside(string path, TimeProvider clock, Action<SqliteConnection> prepare, out string? keptAs)
+    {
+        ArgumentNullException.ThrowIfNull(prepare);
+        keptAs = null;
+        for (var attempt = 0; ; attempt++)
+        {
+            var db = Open(path);
+            try
+            {
+                using (var check = Command(db, "PRAGMA quick_check"))
+                {
+                    if (check.ExecuteScalar() as string is { } result && result != "ok")
+                    {
+                        throw new SqliteException("The database failed its check: " + result, 11);
+                    }
+                }
+
+                prepare(db);
+                return db;
+            }
+            catch (SqliteException ex) when (IsDamage(ex) && attempt == 0)
+            {
+                db.Dispose();
+                keptAs = SetAside(path, clock);
+            }
+            catch
+            {
+                db.Dispose();
+                throw;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Moves a damaged database and its journal files to "&lt;name&gt;.damaged-&lt;time&gt;.db" beside it, never over
+    /// another file; gives the new path.
+    /// </summary>
+    public static string SetAside(string path, TimeProvider clock)
+    {
+        ArgumentNullException.ThrowIfNull(clock);
+        var stamp = clock.GetUtcNow().ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        var dir = Path.GetDirectoryName(path)!;
+        var stem = Path.GetFileNameWithoutExtension(path);
+        var target = Path.Combine(dir, $"{stem}.damaged-{stamp}.db");
+        for (var n = 2; File.Exists(target); n++)
+        {
+            target = Path.Combine(dir, $"{stem}.damaged-{stamp}-{n}.db");
+        }
+
+        File.Move(path, target);
+        foreach (var side in new[] { "-journal", "-wal", "-shm" })
+        {
+            if (File.Exists(path + side))
+            {
+                File.Move(path + side, target + side);
+            }
+        }
+
+        return target;
+    }
+
+    /// <summary>SQLITE_CORRUPT (11) and SQLITE_NOTADB (26): the file's content is not a readable database.</summary>
+    public static bool IsDamage(SqliteException ex) => ex?.SqliteErrorCode is 11 or 26;
+
+    /// <summary>
+    /// Makes SQLite ready (its native library loaded, the reader's code compiled) on a database in memory, so that a
+    /// start can do it aside while the first file is still being found.
+    /// </summary>
+    public static void Prepare()
+    {
+        using var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = ":memory:", Pooling = false }.ToString());
+        db.Open();
+        Execute(db, "CREATE TABLE t (key TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL) WITHOUT ROWID");
+        Execute(db, "INSERT INTO t (key, value) VALUES ($k, $v)", null, ("$k", "k"), ("$v", "v"));
+        using var read = Command(db, "SELECT key, value FROM t");
+        using var reader = read.ExecuteReader();
+        while (reader.Read())
+        {
+            _ = reader.GetString(0) + reader.GetString(1);
+        }
+    }
+
     [SuppressMessage("Security", "CA2100", Justification = "Every caller passes constant SQL; values travel as parameters.")]
     public static SqliteCommand Command(SqliteConnection db, string sql, SqliteTransaction? tx = null, params (string Name, object? Value)[] args)
     {

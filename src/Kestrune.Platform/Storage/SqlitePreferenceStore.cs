@@ -14,6 +14,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public const string FileName = "preferences.db";
 
     private readonly object gate = new();
+
+    // Held for the whole of a flush, taken before the gate: flushes and disposal wait for a flush in progress.
+    private readonly object flushGate = new();
     private readonly string path;
     private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
 
@@ -117,20 +120,35 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
+    /// <summary>
+    /// Writes the changes made since the last flush. The changes are taken under the store's lock and written outside
+    /// it, so a flush on a worker does not hold up reads and changes on another thread; one flush runs at a time.
+    /// </summary>
     public void Flush()
     {
-        lock (gate)
+        lock (flushGate)
         {
-            if (pending.Count == 0 && !cleared)
+            KeyValuePair<string, string?>[] taken;
+            bool clear;
+            SqliteConnection db;
+            lock (gate)
             {
-                return;
+                if (pending.Count == 0 && !cleared)
+                {
+                    return;
+                }
+
+                db = connection ?? throw new ObjectDisposedException(nameof(SqlitePreferenceStore));
+                taken = [.. pending];
+                clear = cleared;
+                pending.Clear();
+                cleared = false;
             }
 
-            var db = connection ?? throw new ObjectDisposedException(nameof(SqlitePreferenceStore));
             try
             {
                 using var tx = db.BeginTransaction();
-                if (cleared)
+                if (clear)
                 {
                     Execute(db, tx, "DELETE FROM prefs");
                 }
@@ -140,7 +158,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
                 var uv = upsert.Parameters.Add("$v", SqliteType.Text);
                 using var delete = Command(db, tx, "DELETE FROM prefs WHERE key = $k");
                 var dk = delete.Parameters.Add("$k", SqliteType.Text);
-                foreach (var (key, value) in pending)
+                foreach (var (key, value) in taken)
                 {
                     if (value is null)
                     {
@@ -156,12 +174,21 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
                 }
 
                 tx.Commit();
-                pending.Clear();
-                cleared = false;
             }
             catch (SqliteException ex)
             {
-                // The changes stay pending, so a later flush (after space was freed) writes them.
+                // The changes stay pending, so a later flush (after space was freed) writes them; a change made while
+                // this flush ran is newer and stays as it is.
+                lock (gate)
+                {
+                    foreach (var (key, value) in taken)
+                    {
+                        pending.TryAdd(key, value);
+                    }
+
+                    cleared |= clear;
+                }
+
                 throw StorageErrors.ForWrite(path, ex);
             }
         }
@@ -170,7 +197,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>Caps the database's size in pages, so that tests can meet a full disk.</summary>
     internal void LimitPages(int pages)
     {
-        lock (gate)
+        lock (flushGate)
         {
             Sqlite.Scalar(connection!, "PRAGMA max_page_count = " + pages.ToString(CultureInfo.InvariantCulture));
         }
@@ -178,10 +205,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     public void Dispose()
     {
-        lock (gate)
+        lock (flushGate)
         {
-            connection?.Dispose();
-            connection = null;
+            lock (gate)
+            {
+                connection?.Dispose();
+                connection = null;
+            }
         }
     }
 
@@ -230,31 +260,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         connection = db;
     }
 
-    private void SetAside(TimeProvider clock)
-    {
-        var stamp = clock.GetUtcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var dir = Path.GetDirectoryName(path)!;
-        var stem = Path.GetFileNameWithoutExtension(path);
-        var target = Path.Combine(dir, $"{stem}.damaged-{stamp}.db");
-        for (var n = 2; File.Exists(target); n++)
-        {
-            target = Path.Combine(dir, $"{stem}.damaged-{stamp}-{n}.db");
-        }
+    private void SetAside(TimeProvider clock) => RecoveredFrom = Sqlite.SetAside(path, clock);
 
-        File.Move(path, target);
-        foreach (var side in new[] { "-journal", "-wal", "-shm" })
-        {
-            if (File.Exists(path + side))
-            {
-                File.Move(path + side, target + side);
-            }
-        }
-
-        RecoveredFrom = target;
-    }
-
-    // SQLITE_CORRUPT (11) and SQLITE_NOTADB (26) mean the file's content is not a readable database.
-    private static bool IsDamage(SqliteException ex) => ex.SqliteErrorCode is 11 or 26;
+    private static bool IsDamage(SqliteException ex) => Sqlite.IsDamage(ex);
 
     private static SqliteCommand Command(SqliteConnection db, SqliteTransaction? tx, string sql) => Sqlite.Command(db, sql, tx);
 

@@ -115,9 +115,15 @@ public class Image : Widget
         }
     }
 
+    /// <summary>Whether vector art is held as a bitmap now.</summary>
+    internal bool HasKeptBitmap => cached != null;
+
     protected override SKSize MeasureContent(SKSize available) => picture?.Size ?? SKSize.Empty;
 
     protected override void OnDetached() => DropCache();
+
+    /// <summary>A hidden image keeps no bitmap: it is made again at the size it is drawn when the image shows.</summary>
+    protected override void OnHidden() => DropCache();
 
     private void DropCache()
     {

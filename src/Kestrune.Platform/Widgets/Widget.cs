@@ -228,8 +228,6 @@ public class Widget
 
     public Animator Animator => animator ??= new Animator(this);
 
-    internal bool HasAnimations => animator is { IsActive: true };
-
     // ---- Tree --------------------------------------------------------------------------------------------
 
     internal void AttachTo(Widget parent)

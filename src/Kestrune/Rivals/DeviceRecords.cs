@@ -49,7 +49,7 @@ public sealed class DeviceRecords(CharacteristicDatabase db, IRivalMarket market
 
         var clockCap = ClockCap(first.Parts[3], first.Parts[0], first.Parts[2]);
         var final = Eval(clockCap);
-        var record = Record(name, values, companyID, componentCompanies, componentIds, final.Numbers);
+        var record = Record(name, values, componentCompanies, componentIds, final.Numbers);
         record.DisksNumber = disksNumber;
         record.RamNumber = ramNumber;
         record.AddValuesArr = new IntArray([clockCap, maxHeatRelease]);
@@ -150,7 +150,7 @@ public sealed class DeviceRecords(CharacteristicDatabase db, IRivalMarket market
 
         var clockCap = ClockCap(first.Parts[4], first.Parts[2], first.Parts[1]);
         var final = Eval(clockCap);
-        var record = Record(name, values, companyID, componentCompanies, componentIds, final.Numbers);
+        var record = Record(name, values, componentCompanies, componentIds, final.Numbers);
         record.GpuNumber = gpuNumber;
         record.RamNumber = ramNumber;
         record.DisksNumber = disksNumber;
@@ -190,7 +190,7 @@ public sealed class DeviceRecords(CharacteristicDatabase db, IRivalMarket market
         ? Data.GetNewComponent(kind, company, id).HeatRelease
         : Data.GetInt(Foundation.Tables.Variables.OfficeKeys[kind] + "HeatRelease" + StoreEntries.Num(id), 0);
 
-    private static News.Component Record(string name, int[] values, int companyID, int[] companies, int[] ids, ProductTriple n) => new()
+    private static News.Component Record(string name, int[] values, int[] companies, int[] ids, ProductTriple n) => new()
     {
         Name = name,
         ValuesArr = new IntArray(values),

@@ -21,6 +21,7 @@ internal static class GameHooks
         FinanceHooks.UpdateFans = UIController.UpdateFans;
         FinanceHooks.UpdateResearchPoints = () => UIController.Instance?.UpdateResearchPoints();
         FinanceHooks.ShowExpenses = (title, sum) => UIController.Instance?.ShowExpenses(title, sum);
+        FinanceHooks.ShowErrorNotification = (title, text) => UIController.Instance?.ShowNotification(new UIController.Notification(title, text, "triangle-alert"));
         FinanceHooks.RequestSave = () => TimeController.Save = true;
         FinanceHooks.RequestMonthBackup = () => TimeController.MonthBackUp = true;
         FinanceHooks.Pause = open => TimeController.Instance?.Panel(open);
@@ -57,6 +58,7 @@ internal static class GameHooks
             }
         };
         ReleaseHooks.IsTraining = TimeController.IsTraining;
+        SalesHooks.ShowSellingFinished = (name, text, kind) => UIController.Instance?.ShowNotification(new UIController.Notification(name, text, Release.Flow.Views.KindIcons.Of(kind)));
         SalesHooks.RemoveSelling = id =>
         {
             if (UIController.Instance is { } desktop)

@@ -34,6 +34,11 @@ public static class StartupConnection
         if (Progression.Cloud.CloudConnection.Connect(engine, Data.Store) is { } cloud)
         {
             hooks.DeleteCloudData = then => cloud.DeleteAll(then, engine.RunPostedWork, TimeSpan.FromSeconds(5));
+
+            // A write's outcome shows on the menu's cloud icon; a copy refused as too large opens its panel, now or
+            // at the next visit of the menu.
+            cloud.Outcome = written => engine.MainThread.Post(_ => Startup.Menu.MainMenu.Instance?.ShowCloudSaveIcon(written), null);
+            cloud.TooBig = () => engine.MainThread.Post(_ => Startup.Menu.MainMenu.ShowSaveFileTooBig(), null);
         }
 
         var picker = engine.Services.TryGet<IPicturePicker>() ?? new FixedPicturePicker(PictureChoice.Unavailable("no picture picker"));

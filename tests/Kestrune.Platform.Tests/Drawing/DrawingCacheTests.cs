@@ -81,26 +81,37 @@ public class DrawingCacheTests
     }
 
     [Fact]
-    public void A_blurred_cards_shrunk_capture_is_drawn_directly_and_leaves_the_screens_copy_in_place()
+    public void A_blurred_cards_shrunk_capture_copies_the_screens_kept_picture_and_leaves_it_in_place()
     {
         using var cache = new DrawingCache();
+        var direct = 0;
         void Quarter(SKCanvas c, int key, SKColor right)
         {
             c.Scale(0.25f);
-            cache.Draw(c, Area, key, k => Halves(k, right));
+            cache.Draw(c, Area, key, k =>
+            {
+                direct++;
+                Halves(k, right);
+            });
         }
 
+        // Before the screen has kept a copy (from its second frame at that scale) the capture draws the paths; after,
+        // it copies that copy shrunk.
         for (var i = 0; i < 3; i++)
         {
-            _ = Frame(c => Quarter(c, 0, SKColors.Blue));
+            using var shrunk = Frame(c => Quarter(c, 0, SKColors.Blue));
+            Assert.Equal((SKColors.Red, SKColors.Blue, SKColors.White), (shrunk.GetPixel(4, 4), shrunk.GetPixel(11, 6), shrunk.GetPixel(14, 9)));
             _ = Frame(c => cache.Draw(c, Area, 0, k => Halves(k, SKColors.Blue)));
         }
 
-        Assert.Equal(1, cache.Renders);
+        Assert.Equal((1, 2), (cache.Renders, direct));
 
+        // A new drawing is never answered by the old copy: the capture draws it until the screen keeps it.
+        using var fresh = Frame(c => Quarter(c, 1, SKColors.Green));
+        Assert.Equal((SKColors.Green, 3), (fresh.GetPixel(11, 6), direct));
         using var renewed = Frame(c => cache.Draw(c, Area, 1, k => Halves(k, SKColors.Green)));
         using var small = Frame(c => Quarter(c, 1, SKColors.Green));
-        Assert.Equal((SKColors.Green, SKColors.Green), (renewed.GetPixel(45, 20), small.GetPixel(11, 6)));
+        Assert.Equal((SKColors.Green, SKColors.Green, 3), (renewed.GetPixel(45, 20), small.GetPixel(11, 6), direct));
         Assert.Equal(2, cache.Renders);
     }
 

@@ -5,8 +5,8 @@ using System.Text;
 namespace Kestrune.Platform.Tests.Services;
 
 /// <summary>
-/// A tiny HTTP server on 127.0.0.1 that answers every request with the same head and body (or never answers),
-/// so that web requests can be tried without leaving the machine.
+/// A tiny HTTP server on 127.0.0.1 that answers every request with the same head and body (or never answers, or
+/// promises more body than it sends before it hangs up), so that web requests can be tried without leaving the machine.
 /// </summary>
 public sealed class LoopbackServer : IDisposable
 {
@@ -14,7 +14,7 @@ public sealed class LoopbackServer : IDisposable
     private readonly CancellationTokenSource stop = new();
     private readonly Task loop;
 
-    public LoopbackServer(string head, byte[] body, bool silent = false)
+    public LoopbackServer(string head, byte[] body, bool silent = false, int? claimedLength = null)
     {
         listener.Start();
         loop = Task.Run(async () =>
@@ -51,7 +51,7 @@ public sealed class LoopbackServer : IDisposable
                             return;
                         }
 
-                        var text = $"HTTP/1.1 {head}\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n";
+                        var text = $"HTTP/1.1 {head}\r\nContent-Length: {claimedLength ?? body.Length}\r\nConnection: close\r\n\r\n";
                         await stream.WriteAsync(Encoding.ASCII.GetBytes(text), stop.Token);
                         await stream.WriteAsync(body, stop.Token);
                     }

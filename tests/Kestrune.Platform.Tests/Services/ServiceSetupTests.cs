@@ -65,6 +65,33 @@ public sealed class ServiceSetupTests : IDisposable
         Assert.Contains("reported", File.ReadAllText(temp["Logs/engine.log"]), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public async Task A_local_service_database_that_cannot_be_read_is_kept_aside_and_the_service_starts_afresh()
+    {
+        var data = DataFolder.Open(temp.Path);
+        var garbage = System.Text.Encoding.ASCII.GetBytes("not a database".PadRight(8192, '#'));
+        foreach (var name in new[] { SqliteDocumentDatabase.FileName, LocalGamesService.FileName, LocalPurchases.FileName })
+        {
+            data.WriteBytes("Services/" + name, garbage);
+        }
+
+        using var host = new HeadlessHost { SkipDrawing = true };
+        var installed = ServiceSetup.Install(host.Engine, data, Resources.Locate());
+
+        // Before, the game refused to start with a message about a folder it could not write to.
+        Assert.Equal(3, installed.ServicesSetAside.Count);
+        Assert.All(installed.ServicesSetAside, kept => Assert.Equal(garbage, File.ReadAllBytes(kept)));
+        Assert.Equal(installed.ServicesSetAside.Select(ServiceSetup.ServiceDataNotice), installed.Notices);
+
+        // The new databases work: the player signs in and the packaged news are seeded again.
+        var games = host.Engine.Services.Get<IGamesService>();
+        var signIn = games.SignInAsync(interactive: false);
+        Assert.True(SpinUntil(host, () => signIn.IsCompleted));
+        var posts = host.Engine.Services.Get<IDocumentDatabase>().GetCollectionAsync("posts");
+        Assert.True(SpinUntil(host, () => posts.IsCompleted));
+        Assert.NotEmpty(await posts);
+    }
+
     private static bool SpinUntil(HeadlessHost host, Func<bool> condition)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();

@@ -113,5 +113,19 @@ public sealed class WebAndTimeTests : IDisposable
         }
     }
 
+    [Fact]
+    public async Task A_body_cut_short_is_a_failed_request_and_leaves_no_file()
+    {
+        using var server = new LoopbackServer("200 OK", Encoding.ASCII.GetBytes(new string('m', 1000)), claimedLength: 5000);
+        var (web, _, data) = Make("{}");
+        using (web)
+        {
+            Assert.Equal(WebFailure.Network, (await Assert.ThrowsAsync<WebRequestException>(() => web.GetBytesAsync(server.Url))).Failure);
+            Assert.Equal(WebFailure.Network, (await Assert.ThrowsAsync<WebRequestException>(() => web.GetTextAsync(server.Url))).Failure);
+            await Assert.ThrowsAsync<WebRequestException>(() => web.DownloadFileAsync(server.Url, "Soundtracks/a - b.mp3"));
+            Assert.False(data.Exists("Soundtracks/a - b.mp3"));
+        }
+    }
+
     public void Dispose() => temp.Dispose();
 }

@@ -111,6 +111,19 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal("/elsewhere", DataFolder.DefaultPath(n => Env(n, new() { ["HOME"] = "/home/p", ["KESTRUNE_DATA"] = "/elsewhere" })));
     }
 
+    [SkippableFact]
+    public void The_cache_folder_follows_the_systems_convention_apart_from_the_data_folder()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "the Linux rules");
+        string? Env(string name, Dictionary<string, string> vars) => vars.TryGetValue(name, out var v) ? v : null;
+        Assert.Equal("/home/p/.cache/Kestrune", CacheFolder.DefaultPath(n => Env(n, new() { ["HOME"] = "/home/p" })));
+        Assert.Equal("/x/cache/Kestrune", CacheFolder.DefaultPath(n => Env(n, new() { ["HOME"] = "/home/p", ["XDG_CACHE_HOME"] = "/x/cache" })));
+        Assert.Equal("/home/p/.cache/Kestrune", CacheFolder.DefaultPath(n => Env(n, new() { ["HOME"] = "/home/p", ["XDG_CACHE_HOME"] = "relative" })));
+
+        // A chosen data folder does not move the cache into it.
+        Assert.Equal("/home/p/.cache/Kestrune", CacheFolder.DefaultPath(n => Env(n, new() { ["HOME"] = "/home/p", ["KESTRUNE_DATA"] = "/elsewhere" })));
+    }
+
     [Fact]
     public void A_second_copy_on_the_same_folder_is_refused_until_the_first_ends()
     {

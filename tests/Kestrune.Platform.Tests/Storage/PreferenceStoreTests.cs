@@ -125,6 +125,51 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(["settings"], reopened.Keys);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Changes_made_while_a_flush_runs_on_another_thread_are_kept_whether_it_succeeds_or_is_refused(bool refused)
+    {
+        using (var store = Open())
+        {
+            store.SetString("settings", "old");
+            store.Flush();
+            if (refused)
+            {
+                store.LimitPages(4);
+            }
+
+            for (var i = 0; i < 50; i++)
+            {
+                store.SetString("save-" + i, new string('x', 4000));
+            }
+
+            var flush = Task.Run(store.Flush);
+            store.SetString("settings", "during");
+            store.SetString("save-0", "newer");
+            store.DeleteKey("save-1");
+            Assert.Equal("during", store.GetString("settings"));
+            if (refused)
+            {
+                await Assert.ThrowsAsync<StorageException>(() => flush);
+                store.LimitPages(100_000);
+            }
+            else
+            {
+                await flush;
+            }
+
+            store.Flush();
+        }
+
+        using var reopened = Open();
+        Assert.Equal("during", reopened.GetString("settings"));
+        Assert.Equal("newer", reopened.GetString("save-0"));
+        Assert.False(reopened.HasKey("save-1"));
+        Assert.Equal(new string('x', 4000), reopened.GetString("save-49"));
+        Assert.Equal(50, reopened.Keys.Count);
+    }
+
     public void Dispose() => temp.Dispose();
 }
 

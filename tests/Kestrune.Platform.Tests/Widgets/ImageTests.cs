@@ -94,4 +94,30 @@ public class ImageTests
         Assert.Equal(SKColors.Black, px.GetPixel(420, 10));
         Assert.Equal(SKColors.Black, px.GetPixel(480, 90));
     }
+
+    [Fact]
+    public void AHiddenImageLetsItsBitmapGoAndDrawsItAgainWhenShown()
+    {
+        using var picture = Picture.FromSvg(Frame);
+        using var host = new HeadlessHost();
+        var image = new Image(picture) { Width = 300, Height = 300 };
+        var window = new Widget { Fill = true, Children = { image } };
+        host.Engine.SceneLayer.Children.Add(window);
+        host.Step();
+        Assert.True(image.HasKeptBitmap);
+
+        // A closed window stays in the tree, hidden, and so do its pictures.
+        window.Visible = false;
+        Assert.False(image.HasKeptBitmap);
+        host.Step();
+        Assert.False(image.HasKeptBitmap);
+
+        window.Visible = true;
+        host.Step();
+        Assert.True(image.HasKeptBitmap);
+        using var shot = host.Snapshot();
+        using var px = SKBitmap.FromImage(shot);
+        Assert.Equal(SKColors.Red, px.GetPixel(50, 50));
+        Assert.Equal(SKColors.Lime, px.GetPixel(150, 150));
+    }
 }

@@ -92,15 +92,15 @@ internal static class DatabaseLintKinds
     /// <summary>Per kind: cost at level 0, top cost, rate at level 0, top rate, research points in all (each within 20 %).</summary>
     public static readonly Dictionary<string, (int Cost0, int CostTop, int Rate0, int RateTop, int Research)> Scale = new()
     {
-        ["Cpu"] = (38, 1500, 150, 30000, 45000),
-        ["Gpu"] = (100, 4000, 300, 80000, 55000),
-        ["Motherboard"] = (40, 1500, 80, 8000, 35000),
-        ["RAM"] = (12, 500, 50, 6000, 25000),
-        ["PowerSupply"] = (20, 700, 50, 6000, 20000),
-        ["Disk"] = (10, 400, 50, 6000, 25000),
+        ["Cpu"] = (70, 30000, 150, 30000, 45000),
+        ["Gpu"] = (250, 80000, 300, 80000, 55000),
+        ["Motherboard"] = (100, 30000, 80, 8000, 35000),
+        ["RAM"] = (30, 10000, 50, 6000, 25000),
+        ["PowerSupply"] = (50, 14000, 50, 6000, 20000),
+        ["Disk"] = (25, 8000, 50, 6000, 25000),
         ["OS"] = (0, 0, 120, 8000, 50000),
-        ["Laptop"] = (60, 2000, 90, 8000, 50000),
-        ["Monitor"] = (120, 4000, 80, 9000, 30000),
-        ["PC"] = (30, 900, 40, 3000, 25000),
+        ["Laptop"] = (150, 40000, 90, 8000, 50000),
+        ["Monitor"] = (300, 80000, 80, 9000, 30000),
+        ["PC"] = (75, 18000, 40, 3000, 25000),
     };
 }

@@ -51,7 +51,7 @@ public sealed class TestRunTests : IDisposable
         slot.SetInt("PCGpuNumber4", 1);
     }
 
-    private void Downloaded(GameTesting bench, int game) => folder.WriteBytes("GamePreviews/" + GameTesting.Games[game].Id + ".png", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"4\" height=\"4\"/>"u8);
+    private void Downloaded(int game) => folder.WriteBytes("GamePreviews/" + GameTesting.Games[game].Id + ".png", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"4\" height=\"4\"/>"u8);
 
     private static void Play(GameTesting bench, float seconds)
     {
@@ -73,7 +73,7 @@ public sealed class TestRunTests : IDisposable
         SavePc();
         var bench = Bench();
         bench.SetDeviceAssembly(9, 4);
-        Downloaded(bench, 0);
+        Downloaded(0);
         Open(bench, 0);
         Assert.Equal(InfoPart.Run, bench.Part);
         bench.ClickGraphicsLevelButton(1);
@@ -112,7 +112,7 @@ public sealed class TestRunTests : IDisposable
         bench.SetDeviceAssembly(9, 4);
         var device = bench.Device!;
         bench.SetDeviceAssembly(device);
-        Downloaded(bench, 0);
+        Downloaded(0);
         Open(bench, 0);
         bench.ClickRunButton();
         Play(bench, 8);
@@ -152,7 +152,7 @@ public sealed class TestRunTests : IDisposable
         bench.CloseGameManager();
         bench.ClickGame(3);
         Assert.Equal(InfoPart.Download, bench.Part); // the free run makes every game playable
-        Downloaded(bench, 3);
+        Downloaded(3);
         bench.CloseGameManager();
         bench.ClickGame(3);
         bench.ClickRunButton();
@@ -173,7 +173,7 @@ public sealed class TestRunTests : IDisposable
         var bench = Bench();
         var weak = new int[Kestrune.Foundation.Tables.Variables.CHAR_KEYS[0].Length];
         bench.SetDeviceAssembly(new GameTesting.DeviceAssembly(weak, new int[17], new int[4], new int[28], 1, 0, 0, 1));
-        Downloaded(bench, 0);
+        Downloaded(0);
         Open(bench, 0);
         bench.ClickRunButton();
         Play(bench, 2.6f);

@@ -51,8 +51,11 @@ public sealed class CloudUploadTests : IDisposable
         uploads.DeleteAll(() => ran = true, () => { }, TimeSpan.FromSeconds(5));
         Assert.True(ran);
         Assert.False((await games.OpenSavedGameAsync(CloudUploads.SavedGameName)).Exists);
-        await Assert.ThrowsAsync<ServiceException>(() => uploads.Upload(new CloudUpload([5], TimeSpan.FromMinutes(9))));
+        var refused = await Assert.ThrowsAsync<ServiceException>(() => uploads.Upload(new CloudUpload([5], TimeSpan.FromMinutes(9))));
         Assert.False((await games.OpenSavedGameAsync(CloudUploads.SavedGameName)).Exists);
+
+        // The refusal is the player's choice: the store logs it and raises no error.
+        Assert.Equal(ServiceStatus.Canceled, refused.Status);
     }
 
     [Fact]
@@ -67,19 +70,39 @@ public sealed class CloudUploadTests : IDisposable
         Assert.Contains(log, l => l.StartsWith("The cloud saved game was not deleted: No player is signed in", StringComparison.Ordinal));
     }
 
-    private async Task<LocalGamesService> Service(int delayMs = 0)
+    [Theory]
+    [InlineData(3_000_001, true)]
+    [InlineData(3_000_000, false)]
+    public async Task A_copy_refused_as_bad_input_is_told_as_too_large_only_above_three_million_bytes(int length, bool tooBig)
     {
-        var games = SignedOutService(delayMs);
+        using var games = await Service(limit: 1000);
+        var outcomes = new List<bool>();
+        var told = 0;
+        var uploads = new CloudUploads(games, _ => { }) { Outcome = outcomes.Add, TooBig = () => told++ };
+        await Assert.ThrowsAsync<ServiceException>(() => uploads.Upload(new CloudUpload(new byte[length], TimeSpan.FromMinutes(5))));
+        Assert.Equal(tooBig ? 1 : 0, told);
+
+        // This device's own refusal to overwrite a longer game is no size problem, however large the copy.
+        await uploads.Upload(new CloudUpload([1], TimeSpan.FromMinutes(50)));
+        await Assert.ThrowsAsync<ServiceException>(() => uploads.Upload(new CloudUpload(new byte[length], TimeSpan.FromMinutes(5))));
+        Assert.Equal(tooBig ? 1 : 0, told);
+        Assert.Equal([false, true, false], outcomes);
+    }
+
+    private async Task<LocalGamesService> Service(int delayMs = 0, int limit = 0)
+    {
+        var games = SignedOutService(delayMs, limit);
         Assert.Equal(SignInStatus.Success, (await games.SignInAsync(interactive: false)).Status);
         return games;
     }
 
     /// <summary>The local games service before any sign-in.</summary>
-    private LocalGamesService SignedOutService(int delayMs = 0)
+    private LocalGamesService SignedOutService(int delayMs = 0, int limit = 0)
     {
         Directory.CreateDirectory(folder);
         var defaults = File.ReadAllText(Path.Combine(Foundation.DatabaseLintTests.Content, "Config", "defaults.json"));
-        var overrides = "{\"services\":{\"games\":{\"delay_ms\":" + delayMs.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}}}";
+        var overrides = "{\"services\":{\"games\":{\"delay_ms\":" + delayMs.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            + ", \"saved_game_limit_bytes\":" + limit.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}}}";
         return new LocalGamesService(new ServiceContext(GameConfiguration.FromJson(defaults, overrides)), Path.Combine(folder, "games.db"), new Widget());
     }
 }

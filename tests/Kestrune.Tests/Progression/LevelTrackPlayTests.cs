@@ -71,10 +71,11 @@ public sealed class LevelTrackPlayTests
     }
 
     // The scripted player passes the tutorial by its skip button; the level track is then collected on a quiet desktop,
-    // with no window or panel open.
+    // with no window or panel open, and once the guard after the last window closed has run out (until then the
+    // taskbar opens nothing).
     private static bool Quiet(CareerGame game) =>
         Data.GetBoolSetting("TrainingFinished", false)
-        && UIController.Instance is { appOpened: false } && TimeController.Instance is { PanelCount: 0, IsDayRunning: false } && !Presentation.InPresentation
+        && UIController.Instance is { appOpened: false, Windows.AppDelay: <= 0 } && TimeController.Instance is { PanelCount: 0, IsDayRunning: false } && !Presentation.InPresentation
         && !Walk(game.Engine.Ui).Any(w => (w.Modal || w is ModalPanel) && !w.IsClosing && Shown(w));
 
     private static bool Shown(Widget w)

@@ -53,8 +53,13 @@ public sealed class FirstLaunchInviteTests : IDisposable
         music.Tick(0.1f);
         Assert.DoesNotContain(log, l => l.Contains("soundtrack", StringComparison.Ordinal));
 
+        // The button fills in only while the field holds six characters, blanks around them aside.
+        var enter = Assert.IsType<Button>(host.Engine.Ui.Find("invites.enter"));
         host.Click("invites.field");
-        host.Type("kstrn1");
+        host.Type(" kstrn");
+        Assert.Equal(ButtonVariant.Normal, enter.Variant);
+        host.Type("1 ");
+        Assert.Equal(ButtonVariant.Accent, enter.Variant);
         host.Click("invites.enter");
         // The database answers from its own thread; its answer is posted to the frame loop.
         Assert.True(SpinWait.SpinUntil(() =>

@@ -42,9 +42,10 @@ internal sealed class StartupRig : IDisposable
         var configuration = GameConfiguration.FromJson(
             File.ReadAllText(Path.Combine(PackagedTexts.Root, "Config", "defaults.json")),
             "{\"offline\": " + (offline ? "true" : "false") + ", \"services\": {\"games\": {\"sign_in\": \"" + signIn + "\"}}}");
-        var context = new ServiceContext(configuration, Host.Engine.MainThread, TimeProvider.System, null, Host.Engine.Report);
+        Context = new ServiceContext(configuration, Host.Engine.MainThread, TimeProvider.System, null, Host.Engine.Report);
+        var context = Context;
         var web = new WebClient(context, new Resources(content), folder);
-        Games = new LocalGamesService(context, Path.Combine(content, "games.db"), Host.Engine.OverlayLayer);
+        Games = new LocalGamesService(context, GamesDatabase, Host.Engine.OverlayLayer);
         var s = Host.Engine.Services;
         s.Set(configuration);
         s.Set<IReachability>(new ConfiguredReachability(configuration));
@@ -62,6 +63,12 @@ internal sealed class StartupRig : IDisposable
     public SaveStore Store { get; }
 
     public LocalGamesService Games { get; }
+
+    /// <summary>The services' context, for a second games service over the same account.</summary>
+    public ServiceContext Context { get; }
+
+    /// <summary>The games service's database.</summary>
+    public string GamesDatabase => Path.Combine(content, "games.db");
 
     public List<string> Log { get; } = [];
 

@@ -10,7 +10,7 @@ namespace Kestrune.Workbench.Kills;
 
 /// <summary>
 /// The writing side of the kill run: opens the data folder the way the game does (its instance lock, its preference
-/// store), then saves, backs up, copies and deletes slots through the game's own store and slot list without pause
+/// store), then saves, backs up (half of the backups flushed on a worker, as at a month end), copies and deletes slots through the game's own store and slot list without pause
 /// until it is killed. Before each operation it prints "begin" with the state the store should hold after it, and
 /// "done" when the operation returned, so the killer knows the last and the next complete state.
 /// </summary>
@@ -76,7 +76,16 @@ internal static class KillsChild
                 backups[current] = next;
                 Begin("backup", marks, backups);
                 store.Slot.SetInt(SlotMarks.MarkKey, next++);
-                Expect(store.MonthBackup() == SaveResult.Written, "month backup");
+                if (next % 2 == 0)
+                {
+                    Expect(store.MonthBackup() == SaveResult.Written, "month backup");
+                }
+                else
+                {
+                    // As at a month end: the texts made here, the flush on a worker.
+                    store.SaveAside(monthBackup: true);
+                    Expect(store.FinishWrite() == SaveResult.Written, "month backup on a worker");
+                }
             }
             else if (roll < 75 && marks.Count < MaxSlots)
             {

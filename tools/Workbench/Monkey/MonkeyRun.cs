@@ -31,6 +31,7 @@ internal sealed class MonkeyRun
     private string lastAct = "start";
     private int sinceInGame;
     private string[] choice = ["setup.mode.0", "setup.length.0", "setup.kind.0"];
+    private (int Slot, int Day)? lastSaved;
 
     public MonkeyRun(string folder, int seed)
     {
@@ -112,13 +113,48 @@ internal sealed class MonkeyRun
     }
 
     /// <summary>Ends the game as the program ends, checks what it stored, and starts it again on the same folder.</summary>
-    public void Restart()
+    public void Restart(string? from = null)
     {
         End();
         CheckStored();
+        if (from is not null)
+        {
+            Replace(from);
+        }
+
         Restarts++;
         game = Boot();
         input = new MonkeyInput(game.Host, random);
+    }
+
+    /// <summary>The data folder becomes a copy of <paramref name="from"/>, all but the lock of the program that used it.</summary>
+    private void Replace(string from)
+    {
+        Directory.Delete(folder, recursive: true);
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(from, file);
+            if (relative == InstanceLock.FileName)
+            {
+                continue;
+            }
+
+            var target = Path.Combine(folder, relative);
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
+    /// <summary>From the menu into the stored company with Continue, as a player goes; the date it was entered on.</summary>
+    public string? ContinueGame()
+    {
+        if (!EnterGame(continuing: true))
+        {
+            return null;
+        }
+
+        game.Host.Run(3);
+        return TimeController.GetDateString();
     }
 
     /// <summary>
@@ -190,12 +226,20 @@ internal sealed class MonkeyRun
         return true;
     }
 
-    /// <summary>After the run: every panel closes, saving is free, the clock runs.</summary>
+    /// <summary>
+    /// After the run: every panel closes, the clock runs (in the company the player goes back to when the input left
+    /// them in the menu), saving is free and writes, and the slot written is the one <see cref="CheckStored"/> reads back.
+    /// </summary>
     public void CheckAfter()
     {
         var host = game.Host;
         host.Resize(1600, 900);
         host.Focus(true);
+        if (!InGame())
+        {
+            EnterGame(continuing: true);
+        }
+
         if (!CloseAll())
         {
             game.Fault("panel", "cannot be closed: " + string.Join(", ", OpenThings()));
@@ -230,6 +274,10 @@ internal sealed class MonkeyRun
         else if (Data.Store.IsSlotLoaded && Data.Save() != SaveResult.Written)
         {
             game.Fault("save", "the save after the run was not written");
+        }
+        else if (Data.Store.IsSlotLoaded)
+        {
+            lastSaved = (Data.Store.SaveId, Data.Store.Slot.GetInt("TotalDays", 0));
         }
     }
 
@@ -276,6 +324,24 @@ internal sealed class MonkeyRun
             if (store.ReadEntry(StoreEntries.Backup(i)) is { } backup && !StoreJson.TryReadSave(backup, out _, out var error))
             {
                 errors.Add("month backup " + i.ToString(CultureInfo.InvariantCulture) + ": " + error);
+            }
+        }
+
+        // The company saved at the end of the run comes back on the day it was saved.
+        if (lastSaved is { } saved)
+        {
+            if (saved.Slot >= store.Stored.SavesAmount)
+            {
+                errors.Add($"slot {saved.Slot}, saved at the end of the run, is not listed");
+            }
+            else
+            {
+                store.LoadSave(saved.Slot);
+                var day = store.Slot.GetInt("TotalDays", 0);
+                if (day != saved.Day)
+                {
+                    errors.Add($"slot {saved.Slot} loads on day {day}, saved on day {saved.Day}");
+                }
             }
         }
 

@@ -5,29 +5,46 @@ namespace Kestrune.Workbench.Monkey;
 
 /// <summary>
 /// Random input for the whole game: half the steps from a new profile, the other half from a company that has played
-/// some months. Then every open panel must close, saving must be free, the clock must run, and every stored slot must
-/// load. Any logged error, reported exception, missing text or stalled step is a fault.
+/// some months, or from a copy of a stored data folder (a late save that a career left) continued from the menu. Then
+/// every open panel must close, saving must be free, the clock must run, and every stored slot must load, the last one
+/// saved on its day. Any logged error, reported exception, missing text or stalled step is a fault.
 /// </summary>
 internal sealed class MonkeyVerb : IVerb
 {
     public string Name => "monkey";
 
-    public string Help => "--steps N --seed S [--months M] [--keep] [--shots DIR]  random input to the whole game, then checks it still works";
+    public string Help => "--steps N --seed S [--months M | --from DIR] [--keep] [--shots DIR]  random input to the whole game, then checks it still works";
 
     public int Run(string[] args)
     {
         var steps = int.Parse(Option(args, "--steps") ?? "3000", CultureInfo.InvariantCulture);
         var seed = int.Parse(Option(args, "--seed") ?? "1", CultureInfo.InvariantCulture);
         var months = int.Parse(Option(args, "--months") ?? "6", CultureInfo.InvariantCulture);
+        var from = Option(args, "--from");
+        if (from is not null && !Directory.Exists(from))
+        {
+            Console.Error.WriteLine("monkey: no data folder at " + from);
+            return 2;
+        }
+
         var keep = args.Contains("--keep");
         var folder = Path.Combine(Path.GetTempPath(), "kestrune-monkey-" + seed.ToString(CultureInfo.InvariantCulture) + "-" + Guid.NewGuid().ToString("N")[..8]);
         var run = new MonkeyRun(folder, seed) { ShotFolder = Option(args, "--shots") };
         var watch = Stopwatch.StartNew();
+        string? continued = null;
         try
         {
             run.Play(steps / 2);
-            run.Restart();
-            run.ToLateGame(months);
+            if (from is null)
+            {
+                run.Restart();
+                run.ToLateGame(months);
+            }
+            else
+            {
+                run.Restart(from);
+                continued = run.ContinueGame();
+            }
             run.Play(steps - (steps / 2));
             run.CheckAfter();
         }
@@ -38,14 +55,15 @@ internal sealed class MonkeyVerb : IVerb
         }
         finally
         {
+            // What the game left on disk must load before the folder goes.
             run.End();
+            run.CheckStored();
             if (!keep)
             {
                 TryDelete(folder);
             }
         }
 
-        run.CheckStored();
         var faults = run.Faults;
         foreach (var group in faults.GroupBy(f => f.Kind + ": " + Trim(f.Text)).Take(40))
         {
@@ -57,6 +75,11 @@ internal sealed class MonkeyVerb : IVerb
         Console.WriteLine($"monkey.screens_reached {run.Screens.Count}");
         Console.WriteLine($"monkey.restarts {run.Restarts}");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"monkey.seconds {watch.Elapsed.TotalSeconds:0.0}"));
+        if (from is not null)
+        {
+            Console.WriteLine("monkey.continued_on " + (continued ?? "none"));
+        }
+
         if (keep)
         {
             Console.WriteLine("monkey.folder " + folder);

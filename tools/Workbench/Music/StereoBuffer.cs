@@ -1,5 +1,3 @@
-using System.Buffers.Binary;
-
 namespace Kestrune.Workbench.Music;
 
 /// <summary>Two channels of float samples at 44.1 kHz, with the measurements and the finishing a mix needs.</summary>
@@ -82,30 +80,5 @@ public sealed class StereoBuffer
     }
 
     /// <summary>The mix as a 16-bit stereo PCM WAV file.</summary>
-    public byte[] ToWav()
-    {
-        var data = Frames * 4;
-        var b = new byte[44 + data];
-        "RIFF"u8.CopyTo(b);
-        BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(4), 36 + data);
-        "WAVEfmt "u8.CopyTo(b.AsSpan(8));
-        BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(16), 16);
-        BinaryPrimitives.WriteInt16LittleEndian(b.AsSpan(20), 1);
-        BinaryPrimitives.WriteInt16LittleEndian(b.AsSpan(22), 2);
-        BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(24), Rate);
-        BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(28), Rate * 4);
-        BinaryPrimitives.WriteInt16LittleEndian(b.AsSpan(32), 4);
-        BinaryPrimitives.WriteInt16LittleEndian(b.AsSpan(34), 16);
-        "data"u8.CopyTo(b.AsSpan(36));
-        BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(40), data);
-        for (var i = 0; i < Frames; i++)
-        {
-            BinaryPrimitives.WriteInt16LittleEndian(b.AsSpan(44 + (i * 4)), Pcm(Left[i]));
-            BinaryPrimitives.WriteInt16LittleEndian(b.AsSpan(46 + (i * 4)), Pcm(Right[i]));
-        }
-
-        return b;
-    }
-
-    private static short Pcm(float v) => (short)Math.Round(Math.Clamp(v, -1, 1) * 32767);
+    public byte[] ToWav() => Sounds.WavWriter.Encode(Rate, Left, Right);
 }

@@ -46,11 +46,6 @@ internal static class ShotRenderer
 
     private static List<string> Draw(RegisteredScreen screen, ShotJob job, string file)
     {
-        if (ScreenRegistry.UseLanguage is { } use && !use(job.Language))
-        {
-            throw new InvalidOperationException($"The game has no language '{job.Language}'.");
-        }
-
         // A table of its own for each picture, so that every key the screen asks for in vain is known.
         var missing = new HashSet<string>(StringComparer.Ordinal);
         LanguageController.Current = new LanguageTable(new LanguageHooks

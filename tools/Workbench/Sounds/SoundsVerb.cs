@@ -29,7 +29,7 @@ public sealed class SoundsVerb : IVerb
         {
             var samples = recipe();
             var path = Path.Combine(dir, SoundBank.FileName(key));
-            File.WriteAllBytes(path, WavWriter.Encode(samples, Synth.Rate));
+            File.WriteAllBytes(path, WavWriter.Encode(Synth.Rate, samples));
             Console.WriteLine($"{path}  {samples.Length / (float)Synth.Rate:0.00} s  peak {samples.Max(Math.Abs):0.00}");
         }
 

@@ -36,9 +36,6 @@ public sealed class AdPanel : ServicePanel
         Card.Children.Add(Buttons(new PanelButton("ad-close", PanelTexts.Current.Close, () => End(false))));
     }
 
-    /// <summary>Seconds until the ad pays.</summary>
-    public float SecondsLeft => left;
-
     protected internal override bool WantsUpdate => !done;
 
     protected internal override void Update(float delta)

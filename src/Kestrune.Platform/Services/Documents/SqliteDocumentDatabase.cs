@@ -16,31 +16,24 @@ public sealed class SqliteDocumentDatabase : IDocumentDatabase, IDisposable
     public const string FileName = "documents.db";
 
     private readonly ServiceContext context;
-    private readonly string path;
-    private readonly object gate = new();
-    private SqliteConnection? db;
+    private readonly ServiceDatabase db;
 
     public SqliteDocumentDatabase(ServiceContext context, string path, Resources? seeds = null)
     {
         this.context = context;
-        this.path = path;
-        try
-        {
-            db = Sqlite.Open(path);
-            Sqlite.Execute(db, "PRAGMA journal_mode = WAL");
-            Sqlite.Execute(db, "PRAGMA synchronous = FULL");
-            Sqlite.Execute(db, "CREATE TABLE IF NOT EXISTS documents (collection TEXT NOT NULL, id TEXT NOT NULL, body TEXT NOT NULL, PRIMARY KEY (collection, id)) WITHOUT ROWID");
-            if (seeds != null)
-            {
-                Seed(seeds);
-            }
-        }
-        catch (SqliteException ex)
-        {
-            db?.Dispose();
-            throw StorageErrors.ForWrite(path, ex);
-        }
+        db = new ServiceDatabase(
+            path,
+            context.Clock,
+            nameof(SqliteDocumentDatabase),
+            $"The document database '{path}' failed: ",
+            [
+                "CREATE TABLE IF NOT EXISTS documents (collection TEXT NOT NULL, id TEXT NOT NULL, body TEXT NOT NULL, PRIMARY KEY (collection, id)) WITHOUT ROWID",
+            ],
+            seeds == null ? null : c => Seed(c, seeds));
     }
+
+    /// <summary>Where the database was moved when its file could not be read and a new one was made; null otherwise.</summary>
+    public string? RecoveredFrom => db.RecoveredFrom;
 
     public Task<IReadOnlyList<Document>> GetCollectionAsync(string collection, CancellationToken cancel = default) =>
         context.Run<IReadOnlyList<Document>>(ServiceName, () => Locked(c =>
@@ -100,30 +93,9 @@ public sealed class SqliteDocumentDatabase : IDocumentDatabase, IDisposable
             return next;
         }), cancel);
 
-    public void Dispose()
-    {
-        lock (gate)
-        {
-            db?.Dispose();
-            db = null;
-        }
-    }
+    public void Dispose() => db.Dispose();
 
-    private T Locked<T>(Func<SqliteConnection, T> work)
-    {
-        lock (gate)
-        {
-            var c = db ?? throw new ObjectDisposedException(nameof(SqliteDocumentDatabase));
-            try
-            {
-                return work(c);
-            }
-            catch (SqliteException ex)
-            {
-                throw new ServiceException(ServiceStatus.Failed, $"The document database '{path}' failed: {ex.Message}", ex);
-            }
-        }
-    }
+    private T Locked<T>(Func<SqliteConnection, T> work) => db.Locked(work);
 
     // Read, change and write back one document inside an immediate transaction: no other writer, in this process or
     // another, can come between the read and the write.
@@ -149,12 +121,11 @@ public sealed class SqliteDocumentDatabase : IDocumentDatabase, IDisposable
         ? l
         : null;
 
-    private void Seed(Resources seeds)
+    private static void Seed(SqliteConnection c, Resources seeds)
     {
         foreach (var name in seeds.List("Seed").Where(n => n.EndsWith(".json", StringComparison.Ordinal)))
         {
             var collection = Path.GetFileNameWithoutExtension(name);
-            var c = db!;
             using var tx = c.BeginTransaction(deferred: false);
             if (Sqlite.Scalar(c, "SELECT 1 FROM documents WHERE collection = $c LIMIT 1", tx, ("$c", collection)) != null)
             {

@@ -19,28 +19,26 @@ public sealed class LocalGamesService : IGamesService, IDisposable
 
     private readonly ServiceContext context;
     private readonly Widget layer;
-    private readonly object gate = new();
-    private SqliteConnection? db;
+    private readonly ServiceDatabase db;
 
     public LocalGamesService(ServiceContext context, string path, Widget layer)
     {
         this.context = context;
         this.layer = layer;
-        try
-        {
-            db = Sqlite.Open(path);
-            Sqlite.Execute(db, "PRAGMA journal_mode = WAL");
-            Sqlite.Execute(db, "PRAGMA synchronous = FULL");
-            Sqlite.Execute(db, "CREATE TABLE IF NOT EXISTS saved_games (account TEXT NOT NULL, name TEXT NOT NULL, data BLOB NOT NULL, played_ms INTEGER NOT NULL, description TEXT NOT NULL, cover BLOB, modified TEXT NOT NULL, PRIMARY KEY (account, name))");
-            Sqlite.Execute(db, "CREATE TABLE IF NOT EXISTS scores (board TEXT NOT NULL, account TEXT NOT NULL, score INTEGER NOT NULL, lower_better INTEGER NOT NULL, modified TEXT NOT NULL, PRIMARY KEY (board, account))");
-            Sqlite.Execute(db, "CREATE TABLE IF NOT EXISTS achievements (account TEXT NOT NULL, id TEXT NOT NULL, progress REAL NOT NULL, unlocked INTEGER NOT NULL, PRIMARY KEY (account, id))");
-        }
-        catch (SqliteException ex)
-        {
-            db?.Dispose();
-            throw StorageErrors.ForWrite(path, ex);
-        }
+        db = new ServiceDatabase(
+            path,
+            context.Clock,
+            nameof(LocalGamesService),
+            "The games service's database failed: ",
+            [
+                "CREATE TABLE IF NOT EXISTS saved_games (account TEXT NOT NULL, name TEXT NOT NULL, data BLOB NOT NULL, played_ms INTEGER NOT NULL, description TEXT NOT NULL, cover BLOB, modified TEXT NOT NULL, PRIMARY KEY (account, name))",
+                "CREATE TABLE IF NOT EXISTS scores (board TEXT NOT NULL, account TEXT NOT NULL, score INTEGER NOT NULL, lower_better INTEGER NOT NULL, modified TEXT NOT NULL, PRIMARY KEY (board, account))",
+                "CREATE TABLE IF NOT EXISTS achievements (account TEXT NOT NULL, id TEXT NOT NULL, progress REAL NOT NULL, unlocked INTEGER NOT NULL, PRIMARY KEY (account, id))",
+            ]);
     }
+
+    /// <summary>Where the database was moved when its file could not be read and a new one was made; null otherwise.</summary>
+    public string? RecoveredFrom => db.RecoveredFrom;
 
     public bool IsSignedIn => Player != null;
 
@@ -242,14 +240,7 @@ public sealed class LocalGamesService : IGamesService, IDisposable
         await ShowPanel(new GamesListPanel(PanelTexts.Current.AchievementsTitle, rows, PanelTexts.Current.NoAchievements)).ConfigureAwait(true);
     }
 
-    public void Dispose()
-    {
-        lock (gate)
-        {
-            db?.Dispose();
-            db = null;
-        }
-    }
+    public void Dispose() => db.Dispose();
 
     private Task<T> Call<T>(Func<T> work, CancellationToken cancel) => context.Run(ServiceName, work, cancel);
 
@@ -334,21 +325,7 @@ public sealed class LocalGamesService : IGamesService, IDisposable
         return list;
     });
 
-    private T Locked<T>(Func<SqliteConnection, T> work)
-    {
-        lock (gate)
-        {
-            var c = db ?? throw new ObjectDisposedException(nameof(LocalGamesService));
-            try
-            {
-                return work(c);
-            }
-            catch (SqliteException ex)
-            {
-                throw new ServiceException(ServiceStatus.Failed, "The games service's database failed: " + ex.Message, ex);
-            }
-        }
-    }
+    private T Locked<T>(Func<SqliteConnection, T> work) => db.Locked(work);
 
     private string Stamp() => context.Clock.GetUtcNow().ToString("O", CultureInfo.InvariantCulture);
 

@@ -19,8 +19,7 @@ public sealed class LocalPurchases : IPurchases, IDisposable
     private readonly ServiceContext context;
     private readonly Widget layer;
     private readonly ConcurrentQueue<Action> events = new();
-    private readonly object gate = new();
-    private SqliteConnection? db;
+    private readonly ServiceDatabase db;
     private List<Product> products = [];
     private PurchasePanel? asking;
 
@@ -28,19 +27,18 @@ public sealed class LocalPurchases : IPurchases, IDisposable
     {
         this.context = context;
         this.layer = layer;
-        try
-        {
-            db = Sqlite.Open(path);
-            Sqlite.Execute(db, "PRAGMA journal_mode = WAL");
-            Sqlite.Execute(db, "PRAGMA synchronous = FULL");
-            Sqlite.Execute(db, "CREATE TABLE IF NOT EXISTS orders (id TEXT PRIMARY KEY NOT NULL, account TEXT NOT NULL, product TEXT NOT NULL, price TEXT NOT NULL, state TEXT NOT NULL, created TEXT NOT NULL)");
-        }
-        catch (SqliteException ex)
-        {
-            db?.Dispose();
-            throw StorageErrors.ForWrite(path, ex);
-        }
+        db = new ServiceDatabase(
+            path,
+            context.Clock,
+            nameof(LocalPurchases),
+            "The store's order book failed: ",
+            [
+                "CREATE TABLE IF NOT EXISTS orders (id TEXT PRIMARY KEY NOT NULL, account TEXT NOT NULL, product TEXT NOT NULL, price TEXT NOT NULL, state TEXT NOT NULL, created TEXT NOT NULL)",
+            ]);
     }
+
+    /// <summary>Where the database was moved when its file could not be read and a new one was made; null otherwise.</summary>
+    public string? RecoveredFrom => db.RecoveredFrom;
 
     public bool IsConnected { get; private set; }
 
@@ -133,14 +131,7 @@ public sealed class LocalPurchases : IPurchases, IDisposable
         return list;
     });
 
-    public void Dispose()
-    {
-        lock (gate)
-        {
-            db?.Dispose();
-            db = null;
-        }
-    }
+    public void Dispose() => db.Dispose();
 
     private void Decide(Product product, bool ok) => _ = DecideCore(product, ok);
 
@@ -210,21 +201,7 @@ public sealed class LocalPurchases : IPurchases, IDisposable
         return r.Read() ? new PurchaseOrder(r.GetString(0), r.GetString(1), r.GetString(2), Enum.Parse<PurchaseState>(r.GetString(3))) : null;
     }
 
-    private T Locked<T>(Func<SqliteConnection, T> work)
-    {
-        lock (gate)
-        {
-            var c = db ?? throw new ObjectDisposedException(nameof(LocalPurchases));
-            try
-            {
-                return work(c);
-            }
-            catch (SqliteException ex)
-            {
-                throw new ServiceException(ServiceStatus.Failed, "The store's order book failed: " + ex.Message, ex);
-            }
-        }
-    }
+    private T Locked<T>(Func<SqliteConnection, T> work) => db.Locked(work);
 
     private static string NewOrderId() => "order-" + Guid.NewGuid().ToString("N")[..16];
 }

@@ -109,6 +109,11 @@ public sealed class WebClient : IWebClient, IDisposable
         {
             throw new WebRequestException(WebFailure.Network, $"The server could not be reached: {Describe(url)}", 0, ex);
         }
+        catch (IOException ex)
+        {
+            // The connection dropped mid-body: what arrived is part of a file, never a whole one.
+            throw new WebRequestException(WebFailure.Network, $"The answer was cut short: {Describe(url)}", 0, ex);
+        }
     }
 
     private async Task<byte[]> ReadBody(HttpContent content, Action<float>? progress, CancellationToken cancel)

@@ -148,12 +148,14 @@ public sealed class CreatedList
 
         var before = Page;
         Page = ArchiveReader.Step(Page, step, amount);
+
+        // The sheet is read before the screens go off, so that the change they report already shows the new product.
+        Sheet = ArchiveReader.Read(data, OfficeId, Page);
         if (Page != before || step != 0)
         {
             ScreensOff();
         }
 
-        Sheet = ArchiveReader.Read(data, OfficeId, Page);
         var section = Section;
         if (section == ArchiveSection.Graphs && !Sheet.HasGraphs)
         {

@@ -48,9 +48,7 @@ public sealed class DeviceBuild
 /// <summary>The product model of the devices: their own characteristics plus the parts fitted in their slots.</summary>
 public sealed class DeviceNumbers(CharacteristicDatabase data)
 {
-    public static readonly string[] LAPTOP_COMPONENT_KEYS = ["Cpu", "Gpu", "Motherboard", "RAM", "Disk", "Disk", "Disk", "OS"];
     public static readonly int[] LAPTOP_COMPONENT_OFFICE_IDS = [0, 1, 2, 3, 5, 5, 5, 6];
-    public static readonly string[] PC_COMPONENT_KEYS = ["Monitor", "Motherboard", "Cpu", "Gpu", "RAM", "Disk", "Disk", "Disk", "PowerSupply", "OS"];
     public static readonly int[] PC_COMPONENT_OFFICE_IDS = [8, 2, 0, 1, 3, 5, 5, 5, 4, 6];
 
     /// <summary>RAM modules a motherboard allows by its memory-slot level; a level past the table reads its last entry.</summary>

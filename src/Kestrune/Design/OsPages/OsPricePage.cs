@@ -85,8 +85,11 @@ public sealed class OsPricePage : Column
             pricing.Visible = s.OsLicenseType == 2;
             note.Visible = s.OsLicenseType != 2;
             note.Text = s.OsLicenseType == 0 ? Cap("design_os_license_private_note") : Cap("design_os_license_free_note");
+            // The price reads in the rating colours: green below the recommended price, red above it.
+            var recommendedPrice = OSUtility.GetOSRecommendedPrice(Data._save, s.TechnologyRate);
             price.Text = TextMarkup.Escape(DesignPrice(s.Price));
-            recommended.Text = TextMarkup.Escape(Cap("design_os_recommended") + ": " + DesignPrice(OSUtility.GetOSRecommendedPrice(Data._save, s.TechnologyRate)));
+            price.Colour = Release.Flow.CopiesPanel.GetRatingColor(Rules.PriceRules.OsPriceScore(recommendedPrice, s.Price), 1);
+            recommended.Text = TextMarkup.Escape(Cap("design_os_recommended") + ": " + DesignPrice(recommendedPrice));
             Requirements.UpdateSystemRequirements(s.Values);
         }
         finally

@@ -551,4 +551,10 @@ public sealed class ProductPicture : Widget
         Drop();
         base.OnDetached();
     }
+
+    protected override void OnHidden()
+    {
+        Drop();
+        base.OnHidden();
+    }
 }

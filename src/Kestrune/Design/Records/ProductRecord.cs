@@ -30,14 +30,10 @@ public readonly record struct ProductRecord(int Kind, int Index)
 
     public int Price { get => Data.GetInt(Key("Price"), 0); set => Data.SetInt(Key("Price"), value); }
 
-    public bool HasPrice => Data.HasInt(Key("Price"));
-
     public int TechnologyRate { get => Data.GetInt(Key("TechnologyRate"), 0); set => Data.SetInt(Key("TechnologyRate"), value); }
 
     /// <summary>Watts; 0 (no key) means the product gives off no heat.</summary>
     public int HeatRelease { get => Data.GetInt(Key("HeatRelease"), 0); set => Data.SetInt(Key("HeatRelease"), value); }
-
-    public bool HasHeatRelease => Data.HasInt(Key("HeatRelease"));
 
     public float Rating => Data.GetFloat(Key("Rating"), 0);
 

@@ -22,8 +22,6 @@ public static class PriceRules
     /// <summary>The amounts of the price step buttons, each taken up and down.</summary>
     public static readonly int[] PriceSteps = [1, 10, 100];
 
-    public static readonly int[] OsPriceSteps = [1, 10];
-
     public static int PriceFromSlider(float slider, int cost) => (int)(Math.Clamp(slider, SliderMin, SliderMax) * cost);
 
     /// <summary>

@@ -13,7 +13,6 @@ namespace Kestrune.Design.Unlocks;
 /// </summary>
 public sealed class UnlockPanel : Widget
 {
-    private readonly Creation creation;
     private readonly ModalPanel offerPanel;
     private readonly ModalPanel cannotPanel;
     private readonly Button buy = new() { Id = "design.unlock.buy", Variant = ButtonVariant.Accent, FillWidth = true, Icon = "gem" };
@@ -22,7 +21,6 @@ public sealed class UnlockPanel : Widget
 
     public UnlockPanel(Creation creation)
     {
-        this.creation = creation;
         Id = "design.unlock";
         Fill = true;
         var free = new Button(DesignText.Cap("design.unlock.free")) { Id = "design.unlock.free", Icon = "clapperboard", FillWidth = true };
@@ -78,8 +76,6 @@ public sealed class UnlockPanel : Widget
     }
 
     public bool OfferOpen => offerPanel.IsOpen;
-
-    public bool CannotOpen => cannotPanel.IsOpen;
 
     private void Show(UnlockOffer offer)
     {

@@ -142,8 +142,6 @@ public sealed class CharacteristicRow : Card
     /// <summary>The characteristic's index among its kind's.</summary>
     public int Index { get; }
 
-    public SteppedSlider? Stepper => stepped;
-
     /// <summary>The level's text as shown.</summary>
     public string ValueText => value.Text;
 

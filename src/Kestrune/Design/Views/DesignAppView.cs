@@ -292,9 +292,6 @@ public sealed class DesignAppView : Widget
 
     private float clickDelay;
 
-    /// <summary>Page, next and section clicks are ignored while a transition they started runs.</summary>
-    public bool ClicksBlocked => clickDelay > 0;
-
     protected override bool WantsUpdate => clickDelay > 0 || base.WantsUpdate;
 
     protected override void Update(float delta)

@@ -48,9 +48,6 @@ public sealed class OfficeView : Widget
 
     public IReadOnlyList<DeskBars> Bars => bars;
 
-    /// <summary>The desks of the office level shown.</summary>
-    public IReadOnlyList<DeskPlan.Desk> Desks => desks;
-
     /// <summary>The markers rising now.</summary>
     public IEnumerable<PointMarker> Markers => markers.Children.OfType<PointMarker>();
 

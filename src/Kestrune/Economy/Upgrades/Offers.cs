@@ -89,9 +89,6 @@ public sealed record FactoryOffer(
     float Progress,
     bool AtMaximum)
 {
-    /// <summary>The button finishes a running build or upgrade for gems.</summary>
-    public bool CostsGems => Stage is FactoryStage.Building or FactoryStage.Upgrading;
-
     public bool Running => Stage is FactoryStage.Building or FactoryStage.Upgrading || (Stage == FactoryStage.Summary && Progress > 0);
 }
 

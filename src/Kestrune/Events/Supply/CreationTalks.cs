@@ -40,9 +40,6 @@ public sealed class CreationTalks(ICreationTalkScreen screen, Random random)
     /// <summary>Whether an offer was answered in the open dialogue.</summary>
     public bool? Accepted { get; private set; }
 
-    /// <summary>The price of the part under talk.</summary>
-    public int PartPrice => partPrice;
-
     /// <summary>
     /// The maker's lowest acceptable fraction: 0.85 + rating / 100 + popularity / 1000 − (fourth root of the fans,
     /// at most 25) / 100 + <paramref name="noise"/> (−0.1 to 0.1).

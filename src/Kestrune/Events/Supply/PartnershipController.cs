@@ -46,17 +46,6 @@ public sealed class PartnershipController(ISupplyScreen screen, SupplyServices? 
     /// <summary>The deals answered automatically and not yet reported.</summary>
     public IReadOnlyList<DealReport> DealReports => dealReports;
 
-    /// <summary>Whether the day's report is on screen with its money not yet collected.</summary>
-    public bool ReportOpen => reportRows > 0;
-
-    /// <summary>The profit of the request in hand.</summary>
-    public long RequestRevenue => requestRevenue;
-
-    /// <summary>The rival's offer for one copy, and the dialogue's range.</summary>
-    public int OfferedUnitPrice => priced.UnitPrice;
-
-    public int ProductPrice => price;
-
     /// <summary>A rival's request: the agreed fraction of the price, 0 for no deal.</summary>
     public Task<float> RequestPartnership(SupplyRequest r)
     {

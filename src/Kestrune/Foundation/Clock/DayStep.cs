@@ -15,7 +15,8 @@ internal enum DayWait
 /// <summary>
 /// One game day: the calendar advances and every part's update runs in the order below, with the weekly, monthly and
 /// yearly steps on their days. The day spans at least two frames, since it waits for the rivals' tasks. Saving is
-/// locked for the whole day, so no save captures half of it; what the economy asks to save is written at its end.
+/// locked for the whole day, so no save captures half of it; what the economy asks to save is written at its end, its
+/// texts made on the day's last frame and flushed on a worker while the next frames run.
 /// </summary>
 internal sealed class DayStep : IDisposable
 {
@@ -232,12 +233,12 @@ internal sealed class DayStep : IDisposable
         {
             TimeController.MonthBackUp = false;
             TimeController.Save = false;
-            Data.MonthBackup();
+            Data.Store.SaveAside(monthBackup: true);
         }
         else if (TimeController.Save)
         {
             TimeController.Save = false;
-            Data.Save();
+            Data.Store.SaveAside(monthBackup: false);
         }
     }
 

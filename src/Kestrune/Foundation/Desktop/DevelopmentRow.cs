@@ -91,8 +91,6 @@ public sealed class DevelopmentRow : Card
 
     public string ProductName => name.Text;
 
-    public string PointsText => points.Text;
-
     public float Progress => meter.Value;
 
     public string PercentText => meter.PercentText;

@@ -8,12 +8,10 @@ namespace Kestrune.Foundation.Desktop;
 public sealed class SalePanel : ModalPanel
 {
     private readonly Label product = new() { TextSize = Theme.LabelText, Weight = Kestrune.Platform.Text.FontWeight.SemiBold };
-    private readonly SideLists lists;
 
     public SalePanel(SideLists lists)
         : base(LanguageController.GetCapString("sale_panel_title"))
     {
-        this.lists = lists;
         Id = "sale-panel";
         CardWidth = 560;
         CancelCloses = false;

@@ -88,10 +88,6 @@ public sealed class SellingRow : Card
 
     public bool SidePanelActive => sidePanel.Visible && !sidePanel.IsClosing;
 
-    public string ProductTitle => title.Text;
-
-    public string RevenueText => revenue.Text + " " + weekly.Text;
-
     public string SaleText => saleText.Visible ? saleText.Text : string.Empty;
 
     public bool SaleButtonShown => saleButton.Visible;

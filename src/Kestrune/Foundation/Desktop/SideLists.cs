@@ -53,9 +53,6 @@ public sealed class SideLists
     /// <summary>Raised after the lists changed, so that the desktop can show what an empty list means.</summary>
     public event Action? Changed;
 
-    /// <summary>The product the sale panel was opened for, while it is open.</summary>
-    public ProductKeys? SaleProduct => saleProduct;
-
     public bool IsVisible(Widget row) => SellingsMask is not { Root: not null } mask || row.Root == null || ScreenFit.Overlaps(row, mask);
 
     /// <summary>Creates the rows for the stored entries and slots (the desktop's start-up).</summary>

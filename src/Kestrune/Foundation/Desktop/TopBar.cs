@@ -67,8 +67,6 @@ public sealed class TopBar : Widget
 
     public GlyphButton MenuButton { get; }
 
-    public int Weekday => marks.Lit;
-
     public GlyphButton Speed(int i) => speeds[i];
 
     /// <summary>Lights the weekday mark of <paramref name="index"/> (0 to 6) and dims the others.</summary>

@@ -165,18 +165,7 @@ public sealed class InputController : SceneObject
         }
     }
 
-    /// <summary>Selects the current panel's first control; the slot list calls this after a deletion.</summary>
-    public void SelectDefaultInputPanelObject()
-    {
-        if (Panel is { } p && (p.OnOpenSelect ?? FirstControl(p.Root)) is { } w)
-        {
-            Root.SetFocus(w);
-        }
-    }
-
     public void AddRing(RingList ring) => rings.Add(ring);
-
-    public void RemoveRing(RingList ring) => rings.Remove(ring);
 
     public KeyBinding Bind(Key key, Button button)
     {
@@ -184,8 +173,6 @@ public sealed class InputController : SceneObject
         bindings.Add(binding);
         return binding;
     }
-
-    public void Unbind(KeyBinding binding) => bindings.Remove(binding);
 
     protected override void Update(float delta)
     {

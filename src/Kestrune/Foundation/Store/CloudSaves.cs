@@ -284,8 +284,9 @@ public sealed class CloudSaves
         {
             var message = "Writing the cloud copy failed: " + e.Message;
 
-            // A player who is not signed in has no cloud copy to keep: that is their choice, not a fault to log.
-            Action<string> report = e is ServiceException { Status: ServiceStatus.NotSignedIn } ? store.Log : store.LogError;
+            // A player who is not signed in has no cloud copy to keep, and one who deleted everything wants none sent:
+            // that is their choice, not a fault to log.
+            Action<string> report = e is ServiceException { Status: ServiceStatus.NotSignedIn or ServiceStatus.Canceled } ? store.Log : store.LogError;
             if (mainThread is null)
             {
                 report(message);

@@ -35,23 +35,31 @@ internal sealed class PreferenceBatch(IPreferenceStore prefs)
     {
         try
         {
-            prefs.Flush();
+            Flush();
         }
         catch (StorageException)
         {
-            foreach (var (key, old) in before)
-            {
-                if (old is null)
-                {
-                    prefs.DeleteKey(key);
-                }
-                else
-                {
-                    prefs.SetString(key, old);
-                }
-            }
-
+            Restore();
             throw;
+        }
+    }
+
+    /// <summary>Flushes only; any thread may do it, while the entries are left alone until it ends.</summary>
+    public void Flush() => prefs.Flush();
+
+    /// <summary>Puts every entry this batch changed back as it was before, after a refused flush.</summary>
+    public void Restore()
+    {
+        foreach (var (key, old) in before)
+        {
+            if (old is null)
+            {
+                prefs.DeleteKey(key);
+            }
+            else
+            {
+                prefs.SetString(key, old);
+            }
         }
     }
 

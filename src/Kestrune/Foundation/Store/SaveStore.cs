@@ -28,6 +28,7 @@ public sealed class SaveStore
 
     private readonly List<StoreNotice> notices = [];
     private readonly TextRecovery recovery;
+    private readonly HashSet<string> emptyTold = new(StringComparer.Ordinal);
     private readonly string[] companyNames = [.. RivalCompanyTable.Names];
     private float timeSpent;
     private bool pendingFocusSave;
@@ -35,6 +36,10 @@ public sealed class SaveStore
     // After a month backup is restored the slot in memory is the backup; what the old scene still does must not reach
     // the stored slot. Cleared by the next load of a slot (the new scene's reload).
     private bool slotSealed;
+
+    // The day's save whose flush runs on a worker, with its batch (put back when the disk refuses it).
+    private Task? flushing;
+    private PreferenceBatch? flushingBatch;
 
     public SaveStore(IPreferenceStore preferences, IDataFolder folder, Action<string>? log = null, Action<string>? logError = null)
     {
@@ -130,6 +135,7 @@ public sealed class SaveStore
     /// <summary>Makes slot <paramref name="n"/> current and loads it; a new slot is empty.</summary>
     public void LoadSave(int n)
     {
+        FinishWrite();
         Stored.SaveId = n;
         SaveId = n;
         slotSealed = false;
@@ -140,7 +146,16 @@ public sealed class SaveStore
         {
             // A slot cut to nothing still has its month end: that, not an empty company, is the player's game.
             LogError("Slot " + Num(n) + " is empty; its month backup is loaded");
-            slot = ReadBackupOfDamaged(n);
+            var summary = ListedSummary(n);
+            slot = ReadBackupOfDamaged(n, out var fromBackup);
+            TellEmpty(key, fromBackup ? StoreNotice.EmptySlotBackupLoaded : StoreNotice.EmptySlotLost, summary ?? key);
+        }
+        else if (text is null && Preferences.HasKey(key) && ListedSummary(n) is { } summary)
+        {
+            // The slot list shows a company here, and nothing is left of it: the player must hear of it.
+            LogError("Slot " + Num(n) + " is empty and has no month backup; it starts empty");
+            slot = new Data.SaveObject();
+            TellEmpty(key, StoreNotice.EmptySlotLost, summary);
         }
         else if (text is null)
         {
@@ -152,8 +167,11 @@ public sealed class SaveStore
         }
         else
         {
-            Recover(key, text, error);
-            slot = ReadBackupOfDamaged(n);
+            // The damaged text goes aside first; the player hears whether a month end takes its place or nothing is left.
+            var backup = ReadEntry(BackupKey(n));
+            var backupReads = backup is not null && StoreJson.TryReadSave(backup, out _, out _);
+            Recover(key, text, error, backupReads ? StoreNotice.Recovered : StoreNotice.RecoveredLost);
+            slot = ReadBackupOfDamaged(n, out _);
         }
 
         Apply(slot);
@@ -171,7 +189,7 @@ public sealed class SaveStore
     /// </summary>
     public SaveResult MonthBackup()
     {
-        var result = Write(batch => batch.Set(BackupKey(SaveId), batch.Pending(SlotKey(SaveId))));
+        var result = Write(KeepAsBackup);
         if (result != SaveResult.Refused)
         {
             return result;
@@ -190,6 +208,86 @@ public sealed class SaveStore
         return Commit(only, BackupKey(SaveId)) ? SaveResult.Refused : SaveResult.Failed;
     }
 
+    /// <summary>
+    /// The save a game day was asked for at its end: as <see cref="Save"/> or, with <paramref name="monthBackup"/>,
+    /// <see cref="MonthBackup"/>, but only the texts are made here; the flush runs on a worker so that the frame does
+    /// not wait for the disk. While <see cref="IsWriting"/> holds the write is under way; <see cref="FinishWrite"/>
+    /// settles it (the store's presence does once it has ended, and every later change of the stored texts first),
+    /// telling the player when the disk refused it. A save the lock refuses is handled at once, as by the plain calls.
+    /// </summary>
+    internal void SaveAside(bool monthBackup)
+    {
+        FinishWrite();
+        if (Lock.IsHeld || !IsSlotLoaded)
+        {
+            if (monthBackup)
+            {
+                MonthBackup();
+            }
+            else
+            {
+                Log("Save locked");
+            }
+
+            return;
+        }
+
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        try
+        {
+            var batch = Texts(monthBackup ? KeepAsBackup : null);
+            flushingBatch = batch;
+            flushing = Task.Run(batch.Flush);
+        }
+        finally
+        {
+            SavingTime += System.Diagnostics.Stopwatch.GetElapsedTime(started);
+        }
+    }
+
+    /// <summary>A save's flush runs on a worker (see <see cref="SaveAside"/>).</summary>
+    public bool IsWriting => flushing is { IsCompleted: false };
+
+    /// <summary>
+    /// Waits for a flush on a worker to end, if one runs, and settles it: a refused write puts the stored texts back
+    /// and tells the player, as a refused save does. Every change of the stored texts settles the last one first.
+    /// Gives what became of that write, or null when none was under way.
+    /// </summary>
+    public SaveResult? FinishWrite()
+    {
+        if (flushing is not { } task || flushingBatch is not { } batch)
+        {
+            return null;
+        }
+
+        flushing = null;
+        flushingBatch = null;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        try
+        {
+            task.GetAwaiter().GetResult();
+        }
+        catch (StorageException e)
+        {
+            batch.Restore();
+            LogError("Writing " + SlotKey(SaveId) + " failed: " + e.Message);
+            Notify(new StoreNotice(StoreNotice.WriteFailed, e.Message));
+            return SaveResult.Failed;
+        }
+        finally
+        {
+            // Only the time this thread waited for the worker: the flush itself ran beside the frames.
+            SavingTime += System.Diagnostics.Stopwatch.GetElapsedTime(started);
+        }
+
+        if (Stored.CloudSaves == 2)
+        {
+            Cloud.SendInBackground();
+        }
+
+        return SaveResult.Written;
+    }
+
     public bool LastMonthBackupAvailable() => ReadEntry(BackupKey(SaveId)) is not null;
 
     /// <summary>
@@ -199,6 +297,7 @@ public sealed class SaveStore
     /// </summary>
     public bool LoadMonthBackup()
     {
+        FinishWrite();
         var key = BackupKey(SaveId);
         var text = ReadEntry(key);
         if (text is null)
@@ -235,6 +334,7 @@ public sealed class SaveStore
     /// </summary>
     public bool DeleteSave(int n)
     {
+        FinishWrite();
         Log("Deleting save: " + Num(n));
         var amount = Stored.SavesAmount;
         if (n < 0 || n >= amount)
@@ -384,6 +484,7 @@ public sealed class SaveStore
 
     internal bool Commit(PreferenceBatch batch, string what)
     {
+        FinishWrite();
         try
         {
             batch.Commit();
@@ -400,6 +501,7 @@ public sealed class SaveStore
     /// <summary>Takes the adopted settings and makes their current slot current.</summary>
     internal void Adopt(Data.SettingsObject settings)
     {
+        FinishWrite();
         Settings = settings;
         Language = new StoreSettings(Settings).Language;
         ApplyCompanyNames();
@@ -407,7 +509,8 @@ public sealed class SaveStore
     }
 
     /// <summary>Copies a text that cannot be read to a new file under "Recovered/" and tells the player once.</summary>
-    internal void Recover(string key, string text, string? error) => recovery.Recover(key, text, error);
+    internal void Recover(string key, string text, string? error, string notice = StoreNotice.Recovered) =>
+        recovery.Recover(key, text, error, notice);
 
     internal static string SlotKey(int n) => StoreEntries.Slot(n);
 
@@ -421,11 +524,15 @@ public sealed class SaveStore
         Noticed?.Invoke(notice);
     }
 
-    /// <summary>Time spent in saves that wrote (slot texts made, settings and flush), for measuring a day apart from its saves.</summary>
+    /// <summary>
+    /// Time this thread spent in saves that wrote (slot texts made, settings, a flush or the wait for one on a worker),
+    /// for measuring a day apart from its saves.
+    /// </summary>
     public TimeSpan SavingTime { get; private set; }
 
     private SaveResult Write(Action<PreferenceBatch>? alsoWrite)
     {
+        FinishWrite();
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         try
         {
@@ -445,6 +552,25 @@ public sealed class SaveStore
             return SaveResult.Refused;
         }
 
+        var batch = Texts(alsoWrite);
+        if (!Commit(batch, SlotKey(SaveId)))
+        {
+            return SaveResult.Failed;
+        }
+
+        if (Stored.CloudSaves == 2)
+        {
+            Cloud.SendInBackground();
+        }
+
+        return SaveResult.Written;
+    }
+
+    private void KeepAsBackup(PreferenceBatch batch) => batch.Set(BackupKey(SaveId), batch.Pending(SlotKey(SaveId)));
+
+    /// <summary>A save's texts put in place in the preference store, not yet flushed: the slot's (unless sealed) and the settings.</summary>
+    private PreferenceBatch Texts(Action<PreferenceBatch>? alsoWrite)
+    {
         var batch = new PreferenceBatch(Preferences);
         if (!slotSealed)
         {
@@ -460,17 +586,7 @@ public sealed class SaveStore
 
         batch.Set(StoreEntries.Settings, StoreJson.Write(Settings));
         alsoWrite?.Invoke(batch);
-        if (!Commit(batch, SlotKey(SaveId)))
-        {
-            return SaveResult.Failed;
-        }
-
-        if (Stored.CloudSaves == 2)
-        {
-            Cloud.SendInBackground();
-        }
-
-        return SaveResult.Written;
+        return batch;
     }
 
     private void RaiseSaveAction()
@@ -524,10 +640,27 @@ public sealed class SaveStore
         Guard(SlotChanged, "slot change");
     }
 
-    private Data.SaveObject ReadBackupOfDamaged(int n)
+    /// <summary>The date and balance the slot list shows for slot <paramref name="n"/>; null when it lists none there.</summary>
+    private string? ListedSummary(int n)
+    {
+        var date = n < Stored.SavesAmount ? Settings.GetString(SlotSummary.DateKey(n), "") : "";
+        return date.Length == 0 ? null : date + ", " + Settings.GetString(SlotSummary.BalanceKey(n), "");
+    }
+
+    // An empty text is read again on each scene change until a save fills it; the player hears of it once a run.
+    private void TellEmpty(string key, string textKey, string detail)
+    {
+        if (emptyTold.Add(key + "\n" + detail))
+        {
+            Notify(new StoreNotice(textKey, detail));
+        }
+    }
+
+    private Data.SaveObject ReadBackupOfDamaged(int n, out bool fromBackup)
     {
         var key = BackupKey(n);
         var text = ReadEntry(key);
+        fromBackup = false;
         if (text is null)
         {
             Log("Slot " + Num(n) + " has no month backup; it starts empty");
@@ -537,10 +670,12 @@ public sealed class SaveStore
         if (StoreJson.TryReadSave(text, out var backup, out var error))
         {
             Log("Slot " + Num(n) + " loaded from its month backup");
+            fromBackup = true;
             return backup;
         }
 
-        Recover(key, text, error);
+        // The slot is lost too, so nothing of this game is left to go on with.
+        Recover(key, text, error, StoreNotice.RecoveredLost);
         return new Data.SaveObject();
     }
 
@@ -554,7 +689,9 @@ public sealed class SaveStore
             var found = new StoreSettings(fromSlots).SavesAmount;
             if (found > 0)
             {
+                // The companies are back, but the rest of the settings (gems, achievements, levels) start afresh.
                 LogError("The stored settings are empty; rebuilt with " + Num(found) + " slots");
+                TellEmpty(StoreEntries.Settings, StoreNotice.SettingsEmpty, "");
             }
 
             return fromSlots;

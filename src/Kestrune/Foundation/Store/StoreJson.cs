@@ -16,7 +16,8 @@ internal sealed partial class StoreJsonContext : JsonSerializerContext;
 /// </summary>
 public static class StoreJson
 {
-    private static readonly StoreJsonContext Context = new(new JsonSerializerOptions
+    /// <summary>The records' JSON contract: every text is read by it, and every text but a slot's is written by it.</summary>
+    internal static readonly StoreJsonContext Context = new(new JsonSerializerOptions
     {
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
         // Names in any script stay readable in the stored texts; they are texts in a store, never markup.
@@ -34,7 +35,8 @@ public static class StoreJson
         ReadSettings(Write(new Data.SettingsObject()));
     }
 
-    public static string Write(Data.SaveObject save) => JsonSerializer.Serialize(save, Context.SaveObject);
+    /// <summary>A slot's text, as the contract writes it (see <see cref="SaveTextWriter"/>).</summary>
+    public static string Write(Data.SaveObject save) => SaveTextWriter.Write(save);
 
     public static string Write(Data.SettingsObject settings) => JsonSerializer.Serialize(settings, Context.SettingsObject);
 

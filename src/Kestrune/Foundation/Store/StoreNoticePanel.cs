@@ -6,9 +6,9 @@ using Kestrune.Platform.Widgets;
 namespace Kestrune.Foundation.Store;
 
 /// <summary>
-/// Tells the player what became of their saved games and files: a file that could not be read and was kept aside, a save
-/// the disk refused, or a problem met at start. One notice at a time, over whatever scene runs; the detail names the
-/// file or the reason.
+/// Tells the player what became of their saved games and files: a file that could not be read and was kept aside, a saved
+/// game or the settings found empty, a save the disk refused, or a problem met at start. One notice at a time, over
+/// whatever scene runs; the detail names the file or the reason.
 /// </summary>
 public sealed class StoreNoticePanel : ModalPanel
 {

@@ -31,6 +31,12 @@ public sealed class StoreObject(SaveStore store) : SceneObject
     protected override void Update(float delta)
     {
         Store.Tick(delta);
+        if (!Store.IsWriting)
+        {
+            // A save flushed on a worker has ended: a refusal is told like any other.
+            Store.FinishWrite();
+        }
+
         ShowNext();
     }
 
@@ -65,7 +71,7 @@ public sealed class StoreObject(SaveStore store) : SceneObject
         }
 
         var notice = waiting.Dequeue();
-        var detail = notice.TextKey == StoreNotice.Recovered && notice.Detail.StartsWith(StoreEntries.RecoveredFolder + "/", StringComparison.Ordinal)
+        var detail = notice.TextKey is StoreNotice.Recovered or StoreNotice.RecoveredLost && notice.Detail.StartsWith(StoreEntries.RecoveredFolder + "/", StringComparison.Ordinal)
             ? Path.Combine(Store.Folder.Root, notice.Detail.Replace('/', Path.DirectorySeparatorChar))
             : notice.Detail;
         panel.Show(notice, detail);

@@ -11,7 +11,8 @@ internal sealed class TextRecovery(IDataFolder folder, Action<string> log, Actio
 {
     private readonly HashSet<string> keptThisRun = new(StringComparer.Ordinal);
 
-    public void Recover(string key, string text, string? error)
+    /// <param name="notice">What the player is told, with where the text was kept as its detail.</param>
+    public void Recover(string key, string text, string? error, string notice = StoreNotice.Recovered)
     {
         logError("The stored text \"" + key + "\" cannot be read: " + error);
         if (!keptThisRun.Add(key + "\n" + text))
@@ -31,7 +32,7 @@ internal sealed class TextRecovery(IDataFolder folder, Action<string> log, Actio
             detail = key;
         }
 
-        notify(new StoreNotice(StoreNotice.Recovered, detail));
+        notify(new StoreNotice(notice, detail));
     }
 
     private string CopyAside(string key, string text)

@@ -30,9 +30,6 @@ public static partial class Variables
     /// <summary>Office rent by office level in the hard mode.</summary>
     public static IReadOnlyList<long> HadrModeOfficeExpenses => _hardModeOfficeExpenses;
 
-    /// <summary>Localisation keys of the price categories 0, 1 and 2.</summary>
-    public static readonly string[] PriceCategoryKeys = ["cheap", "medium", "expensive"];
-
     /// <summary>The product kind of a kind key, or -1.</summary>
     public static int OfficeId(string key) => Array.IndexOf(OfficeKeys, key);
 }

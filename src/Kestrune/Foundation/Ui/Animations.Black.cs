@@ -36,9 +36,6 @@ public sealed partial class Animations
     /// <summary>Shows a widget behind black.</summary>
     public bool OpenBlack(Widget g, bool waitTurn = false) => ChangeBlack([g], [], null, waitTurn);
 
-    /// <summary>Hides a widget behind black.</summary>
-    public bool CloseBlack(Widget g, bool waitTurn = false) => ChangeBlack([], [g], null, waitTurn);
-
     /// <summary>Shows one widget and hides the other behind black, then runs the change, if any.</summary>
     public bool ChangeBlack(Widget? active, Widget? inactive, Action? changeAction = null, bool waitTurn = false) =>
         ChangeBlack(active is null ? [] : [active], inactive is null ? [] : [inactive], changeAction, waitTurn);

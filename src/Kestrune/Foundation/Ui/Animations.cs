@@ -70,27 +70,6 @@ public sealed partial class Animations : SceneObject
         return tween;
     }
 
-    // ---- Operations of the instance ---------------------------------------------------------------------
-
-    /// <summary>After the delay fades to <paramref name="opacity"/>; then runs the action; then hides the widget when asked.</summary>
-    public Tween CanvasGroupOpacityTransition(Widget cg, float opacity, float time, float startDelay, Action? action, bool disableOnEnd) =>
-        Fade(cg, opacity, time, startDelay, null).Then(() =>
-        {
-            action?.Invoke();
-            if (disableOnEnd)
-            {
-                cg.Visible = false;
-            }
-        });
-
-    public Tween OpenImageTransition(Widget img) => OpenImage(img, Theme.FadeSeconds, 0, 1);
-
-    /// <summary>Opens to alpha 0.2: the dimmed look of a backing behind a pop-up.</summary>
-    public Tween OpenImageTransition50(Widget img) => OpenImage(img, Theme.FadeSeconds, 0, 0.2f);
-
-    /// <summary>After the delay resizes the widget to <paramref name="size"/>.</summary>
-    public Tween SizeDeltaTransition(Widget target, SKSize size, float time, float delay) => target.ResizeTo(size, time).Delay(delay);
-
     // ---- Routines -----------------------------------------------------------------------------------------
 
     private static readonly ConditionalWeakTable<object, Scheduled> Routines = [];

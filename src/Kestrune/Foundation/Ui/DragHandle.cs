@@ -59,9 +59,6 @@ public class DragHandle : Widget
         return new SKPoint(x, y);
     }
 
-    /// <summary>Puts the target back inside the bounds (after they or its size changed).</summary>
-    public void CorrectPosition() => Target.Offset = Clamp(Target.Offset);
-
     protected override void OnPointerDown(PointerEvent e)
     {
         if (e.Button != PointerButton.Primary)

@@ -26,9 +26,20 @@ public class Ground : Widget
         picture.Draw(canvas, b, Glow, c => DrawGround(c, b));
     }
 
+    /// <summary>How many times the ground has been drawn afresh rather than copied.</summary>
+    internal int Renders => picture.Renders;
+
     protected override void OnDetached()
     {
         base.OnDetached();
+        picture.Release();
+    }
+
+    // A closed app's window stays in the tree, hidden, with its ground: a window-sized image for each app opened
+    // would pile up while nothing shows them.
+    protected override void OnHidden()
+    {
+        base.OnHidden();
         picture.Release();
     }
 

@@ -60,31 +60,10 @@ public class ModalPanel : Widget
     public event Action? Closed;
 
     /// <summary>Fades the panel in; a panel that is closing turns round and opens again.</summary>
-    public void Open()
-    {
-        IsClosing = false;
-        Animator.Clear();
-        Visible = true;
-        this.FadeTo(1, Theme.FadeSeconds);
-    }
+    public void Open() => this.FadeIntoView(duration: Theme.FadeSeconds);
 
     /// <summary>Begins the fade out; from now on nothing in the panel takes input. A second call does nothing.</summary>
-    public void Close()
-    {
-        if (!Visible || IsClosing)
-        {
-            return;
-        }
-
-        IsClosing = true;
-        Animator.Clear();
-        this.FadeTo(0, Theme.FadeSeconds).Then(() =>
-        {
-            Visible = false;
-            IsClosing = false;
-            Closed?.Invoke();
-        });
-    }
+    public void Close() => this.FadeOutOfView(Theme.FadeSeconds, () => Closed?.Invoke());
 
     private void Cancel()
     {

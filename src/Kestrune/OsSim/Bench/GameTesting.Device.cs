@@ -18,9 +18,6 @@ public sealed partial class GameTesting
     /// <summary>The device runs are made on, until the next one is set.</summary>
     public GameTesting.DeviceAssembly? Device => deviceAssembly;
 
-    /// <summary>Whether runs on the device are stored.</summary>
-    public bool RecordsResults => recordResults;
-
     /// <summary>A design in progress: its runs show results but store nothing.</summary>
     public void SetDeviceAssembly(GameTesting.DeviceAssembly device)
     {

@@ -81,7 +81,7 @@ public sealed partial class OSPreview
         cover.Spinner.RotateTo(-720, 2f).Delay(0.75f);
         cover.Spinner.FadeTo(0, 0.5f).Delay(2.25f);
         cover.LogoWidget.FadeTo(0, 0.25f).Delay(2.75f);
-        cover.TweenTo(() => cover.Cover, v => { cover.Cover = v; cover.Invalidate(); }, 0, 0.5f).Delay(3f).Then(cover.Hide_);
+        cover.TweenTo(() => cover.Cover, v => { cover.Cover = v; cover.Invalidate(); }, 0, 0.5f).Delay(3f).Then(cover.Hide);
     }
 
     /// <summary>Opens or closes the start panel of the current style.</summary>
@@ -173,9 +173,4 @@ public sealed partial class OSPreview
             w.Visible = false;
         }
     }
-}
-
-internal static class CoverExtensions
-{
-    public static void Hide_(this BootCover cover) => cover.Visible = false;
 }

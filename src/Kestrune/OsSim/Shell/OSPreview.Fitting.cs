@@ -100,7 +100,7 @@ public sealed partial class OSPreview
 
         // The start panel and the banner sit by the taskbar of the style.
         var desk = desktop.ContentBounds;
-        var sp = startPanel.PlaceBy(taskbar.Bar, desk);
+        var sp = startPanel.PlaceBy(taskbar.Bar);
         startPanel.Measure(sp.Size);
         startPanel.Arrange(sp);
         var bn = banner.PlaceIn(desk, SafeInset);

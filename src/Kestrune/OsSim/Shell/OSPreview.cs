@@ -170,8 +170,6 @@ public sealed partial class OSPreview : Widget
 
     internal WindowLayer Windows => windows;
 
-    internal Widget DesktopPage => desktop;
-
     internal WallpaperView Background => background;
 
     public LogInPage LogIn => logInPage;
@@ -279,9 +277,6 @@ public sealed partial class OSPreview : Widget
             }
         }
     }
-
-    /// <summary>Whether the bench's manager shows over the desktop.</summary>
-    public bool GameManagerOpen => gameManager.Open;
 
     /// <summary>Ends a running game test and closes the bench's manager: whatever the run's phase, nothing is stored.</summary>
     public void CloseGameManager()

@@ -24,6 +24,4 @@ public static class OsPalette
     /// <summary>A row or card ground inside a window: black at 30/255 in the light theme, white at 20/255 in the dark.</summary>
     public static SKColor RowGround(bool isLight) => isLight ? SKColors.Black.WithAlpha(30) : SKColors.White.WithAlpha(20);
 
-    /// <summary>The corner radius of contents at an apps design level: square, rounded, rounder.</summary>
-    public static float ContentCorner(int appsDesignLevel) => appsDesignLevel switch { <= 0 => 0, 1 => 8, _ => 14 };
 }

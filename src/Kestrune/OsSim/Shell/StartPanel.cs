@@ -59,7 +59,7 @@ public sealed class StartPanel : Widget
     protected override SKSize MeasureContent(SKSize available) => new(380, 330);
 
     /// <summary>Places the panel by the taskbar's bar, in the desktop's units.</summary>
-    internal SKRect PlaceBy(SKRect bar, SKRect desktop)
+    internal SKRect PlaceBy(SKRect bar)
     {
         const float w = 380, h = 330;
         return Look switch

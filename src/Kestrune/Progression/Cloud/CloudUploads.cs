@@ -10,10 +10,15 @@ namespace Kestrune.Progression.Cloud;
 /// its payload (a new install whose load failed would otherwise wipe a longer game): it is logged and fails, so the
 /// caller shows the failure icon. The played time written is the payload's own. Writes go one at a time, and of
 /// those that queue up only the newest is written, last. After everything was deleted, nothing is uploaded again.
+/// Every write that reached the service reports its outcome through <see cref="Outcome"/>, and a payload that the
+/// service refused as bad input while it was larger than <see cref="TooBigBytes"/> also through <see cref="TooBig"/>.
 /// </summary>
 public sealed class CloudUploads
 {
     public const string SavedGameName = "game_data";
+
+    /// <summary>Above this many bytes a refused payload is told to the player as too large for the cloud.</summary>
+    public const int TooBigBytes = 3_000_000;
 
     private readonly IGamesService games;
     private readonly Action<string> log;
@@ -28,6 +33,12 @@ public sealed class CloudUploads
 
     /// <summary>Runs after each write that went through, on whatever thread finished it.</summary>
     public Action? Written { get; set; }
+
+    /// <summary>A write was tried: true when it went through, false when it was refused or failed.</summary>
+    public Action<bool>? Outcome { get; set; }
+
+    /// <summary>The service refused a payload larger than <see cref="TooBigBytes"/> as bad input.</summary>
+    public Action? TooBig { get; set; }
 
     /// <summary>Everything was deleted: no further upload in this run.</summary>
     public bool Deleted { get; private set; }
@@ -44,7 +55,8 @@ public sealed class CloudUploads
         {
             if (Deleted)
             {
-                throw new ServiceException(ServiceStatus.Failed, "Everything was deleted; nothing is uploaded.");
+                // The player's own choice, not a fault of the service: a write that queued up as they chose it ends here.
+                throw new ServiceException(ServiceStatus.Canceled, "Everything was deleted; nothing is uploaded.");
             }
 
             if (mine < Interlocked.Read(ref newest))
@@ -58,13 +70,30 @@ public sealed class CloudUploads
             {
                 var message = string.Format(CultureInfo.InvariantCulture, "Cloud save not written: cloud={0} > local={1} minutes", (int)info.PlayedTime.TotalMinutes, (int)payload.PlayedTime.TotalMinutes);
                 log(message);
+                Outcome?.Invoke(false);
                 throw new ServiceException(ServiceStatus.BadInput, message);
             }
 
-            var description = "Saved game at " + DateTime.Now.ToString("g", CultureInfo.InvariantCulture);
-            await games.WriteSavedGameAsync(SavedGameName, payload.Bytes, payload.PlayedTime, description).ConfigureAwait(false);
+            try
+            {
+                var description = "Saved game at " + DateTime.Now.ToString("g", CultureInfo.InvariantCulture);
+                await games.WriteSavedGameAsync(SavedGameName, payload.Bytes, payload.PlayedTime, description).ConfigureAwait(false);
+            }
+            catch (ServiceException e)
+            {
+                log("Save game status: " + e.Status + ", " + payload.Bytes.Length.ToString(CultureInfo.InvariantCulture) + " bytes");
+                Outcome?.Invoke(false);
+                if (e.Status == ServiceStatus.BadInput && payload.Bytes.Length > TooBigBytes)
+                {
+                    TooBig?.Invoke();
+                }
+
+                throw;
+            }
+
             log("Save game status: written, " + payload.Bytes.Length.ToString(CultureInfo.InvariantCulture) + " bytes");
             Written?.Invoke();
+            Outcome?.Invoke(true);
         }
         finally
         {
@@ -107,3 +136,4 @@ public sealed class CloudUploads
         }
     }
 }
+

@@ -16,9 +16,6 @@ public sealed partial class DailyQuests
     /// <summary>The quest rows of the day, in slot order.</summary>
     public IReadOnlyList<QuestSlot> Slots => [.. Enumerable.Range(0, QuestRules.Slots).Select(SlotOf)];
 
-    /// <summary>Slots whose reward is collected (a skipped one counts).</summary>
-    public int CollectedCount => Slots.Count(s => s.Collected);
-
     /// <summary>Slots that have reached their target.</summary>
     public int ReachedCount => Slots.Count(s => s.Reached);
 
@@ -26,9 +23,6 @@ public sealed partial class DailyQuests
 
     /// <summary>Main prizes collected, less five for every quests gift taken.</summary>
     public static int QuestsPerformed => Data.GetIntSetting("quests_performed", 0);
-
-    /// <summary>The quests gift's progress panel is showing; it hides again 3 s after a click.</summary>
-    public bool QuestsGiftProgressShown => questsGiftClickDelay > 0;
 
     /// <summary>The daily draw: ten quest kinds with their targets and rewards.</summary>
     public void ResetDailyQuests()

@@ -6,8 +6,8 @@ using Kestrune.Platform.Widgets;
 namespace Kestrune.Progression.Invites;
 
 /// <summary>
-/// The entry of a friend's code: a field and its button. A refused code flashes the field red; an accepted one raises
-/// <see cref="Accepted"/>. The level track's invite section and the first-launch panel both hold one.
+/// The entry of a friend's code: a field and its button, which fills in while the field holds six characters. A
+/// refused code flashes the field red; an accepted one raises <see cref="Accepted"/>. The level track's invite section and the first-launch panel both hold one.
 /// </summary>
 public sealed class InviteEntry : Card
 {
@@ -24,6 +24,9 @@ public sealed class InviteEntry : Card
         enter = new Button(T("invites.enter")) { Id = "invites.enter", Height = 44, Width = 160 };
         enter.Clicked += () => _ = Enter();
         field.Submitted += text => { _ = Enter(); };
+
+        // The button fills in as the call to action once the field holds a code's six characters.
+        field.TextChanged += text => enter.Variant = text.Trim().Length == InviteCodes.CodeLength ? ButtonVariant.Accent : ButtonVariant.Normal;
         fieldFrame = new Surface { Grow = 1, Height = 48, CornerRadius = 12, Padding = new Thickness(4), Children = { field } };
         Children.Add(new TextBlock(T("invites.entry_hint")) { FillWidth = true, TextSize = Theme.BodyText, Colour = Theme.QuietText, Wrap = true });
         Children.Add(new Row { FillWidth = true, Spacing = Theme.Space(2), CrossAlign = CrossAlign.Centre, Children = { fieldFrame, enter } });

@@ -15,6 +15,16 @@ internal static class InviteScreens
     [Screen("progression.invites")]
     private static Widget Fresh(ScreenContext ctx) => Build(ctx, level: 3, own: false);
 
+    [Screen("progression.invites.typed")]
+    private static Widget Typed(ScreenContext ctx)
+    {
+        var view = Build(ctx, level: 3, own: false);
+        ctx.Host.Click("invites.field");
+        ctx.Host.Type("kstrn1");
+        ctx.Host.Step(0.5f);
+        return view;
+    }
+
     [Screen("progression.invites.rewards")]
     private static Widget Rewards(ScreenContext ctx) => Build(ctx, level: 12, own: true);
 

@@ -17,7 +17,6 @@ namespace Kestrune.Progression.Invites;
 public sealed class InvitesView : Row
 {
     private readonly InviteCodes invites;
-    private readonly IClipboard? clipboard;
     private readonly TextBlock code = new() { TextSize = 40, Weight = FontWeight.Bold, TabularDigits = true, Wrap = false };
     private readonly Button create;
     private readonly Button copy;
@@ -30,7 +29,6 @@ public sealed class InvitesView : Row
     public InvitesView(InviteCodes invites, IClipboard? clipboard)
     {
         this.invites = invites;
-        this.clipboard = clipboard;
         Fill = true;
         Spacing = Theme.Space(3);
         create = new Button(T("invites.create")) { Id = "invites.create", Height = 44, Variant = ButtonVariant.Accent, Icon = "user-plus" };

@@ -14,8 +14,6 @@ public sealed record LevelRowState(int Id, bool Reached, bool FreeCollected, boo
 
     public bool CanCollectPremium => Reached && !PremiumCollected;
 
-    /// <summary>The info button shows while the free reward waits or is ahead.</summary>
-    public bool ShowsInfo => Free.Info != null && !FreeCollected;
 }
 
 /// <summary>

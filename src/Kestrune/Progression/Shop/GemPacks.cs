@@ -46,9 +46,6 @@ public sealed class GemPacks
     /// <summary>A purchase is under way: the wait panel shows.</summary>
     public bool Waiting { get; private set; }
 
-    /// <summary>Orders paid and recorded whose save has not yet gone through.</summary>
-    public int Unconfirmed => toConfirm.Count;
-
     /// <summary>The state, the prices or the wait changed.</summary>
     public event Action? Changed;
 

@@ -53,9 +53,6 @@ public sealed class ShopController
 
     public IReadOnlyList<ShopItem> Items => items;
 
-    /// <summary>The grant waiting for the sandbox confirmation, or null.</summary>
-    public bool SandboxConfirmationWaiting => pendingGrant != null;
-
     /// <summary>The offers, the counters or the packs changed.</summary>
     public event Action? Changed;
 

@@ -121,11 +121,6 @@ public sealed class ShopView : Widget
         Children.Add(waitPanel);
     }
 
-    /// <summary>Whether the sandbox confirmation or the wait panel is open.</summary>
-    public bool SandboxPanelOpen => sandboxPanel.IsOpen;
-
-    public bool WaitPanelOpen => waitPanel.IsOpen;
-
     /// <summary>Redraws the counters, the offers, the packs and the store buttons.</summary>
     public void Refresh()
     {

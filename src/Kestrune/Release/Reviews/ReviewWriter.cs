@@ -15,7 +15,7 @@ namespace Kestrune.Release.Reviews;
 /// </summary>
 public sealed class ReviewWriter
 {
-    private const int Cpu = 0, Gpu = 1, Motherboard = 2, Disk = 5, Os = 6, Laptop = 7, Pc = 9;
+    private const int Cpu = 0, Motherboard = 2, Disk = 5, Os = 6, Laptop = 7;
 
     private readonly ReviewFacts facts;
     private readonly ReviewPhrases phrases;
@@ -48,9 +48,6 @@ public sealed class ReviewWriter
 
     /// <summary>The remark indexes given so far, in order.</summary>
     public IReadOnlyList<int> Given => given;
-
-    /// <summary>The product's characteristics ahead of the market's best, most remarkable first.</summary>
-    public IReadOnlyList<int> BestTechs => bestTechs;
 
     /// <summary>How many characteristics beat the market or the company's best so far.</summary>
     public int Upgrades => upgrades;

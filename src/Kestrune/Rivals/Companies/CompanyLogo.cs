@@ -189,21 +189,6 @@ public sealed class CompanyLogo : Widget
         }
 
         var store = Data.Store;
-        if (store.LogoFromGalleryFile() is { } file)
-        {
-            try
-            {
-                if (store.Folder.Exists(file) && Picture.TryLoad(store.Folder.ReadBytes(file), out var own, out _))
-                {
-                    return own;
-                }
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or StorageException)
-            {
-                CustomDebug.LogError("Reading the logo " + file + " failed: " + e.Message);
-            }
-        }
-
-        return StartupArt.Logo(store.LogoId(StartupArt.LogoCount));
+        return StartupArt.SlotLogo(store, store.LogoFromGalleryFile(), store.LogoId(StartupArt.LogoCount));
     }
 }

@@ -108,7 +108,14 @@ public sealed class PreviewPicture : Widget
             InvalidateLayout();
         }
 
-        Fade(enlarge, back);
+        if (back)
+        {
+            enlarge.FadeIntoView();
+        }
+        else
+        {
+            enlarge.FadeOutOfView();
+        }
         if (device && large && !IsOn)
         {
             Power();
@@ -139,32 +146,6 @@ public sealed class PreviewPicture : Widget
         stage.Scale = new SKPoint(1, 1);
         stage.Translation = SKPoint.Empty;
         InvalidateLayout();
-    }
-
-    private static void Fade(Widget w, bool show)
-    {
-        if (show == (w.Visible && !w.IsClosing))
-        {
-            return;
-        }
-
-        w.Animator.Clear();
-        if (show)
-        {
-            w.IsClosing = false;
-            w.Alpha = w.Visible ? w.Alpha : 0;
-            w.Visible = true;
-            w.FadeTo(1, 0.25f);
-        }
-        else
-        {
-            w.IsClosing = true;
-            w.FadeTo(0, 0.25f).Then(() =>
-            {
-                w.Visible = false;
-                w.IsClosing = false;
-            });
-        }
     }
 
     /// <summary>The shown device's OS runs.</summary>

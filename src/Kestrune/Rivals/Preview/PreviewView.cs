@@ -21,7 +21,6 @@ namespace Kestrune.Rivals.Preview;
 /// </summary>
 internal sealed class PreviewView : Widget
 {
-    private readonly NewsAppWindow app;
     private readonly ProductPreview preview;
     private readonly TextBlock name = new() { Plain = true, TextSize = Theme.TitleText, Weight = FontWeight.Bold, Wrap = false, Ellipsis = true, Grow = 1 };
     private readonly Label page = new() { Colour = Theme.QuietText };
@@ -40,7 +39,6 @@ internal sealed class PreviewView : Widget
 
     public PreviewView(NewsAppWindow app, ProductPreview preview)
     {
-        this.app = app;
         this.preview = preview;
         Id = "news.preview";
 

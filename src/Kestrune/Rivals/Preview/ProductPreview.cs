@@ -12,7 +12,7 @@ public sealed class ProductPreview
 {
     public const int InfoSection = 0, CharacteristicsSection = 1, PartsSection = 2, RequirementsSection = 3, ResultsSection = 4;
 
-    private const int Os = 6, Laptop = 7, Monitor = 8, Pc = 9;
+    private const int Os = 6, Laptop = 7, Pc = 9;
 
     private IReadOnlyList<(int Kind, int Company, int Id)> pages = [];
 
@@ -208,5 +208,4 @@ public sealed class ProductPreview
     /// <summary>Whether the kind has a monitor slot in view: only an all-in-one PC.</summary>
     public bool ShowsMonitorSlot => IsPc && PcType == 2;
 
-    internal static bool IsScreen(int kind) => kind is Laptop or Monitor;
 }

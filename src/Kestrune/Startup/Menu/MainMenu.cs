@@ -296,6 +296,7 @@ public sealed class MainMenu : SceneObject, INoticeView
         view.SignIn.Clicked += () => _ = SignInAsync();
         view.CloudSave.Clicked += () => _ = SaveToCloudAsync();
         view.CloudLoad.Clicked += () => _ = LoadFromCloudAsync();
+        view.CloudPick.Clicked += () => _ = PickFromCloudAsync();
     }
 
     /// <summary>A hook that nobody set says so, rather than doing nothing.</summary>
@@ -332,6 +333,10 @@ public sealed class MainMenu : SceneObject, INoticeView
         }
     }
 
+    /// <summary>
+    /// The sign-in button: the outcome sets the cloud buttons; a failure flashes the cloud icon; a success loads the
+    /// cloud saved game by the sign-in's own rules when the setting to load it at start is on.
+    /// </summary>
     private async Task SignInAsync()
     {
         if (games == null)
@@ -339,8 +344,102 @@ public sealed class MainMenu : SceneObject, INoticeView
             return;
         }
 
-        var result = await games.SignInAsync(interactive: true, Scene?.Lifetime ?? default).ConfigureAwait(true);
-        ChangeAuthStatus(result.Status == SignInStatus.Success);
+        // Taken while the menu stands: the scene's own token is gone once the menu is left.
+        var lifetime = Scene?.Lifetime ?? default;
+        try
+        {
+            var result = await games.SignInAsync(interactive: true, lifetime).ConfigureAwait(true);
+            CustomDebug.Log("Sign in status: " + result.StatusName);
+            var signedIn = result.Status == SignInStatus.Success;
+            ChangeAuthStatus(signedIn);
+            if (result.Status == SignInStatus.Failed)
+            {
+                ShowCloudSaveIcon(false);
+            }
+
+            if (signedIn && Data.IsAttached && Data.GetBoolSetting(Splash.SplashSignIn.LoadAtStartKey, true)
+                && Splash.SplashSignIn.MayOpen(Engine.Services.TryGet<Platform.Services.Web.IReachability>()))
+            {
+                await LoadSavedGameAsync(Splash.SplashSignIn.SavedGameName, Progression.Cloud.CloudConnection.AdoptAtSignIn, lifetime).ConfigureAwait(true);
+            }
+        }
+        catch (Platform.Services.ServiceException e)
+        {
+            CustomDebug.Log("Sign-in failed: " + e.Message);
+            ChangeAuthStatus(games.IsSignedIn);
+            ShowCloudSaveIcon(false);
+        }
+        catch (OperationCanceledException)
+        {
+            // The menu was left while the sign-in ran.
+        }
+    }
+
+    /// <summary>
+    /// The games service's list of saved games: the one chosen is loaded by the store's rules; closing the list
+    /// without a choice changes nothing.
+    /// </summary>
+    private async Task PickFromCloudAsync()
+    {
+        if (games == null || !Data.IsAttached)
+        {
+            return;
+        }
+
+        var lifetime = Scene?.Lifetime ?? default;
+        try
+        {
+            var chosen = await games.ShowSavedGamePickerAsync(Platform.Services.Panels.PanelTexts.Current.SavedGamesTitle, 5, allowDelete: true).ConfigureAwait(true);
+            if (chosen is { Exists: true } && !lifetime.IsCancellationRequested)
+            {
+                await LoadSavedGameAsync(chosen.Name, Data.LoadFromCloud, lifetime).ConfigureAwait(true);
+            }
+        }
+        catch (Platform.Services.ServiceException e)
+        {
+            CustomDebug.Log("The cloud saved games could not be listed: " + e.Message);
+            ShowCloudSaveIcon(false);
+        }
+    }
+
+    /// <summary>
+    /// Reads a cloud saved game and hands it to <paramref name="adopt"/>: the cloud icon shows success when it was
+    /// adopted, failure when it could not be read; a game that does not exist, or that the rules keep out, leaves it
+    /// as it was.
+    /// </summary>
+    private async Task LoadSavedGameAsync(string name, Func<byte[], bool> adopt, CancellationToken lifetime)
+    {
+        try
+        {
+            var info = await games!.OpenSavedGameAsync(name, lifetime).ConfigureAwait(true);
+            if (!info.Exists)
+            {
+                CustomDebug.Log("Saved game not found or unavailable: " + name);
+                return;
+            }
+
+            // A copy that does not read is still handed over, so that the store keeps it aside for recovery.
+            var bytes = await games.ReadSavedGameAsync(name, lifetime).ConfigureAwait(true);
+            var why = CloudSaves.Unreadable(bytes);
+            if (adopt(bytes))
+            {
+                ShowCloudSaveIcon(true);
+            }
+            else if (why != null)
+            {
+                CustomDebug.Log("Read data failed: " + why);
+                ShowCloudSaveIcon(false);
+            }
+        }
+        catch (Platform.Services.ServiceException e)
+        {
+            CustomDebug.Log("Read data failed: " + e.Message);
+            ShowCloudSaveIcon(false);
+        }
+        catch (OperationCanceledException)
+        {
+            // The menu was left while the saved game was read.
+        }
     }
 
     private async Task SaveToCloudAsync()
@@ -362,6 +461,10 @@ public sealed class MainMenu : SceneObject, INoticeView
         }
     }
 
+    /// <summary>
+    /// The load button: the cloud saved game by the store's rules, through the same steps as the sign-in's load, so a
+    /// copy that is missing or older than the local game leaves the icon as it was.
+    /// </summary>
     private async Task LoadFromCloudAsync()
     {
         if (games == null || !Data.IsAttached)
@@ -369,16 +472,7 @@ public sealed class MainMenu : SceneObject, INoticeView
             return;
         }
 
-        try
-        {
-            var bytes = await games.ReadSavedGameAsync(Splash.SplashSignIn.SavedGameName, Scene?.Lifetime ?? default).ConfigureAwait(true);
-            ShowCloudSaveIcon(Data.LoadFromCloud(bytes));
-        }
-        catch (Platform.Services.ServiceException e)
-        {
-            CustomDebug.Log("Loading from the cloud failed: " + e.Message);
-            ShowCloudSaveIcon(false);
-        }
+        await LoadSavedGameAsync(Splash.SplashSignIn.SavedGameName, Data.LoadFromCloud, Scene?.Lifetime ?? default).ConfigureAwait(true);
     }
 
     private static string T(string key) => LanguageController.GetCapString(key);

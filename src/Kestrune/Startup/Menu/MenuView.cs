@@ -28,13 +28,21 @@ public sealed class MenuView : Widget
         Development = new NextGame.DevelopmentPanelView();
         CloudLoad = Small("menu.cloud_load", "cloud-download", "menu_cloud_load");
         CloudSave = Small("menu.cloud_save", "cloud-upload", "menu_cloud_save");
+        CloudPick = Small("menu.cloud_pick", "history", "menu_cloud_pick");
+        CloudPick.FillWidth = true;
         SignIn = Small("menu.sign_in", "log-in", "menu_sign_in");
         SignIn.FillWidth = true;
         SignIn.Visible = false;
         ThemeOn = new Button { Id = "menu.theme_on", Icon = "ghost", Variant = ButtonVariant.Quiet, Width = 48, Height = 48, Visible = false };
         ThemeOff = new Button { Id = "menu.theme_off", Icon = "sun", Variant = ButtonVariant.Quiet, Width = 48, Height = 48, Visible = false };
         LanguageButton = new Button { Id = "menu.language_button", Icon = "languages", Variant = ButtonVariant.Quiet, Height = 48, Text = T("menu_language") };
-        CloudButtons = new Row { FillWidth = true, Spacing = Theme.Space(1), Visible = false, Children = { CloudLoad, CloudSave } };
+        CloudButtons = new Column
+        {
+            FillWidth = true,
+            Spacing = Theme.Space(1),
+            Visible = false,
+            Children = { new Row { FillWidth = true, Spacing = Theme.Space(1), Children = { CloudLoad, CloudSave } }, CloudPick },
+        };
         CloudIcon = new Icon("cloud") { Id = "menu.cloud_icon", IconSize = 28, Colour = Theme.Good, Visible = false };
 
         NewVersion = new NoticePanel("menu.new_version", "download", Tone.Accent);
@@ -112,11 +120,14 @@ public sealed class MenuView : Widget
 
     public NextGame.DevelopmentPanelView Development { get; }
 
-    public Row CloudButtons { get; }
+    public Column CloudButtons { get; }
 
     public Button CloudLoad { get; }
 
     public Button CloudSave { get; }
+
+    /// <summary>Opens the games service's list of saved games, to load one of them.</summary>
+    public Button CloudPick { get; }
 
     public Button SignIn { get; }
 

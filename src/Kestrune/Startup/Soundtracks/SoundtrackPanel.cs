@@ -64,29 +64,9 @@ public sealed class SoundtrackPanel : Widget
 
     public bool IsOpen => Visible && !IsClosing;
 
-    public void Open()
-    {
-        IsClosing = false;
-        Animator.Clear();
-        Visible = true;
-        this.FadeTo(1, Theme.FadeSeconds);
-    }
+    public void Open() => this.FadeIntoView(duration: Theme.FadeSeconds);
 
-    public void Close()
-    {
-        if (!Visible || IsClosing)
-        {
-            return;
-        }
-
-        IsClosing = true;
-        Animator.Clear();
-        this.FadeTo(0, Theme.FadeSeconds).Then(() =>
-        {
-            Visible = false;
-            IsClosing = false;
-        });
-    }
+    public void Close() => this.FadeOutOfView(Theme.FadeSeconds);
 
     /// <summary>Fades a sign in, then its mark a moment later.</summary>
     public static void Reveal(Widget sign, Widget mark)

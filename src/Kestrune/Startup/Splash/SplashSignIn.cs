@@ -23,7 +23,9 @@ public static class SplashSignIn
     public static async Task RunAsync(IGamesService games, IReachability? network, Func<byte[], bool> adopt, CancellationToken cancel)
     {
         CloudConnection.Begin(T("cloud_signing_in"));
-        if (network is { IsReachable: false })
+
+        // Offline, a device with progress of its own keeps it; a first start still tries the cloud's copy.
+        if (!MayOpen(network))
         {
             CloudConnection.Cancel(T("cloud_no_network"));
             return;
@@ -34,6 +36,9 @@ public static class SplashSignIn
             var result = await games.SignInAsync(interactive: false, cancel).ConfigureAwait(true);
             switch (result.Status)
             {
+                case SignInStatus.Failed when result.StatusName == nameof(ServiceStatus.Offline):
+                    CloudConnection.Cancel(T("cloud_no_network"));
+                    return;
                 case SignInStatus.Failed:
                     CloudConnection.Fail(T("cloud_sign_in_failed") + " (" + result.StatusName + ")");
                     return;
@@ -81,12 +86,25 @@ public static class SplashSignIn
             // The splash has gone on without the answer; nothing waits for the flags any more.
             CloudConnection.Cancel(T("cloud_sign_in_canceled"));
         }
+        catch (ServiceException ex) when (ex.Status == ServiceStatus.Offline)
+        {
+            // No network after all: the local game goes on, as when the device knew it was offline.
+            CustomDebug.Log("Cloud sign-in at start: " + ex.Message);
+            CloudConnection.Cancel(T("cloud_no_network"));
+        }
         catch (ServiceException ex)
         {
             CustomDebug.Log("Cloud sign-in at start failed: " + ex.Message);
             CloudConnection.Fail(T("cloud_sign_in_failed") + " (" + ex.Status + ")");
         }
     }
+
+    /// <summary>
+    /// Whether the cloud saved game is opened for loading: with a network, or without one while this device has no
+    /// played minutes yet.
+    /// </summary>
+    public static bool MayOpen(IReachability? network) =>
+        network is not { IsReachable: false } || !Data.IsAttached || Data.Store.Stored.Minutes <= 0;
 
     /// <summary>The store's own adoption rules decide whether the cloud copy replaces the local data.</summary>
     public static bool AdoptIntoStore(byte[] bytes) => Data.IsAttached && Data.LoadFromCloud(bytes);

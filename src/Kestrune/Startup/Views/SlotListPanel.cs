@@ -160,25 +160,7 @@ public sealed class SlotListPanel : ModalPanel
         return button;
     }
 
-    private Picture? LogoPicture(SlotLooks looks)
-    {
-        if (looks.LogoFile is { } file)
-        {
-            try
-            {
-                if (context.Store.Folder.Exists(file) && Picture.TryLoad(context.Store.Folder.ReadBytes(file), out var own, out _))
-                {
-                    return own;
-                }
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or StorageException)
-            {
-                context.Store.LogError("Reading the logo " + file + " failed: " + e.Message);
-            }
-        }
-
-        return StartupArt.Logo(looks.LogoId);
-    }
+    private Picture? LogoPicture(SlotLooks looks) => StartupArt.SlotLogo(context.Store, looks.LogoFile, looks.LogoId);
 
     private void BeginRename(int id)
     {

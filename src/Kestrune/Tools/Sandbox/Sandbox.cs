@@ -83,8 +83,6 @@ public sealed class Sandbox : SceneObject
 
     public IReadOnlyList<SandboxChar> Chars { get; }
 
-    public bool ConfirmationOpen => confirmation.IsOpen;
-
     protected override void Start()
     {
         Instance = this;

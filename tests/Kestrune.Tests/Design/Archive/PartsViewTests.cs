@@ -132,6 +132,26 @@ public sealed class PartsViewTests : DesignFixture
     }
 
     [Fact]
+    public void Paging_away_from_a_running_screen_tells_the_view_of_the_new_product_only()
+    {
+        var list = Laptop(1);
+        Product(DesignKinds.Laptop, 1, "Air 2", released: false);
+        Data.SetIntArray("LaptopComponentIDs1", [0, 0, 0, 0, 0, 1, 2, 0]);
+        list.Open();
+        list.SelectOffice(DesignKinds.Laptop);
+        list.ClickLaptopPowerButton();
+        Assert.True(list.LaptopOn);
+
+        // The view rebuilds its section only when the page changes, so each change must already carry that page's sheet.
+        var seen = new List<(int Page, string? Name)>();
+        list.Changed += () => seen.Add((list.Page, list.Sheet?.Name));
+        list.SwitchPage(-1);
+        Assert.False(list.LaptopOn);
+        Assert.NotEmpty(seen);
+        Assert.All(seen, s => Assert.Equal((0, "Air"), s));
+    }
+
+    [Fact]
     public void Zooming_a_laptop_switches_its_screen_on_and_full_screen_first_leaves_the_zoom()
     {
         var list = Laptop(1);

@@ -4,8 +4,11 @@ using Kestrune.Design.OsPages;
 using Kestrune.Design.Views;
 using Kestrune.Foundation.Store;
 using Kestrune.Foundation.Ui;
+using Kestrune.OsSim;
 using Kestrune.OsSim.Shell;
 using Kestrune.Platform.Hosting;
+using Kestrune.Platform.Widgets;
+using Kestrune.Release.Flow;
 using Kestrune.Tests.Foundation.Store;
 
 namespace Kestrune.Tests.Design.OsPages;
@@ -130,6 +133,33 @@ public sealed class OsDesignViewTests : DesignFixture, IDisposable
         view.ShowSection(2);
         host.Run(0.3f);
         Assert.False(fs.Button.Visible);
+    }
+
+    [Fact]
+    public void The_licence_price_reads_in_the_rating_colour_of_its_distance_from_the_recommended_price()
+    {
+        var (app, view) = Open(DesignKinds.Cpu);
+        Click("design.kind.6");
+        Click("design.os.new");
+        Click("design.os.name");
+        host.Type("Kestra");
+        Click("design.os.version");
+        host.Type("1");
+        Click("design.os.confirm");
+        app.OsNaming.SelectOSLicenseType(2);
+        view.ShowSection(2);
+        host.Run(0.3f);
+
+        var label = Assert.IsType<Label>(host.Get("design.os.price.value"));
+        var recommended = OSUtility.GetOSRecommendedPrice(Data._save, app.State.TechnologyRate);
+        Assert.InRange(recommended, 2, 250);
+        foreach (var (price, score) in new[] { (recommended, 5f), (recommended / 2, 10f), (recommended * 2, 1f) })
+        {
+            app.SetOsPrice(price);
+            host.Run(0.1f);
+            Assert.Equal(price, app.State.Price);
+            Assert.Equal(CopiesPanel.GetRatingColor(score, 1), label.Colour);
+        }
     }
 
     public new void Dispose()

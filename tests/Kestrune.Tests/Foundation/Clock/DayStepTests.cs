@@ -144,6 +144,8 @@ public sealed class DayStepTests : IDisposable
         Assert.Equal(0, rig.Prefs.Flushes);
         rig.RunDays(1);
 
+        // The flush runs on a worker once the day has made the texts; settled here, it is the day's one flush.
+        Assert.NotEqual(SaveResult.Failed, Data.Store.FinishWrite());
         Assert.Equal("01.02.2012", TimeController.GetDateString());
         Assert.Equal(1, rig.Prefs.Flushes);
         Assert.Equal(rig.Prefs.Disk["save-0"], rig.Prefs.Disk["month_backup-0"]);

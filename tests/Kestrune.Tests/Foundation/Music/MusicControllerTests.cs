@@ -149,6 +149,11 @@ public sealed class MusicControllerTests
         Assert.Equal("A - good", f.PlayingName);
         Assert.True(f.Audio.Music.IsPlaying);
         Assert.Empty(f.Failures);
+
+        // The damaged file is kept aside and no longer counts as downloaded, so the next soundtrack run fetches it.
+        Assert.Equal(["A - good"], music.Soundtracks);
+        Assert.False(f.Folder.Exists("Soundtracks/B - broken.mp3"));
+        Assert.Equal("<html>not found</html>"u8.ToArray(), f.Folder.ReadBytes("Recovered/B - broken.mp3"));
     }
 
     [Fact]

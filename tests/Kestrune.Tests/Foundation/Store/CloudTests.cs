@@ -201,6 +201,7 @@ public sealed class CloudTests : IDisposable
 
     [Theory]
     [InlineData(ServiceStatus.NotSignedIn, false)]
+    [InlineData(ServiceStatus.Canceled, false)]
     [InlineData(ServiceStatus.Failed, true)]
     [InlineData(ServiceStatus.Offline, true)]
     public async Task A_send_refused_for_no_sign_in_is_logged_and_only_real_failures_are_errors(ServiceStatus status, bool isError)

@@ -160,33 +160,38 @@ public sealed class SlotTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void An_unreadable_slot_is_copied_aside_and_loads_its_month_backup_else_empty(bool withBackup)
+    [InlineData("good", 1, StoreNotice.Recovered)]
+    [InlineData("none", 0, StoreNotice.RecoveredLost)]
+    [InlineData("damaged", 0, StoreNotice.RecoveredLost)]
+    public void An_unreadable_slot_is_copied_aside_and_loads_its_month_backup_else_empty(string backup, int day, string told)
     {
         var damaged = SlotText(s => s.SetInt("day", 7))[..40];
         prefs.With("settings", StoreJson.Write(new Data.SettingsObject()))
             .With("save-0", damaged)
             .With("save-1", SlotText(s => s.SetInt("day", 8)));
-        if (withBackup)
+        if (backup != "none")
         {
-            prefs.With("month_backup-0", SlotText(s => s.SetInt("day", 1)));
+            prefs.With("month_backup-0", backup == "good" ? SlotText(s => s.SetInt("day", 1)) : "{\"IntSett");
         }
 
         var disk = new Dictionary<string, string>(prefs.Disk);
         var store = Start();
 
-        Assert.Equal(withBackup ? 1 : 0, store.Slot.GetInt("day", 0));
-        var notice = Assert.Single(store.Notices);
-        Assert.Equal(StoreNotice.Recovered, notice.TextKey);
+        // The player is not told that the game goes on from a good copy when none is left.
+        Assert.Equal(day, store.Slot.GetInt("day", 0));
+        var notice = store.Notices[0];
+        Assert.Equal(told, notice.TextKey);
+        Assert.All(store.Notices, n => Assert.Equal(told, n.TextKey));
         Assert.Equal(damaged, folder.ReadText(notice.Detail));
         Assert.StartsWith("Recovered/", notice.Detail, StringComparison.Ordinal);
         Assert.Equal(disk, prefs.Disk);
 
-        // Another start meets the same text: no second copy, no second notice in this run.
+        // Another start meets the same texts: no second copy, no second notice in this run.
+        var told1 = store.Notices.Count;
         store.Reload();
-        Assert.Single(store.Notices);
-        Assert.Single(folder.List("Recovered"));
+        Assert.Equal(backup == "damaged" ? 2 : 1, told1);
+        Assert.Equal(told1, store.Notices.Count);
+        Assert.Equal(told1, folder.List("Recovered").Count());
         store.LoadSave(1);
         Assert.Equal(8, store.Slot.GetInt("day", 0));
     }
@@ -221,6 +226,10 @@ public sealed class SlotTests : IDisposable
         Assert.Equal(2, store.Settings.GetInt("SavesAmount", 0));
         Assert.Equal("1,000$", store.Settings.GetString("SaveBalance1", ""));
         Assert.Equal(4, store.Slot.GetInt("day", 0));
+
+        // The gems and achievements they held are gone: the player is told, once however often the scenes reload.
+        store.Reload();
+        Assert.Equal(StoreNotice.SettingsEmpty, Assert.Single(store.Notices).TextKey);
     }
 
     [Fact]
@@ -231,6 +240,48 @@ public sealed class SlotTests : IDisposable
             .With("month_backup-0", SlotText(s => s.SetInt("day", 3)));
         var store = Start();
         Assert.Equal(3, store.Slot.GetInt("day", 0));
+    }
+
+    [Theory]
+    [InlineData(true, StoreNotice.EmptySlotBackupLoaded)]
+    [InlineData(false, StoreNotice.EmptySlotLost)]
+    public void A_listed_slot_cut_to_nothing_is_told_once_with_its_summary_and_its_backup_kept(bool withBackup, string told)
+    {
+        var settings = new Data.SettingsObject();
+        settings.SetInt("SavesAmount", 1);
+        SlotSummary.Write(settings, 0, StoreJson.ReadSave(SlotText(s => s.SetInt("day", 9))));
+        prefs.With("settings", StoreJson.Write(settings)).With("save-0", "");
+        var backup = SlotText(s => s.SetInt("day", 3));
+        if (withBackup)
+        {
+            prefs.With("month_backup-0", backup);
+        }
+
+        var store = Start();
+        Assert.Equal(withBackup ? 3 : 0, store.Slot.GetInt("day", 0));
+        var notice = Assert.Single(store.Notices);
+        Assert.Equal(told, notice.TextKey);
+        Assert.Contains("09.01.2012", notice.Detail, StringComparison.Ordinal);
+
+        // Entering the game reads the slot again: the player was told already. Saving keeps the backup as it was.
+        store.Reload();
+        Assert.Single(store.Notices);
+        Assert.Equal(SaveResult.Written, store.Save());
+        Assert.Equal(withBackup ? backup : null, prefs.Disk.GetValueOrDefault("month_backup-0"));
+    }
+
+    [Fact]
+    public void A_slot_cut_to_nothing_whose_backup_is_damaged_is_told_as_lost()
+    {
+        var settings = new Data.SettingsObject();
+        settings.SetInt("SavesAmount", 1);
+        SlotSummary.Write(settings, 0, StoreJson.ReadSave(SlotText(s => s.SetInt("day", 9))));
+        prefs.With("settings", StoreJson.Write(settings)).With("save-0", "").With("month_backup-0", "{\"IntSett");
+
+        var store = Start();
+        Assert.Equal(0, store.Slot.GetInt("day", 0));
+        Assert.Equal([StoreNotice.RecoveredLost, StoreNotice.EmptySlotLost], store.Notices.Select(n => n.TextKey));
+        Assert.Equal("{\"IntSett", folder.ReadText(store.Notices[0].Detail));
     }
 
     [Fact]
@@ -365,6 +416,57 @@ public sealed class SlotTests : IDisposable
         Assert.Equal(0, uploads);
         Assert.All(store.Notices, n => Assert.Equal(StoreNotice.WriteFailed, n.TextKey));
         Assert.NotEmpty(store.Notices);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_days_save_aside_reaches_the_disk_only_when_finished_and_a_refusal_puts_the_old_texts_back(bool refused)
+    {
+        prefs.With("save-0", SlotText(s => s.SetInt("day", 3))).With("settings", StoreJson.Write(new Data.SettingsObject()));
+        var store = Start();
+        var before = prefs.Snapshot();
+        store.Slot.SetInt("day", 4);
+        prefs.RefuseFlush = refused;
+
+        store.SaveAside(monthBackup: true);
+        var result = store.FinishWrite();
+
+        Assert.False(store.IsWriting);
+        Assert.Null(store.FinishWrite());
+        if (refused)
+        {
+            Assert.Equal(SaveResult.Failed, result);
+            Assert.Equal(before, prefs.Snapshot());
+            Assert.Equal(StoreNotice.WriteFailed, Assert.Single(store.Notices).TextKey);
+            Assert.Contains(log, l => l.StartsWith("E: Writing save-0 failed", StringComparison.Ordinal));
+        }
+        else
+        {
+            Assert.Equal(SaveResult.Written, result);
+            Assert.Equal(4, StoreJson.ReadSave(prefs.Disk["save-0"]).GetInt("day", 0));
+            Assert.Equal(prefs.Disk["save-0"], prefs.Disk["month_backup-0"]);
+            Assert.Empty(store.Notices);
+        }
+    }
+
+    [Fact]
+    public void A_save_settles_the_write_still_under_way_before_its_own()
+    {
+        prefs.With("save-0", SlotText(s => s.SetInt("day", 3))).With("settings", StoreJson.Write(new Data.SettingsObject()));
+        var store = Start();
+        store.Slot.SetInt("day", 4);
+        prefs.RefuseFlush = true;
+        store.SaveAside(monthBackup: false);
+        Assert.True(SpinWait.SpinUntil(() => !store.IsWriting, TimeSpan.FromSeconds(10)));
+        prefs.RefuseFlush = false;
+        store.Slot.SetInt("day", 5);
+
+        // The refused write is put back and told before the next save, which then writes the newest state.
+        Assert.Equal(SaveResult.Written, store.Save());
+        Assert.Equal(StoreNotice.WriteFailed, Assert.Single(store.Notices).TextKey);
+        Assert.Equal(5, StoreJson.ReadSave(prefs.Disk["save-0"]).GetInt("day", 0));
+        Assert.Null(store.FinishWrite());
     }
 
     [Fact]

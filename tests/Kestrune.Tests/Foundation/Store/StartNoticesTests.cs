@@ -27,11 +27,12 @@ public sealed class StartNoticesTests : IDisposable
         File.WriteAllText(data.PathOf(SqlitePreferenceStore.FileName), "not a database".PadRight(8192, '#'));
         var configuration = GameConfiguration.Load(Resources.Locate(), data);
         using var preferences = SqlitePreferenceStore.Open(data);
-        string[] platform = [preferences.Notice!, configuration.Notice!, "Something else went wrong."];
+        const string purchases = "/data/Services/purchases.damaged-20261229T200851Z.db";
+        string[] platform = [preferences.Notice!, configuration.Notice!, "Something else went wrong.", Kestrune.Platform.Services.ServiceSetup.ServiceDataNotice(purchases)];
 
-        var notices = StartNotices.Of(platform, (preferences.Notice, preferences.RecoveredFrom), (configuration.Notice, configuration.SetAsideAs));
+        var notices = StartNotices.Of(platform, (preferences.Notice, preferences.RecoveredFrom), (configuration.Notice, configuration.SetAsideAs), [purchases]);
         Assert.Equal(
-            [new StoreNotice(StoreNotice.SettingsRecovered, preferences.RecoveredFrom!), new StoreNotice(StoreNotice.ConfigurationSetAside, configuration.SetAsideAs!), new StoreNotice(StoreNotice.StartProblem, platform[2])],
+            [new StoreNotice(StoreNotice.SettingsRecovered, preferences.RecoveredFrom!), new StoreNotice(StoreNotice.ConfigurationSetAside, configuration.SetAsideAs!), new StoreNotice(StoreNotice.StartProblem, platform[2]), new StoreNotice(StoreNotice.ServiceDataSetAside, purchases)],
             notices);
 
         var table = new LanguageTable();

@@ -113,4 +113,88 @@ public class StoreJsonTests
             CultureInfo.CurrentCulture = before;
         }
     }
+
+    [Fact]
+    public void A_slot_text_is_what_the_records_contract_writes_for_every_member_and_odd_value()
+    {
+        var save = StoreJson.ReadSave(GoldenSlot);
+        save.SetInt("negative", int.MinValue);
+        save.SetLong("smallest", long.MinValue);
+        save.SetFloat("tiny", 1e-30f);
+        save.SetFloat("third", 1f / 3);
+        save.SetFloat("minus", float.NegativeInfinity);
+        save.SetString("texts", "line\nbreak\ttab \"quoted\" back\\slash <b>&amp; \u0001 Кестрел 🙂 \ud800");
+        save.SetString("", "");
+        save.SetColor("odd", new Colour(float.NaN, float.PositiveInfinity, -0f, 0.1f));
+        save.SetVector2("far", new System.Numerics.Vector2(float.MaxValue, float.Epsilon));
+        save.SetIntArray("none", []);
+        save.SetLongArray("big", [long.MaxValue, -1]);
+        save.SetStringArray("with gaps", ["a", null!, "", "Ж"]);
+        save.IntArrays.Set("null array", null!);
+        save.LongArrays.Set("null longs", null!);
+        save.StringArrays.Set("null texts", null!);
+        save.FreeSearchEmployees = [null!, new Employee { Name = "Óscar", Development = float.NaN, Hired = false, SkillPower = 1e7f }];
+        var product = save.NewsComponents.Value[0].Value[0].Value[0];
+        product.Rating = float.PositiveInfinity;
+        product.AddValuesArr = new IntArray([int.MaxValue, 0, -5]);
+        save.NewsComponents.Value[0].Value[0] = new Data.NewsComponentsArray1D([product, null!, new Kestrune.Rivals.News.Component { Name = "Ø \"x\"" }]);
+        save.NewsComponents = new Data.NewsComponentsArray3D { Value = [save.NewsComponents.Value[0], null!, new Data.NewsComponentsArray2D { Value = [null!] }] };
+
+        var contract = System.Text.Json.JsonSerializer.Serialize(save, StoreJson.Context.SaveObject);
+        Assert.Equal(contract, StoreJson.Write(save));
+        var back = StoreJson.ReadSave(contract);
+        Assert.Equal(System.Text.Json.JsonSerializer.Serialize(back, StoreJson.Context.SaveObject), StoreJson.Write(back));
+    }
+
+    [Fact]
+    public void The_slot_writer_writes_every_member_the_records_contract_knows()
+    {
+        // Every record reachable from a slot, walked through the contract's own description of it: a member added to
+        // any of them and missing from the slot writer fails here, even where no fixture holds a value for it.
+        var names = new SortedSet<string>(StringComparer.Ordinal);
+        var seen = new HashSet<Type>();
+        void Walk(Type type)
+        {
+            if (!seen.Add(type))
+            {
+                return;
+            }
+
+            var info = StoreJson.Context.GetTypeInfo(type)!;
+            if (info.ElementType is { } element)
+            {
+                Walk(element);
+            }
+
+            if (info.Kind != System.Text.Json.Serialization.Metadata.JsonTypeInfoKind.Object || type == typeof(System.Text.Json.JsonElement))
+            {
+                return;
+            }
+
+            foreach (var member in info.Properties)
+            {
+                var ignored = member.AttributeProvider?.GetCustomAttributes(typeof(System.Text.Json.Serialization.JsonIgnoreAttribute), true)
+                    .OfType<System.Text.Json.Serialization.JsonIgnoreAttribute>() ?? [];
+                if (member.Get is null || ignored.Any(a => a.Condition == System.Text.Json.Serialization.JsonIgnoreCondition.Always))
+                {
+                    continue;
+                }
+
+                names.Add(member.Name);
+                Walk(member.PropertyType);
+            }
+        }
+
+        Walk(typeof(Data.SaveObject));
+        var save = StoreJson.ReadSave(GoldenSlot);
+        save.SetColor("odd", new Colour(0.1f, 0.2f, 0.3f, 0.4f));
+        save.SetLongArray("big", [1]);
+        save.SetStringArray("texts", ["a"]);
+        var written = StoreJson.Write(save);
+
+        Assert.Contains("rating", names);
+        Assert.Contains("values_arr", names);
+        Assert.Contains("special_skill_value", names);
+        Assert.All(names, name => Assert.Contains("\"" + name + "\":", written));
+    }
 }

@@ -154,4 +154,26 @@ public sealed class WidgetTests : IDisposable
     [Fact]
     public void The_month_marks_keep_their_old_spelling() =>
         Assert.Equal("Okt 05", ClockTexts.StringDate(new DateTime(2014, 10, 5, 0, 0, 0, DateTimeKind.Local)));
+
+    [Fact]
+    public void A_hidden_ground_keeps_no_picture_and_draws_it_afresh_when_shown_again()
+    {
+        var ground = new Ground();
+        var window = ui.Show(new Widget { Fill = true, Children = { ground } });
+        for (var i = 0; i < 3; i++)
+        {
+            ui.Host.Engine.Ui.Invalidate();
+            ui.Host.Step();
+        }
+
+        Assert.Equal(1, ground.Renders);
+
+        // Each closed app window stays in the tree, hidden, with its ground: their window-sized pictures must go.
+        window.Visible = false;
+        ui.Host.Step();
+        window.Visible = true;
+        ui.Host.Engine.Ui.Invalidate();
+        ui.Host.Step();
+        Assert.Equal(2, ground.Renders);
+    }
 }

@@ -1,4 +1,4 @@
-using Kestrune.OsSim.Settings;
+using Kestrune.OsSim.Apps.Settings;
 using Kestrune.OsSim.Shell;
 
 namespace Kestrune.Tests.OsSim.Shell;

@@ -2,6 +2,7 @@ using Kestrune.Foundation.Store;
 using Kestrune.Foundation.Text;
 using Kestrune.Platform.Input;
 using Kestrune.Startup.Menu;
+using Kestrune.Startup.Views;
 using Kestrune.Tests.Foundation.Store;
 
 namespace Kestrune.Tests.Startup.Menu;
@@ -59,6 +60,22 @@ public sealed class MenuTests : IDisposable
         Assert.Equal(LanguageTable.English, Data.GetIntSetting(MenuKeys.Language, -1));
         Assert.False(MainMenu.FirstOpen);
         Assert.False(menu.View.Language.Visible);
+        Assert.Empty(rig.Errors);
+    }
+
+    [Fact]
+    public void A_slot_logo_that_is_missing_or_does_not_read_shows_the_built_in_one_and_the_note_at_the_next_menu_start()
+    {
+        Returning(LanguageTable.English);
+        rig.Store.Folder.WriteBytes("logo-0.png", "not a picture"u8);
+        Assert.Same(StartupArt.Logo(3), StartupArt.SlotLogo(rig.Store, "logo-0.png", 3));
+        Assert.Same(StartupArt.Logo(2), StartupArt.SlotLogo(rig.Store, "logo-7.png", 2));
+        Assert.Contains("Logo not loaded", rig.Log);
+
+        var menu = StartMenu();
+        rig.Host.Run(0.5f);
+        Assert.True(menu.View.LogoNote.Visible);
+        Assert.Equal("< " + LanguageController.GetCapString("logo_not_loaded"), menu.View.LogoNote.Text);
         Assert.Empty(rig.Errors);
     }
 

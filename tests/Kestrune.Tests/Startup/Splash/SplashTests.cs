@@ -51,6 +51,14 @@ public sealed class SplashTests : IDisposable
         splash = rig.Engine.AddPersistent(new InitializationController(view) { HandOver = () => handOvers++ });
     }
 
+    /// <summary>The rig's games service as the configuration set offline sees it: every request refused.</summary>
+    private Kestrune.Platform.Services.Games.LocalGamesService OfflineService()
+    {
+        var defaults = File.ReadAllText(Path.Combine(Kestrune.Tests.Foundation.DatabaseLintTests.Content, "Config", "defaults.json"));
+        var context = new Kestrune.Platform.Services.ServiceContext(Kestrune.Platform.Services.Configuration.GameConfiguration.FromJson(defaults, "{\"offline\": true}"), rig.Engine.MainThread, TimeProvider.System, null, rig.Engine.Report);
+        return new Kestrune.Platform.Services.Games.LocalGamesService(context, rig.GamesDatabase, rig.Engine.OverlayLayer);
+    }
+
     private void Finish(Task task)
     {
         Assert.True(SpinWait.SpinUntil(() =>
@@ -139,6 +147,27 @@ public sealed class SplashTests : IDisposable
         Assert.False(CloudConnection.Failed);
     }
 
+    [Theory]
+    [InlineData(30, false, false)]
+    [InlineData(0, false, true)]
+    [InlineData(0, true, false)]
+    public void Offline_the_cloud_game_is_opened_only_on_a_first_start_and_no_network_is_no_fault(int minutes, bool serviceOffline, bool loaded)
+    {
+        CloudConnection.Reset();
+        rig = new StartupRig("success");
+        rig.Store.Stored.Minutes = minutes;
+        Data.Save();
+        Finish(rig.Games.SignInAsync(false));
+        Finish(rig.Games.WriteSavedGameAsync(SplashSignIn.SavedGameName, rig.Store.Cloud.BuildPayload()!.Bytes, TimeSpan.FromMinutes(minutes), "test"));
+        Data.SetStringSetting("test_marker", "local");
+        using var offline = serviceOffline ? OfflineService() : null;
+        Finish(SplashSignIn.RunAsync(offline ?? rig.Games, new NoNetwork(), SplashSignIn.AdoptIntoStore, cancel.Token));
+        Assert.Equal(loaded, CloudConnection.Succeeded);
+        Assert.Equal(!loaded, CloudConnection.Canceled);
+        Assert.False(CloudConnection.Failed);
+        Assert.Equal(loaded ? string.Empty : "local", Data.GetStringSetting("test_marker", string.Empty));
+    }
+
     [Fact]
     public void A_sign_in_that_hangs_is_left_at_twenty_seconds_while_the_cloud_keeps_pulsing()
     {
@@ -172,4 +201,10 @@ public sealed class SplashTests : IDisposable
         Assert.True(SplashRules.DisableAnimationFor(2047) && !SplashRules.DisableAnimationFor(2048));
         Assert.True(SplashRules.NewGraphsFor(4096) && !SplashRules.NewGraphsFor(4095));
     }
+}
+
+/// <summary>A device that reports no network, whatever the services answer.</summary>
+internal sealed class NoNetwork : Kestrune.Platform.Services.Web.IReachability
+{
+    public bool IsReachable => false;
 }

@@ -19,7 +19,6 @@ namespace Kestrune.Economy.Research.Views;
 public sealed class ResearchView : Widget
 {
     private readonly Learning learning;
-    private readonly CharacteristicDatabase db;
     private readonly IconTile[] kinds = new IconTile[Variables.KindCount];
     private readonly Widget[] kindSlots = new Widget[Variables.KindCount];
     private readonly Label kindTitle = new() { Id = "research.kind", TextSize = Theme.TitleText, Weight = FontWeight.SemiBold };
@@ -38,7 +37,6 @@ public sealed class ResearchView : Widget
     public ResearchView(Learning learning, CharacteristicDatabase db)
     {
         this.learning = learning;
-        this.db = db;
         Id = "research";
         Fill = true;
         var kindColumn = new Column { Spacing = Theme.Unit, CrossAlign = CrossAlign.Centre };

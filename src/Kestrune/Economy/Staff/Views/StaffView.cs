@@ -19,8 +19,6 @@ namespace Kestrune.Economy.Staff.Views;
 /// </summary>
 public sealed class StaffView : Widget
 {
-    private static readonly string[] SectionIcons = ["users", "search", "badge-dollar-sign"];
-
     private readonly Employees staff;
     private readonly Tabs tabs;
     private readonly Button previous = new() { Icon = "chevron-left", Id = "staff.previous", Width = 44, Height = 44, Padding = new Thickness(8) };

@@ -131,10 +131,6 @@ public sealed class StatisticsView : Widget
 
     public PieCard Expenses => expenses;
 
-    public Dropdown TypeChoice => type;
-
-    public Dropdown TimeChoice => time;
-
     public GraphChartController Graph => graph;
 
     /// <summary>Reads everything afresh, as each opening does.</summary>

@@ -50,8 +50,6 @@ public sealed class ShopsPage : Row
         Children.Add(side);
     }
 
-    public Button OpenButton => openButton;
-
     public Button CloseButton => closeButton;
 
     public void Show()

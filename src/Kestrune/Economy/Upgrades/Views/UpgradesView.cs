@@ -92,8 +92,6 @@ public sealed class UpgradesView : Widget
 
     public ShopsPage Shops => shops;
 
-    public Tabs SectionTabs => tabs;
-
     /// <summary>Shows every section from the controller's state; the counters follow the balances.</summary>
     public void Redraw()
     {

@@ -85,7 +85,7 @@ public sealed class MusicController : SceneObject
     /// <summary>A track is being opened.</summary>
     public bool IsLoading => loading;
 
-    public string? CurrentName => Track < soundtracks.Count ? soundtracks[Track] : null;
+    public string? CurrentName => Track >= 0 && Track < soundtracks.Count ? soundtracks[Track] : null;
 
     private bool MusicOn => readInt("Music", 1) == 1;
 
@@ -336,11 +336,58 @@ public sealed class MusicController : SceneObject
         {
             // A damaged or vanished file is told and skipped: the next look moves on to the following track.
             logError($"The track '{name}' cannot be played: {error.GetBaseException().Message}");
+            if (error.GetBaseException() is InvalidDataException)
+            {
+                SetAside(name);
+            }
+
             yield break;
         }
 
         held = true;
         Resume();
+    }
+
+    /// <summary>
+    /// A file that does not play would count as downloaded for ever: it is moved under "Recovered/" and leaves the list,
+    /// so that the next soundtrack run fetches it again and the order goes on without it.
+    /// </summary>
+    private void SetAside(string name)
+    {
+        var file = TrackOrder.FileOf(name);
+        if (folder is null || !folder.Exists(file))
+        {
+            return;
+        }
+
+        try
+        {
+            var kept = StoreEntries.RecoveredFolder + "/" + name + TrackOrder.Extension;
+            for (var i = 2; folder.Exists(kept); i++)
+            {
+                kept = StoreEntries.RecoveredFolder + "/" + name + "-" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + TrackOrder.Extension;
+            }
+
+            folder.Move(file, kept);
+            log("The track '" + name + "' was moved to " + kept);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or StorageException)
+        {
+            logError("The track '" + name + "' could not be moved aside: " + e.Message);
+            return;
+        }
+
+        var at = soundtracks.IndexOf(name);
+        if (at >= 0)
+        {
+            soundtracks.RemoveAt(at);
+
+            // The track after it takes its place, so the next move on must not pass over it.
+            if (at <= Track)
+            {
+                Track--;
+            }
+        }
     }
 
     /// <summary>Plays the held track when nothing holds it any more.</summary>

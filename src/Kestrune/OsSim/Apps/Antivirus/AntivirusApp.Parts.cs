@@ -94,44 +94,26 @@ public sealed partial class AntivirusApp
     }
 
     /// <summary>A section button: white, or the accent when its section shows, on a ground that keeps white readable.</summary>
-    private sealed class SectionButton : OsButton
+    private sealed class SectionButton : OsSectionButton
     {
         private static readonly string[] Glyphs = ["shield-check", "cloud", "sparkles"];
         private readonly AntivirusApp app;
-        private readonly int id;
-        private float selection;
 
         public SectionButton(AntivirusApp app, int id)
+            : base("os.antivirus.section.", id, app.SelectSection)
         {
             this.app = app;
-            this.id = id;
-            Id = "os.antivirus.section." + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            Clicked += () => app.SelectSection(id);
             Painter = Paint;
-        }
-
-        public void Restyle(bool selected, bool animate)
-        {
-            Animator.Clear();
-            if (animate)
-            {
-                this.TweenTo(() => selection, v => { selection = v; Invalidate(); }, selected ? 1 : 0, 0.25f);
-            }
-            else
-            {
-                selection = selected ? 1 : 0;
-                Invalidate();
-            }
         }
 
         private void Paint(SKCanvas c, SKRect r, float h, float p)
         {
             // The icons are white in both themes: they sit on a tile of their own.
-            using var paint = new SKPaint { IsAntialias = true, Color = AppKit.Blend(new SKColor(120, 128, 140), AccentColor, selection) };
+            using var paint = new SKPaint { IsAntialias = true, Color = AppKit.Blend(new SKColor(120, 128, 140), AccentColor, Selection) };
             var corner = app.DesignLevel == 0 ? 0 : 10;
             c.DrawRoundRect(r, corner, corner, paint);
             OsButton.Veil(c, r, corner, h, p, true);
-            AppKit.Glyph(c, Glyphs[id], r, 24, SKColors.White);
+            AppKit.Glyph(c, Glyphs[Section], r, 24, SKColors.White);
         }
     }
 }

@@ -96,13 +96,9 @@ public sealed partial class AntivirusApp : Widget
 
     public bool ScanFinished => Scan().Finished;
 
-    public float ScanProgress => Scan().Progress;
-
     public bool CleaningRunning => cleanStart != null && CleaningProgress < 1;
 
     public float CleaningProgress => cleanStart is { } s ? (float)Math.Clamp((Now - s) / 3, 0, 1) : 1;
-
-    public string CloudText => cloudSecurityText.Text;
 
     /// <summary>Whether the scan area leaves room for the section column.</summary>
     public float ScanOffset => Level >= 2 ? 50 : 0;

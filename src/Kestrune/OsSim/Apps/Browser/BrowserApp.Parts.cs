@@ -79,18 +79,15 @@ public sealed partial class BrowserApp
     }
 
     /// <summary>One tab: its title and close button; its ground fades between the tab and the selected colour.</summary>
-    private sealed class TabButton : OsButton
+    private sealed class TabButton : OsSectionButton
     {
         private readonly BrowserApp app;
-        private readonly int id;
         private readonly OsButton close = new() { Width = 36, Height = 36 };
-        private float selection;
 
         public TabButton(BrowserApp app, int id)
+            : base("os.browser.tab.", id, app.ClickTab)
         {
             this.app = app;
-            this.id = id;
-            Id = "os.browser.tab." + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
             close.Id = Id + ".close";
             close.Painter = (c, r, h, p) =>
             {
@@ -99,22 +96,7 @@ public sealed partial class BrowserApp
             };
             close.Clicked += () => app.CloseTabClick(id);
             Children.Add(close);
-            Clicked += () => app.ClickTab(id);
             Painter = Paint;
-        }
-
-        public void Restyle(bool selected, bool animate)
-        {
-            Animator.Clear();
-            if (animate)
-            {
-                this.TweenTo(() => selection, v => { selection = v; Invalidate(); }, selected ? 1 : 0, 0.25f);
-            }
-            else
-            {
-                selection = selected ? 1 : 0;
-                Invalidate();
-            }
         }
 
         protected override void ArrangeContent(SKRect content)
@@ -128,13 +110,13 @@ public sealed partial class BrowserApp
             var light = app.IsLight;
             var plain = light ? new SKColor(0, 0, 0, 20) : new SKColor(255, 255, 255, 15);
             var chosen = light ? new SKColor(0, 0, 0, 50) : new SKColor(255, 255, 255, 40);
-            using var paint = new SKPaint { IsAntialias = true, Color = AppKit.Blend(plain, chosen, selection) };
+            using var paint = new SKPaint { IsAntialias = true, Color = AppKit.Blend(plain, chosen, Selection) };
             var corner = app.DesignLevel == 2 ? 10 : 0;
             c.DrawRoundRect(r, corner, corner, paint);
             OsButton.Veil(c, r, corner, h, p, !light);
             AppKit.Glyph(c, "globe", SKRect.Create(r.Left + 10, r.MidY - 11, 22, 22), 18, app.TextColour);
             using var f = app.window.Font.Make(15);
-            var text = app.TabTitle(id);
+            var text = app.TabTitle(Section);
             var max = r.Width - 90;
             var shown = text;
             while (shown.Length > 1 && f.MeasureText(shown) > max)

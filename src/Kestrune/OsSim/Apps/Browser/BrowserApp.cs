@@ -90,8 +90,6 @@ public sealed partial class BrowserApp : Widget
 
     public bool ShortcutsShown => favouritesPanel.Visible;
 
-    public bool TabShown(int id) => tabs[id].Visible;
-
     public string TabTitle(int id) => tabTitles[id] ?? LanguageController.GetCapString("new_tab");
 
     public string TabLink(int id) => tabLinks[id];

@@ -113,8 +113,6 @@ public sealed partial class ClockApp : Widget
 
     public string ClockFace => clockText.Text;
 
-    public string StopwatchText => stopwatchText.Text;
-
     public string TimerText => timerText.Text;
 
     public bool TimerTextShown => timerText.Visible;

@@ -76,8 +76,6 @@ public sealed class OSEmailApp : Widget
 
     public IEnumerable<OSEmailPrefab> ShownRows => rows.Where(r => r.Visible);
 
-    public IReadOnlyList<Email> FavouriteMails => favouriteMails;
-
     public int SelectedSection { get; private set; } = -1;
 
     public int Level { get; private set; } = 1;
@@ -91,8 +89,6 @@ public sealed class OSEmailApp : Widget
     public string PreviewTitle => previewTitle.Text;
 
     public string PreviewHeader => previewHat.Text;
-
-    public string PreviewText => previewText.Text;
 
     public bool SectionBarShown => sectionBar.Visible;
 
@@ -209,7 +205,7 @@ public sealed class OSEmailApp : Widget
         Swap(list, preview);
         if (sectionBar.Visible)
         {
-            Fade(sectionBar, false);
+            sectionBar.FadeOutOfView();
         }
     }
 
@@ -218,7 +214,7 @@ public sealed class OSEmailApp : Widget
         Swap(preview, list);
         if (Level >= 2)
         {
-            Fade(sectionBar, true);
+            sectionBar.FadeIntoView();
         }
     }
 
@@ -252,37 +248,8 @@ public sealed class OSEmailApp : Widget
 
     private static void Swap(Widget from, Widget to)
     {
-        Fade(from, false);
-        Fade(to, true);
-    }
-
-    private static void Fade(Widget w, bool show)
-    {
-        w.Animator.Clear();
-        if (show)
-        {
-            w.IsClosing = false;
-            if (!w.Visible)
-            {
-                w.Alpha = 0;
-            }
-
-            w.Visible = true;
-            w.FadeTo(1, 0.25f);
-            return;
-        }
-
-        if (!w.Visible)
-        {
-            return;
-        }
-
-        w.IsClosing = true;
-        w.FadeTo(0, 0.25f).Then(() =>
-        {
-            w.IsClosing = false;
-            w.Visible = false;
-        });
+        from.FadeOutOfView();
+        to.FadeIntoView();
     }
 
     protected override SKSize MeasureContent(SKSize available) => SKSize.Empty;

@@ -59,8 +59,6 @@ public sealed class FileExplorerApp : Widget
 
     public IReadOnlyList<FilePreviewPrefab> Rows => filePrefabs;
 
-    public IReadOnlyList<RouteFolderPrefab> RouteRows => folderPrefabs;
-
     public IReadOnlyList<int> Favourites => favourites;
 
     /// <summary>Whether the folder tree is shown (every level above the flat list).</summary>

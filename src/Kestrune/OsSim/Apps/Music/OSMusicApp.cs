@@ -114,11 +114,7 @@ public sealed partial class OSMusicApp : Widget, IOsMusic
 
     public int CurrentSong => Sync().Current;
 
-    public string SongTitle => titleText.Text;
-
     public string SongWords => songText.Text;
-
-    public bool CurrentLiked => Likes[Player.Current];
 
     internal OSPreview? Shell => window.osPreview;
 
@@ -286,20 +282,20 @@ public sealed partial class OSMusicApp : Widget, IOsMusic
         var toList = id is 1 or 2;
         if (fromList && !toList)
         {
-            Fade(player, true);
-            Fade(songList, false);
+            player.FadeIntoView();
+            songList.FadeOutOfView();
         }
         else if (!fromList && toList)
         {
-            Fade(songList, true);
-            Fade(player, false);
+            songList.FadeIntoView();
+            player.FadeOutOfView();
         }
 
         switch (id)
         {
             case 0:
-                Fade(songTextObject, false);
-                Fade(playerDefault, true);
+                songTextObject.FadeOutOfView();
+                playerDefault.FadeIntoView();
                 break;
             case 1:
                 foreach (var r in rows)
@@ -318,8 +314,8 @@ public sealed partial class OSMusicApp : Widget, IOsMusic
 
                 break;
             case 3:
-                Fade(songTextObject, true);
-                Fade(playerDefault, false);
+                songTextObject.FadeIntoView();
+                playerDefault.FadeOutOfView();
                 break;
         }
 
@@ -368,34 +364,5 @@ public sealed partial class OSMusicApp : Widget, IOsMusic
         {
             Invalidate();
         }
-    }
-
-    private static void Fade(Widget w, bool show)
-    {
-        w.Animator.Clear();
-        if (show)
-        {
-            w.IsClosing = false;
-            if (!w.Visible)
-            {
-                w.Alpha = 0;
-            }
-
-            w.Visible = true;
-            w.FadeTo(1, 0.25f);
-            return;
-        }
-
-        if (!w.Visible)
-        {
-            return;
-        }
-
-        w.IsClosing = true;
-        w.FadeTo(0, 0.25f).Then(() =>
-        {
-            w.IsClosing = false;
-            w.Visible = false;
-        });
     }
 }

@@ -8,35 +8,17 @@ namespace Kestrune.OsSim.Apps.Store;
 public sealed partial class OSAppStore
 {
     /// <summary>A category filter button; its ground fades between the plain and the selected veil.</summary>
-    private sealed class CategoryButton : OsButton
+    private sealed class CategoryButton : OsSectionButton
     {
         private readonly OSAppStore store;
-        private readonly int id;
-        private float selection;
 
         public CategoryButton(OSAppStore store, int id)
+            : base("os.store.category.", id, store.SelectCategory)
         {
             this.store = store;
-            this.id = id;
-            Id = "os.store.category." + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
             Width = 110;
             Height = 40;
-            Clicked += () => store.SelectCategory(id);
             Painter = Paint;
-        }
-
-        public void Restyle(bool selected, bool animate)
-        {
-            Animator.Clear();
-            if (animate)
-            {
-                this.TweenTo(() => selection, v => { selection = v; Invalidate(); }, selected ? 1 : 0, 0.25f);
-            }
-            else
-            {
-                selection = selected ? 1 : 0;
-                Invalidate();
-            }
         }
 
         private void Paint(SKCanvas c, SKRect r, float h, float p)
@@ -44,12 +26,12 @@ public sealed partial class OSAppStore
             var light = store.IsLight;
             var plain = light ? SKColors.Black.WithAlpha(20) : SKColors.White.WithAlpha(15);
             var chosen = (light ? SKColors.Black : SKColors.White).WithAlpha(50);
-            using var paint = new SKPaint { IsAntialias = true, Color = AppKit.Blend(plain, chosen, selection) };
+            using var paint = new SKPaint { IsAntialias = true, Color = AppKit.Blend(plain, chosen, Selection) };
             var corner = store.DesignLevel == 0 ? 0 : r.Height / 2;
             c.DrawRoundRect(r, corner, corner, paint);
             OsButton.Veil(c, r, corner, h, p, !light);
             using var f = store.window.Font.Make(16, true);
-            var text = StoreCatalogue.Categories[id];
+            var text = StoreCatalogue.Categories[Section];
             var w = f.MeasureText(text);
             f.GetFontMetrics(out var m);
             paint.Color = AppKit.Text(light, store.DesignLevel);
@@ -133,8 +115,6 @@ public sealed partial class OSAppStore
 
         public string Title => title.Text;
 
-        public string Additional => additional.Text;
-
         public string Description => description.Text;
 
         public string Price { get; private set; } = "";
@@ -183,12 +163,12 @@ public sealed partial class OSAppStore
             }
 
             store.rows[id].DownloadAppClick();
-            StorePaint.FadeOut(buy);
+            buy.FadeOutOfView();
             progress.Value = 0;
-            StorePaint.FadeIn(progress);
+            progress.FadeIntoView();
             this.Delay(0.25f).Then(() => progress.TweenTo(() => progress.Value, v => progress.Value = v, 1, 2, Ease.Smooth));
-            this.Delay(2.5f).Then(() => StorePaint.FadeOut(progress));
-            this.Delay(2.75f).Then(() => StorePaint.FadeIn(open));
+            this.Delay(2.5f).Then(() => progress.FadeOutOfView());
+            this.Delay(2.75f).Then(() => open.FadeIntoView());
         }
 
         protected override SKSize MeasureContent(SKSize available) => SKSize.Empty;

@@ -186,7 +186,7 @@ public sealed partial class OSAppStore : Widget
         AppLogos = new Picture?[Apps.Count];
         LoadProgress = 0;
         IsLoading = true;
-        StorePaint.FadeIn(spinner);
+        spinner.FadeIntoView();
         _ = Run(cts);
     }
 
@@ -244,20 +244,20 @@ public sealed partial class OSAppStore : Widget
         }
 
         LogosLoaded = ok;
-        StorePaint.FadeOut(spinner);
+        spinner.FadeOutOfView();
         if (ok)
         {
             InitializeAppsList();
-            StorePaint.FadeIn(list);
+            list.FadeIntoView();
             if (Level >= 3)
             {
-                StorePaint.FadeIn(categoryBar);
+                categoryBar.FadeIntoView();
             }
         }
         else
         {
             StorePaint.Show(list, false);
-            StorePaint.FadeIn(noInternet);
+            noInternet.FadeIntoView();
         }
     }
 
@@ -340,9 +340,9 @@ public sealed partial class OSAppStore : Widget
 
         AppInfoId = id;
         info.Show(id);
-        StorePaint.FadeIn(info);
-        StorePaint.FadeOut(list);
-        StorePaint.FadeOut(categoryBar);
+        info.FadeIntoView();
+        list.FadeOutOfView();
+        categoryBar.FadeOutOfView();
     }
 
     public void ClickAppInfoDownloadButton() => info.Download();
@@ -350,11 +350,11 @@ public sealed partial class OSAppStore : Widget
     public void CloseAppInfo()
     {
         info.Animator.Clear();
-        StorePaint.FadeOut(info);
-        StorePaint.FadeIn(list);
+        info.FadeOutOfView();
+        list.FadeIntoView();
         if (Level >= 3)
         {
-            StorePaint.FadeIn(categoryBar);
+            categoryBar.FadeIntoView();
         }
     }
 
@@ -369,7 +369,7 @@ public sealed partial class OSAppStore : Widget
             return;
         }
 
-        StorePaint.FadeOut(noInternet);
+        noInternet.FadeOutOfView();
         LoadLogos();
     }
 

@@ -93,16 +93,16 @@ public sealed class OSAppStoreAppPrefab : OsButton
         Downloaded = true;
         store.SetDownloaded(AppIndex, true);
         Animator.Clear();
-        StorePaint.FadeOut(buyButton);
+        buyButton.FadeOutOfView();
         progress.Animator.Clear();
         progress.Value = 0;
-        StorePaint.FadeIn(progress);
+        progress.FadeIntoView();
         this.Delay(0.25f).Then(() => progress.TweenTo(() => progress.Value, v => progress.Value = v, 1, 2, Ease.Smooth));
-        this.Delay(2.5f).Then(() => StorePaint.FadeOut(progress));
+        this.Delay(2.5f).Then(() => progress.FadeOutOfView());
         this.Delay(2.75f).Then(() =>
         {
-            StorePaint.FadeIn(openButton);
-            StorePaint.FadeIn(deleteButton);
+            openButton.FadeIntoView();
+            deleteButton.FadeIntoView();
         });
     }
 
@@ -115,9 +115,9 @@ public sealed class OSAppStoreAppPrefab : OsButton
         progress.Animator.Clear();
         progress.Value = 0;
         progress.Visible = false;
-        StorePaint.FadeOut(openButton);
-        StorePaint.FadeOut(deleteButton);
-        StorePaint.FadeIn(buyButton);
+        openButton.FadeOutOfView();
+        deleteButton.FadeOutOfView();
+        buyButton.FadeIntoView();
     }
 
     /// <summary>Installed apps do not open in the simulated system.</summary>

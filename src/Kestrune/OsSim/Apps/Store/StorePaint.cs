@@ -42,35 +42,6 @@ internal static class StorePaint
         AppKit.Glyph(c, glyph, r, 20, SKColors.White);
     }
 
-    public static void FadeIn(Widget w, float to = 1)
-    {
-        w.Animator.Clear();
-        w.IsClosing = false;
-        if (!w.Visible)
-        {
-            w.Alpha = 0;
-        }
-
-        w.Visible = true;
-        w.FadeTo(to, 0.25f);
-    }
-
-    public static void FadeOut(Widget w)
-    {
-        if (!w.Visible)
-        {
-            return;
-        }
-
-        w.Animator.Clear();
-        w.IsClosing = true;
-        w.FadeTo(0, 0.25f).Then(() =>
-        {
-            w.IsClosing = false;
-            w.Visible = false;
-        });
-    }
-
     public static void Show(Widget w, bool on)
     {
         w.Animator.Clear();

@@ -2,7 +2,7 @@ using Kestrune.OsSim.Shell;
 using Kestrune.Platform.Hosting;
 using Kestrune.Platform.Widgets;
 
-namespace Kestrune.OsSim.Settings;
+namespace Kestrune.OsSim.Apps.Settings;
 
 /// <summary>The settings app at each apps design level, in both themes, and its wallpaper chooser.</summary>
 internal static class SettingsScreens

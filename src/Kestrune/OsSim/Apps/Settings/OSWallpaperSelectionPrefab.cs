@@ -3,7 +3,7 @@ using Kestrune.Platform.Text;
 using Kestrune.Platform.Widgets;
 using SkiaSharp;
 
-namespace Kestrune.OsSim.Settings;
+namespace Kestrune.OsSim.Apps.Settings;
 
 /// <summary>One wallpaper tile of the chooser: the picture in the theme's tint, rounded above apps design 0, with a check mark on the one in use.</summary>
 public sealed class OSWallpaperSelectionPrefab : OsButton

@@ -4,7 +4,7 @@ using Kestrune.Platform.Text;
 using Kestrune.Platform.Widgets;
 using SkiaSharp;
 
-namespace Kestrune.OsSim.Settings;
+namespace Kestrune.OsSim.Apps.Settings;
 
 /// <summary>
 /// One setting row: icon, title and a switch, or a button with an arrow. Square at apps design 0, rounded above;

@@ -4,7 +4,7 @@ using Kestrune.Platform.Animation;
 using Kestrune.Platform.Widgets;
 using SkiaSharp;
 
-namespace Kestrune.OsSim.Settings;
+namespace Kestrune.OsSim.Apps.Settings;
 
 /// <summary>
 /// The settings app: dark theme (where the OS has it), Wi-Fi, Bluetooth, sounds, notifications, night shift and
@@ -37,7 +37,8 @@ public sealed class OSSettingsApp : Widget
         {
             var row = new OSSettingPrefab { Id = "os.settings.row." + i.ToString(System.Globalization.CultureInfo.InvariantCulture) };
 
-            // Wi-Fi, Bluetooth, sounds and notifications start on; rows are not yet tied to the app, so this sets no setting.
+            // Wi-Fi, Bluetooth, sounds and notifications start on, night shift off: the shell starts that way, so setting the
+            // knobs here has nothing to pass on.
             row.SetToggle(i is >= 1 and <= 4, false);
             rows.Add(row);
             list.Children.Add(row);
