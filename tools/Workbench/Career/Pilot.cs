@@ -229,11 +229,20 @@ public sealed partial class Pilot(CareerOptions options, Random choices)
         return closed.Count == 0 ? 0 : closed.Min(k => k.Price.Points);
     }
 
+    /// <summary>Reserves of three months' salaries and rent that must be left after a kind's price.</summary>
+    private const int KindReserves = 4;
+
+    /// <summary>
+    /// The reserves left after a kind's price in the hard mode, whose kinds cost as much against smaller sales: the
+    /// player opens them sooner, since each new kind raises the research of the whole staff.
+    /// </summary>
+    private const int HardKindReserves = 2;
+
     /// <summary>Money kept back for three months of salaries and rent.</summary>
     private static long Reserve() => (Employees.GetTotalSalary() + Data.GetLong("OfficeRent", 0)) * 3;
 
     /// <summary>The next office when the desks are full, and the next product kind when the level track allows.</summary>
-    private static void Grow()
+    private void Grow()
     {
         if (Upgrades.Instance is not { } upgrades)
         {
@@ -276,7 +285,7 @@ public sealed partial class Pilot(CareerOptions options, Random choices)
         for (var kind = 0; kind < Variables.KindCount; kind++)
         {
             var k = upgrades.KindAt(kind);
-            if (k.Opened || !k.MoneyCovered || !k.PointsCovered || balance - k.Price.Money <= Reserve() * 4)
+            if (k.Opened || !k.MoneyCovered || !k.PointsCovered || balance - k.Price.Money <= Reserve() * (options.Mode == Kestrune.Startup.NewGame.NewGameSetup.HardMode ? HardKindReserves : KindReserves))
             {
                 continue;
             }

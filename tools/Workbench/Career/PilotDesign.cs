@@ -19,6 +19,12 @@ public sealed partial class Pilot
     /// <summary>The price the player asks, as a multiple of the production cost: what the early market pays well.</summary>
     private const float SensiblePrice = 2;
 
+    /// <summary>
+    /// The price asked in the hard mode. Its ratings lose a point and its copies sell fewer whatever the price, so
+    /// that the money for copies, not the buyers, sets the sales: the player asks the margin that pays for them.
+    /// </summary>
+    private const float HardPrice = 3;
+
     private static readonly string[] SeriesWords = ["Vela", "Orion", "Lyra", "Cygnus", "Draco", "Hydra", "Aquila", "Corvus", "Carina", "Pavo"];
 
     private readonly int[] lastDesigned = Enumerable.Repeat(-DesignEvery, Variables.KindCount).ToArray();
@@ -164,7 +170,7 @@ public sealed partial class Pilot
         }
 
         RaiseLevels(creation);
-        creation.SetPriceSlider(SensiblePrice * options.PriceFactor);
+        creation.SetPriceSlider((options.Mode == Kestrune.Startup.NewGame.NewGameSetup.HardMode ? HardPrice : SensiblePrice) * options.PriceFactor);
         Finish(creation, desk);
     }
 
@@ -222,8 +228,8 @@ public sealed partial class Pilot
 
     /// <summary>
     /// A device's parts, the motherboard first since the rest must fit it: in each slot it needs, the best rated part
-    /// that fits, of any maker, or the coolest one. The board is one for the newest memory type the market sells, and
-    /// the memory one of the board's type, where such parts are on offer.
+    /// that fits, of any maker, or the coolest one. The board is one for the newest memory type the market sells, the
+    /// memory one of the board's type and the processor one that takes it, where such parts are on offer.
     /// </summary>
     private static void FitParts(Creation creation, bool coolest)
     {
@@ -242,11 +248,18 @@ public sealed partial class Pilot
                 continue;
             }
 
-            var fitting = Offers(creation, kinds[slot]).Where(o => o.Fits).ToList();
-            var memory = kinds[slot] == DesignKinds.Motherboard ? newestMemory : kinds[slot] == DesignKinds.Ram ? boardMemory : -1;
-            if (memory >= 0 && fitting.Any(o => MemoryType(kinds[slot], o) == memory))
+            var kind = kinds[slot];
+            var fitting = Offers(creation, kind).Where(o => o.Fits).ToList();
+            Func<Kestrune.Design.Model.PartOffer, bool>? takes = kind switch
             {
-                fitting = [.. fitting.Where(o => MemoryType(kinds[slot], o) == memory)];
+                DesignKinds.Motherboard when newestMemory >= 0 => o => MemoryType(kind, o) == newestMemory,
+                DesignKinds.Ram when boardMemory >= 0 => o => MemoryType(kind, o) == boardMemory,
+                DesignKinds.Cpu when boardMemory >= 0 => o => MemoryType(kind, o) >= boardMemory,
+                _ => null,
+            };
+            if (takes != null && fitting.Any(takes))
+            {
+                fitting = [.. fitting.Where(takes)];
             }
 
             Kestrune.Design.Model.PartOffer? best = null;
@@ -267,17 +280,41 @@ public sealed partial class Pilot
                 }
             }
         }
+
+        // A system that asks more than the parts give: the best rated one they run, where there is one.
+        var os = Array.IndexOf(kinds, DesignKinds.Os);
+        if (os >= 0 && OsTooDemanding(creation))
+        {
+            foreach (var offer in Offers(creation, DesignKinds.Os).Where(o => o.Fits).OrderByDescending(o => o.Rating))
+            {
+                creation.SelectPart(os, offer.Company, offer.Id);
+                if (!OsTooDemanding(creation))
+                {
+                    break;
+                }
+            }
+        }
     }
+
+    /// <summary>Whether the rules find that the chosen system asks for more than the device's parts give.</summary>
+    private static bool OsTooDemanding(Creation creation) =>
+        creation.Report.Errors.Any(e => e.Key.StartsWith("incompatibility.os_requires", StringComparison.Ordinal));
 
     /// <summary>Every maker's offers for a slot of the kind on the device being designed.</summary>
     private static IEnumerable<Kestrune.Design.Model.PartOffer> Offers(Creation creation, int kind) =>
         Kestrune.Design.Model.PartCatalogue.Makers(kind).SelectMany(maker =>
             Kestrune.Design.Model.PartCatalogue.Offers(kind, maker, creation.Contracts, creation.State.OfficeId, creation.State.PcType));
 
-    /// <summary>The memory type of a board or of memory, as its list row shows it; -1 for any other part.</summary>
+    /// <summary>The memory type of a board, of memory or the newest a processor takes; -1 for any other part.</summary>
     private static int MemoryType(int kind, Kestrune.Design.Model.PartOffer offer)
     {
-        var index = kind == DesignKinds.Motherboard ? 2 : kind == DesignKinds.Ram ? 0 : -1;
+        var index = kind switch
+        {
+            DesignKinds.Motherboard => 2,
+            DesignKinds.Ram => 0,
+            DesignKinds.Cpu => 4,
+            _ => -1,
+        };
         return index >= 0 && index < offer.Levels.Length ? offer.Levels[index] : -1;
     }
 
