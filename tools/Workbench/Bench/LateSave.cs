@@ -93,10 +93,18 @@ internal static class LateSave
 
     /// <summary>
     /// Sets the top speed again when something of the game paused the clock, closing what covers the speed buttons
-    /// as a player would.
+    /// as a player would, and answers a request that holds the day.
     /// </summary>
     public static void KeepGoing(HeadlessHost host)
     {
+        // A rival's supply request holds the running day until it is answered: the player takes the offer, which has
+        // the focus.
+        if (Clickable(host, "supply.accept"))
+        {
+            host.Click("supply.accept");
+            return;
+        }
+
         if (TimeController.TactSpeed == 2 || TimeController.Instance is not { IsDayRunning: false, IsHalted: false })
         {
             return;
