@@ -234,22 +234,14 @@ internal static class SaveTextWriter
         Keys(w, d);
         foreach (var (_, v) in d.Pairs)
         {
-            if (v is null)
+            if (OpenValue(w, v))
             {
-                w.WriteNullValue();
-                continue;
+                foreach (var n in v.Value)
+                {
+                    w.WriteNumberValue(n);
+                }
+                CloseValue(w);
             }
-
-            w.WriteStartObject();
-            w.WritePropertyName(N.Value);
-            w.WriteStartArray();
-            foreach (var n in v.Value)
-            {
-                w.WriteNumberValue(n);
-            }
-
-            w.WriteEndArray();
-            w.WriteEndObject();
         }
 
         EndValues(w);
@@ -261,22 +253,14 @@ internal static class SaveTextWriter
         Keys(w, d);
         foreach (var (_, v) in d.Pairs)
         {
-            if (v is null)
+            if (OpenValue(w, v))
             {
-                w.WriteNullValue();
-                continue;
+                foreach (var t in v.Value)
+                {
+                    Text(w, t);
+                }
+                CloseValue(w);
             }
-
-            w.WriteStartObject();
-            w.WritePropertyName(N.Value);
-            w.WriteStartArray();
-            foreach (var t in v.Value)
-            {
-                Text(w, t);
-            }
-
-            w.WriteEndArray();
-            w.WriteEndObject();
         }
 
         EndValues(w);
@@ -285,22 +269,15 @@ internal static class SaveTextWriter
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Ints(Utf8JsonWriter w, IntArray? a)
     {
-        if (a is null)
+        if (OpenValue(w, a))
         {
-            w.WriteNullValue();
-            return;
-        }
+            foreach (var n in a.Value)
+            {
+                w.WriteNumberValue(n);
+            }
 
-        w.WriteStartObject();
-        w.WritePropertyName(N.Value);
-        w.WriteStartArray();
-        foreach (var n in a.Value)
-        {
-            w.WriteNumberValue(n);
+            CloseValue(w);
         }
-
-        w.WriteEndArray();
-        w.WriteEndObject();
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -348,50 +325,57 @@ internal static class SaveTextWriter
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void News(Utf8JsonWriter w, Data.NewsComponentsArray3D? kinds)
     {
-        if (kinds is null)
+        if (!OpenValue(w, kinds))
+        {
+            return;
+        }
+
+        foreach (var companies in kinds.Value)
+        {
+            if (!OpenValue(w, companies))
+            {
+                continue;
+            }
+
+            foreach (var products in companies.Value)
+            {
+                if (OpenValue(w, products))
+                {
+                    foreach (var c in products.Value)
+                    {
+                        Product(w, c);
+                    }
+
+                    CloseValue(w);
+                }
+            }
+
+            CloseValue(w);
+        }
+
+        CloseValue(w);
+    }
+
+    /// <summary>
+    /// Opens a wrapped array's <c>{"Value":[</c> and gives true, or writes null for a missing one and gives false.
+    /// </summary>
+    private static bool OpenValue(Utf8JsonWriter w, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] object? wrapper)
+    {
+        if (wrapper is null)
         {
             w.WriteNullValue();
-            return;
+            return false;
         }
 
         w.WriteStartObject();
         w.WritePropertyName(N.Value);
         w.WriteStartArray();
-        foreach (var companies in kinds.Value)
-        {
-            if (companies is null)
-            {
-                w.WriteNullValue();
-                continue;
-            }
+        return true;
+    }
 
-            w.WriteStartObject();
-            w.WritePropertyName(N.Value);
-            w.WriteStartArray();
-            foreach (var products in companies.Value)
-            {
-                if (products is null)
-                {
-                    w.WriteNullValue();
-                    continue;
-                }
-
-                w.WriteStartObject();
-                w.WritePropertyName(N.Value);
-                w.WriteStartArray();
-                foreach (var c in products.Value)
-                {
-                    Product(w, c);
-                }
-
-                w.WriteEndArray();
-                w.WriteEndObject();
-            }
-
-            w.WriteEndArray();
-            w.WriteEndObject();
-        }
-
+    /// <summary>Closes what <see cref="OpenValue"/> opened.</summary>
+    private static void CloseValue(Utf8JsonWriter w)
+    {
         w.WriteEndArray();
         w.WriteEndObject();
     }
