@@ -36,6 +36,20 @@ public sealed class OsDesignViewTests : DesignFixture, IDisposable
         return (app, view);
     }
 
+    /// <summary>The design app turned to a new system named "Kestra 1" by pointer and keys, as a player names one.</summary>
+    private (Creation App, DesignAppView View) NamedOs()
+    {
+        var opened = Open(DesignKinds.Cpu);
+        Click("design.kind.6");
+        Click("design.os.new");
+        Click("design.os.name");
+        host.Type("Kestra");
+        Click("design.os.version");
+        host.Type("1");
+        Click("design.os.confirm");
+        return opened;
+    }
+
     private void Click(string id)
     {
         host.Click(id);
@@ -46,14 +60,7 @@ public sealed class OsDesignViewTests : DesignFixture, IDisposable
     [Fact]
     public void An_os_is_named_by_pointer_and_its_levels_change_the_running_shell()
     {
-        var (app, view) = Open(DesignKinds.Cpu);
-        Click("design.kind.6");
-        Click("design.os.new");
-        Click("design.os.name");
-        host.Type("Kestra");
-        Click("design.os.version");
-        host.Type("1");
-        Click("design.os.confirm");
+        var (app, view) = NamedOs();
         Assert.Equal(0, view.Section);
         var shell = view.OsView.Frame16x9.Shell;
         Assert.NotNull(shell);
@@ -87,14 +94,7 @@ public sealed class OsDesignViewTests : DesignFixture, IDisposable
     [Fact]
     public void While_the_shell_is_full_screen_the_keys_stay_in_it_and_Escape_leaves_it()
     {
-        var (_, view) = Open(DesignKinds.Cpu);
-        Click("design.kind.6");
-        Click("design.os.new");
-        Click("design.os.name");
-        host.Type("Kestra");
-        Click("design.os.version");
-        host.Type("1");
-        Click("design.os.confirm");
+        var (_, view) = NamedOs();
         var shell = view.OsView.Frame16x9.Shell!;
         host.Engine.Ui.SetFocus(view.Find("design.os.fullscreen"));
         host.Press(Kestrune.Platform.Input.Key.Enter);
@@ -130,14 +130,7 @@ public sealed class OsDesignViewTests : DesignFixture, IDisposable
     [Fact]
     public void A_level_moved_turns_the_preview_to_the_page_that_draws_it()
     {
-        var (app, view) = Open(DesignKinds.Cpu);
-        Click("design.kind.6");
-        Click("design.os.new");
-        Click("design.os.name");
-        host.Type("Kestra");
-        Click("design.os.version");
-        host.Type("1");
-        Click("design.os.confirm");
+        var (app, view) = NamedOs();
         var shell = view.OsView.Frame16x9.Shell!;
 
         // The log-in screen's level, the installer's, a look level, then levels drawn on no page of their own.
@@ -181,14 +174,7 @@ public sealed class OsDesignViewTests : DesignFixture, IDisposable
     [Fact]
     public void The_licence_price_reads_in_the_rating_colour_of_its_distance_from_the_recommended_price()
     {
-        var (app, view) = Open(DesignKinds.Cpu);
-        Click("design.kind.6");
-        Click("design.os.new");
-        Click("design.os.name");
-        host.Type("Kestra");
-        Click("design.os.version");
-        host.Type("1");
-        Click("design.os.confirm");
+        var (app, view) = NamedOs();
         app.OsNaming.SelectOSLicenseType(2);
         view.ShowSection(2);
         host.Run(0.3f);
