@@ -137,7 +137,7 @@ public sealed class HeadlessHost : GameHost
         var point = CentreOf(id);
         var target = Engine.Ui.WidgetAt(point);
         var widget = Get(id);
-        if (!IsWithin(target, widget))
+        if (target?.IsWithin(widget) != true)
         {
             throw new InvalidOperationException($"'{id}' cannot be clicked: {target?.ToString() ?? "nothing"} is at its centre.");
         }
@@ -201,19 +201,6 @@ public sealed class HeadlessHost : GameHost
     }
 
     private static SKPoint TweenPoint(SKPoint a, SKPoint b, float t) => new(a.X + ((b.X - a.X) * t), a.Y + ((b.Y - a.Y) * t));
-
-    private static bool IsWithin(Widget? w, Widget ancestor)
-    {
-        for (; w != null; w = w.Parent)
-        {
-            if (w == ancestor)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
 
     protected override void Dispose(bool disposing)
     {

@@ -68,7 +68,7 @@ public sealed class FocusNavigator
 
     private void OnFocusChanged(Widget? old, Widget? now)
     {
-        if (now == null || PanelOf(now) is not { } entered || (old != null && Within(old, entered)))
+        if (now == null || PanelOf(now) is not { } entered || (old != null && old.IsWithin(entered)))
         {
             return;
         }
@@ -200,7 +200,7 @@ public sealed class FocusNavigator
             }
         }
 
-        return Within(w, Scope);
+        return w.IsWithin(Scope);
     }
 
     /// <summary>The widgets that can take focus now, in reading order.</summary>
@@ -236,7 +236,7 @@ public sealed class FocusNavigator
     {
         root.LayoutIfNeeded();
         var focused = root.Focused;
-        if (focused != null && (!focused.AcceptsInput || !Within(focused, Scope)))
+        if (focused != null && (!focused.AcceptsInput || !focused.IsWithin(Scope)))
         {
             focused = null;
         }
@@ -315,7 +315,7 @@ public sealed class FocusNavigator
         foreach (var c in Candidates())
         {
             // The controls inside a focused one (the buttons of a row) are reached from it; its own holders are not.
-            if (c == from || Within(from, c))
+            if (c == from || from.IsWithin(c))
             {
                 continue;
             }
@@ -420,18 +420,5 @@ public sealed class FocusNavigator
             }
         });
         return found;
-    }
-
-    private static bool Within(Widget w, Widget ancestor)
-    {
-        for (Widget? x = w; x != null; x = x.Parent)
-        {
-            if (x == ancestor)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

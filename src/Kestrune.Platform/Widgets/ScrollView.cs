@@ -348,7 +348,7 @@ public class ScrollView : Widget
         {
             lastFocused = focused;
             // Focus given by a press is in view already; following it would fight the drag that may begin.
-            if (focused != null && focused != this && !pressActive && Within(focused, host))
+            if (focused != null && focused != this && !pressActive && focused.IsWithin(host))
             {
                 ScrollIntoView(focused);
             }
@@ -370,7 +370,7 @@ public class ScrollView : Widget
     /// <summary>The pointer rests over this view along one of its bars' strips: the faded bar comes back to be taken.</summary>
     private bool PointerNearBar()
     {
-        if (Root is not { } root || root.Hovered is not { } hovered || !Within(hovered, this))
+        if (Root is not { } root || root.Hovered is not { } hovered || !hovered.IsWithin(this))
         {
             return false;
         }
@@ -378,19 +378,6 @@ public class ScrollView : Widget
         var at = root.PointerPosition;
         return (vertical && MaxOffset.Y > 0 && verticalBar.ScreenBounds.Contains(at))
             || (horizontal && MaxOffset.X > 0 && horizontalBar.ScreenBounds.Contains(at));
-    }
-
-    private static bool Within(Widget w, Widget ancestor)
-    {
-        for (Widget? x = w; x != null; x = x.Parent)
-        {
-            if (x == ancestor)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     // ---- Wheel -------------------------------------------------------------------------------------------

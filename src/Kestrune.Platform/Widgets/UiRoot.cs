@@ -204,22 +204,22 @@ public sealed class UiRoot : Widget
 
     internal void Forget(Widget widget)
     {
-        if (IsWithin(hovered, widget))
+        if (hovered?.IsWithin(widget) == true)
         {
             hovered = null;
         }
 
-        if (IsWithin(captured, widget))
+        if (captured?.IsWithin(widget) == true)
         {
             captured = null;
         }
 
-        if (IsWithin(pressed, widget))
+        if (pressed?.IsWithin(widget) == true)
         {
             pressed = null;
         }
 
-        if (IsWithin(focused, widget))
+        if (focused?.IsWithin(widget) == true)
         {
             droppedFocus = focused;
             focused = null;
@@ -229,19 +229,6 @@ public sealed class UiRoot : Widget
         {
             animators.Remove(a);
         }
-    }
-
-    private static bool IsWithin(Widget? w, Widget ancestor)
-    {
-        for (; w != null; w = w.Parent)
-        {
-            if (w == ancestor)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     /// <summary>The widget that takes the pointer at a point in units, modal panels blocking what is beneath.</summary>
@@ -352,7 +339,7 @@ public sealed class UiRoot : Widget
             }
 
             var over = WidgetAt(point);
-            if (wasPressed == target && IsWithin(over, target) && target.AcceptsInput)
+            if (wasPressed == target && over?.IsWithin(target) == true && target.AcceptsInput)
             {
                 Deliver(target, new PointerEvent(point, button, modifiers), (w, ev) => w.OnClick(ev));
             }

@@ -46,6 +46,20 @@ public class Widget
 
     public Widget? Parent { get; private set; }
 
+    /// <summary>True when this widget is <paramref name="ancestor"/> or stands somewhere inside it.</summary>
+    public bool IsWithin(Widget ancestor)
+    {
+        for (Widget? w = this; w != null; w = w.Parent)
+        {
+            if (w == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The root this widget is attached to, or null while it is off screen.</summary>
     public UiRoot? Root { get; private set; }
 

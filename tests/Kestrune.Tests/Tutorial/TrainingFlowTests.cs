@@ -371,25 +371,12 @@ public sealed class TrainingFlowTests
         rig.WaitFor(2);
     }
 
-    private static bool Within(Widget hit, Widget w)
-    {
-        for (Widget? x = hit; x != null; x = x.Parent)
-        {
-            if (x == w)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
     private static void AnswerPanels(TrainingRig rig)
     {
         foreach (var id in new[] { "events.event.close", "events.dilemma.close", "events.game.close", "supply.refuse", "daily-reward.close" })
         {
             // Of panels stacked together only the top one can be pressed; the others wait for the next round.
-            if (rig.Clock.Engine.Ui.Find(id) is { Visible: true } w && TrainingOverlay.IsShown(w) && rig.Clock.Engine.Ui.WidgetAt(rig.Clock.Host.CentreOf(id)) is { } hit && Within(hit, w))
+            if (rig.Clock.Engine.Ui.Find(id) is { Visible: true } w && TrainingOverlay.IsShown(w) && rig.Clock.Engine.Ui.WidgetAt(rig.Clock.Host.CentreOf(id)) is { } hit && hit.IsWithin(w))
             {
                 rig.Clock.Host.Click(id);
                 rig.Clock.Host.Run(0.5f);

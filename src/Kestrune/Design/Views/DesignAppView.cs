@@ -507,19 +507,6 @@ public sealed class DesignAppView : Widget
 
     private int swappedFrom = int.MinValue;
 
-    private static bool IsWithin(Widget w, Widget ancestor)
-    {
-        for (Widget? p = w; p != null; p = p.Parent)
-        {
-            if (p == ancestor)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
     /// <summary>
     /// Puts a page in place of the one shown. The page that leaves takes no input and fades out above the new one;
     /// the page panel (the page bar and the rows) slides in from the left when a characteristics or appearance
@@ -536,7 +523,7 @@ public sealed class DesignAppView : Widget
 
         // A control chosen from the keys on the page that leaves passes its selection to its twin on the new page.
         var focused = Root?.Focused;
-        var focusedId = focused != null && body.Children.Any(c => IsWithin(focused, c)) ? focused.Id : null;
+        var focusedId = focused != null && body.Children.Any(c => focused.IsWithin(c)) ? focused.Id : null;
         foreach (var old in body.Children.ToList())
         {
             if (old.IsClosing)

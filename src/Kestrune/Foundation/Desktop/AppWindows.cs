@@ -167,7 +167,7 @@ public sealed class AppWindows
     /// </summary>
     private static void HandKeysTo(App app)
     {
-        if (app.Window.Root is not { KeyboardActive: true, Focused: { } focused } root || IsWithin(focused, app.Window))
+        if (app.Window.Root is not { KeyboardActive: true, Focused: { } focused } root || focused.IsWithin(app.Window))
         {
             return;
         }
@@ -197,19 +197,6 @@ public sealed class AppWindows
                 yield return inner;
             }
         }
-    }
-
-    private static bool IsWithin(Widget w, Widget panel)
-    {
-        for (var x = w; x != null; x = x.Parent)
-        {
-            if (x == panel)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     /// <summary>Closes the shown window: back into its icon, or through black; a remembered window is shown again.</summary>

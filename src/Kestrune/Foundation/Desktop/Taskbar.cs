@@ -550,23 +550,10 @@ public sealed class AppItem : Widget
             to.Visible = true;
             to.Alpha = handOver ? 0.01f : 0;
             to.FadeTo(1, 0.15f);
-            if (handOver && Root is { } root && (root.Focused == null || root.Focused == from || IsWithin(root.Focused)))
+            if (handOver && Root is { } root && (root.Focused == null || root.Focused == from || root.Focused.IsWithin(this)))
             {
                 root.SetFocus(to);
             }
         });
-    }
-
-    private bool IsWithin(Widget widget)
-    {
-        for (var w = widget; w != null; w = w.Parent)
-        {
-            if (w == this)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

@@ -159,7 +159,7 @@ public sealed class InputController : SceneObject
         {
             Root.SetFocus(back);
         }
-        else if (Root.Focused != null && IsWithin(Root.Focused, panel.Root))
+        else if (Root.Focused?.IsWithin(panel.Root) == true)
         {
             Root.SetFocus(null);
         }
@@ -340,18 +340,5 @@ public sealed class InputController : SceneObject
         {
             Visit(c, visit);
         }
-    }
-
-    private static bool IsWithin(Widget w, Widget ancestor)
-    {
-        for (Widget? x = w; x != null; x = x.Parent)
-        {
-            if (x == ancestor)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

@@ -306,7 +306,7 @@ public sealed partial class OSApp : Widget
     }
 
     /// <summary>Whether the keys' selection is on one of the window's controls.</summary>
-    public bool HoldsSelection => Contains(Root?.Focused, this);
+    public bool HoldsSelection => Root?.Focused?.IsWithin(this) == true;
 
     /// <summary>
     /// Selects the window's first control (its content's, else the frame's close button), waiting while the window
@@ -353,7 +353,7 @@ public sealed partial class OSApp : Widget
 
         // The content has nothing to select yet (a list still loading): the frame's first button holds the selection
         // meanwhile, and the content takes it when it shows, unless the player has moved on.
-        if (selectFrom is not { } held || !Contains(held, TitleBar))
+        if (selectFrom is not { } held || !held.IsWithin(TitleBar))
         {
             if (FirstControl(TitleBar) is { } frame)
             {
@@ -428,19 +428,6 @@ public sealed partial class OSApp : Widget
         }
 
         return null;
-    }
-
-    internal static bool Contains(Widget? w, Widget ancestor)
-    {
-        for (; w != null; w = w.Parent)
-        {
-            if (w == ancestor)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     protected override bool WantsUpdate => selectWait >= 0;

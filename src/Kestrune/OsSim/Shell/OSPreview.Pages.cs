@@ -28,7 +28,7 @@ public sealed partial class OSPreview
 
         if (root.Focused is { } held)
         {
-            if (!OSApp.Contains(held, this))
+            if (!held.IsWithin(this))
             {
                 if (!fromOutside)
                 {

@@ -181,7 +181,7 @@ internal sealed class PreviewView : Widget
             // The cards' frozen blur was taken while the page was still fading in over the feed.
             BlurController.UpdateBlur();
         });
-        if (root is { KeyboardActive: true } && focused != null && Within(focused, b))
+        if (root is { KeyboardActive: true } && focused != null && focused.IsWithin(b))
         {
             root.SetFocus(tabs.Children.FirstOrDefault(t => t.Focusable));
         }
@@ -206,23 +206,10 @@ internal sealed class PreviewView : Widget
         }
 
         b.FadeTo(1, Theme.FadeSeconds).Then(BlurController.UpdateBlur);
-        if (root is { KeyboardActive: true } && focused != null && Within(focused, this))
+        if (root is { KeyboardActive: true } && focused != null && focused.IsWithin(this))
         {
             root.SetFocus(b.Find("news.product." + preview.Page.ToString(CultureInfo.InvariantCulture)) is { Focusable: true } product ? product : null);
         }
-    }
-
-    private static bool Within(Widget w, Widget ancestor)
-    {
-        for (Widget? x = w; x != null; x = x.Parent)
-        {
-            if (x == ancestor)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private void ToggleFullScreen()

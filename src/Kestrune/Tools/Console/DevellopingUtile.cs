@@ -178,7 +178,7 @@ public sealed class DevellopingUtile : SceneObject
     public void Hide()
     {
         var root = InputField.Root;
-        var hadKeys = root?.Focused is { } focused && IsInside(focused);
+        var hadKeys = root?.Focused is { } focused && focused.IsWithin(Layer);
         Panel.Visible = false;
         LogPanel.Visible = false;
         Layer.Visible = false;
@@ -188,19 +188,6 @@ public sealed class DevellopingUtile : SceneObject
         }
 
         focusBefore = null;
-    }
-
-    private bool IsInside(Widget widget)
-    {
-        for (var w = widget; w != null; w = w.Parent)
-        {
-            if (w == Layer)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private void ShowLog()

@@ -104,7 +104,7 @@ public sealed class OsDesignViewTests : DesignFixture, IDisposable
         {
             host.Press(Kestrune.Platform.Input.Key.Tab, i % 3 == 2 ? Kestrune.Platform.Input.KeyModifiers.Shift : Kestrune.Platform.Input.KeyModifiers.None);
             host.Step();
-            Assert.True(IsWithin(host.Engine.Ui.Focused, view.OsFullScreen), $"Tab reached {host.Engine.Ui.Focused?.Id} behind the full screen");
+            Assert.True(host.Engine.Ui.Focused?.IsWithin(view.OsFullScreen) == true, $"Tab reached {host.Engine.Ui.Focused?.Id} behind the full screen");
         }
 
         host.Press(Kestrune.Platform.Input.Key.Escape);
@@ -112,19 +112,6 @@ public sealed class OsDesignViewTests : DesignFixture, IDisposable
         Assert.False(view.OsFullScreen.Visible);
         Assert.Same(view.OsView.Frame16x9, shell.Parent);
         Assert.Empty(errors);
-    }
-
-    private static bool IsWithin(Widget? w, Widget panel)
-    {
-        for (; w != null; w = w.Parent)
-        {
-            if (w == panel)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     [Fact]

@@ -28,19 +28,6 @@ public sealed class KeyboardTests
         return false;
     }
 
-    private static bool Within(Widget? w, Widget ancestor)
-    {
-        for (; w != null; w = w.Parent)
-        {
-            if (w == ancestor)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
@@ -122,7 +109,7 @@ public sealed class KeyboardTests
         var full = explorer.Find(explorer.Id + ".full")!;
         f.Host.Click(new SkiaSharp.SKPoint(full.ScreenBounds.MidX, full.ScreenBounds.MidY));
         Assert.Same(full, Focused(f));
-        Assert.True(Within(Focused(f), explorer));
+        Assert.True(Focused(f)?.IsWithin(explorer) == true);
     }
 
     [Fact]
@@ -164,7 +151,7 @@ public sealed class KeyboardTests
         for (var t = 0f; t < seconds; t += 1 / 60f)
         {
             f.Host.Step(1 / 60f);
-            Assert.True(Focused(f) is null || Within(Focused(f), f.Shell), $"the selection left the shell for {Focused(f)?.Id}");
+            Assert.True(Focused(f) is null || Focused(f)?.IsWithin(f.Shell) == true, $"the selection left the shell for {Focused(f)?.Id}");
         }
     }
 
@@ -183,14 +170,14 @@ public sealed class KeyboardTests
         Assert.True(TabTo(f, "host.previous"));
         f.Shell.StartOSPreview();
         f.Host.Run(1);
-        Assert.True(Within(Focused(f), f.Shell.LogIn), $"selected: {Focused(f)?.Id}");
+        Assert.True(Focused(f)?.IsWithin(f.Shell.LogIn) == true, $"selected: {Focused(f)?.Id}");
 
         // Logging in: the selection waits inside the shell while the page loads, then lands on the taskbar's first button.
         f.Host.Press(Key.Enter);
         RunInside(f, 4);
         Assert.True(f.Shell.Find("os.desktop")!.Visible);
         Assert.Same(Kestrune.OsSim.Shell.OSApp.FirstControl(f.Shell.TaskbarView), Focused(f));
-        Assert.True(Within(Focused(f), f.Shell.TaskbarView));
+        Assert.True(Focused(f)?.IsWithin(f.Shell.TaskbarView) == true);
 
         // The installer: its own button holds the selection, then the log-in page's, then the taskbar's.
         f.Shell.OpenOsInstallPanel();
@@ -199,10 +186,10 @@ public sealed class KeyboardTests
         f.Host.Press(Key.Enter);
         RunInside(f, 4.6f);
         Assert.True(f.Shell.LogIn.Visible);
-        Assert.True(Within(Focused(f), f.Shell.LogIn), $"selected: {Focused(f)?.Id}");
+        Assert.True(Focused(f)?.IsWithin(f.Shell.LogIn) == true, $"selected: {Focused(f)?.Id}");
         f.Host.Press(Key.Enter);
         RunInside(f, 4);
-        Assert.True(Within(Focused(f), f.Shell.TaskbarView), $"selected: {Focused(f)?.Id}");
+        Assert.True(Focused(f)?.IsWithin(f.Shell.TaskbarView) == true, $"selected: {Focused(f)?.Id}");
     }
 
     [Fact]

@@ -49,7 +49,7 @@ public sealed class ReleaseView : Widget
         }
 
         // A notice opened over the step (the show's first explanation) keeps the keys until it closes.
-        if (TopPanel(root) is { } top && !IsWithin(main, top))
+        if (TopPanel(root) is { } top && !main.IsWithin(top))
         {
             return;
         }
@@ -76,19 +76,6 @@ public sealed class ReleaseView : Widget
         }
 
         return top;
-    }
-
-    private static bool IsWithin(Widget w, Widget ancestor)
-    {
-        for (var x = w; x != null; x = x.Parent)
-        {
-            if (x == ancestor)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     // The rating analysis of the product just rated, over the reveal.
