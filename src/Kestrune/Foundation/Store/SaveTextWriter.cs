@@ -49,6 +49,10 @@ internal static class SaveTextWriter
     private static readonly SearchValues<char> Plain = SearchValues.Create(
         [.. Enumerable.Range(0, 128).Select(c => (char)c).Where(c => Options.Encoder!.FindFirstCharacterToEncodeUtf8([(byte)c]) < 0)]);
 
+    // Each ASCII character as the encoder writes it within a text.
+    private static readonly byte[][] Escaped =
+        [.. Enumerable.Range(0, 128).Select(c => Encoding.UTF8.GetBytes(Options.Encoder!.Encode(((char)c).ToString())))];
+
     // The calling thread and a few workers: the pieces are few, and most of the time goes to the largest of them.
     private static readonly int Workers = Math.Clamp(Environment.ProcessorCount, 1, 4);
 
@@ -89,14 +93,34 @@ internal static class SaveTextWriter
 
         Array.Sort(sizes, order);
         var chars = new int[count];
-        Parallel.For(0, count, new ParallelOptions { MaxDegreeOfParallelism = Workers }, n =>
+        var writing = new Writing(count);
+        void Take()
         {
-            var i = order[n];
-            var piece = pieces[i];
-            piece.Clear();
-            Piece(piece, save, i);
-            chars[i] = Encoding.UTF8.GetCharCount(piece.Written);
-        });
+            for (var n = writing.Claim(); n >= 0; n = writing.Claim())
+            {
+                try
+                {
+                    var i = order[n];
+                    var piece = pieces[i];
+                    piece.Clear();
+                    Piece(piece, save, i);
+                    chars[i] = Encoding.UTF8.GetCharCount(piece.Written);
+                    writing.Done(null);
+                }
+                catch (Exception e)
+                {
+                    writing.Done(e);
+                }
+            }
+        }
+
+        for (var w = 1; w < Workers; w++)
+        {
+            ThreadPool.UnsafeQueueUserWorkItem(_ => Take(), null);
+        }
+
+        Take();
+        writing.Wait();
 
         var length = Tail(kinds).Length;
         for (var i = 0; i < count; i++)
@@ -118,6 +142,56 @@ internal static class SaveTextWriter
         });
         kept = pieces;
         return text;
+    }
+
+    /// <summary>
+    /// The pieces of one text as they are claimed one at a time, by whichever thread comes first, and finished; a
+    /// failure in any of them is the text's.
+    /// </summary>
+    private sealed class Writing
+    {
+        private readonly int count;
+        private readonly ManualResetEventSlim finished;
+        private int claimed = -1;
+        private int left;
+        private Exception? failure;
+
+        public Writing(int count)
+        {
+            this.count = count;
+            left = count;
+            finished = new ManualResetEventSlim(count == 0);
+        }
+
+        /// <summary>The next piece's place in the order, or −1 when every piece has been taken.</summary>
+        public int Claim()
+        {
+            var n = Interlocked.Increment(ref claimed);
+            return n < count ? n : -1;
+        }
+
+        public void Done(Exception? e)
+        {
+            if (e is not null)
+            {
+                Interlocked.CompareExchange(ref failure, e, null);
+            }
+
+            if (Interlocked.Decrement(ref left) == 0)
+            {
+                finished.Set();
+            }
+        }
+
+        /// <summary>Waits for the pieces still being written elsewhere, then throws the first failure, if any.</summary>
+        public void Wait()
+        {
+            finished.Wait();
+            if (failure is not null)
+            {
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failure);
+            }
+        }
     }
 
     private static byte[] Lead(int i) => i < Members ? Leads[i] : i == Members ? FirstKind : NextKind;
@@ -586,8 +660,8 @@ internal static class SaveTextWriter
         }
 
         /// <summary>
-        /// A text in quotes, or null. ASCII that the encoder leaves alone is copied across; anything else is escaped
-        /// by the framework's writer.
+        /// A text in quotes, or null. ASCII is copied across, its characters to escape as the encoder writes them;
+        /// any other text is escaped by the framework's writer.
         /// </summary>
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Text(string? value)
@@ -598,19 +672,47 @@ internal static class SaveTextWriter
                 return;
             }
 
-            if (!value.AsSpan().ContainsAnyExcept(Plain))
+            var text = value.AsSpan();
+            var escape = text.IndexOfAnyExcept(Plain);
+            if (escape < 0)
             {
-                var room = Room(value.Length + 2);
+                var room = Room(text.Length + 2);
                 room[0] = (byte)'"';
-                Ascii.FromUtf16(value, room[1..], out var written);
+                Ascii.FromUtf16(text, room[1..], out var written);
                 room[written + 1] = (byte)'"';
                 at += written + 2;
                 return;
             }
 
-            var w = Json();
-            w.WriteStringValue(value);
-            w.Flush();
+            if (!Ascii.IsValid(text))
+            {
+                var w = Json();
+                w.WriteStringValue(value);
+                w.Flush();
+                return;
+            }
+
+            // ASCII with characters to escape (the quotes of a text that holds JSON): the plain runs copied, each
+            // other character as the encoder writes it.
+            Room(1)[0] = (byte)'"';
+            at++;
+            while (escape >= 0)
+            {
+                Plainly(text[..escape]);
+                Raw(Escaped[text[escape]]);
+                text = text[(escape + 1)..];
+                escape = text.IndexOfAnyExcept(Plain);
+            }
+
+            Plainly(text);
+            Room(1)[0] = (byte)'"';
+            at++;
+        }
+
+        private void Plainly(ReadOnlySpan<char> ascii)
+        {
+            Ascii.FromUtf16(ascii, Room(ascii.Length), out var written);
+            at += written;
         }
 
         /// <summary>Opaque elements, kept exactly as they were read, as a list.</summary>

@@ -132,6 +132,7 @@ public class StoreJsonTests
         }
 
         save.SetString("cyrillic", "Кестрел");
+        save.SetString("json", "{\"k\":[\"v\\\\w\",1],\"t\":\"\t\"}\r\n");
         save.SetColor("odd", new Colour(float.NaN, float.PositiveInfinity, -0f, 0.1f));
         save.SetVector2("far", new System.Numerics.Vector2(float.MaxValue, float.Epsilon));
         save.SetIntArray("none", []);
