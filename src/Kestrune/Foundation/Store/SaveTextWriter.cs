@@ -11,11 +11,11 @@ namespace Kestrune.Foundation.Store;
 /// <summary>
 /// Writes a slot's stored text member by member, byte for byte what the records' JSON contract gives, without the
 /// contract's per-member dispatch: a late slot holds thousands of rival products and employees and its text is made at
-/// every month end. The punctuation, the names and the numbers are put down here directly and plain texts are copied
-/// across; only a text that needs escaping and the opaque elements go through the framework's writer, which is what
-/// the contract uses, so that nothing of the form is decided twice. Its methods are compiled fully on first use, so
-/// the first saves of a session are as quick as the later ones. A member added to a record must be added here too;
-/// the store's tests compare the two forms.
+/// every month end. The punctuation, the names and the numbers are put down here directly and ASCII texts are copied
+/// across, each character to escape as the encoder the contract uses writes it; only a text beyond ASCII that needs
+/// escaping and the opaque elements go through the framework's writer itself. Its own methods are compiled fully on
+/// first use rather than once the runtime finds them hot. A member added to a record must be added here too; the
+/// store's tests compare the two forms.
 /// </summary>
 internal static class SaveTextWriter
 {
