@@ -19,6 +19,9 @@ internal sealed class GameRun : SceneObject
 {
     private const float Patience = 60;
 
+    // Seconds over which a paused desktop's processor time is taken.
+    private const float IdleSeconds = 10;
+
     private readonly IEnumerator<object?> script;
     private long last;
 
@@ -114,8 +117,24 @@ internal sealed class GameRun : SceneObject
             yield return s;
         }
 
-        // A paused desktop, at the game's own frame rate and drawing only what changes.
-        foreach (var s in Wait(2))
+        // A paused desktop, at the game's own frame rate and drawing only what changes, as a player leaves it: once
+        // what the arrival set going (the figures counting up, the apps' notices, a hover) has come to rest, or after
+        // a while if something never rests, the whole process's processor time over some seconds.
+        var toPause = Stopwatch.StartNew();
+        while (TimeController.TactSpeed != 0)
+        {
+            if (toPause.Elapsed.TotalSeconds > Patience)
+            {
+                throw new InvalidOperationException($"The clock never paused: speed.0 {Cover("speed.0")}.");
+            }
+
+            foreach (var s in Clickable("speed.0") != null ? Press("speed.0") : Wait(0.2f))
+            {
+                yield return s;
+            }
+        }
+
+        foreach (var s in AtRest(2, 20))
         {
             yield return s;
         }
@@ -126,7 +145,7 @@ internal sealed class GameRun : SceneObject
         var cpu = process.TotalProcessorTime;
         var idleDrawn = HostOf.FramesDrawn;
         var wall = Stopwatch.StartNew();
-        foreach (var s in Wait(5))
+        foreach (var s in Wait(IdleSeconds))
         {
             yield return s;
         }
@@ -134,7 +153,7 @@ internal sealed class GameRun : SceneObject
         process.Refresh();
         IdleCpuPercent = (process.TotalProcessorTime - cpu).TotalMilliseconds / wall.Elapsed.TotalMilliseconds * 100;
         IdleFramesDrawn = HostOf.FramesDrawn - idleDrawn;
-        Log("idle");
+        Log(string.Create(CultureInfo.InvariantCulture, $"idle: {IdleCpuPercent:0.0} % of a core, {IdleFramesDrawn} frames drawn"));
 
         Engine.TargetFrameRate = 0;
         for (var id = 0; id < AppCatalogue.Count; id++)
@@ -201,8 +220,14 @@ internal sealed class GameRun : SceneObject
 
         DayFrame = started ? longest : double.NaN;
         Log("a month at top speed");
+        var pausing = Stopwatch.StartNew();
         while (TimeController.TactSpeed != 0)
         {
+            if (pausing.Elapsed.TotalSeconds > Patience)
+            {
+                throw new InvalidOperationException($"The clock never paused: speed.0 {Cover("speed.0")}.");
+            }
+
             foreach (var s in Clickable("speed.0") != null ? Press("speed.0") : Wait(0.2f))
             {
                 yield return s;
@@ -434,6 +459,27 @@ internal sealed class GameRun : SceneObject
             {
                 yield return s;
             }
+        }
+    }
+
+    /// <summary>
+    /// Waits until no frame has been drawn for <paramref name="quiet"/> seconds, or <paramref name="patience"/>
+    /// seconds have gone by.
+    /// </summary>
+    private IEnumerable<object?> AtRest(float quiet, float patience)
+    {
+        var since = Stopwatch.StartNew();
+        var still = Stopwatch.StartNew();
+        var drawn = HostOf.FramesDrawn;
+        while (still.Elapsed.TotalSeconds < quiet && since.Elapsed.TotalSeconds < patience)
+        {
+            if (HostOf.FramesDrawn != drawn)
+            {
+                drawn = HostOf.FramesDrawn;
+                still.Restart();
+            }
+
+            yield return null;
         }
     }
 

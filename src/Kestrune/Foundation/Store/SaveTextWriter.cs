@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Buffers.Text;
 using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Encodings.Web;
@@ -10,8 +11,11 @@ namespace Kestrune.Foundation.Store;
 /// <summary>
 /// Writes a slot's stored text member by member, byte for byte what the records' JSON contract gives, without the
 /// contract's per-member dispatch: a late slot holds thousands of rival products and employees and its text is made at
-/// every month end. Its methods are compiled fully on first use, so the first save of a session is as quick as the
-/// later ones. A member added to a record must be added here too; the store's tests compare the two forms.
+/// every month end. The punctuation, the names and the numbers are put down here directly and ASCII texts are copied
+/// across, each character to escape as the encoder the contract uses writes it; only a text beyond ASCII that needs
+/// escaping and the opaque elements go through the framework's writer itself. Its own methods are compiled fully on
+/// first use rather than once the runtime finds them hot. A member added to a record must be added here too; the
+/// store's tests compare the two forms.
 /// </summary>
 internal static class SaveTextWriter
 {
@@ -21,492 +25,746 @@ internal static class SaveTextWriter
         SkipValidation = true,
     };
 
-    // The buffers of the last text, kept for the next: a late slot's text is megabytes, and fresh buffers of that size
-    // cost more to clear and map than the writing into them. A writer that finds one taken makes its own.
-    private static ArrayBufferWriter<byte>? keptText;
-    private static ArrayBufferWriter<byte>? keptProducts;
+    // The members before the rival products, in stored order; each is a piece of the text of its own.
+    private const int Members = 14;
+
+    // The bytes that lead into each member's value.
+    private static readonly byte[][] Leads =
+    [
+        .. new[]
+        {
+            "{\"Ints\":", ",\"Bools\":", ",\"Floats\":", ",\"Strings\":", ",\"Colors\":", ",\"Vectors\":", ",\"Longs\":",
+            ",\"IntArrays\":", ",\"LongArrays\":", ",\"StringArrays\":", ",\"MyEmployees\":", ",\"FreeSearchEmployees\":",
+            ",\"PayedSearchEmployees\":", ",\"PayedSearchGeneratedEmployees\":",
+        }.Select(Encoding.UTF8.GetBytes),
+    ];
+
+    private static readonly byte[] FirstKind = ",\"NewsComponents\":{\"value\":["u8.ToArray();
+    private static readonly byte[] NextKind = ","u8.ToArray();
+    private static readonly byte[] NoKinds = ",\"NewsComponents\":{\"value\":[]}}"u8.ToArray();
+    private static readonly byte[] AfterKinds = "]}}"u8.ToArray();
+
+    // The characters that the encoder writes as they are, asked of the encoder itself: a text of these alone is
+    // copied across.
+    private static readonly SearchValues<char> Plain = SearchValues.Create(
+        [.. Enumerable.Range(0, 128).Select(c => (char)c).Where(c => Options.Encoder!.FindFirstCharacterToEncodeUtf8([(byte)c]) < 0)]);
+
+    // Each ASCII character as the encoder writes it within a text.
+    private static readonly byte[][] Escaped =
+        [.. Enumerable.Range(0, 128).Select(c => Encoding.UTF8.GetBytes(Options.Encoder!.Encode(((char)c).ToString())))];
+
+    // The calling thread and a few workers: the pieces are few, and most of the time goes to the largest of them.
+    private static readonly int Workers = Math.Clamp(Environment.ProcessorCount, 1, 4);
+
+    // The buffers of the last text's pieces, kept for the next: a late slot's text is megabytes, and fresh buffers of
+    // that size cost more to clear and map than the writing into them. A writer that finds them taken makes its own.
+    private static SlotBytes[]? kept;
 
     /// <summary>
-    /// The rival products, nearly half of a late slot's text, are written on a worker while this thread writes the
-    /// rest; whichever thread comes to them first writes them, so a busy pool never makes the save wait.
+    /// The text is written in pieces, one for each member and one for each kind of rival products, side by side on
+    /// the calling thread and a few workers, the largest pieces of the last text first; the calling thread takes part,
+    /// so a busy pool never makes the save wait. The pieces are then joined into the text in their stored order.
     /// </summary>
     public static string Write(Data.SaveObject save)
     {
-        var text = Interlocked.Exchange(ref keptText, null) ?? new ArrayBufferWriter<byte>(1 << 16);
-        var products = Interlocked.Exchange(ref keptProducts, null) ?? new ArrayBufferWriter<byte>(1 << 16);
-        text.ResetWrittenCount();
-        products.ResetWrittenCount();
-        var claimed = 0;
-        var aside = Task.Run(() =>
+        var kinds = save.NewsComponents.Value;
+        var count = Members + kinds.Length;
+        var pieces = Interlocked.Exchange(ref kept, null) ?? [];
+        if (pieces.Length < count)
         {
-            if (Interlocked.Exchange(ref claimed, 1) == 0)
+            var grown = new SlotBytes[count];
+            pieces.CopyTo(grown, 0);
+            for (var i = pieces.Length; i < count; i++)
             {
-                Products(products, save.NewsComponents);
+                grown[i] = new SlotBytes();
             }
+
+            pieces = grown;
+        }
+
+        // Largest first, by the last text's pieces: the products and the texts are most of a late slot.
+        var order = new int[count];
+        var sizes = new int[count];
+        for (var i = 0; i < count; i++)
+        {
+            order[i] = i;
+            sizes[i] = -pieces[i].Count;
+        }
+
+        Array.Sort(sizes, order);
+        var chars = new int[count];
+        var writing = new Writing(count);
+        void Take()
+        {
+            for (var n = writing.Claim(); n >= 0; n = writing.Claim())
+            {
+                try
+                {
+                    var i = order[n];
+                    var piece = pieces[i];
+                    piece.Clear();
+                    Piece(piece, save, i);
+                    chars[i] = Encoding.UTF8.GetCharCount(piece.Written);
+                    writing.Done(null);
+                }
+                catch (Exception e)
+                {
+                    writing.Done(e);
+                }
+            }
+        }
+
+        for (var w = 1; w < Workers; w++)
+        {
+            ThreadPool.UnsafeQueueUserWorkItem(_ => Take(), null);
+        }
+
+        Take();
+        writing.Wait();
+
+        var length = Tail(kinds).Length;
+        for (var i = 0; i < count; i++)
+        {
+            length += Lead(i).Length + chars[i];
+        }
+
+        var text = string.Create(length, (pieces, kinds, count), static (span, state) =>
+        {
+            var at = 0;
+            for (var i = 0; i < state.count; i++)
+            {
+                at += Widen(Lead(i), span[at..]);
+                System.Text.Unicode.Utf8.ToUtf16(state.pieces[i].Written, span[at..], out _, out var written);
+                at += written;
+            }
+
+            Widen(Tail(state.kinds), span[at..]);
         });
-
-        using (var w = new Utf8JsonWriter(text, Options))
-        {
-            AllButProducts(w, save);
-        }
-
-        if (Interlocked.Exchange(ref claimed, 1) == 0)
-        {
-            Products(products, save.NewsComponents);
-        }
-        else
-        {
-            aside.GetAwaiter().GetResult();
-        }
-
-        // The products are the record's last member: the object is closed after them.
-        text.Write(",\"NewsComponents\":"u8);
-        text.Write(products.WrittenSpan);
-        text.Write("}"u8);
-        var result = Encoding.UTF8.GetString(text.WrittenSpan);
-        keptText = text;
-        keptProducts = products;
-        return result;
-    }
-
-    private static void Products(ArrayBufferWriter<byte> buffer, Data.NewsComponentsArray3D? kinds)
-    {
-        using var w = new Utf8JsonWriter(buffer, Options);
-        News(w, kinds);
-    }
-
-    /// <summary>The record's object opened and every member but the rival products written, left open.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void AllButProducts(Utf8JsonWriter w, Data.SaveObject s)
-    {
-        w.WriteStartObject();
-        w.WritePropertyName(N.Ints);
-        Ints(w, s.Ints);
-        w.WritePropertyName(N.Bools);
-        Ints(w, s.Bools);
-        w.WritePropertyName(N.Floats);
-        Floats(w, s.Floats);
-        w.WritePropertyName(N.Strings);
-        Strings(w, s.Strings);
-        w.WritePropertyName(N.Colors);
-        Colours(w, s.Colors);
-        w.WritePropertyName(N.Vectors);
-        Vectors(w, s.Vectors);
-        w.WritePropertyName(N.Longs);
-        Longs(w, s.Longs);
-        w.WritePropertyName(N.IntArrays);
-        IntArrays(w, s.IntArrays);
-        w.WritePropertyName(N.LongArrays);
-        LongArrays(w, s.LongArrays);
-        w.WritePropertyName(N.StringArrays);
-        StringArrays(w, s.StringArrays);
-        w.WritePropertyName(N.MyEmployees);
-        Employees(w, s.MyEmployees);
-        w.WritePropertyName(N.FreeSearchEmployees);
-        Employees(w, s.FreeSearchEmployees);
-        w.WritePropertyName(N.PayedSearchEmployees);
-        Employees(w, s.PayedSearchEmployees);
-        w.WritePropertyName(N.PayedSearchGeneratedEmployees);
-        w.WriteStartArray();
-        foreach (var e in s.PayedSearchGeneratedEmployees)
-        {
-            e.WriteTo(w);
-        }
-
-        w.WriteEndArray();
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Keys<T>(Utf8JsonWriter w, SerializableDictionary<T> d)
-    {
-        w.WriteStartObject();
-        w.WritePropertyName(N.Keys);
-        w.WriteStartArray();
-        foreach (var (key, _) in d.Pairs)
-        {
-            Text(w, key);
-        }
-
-        w.WriteEndArray();
-        w.WritePropertyName(N.Values);
-        w.WriteStartArray();
-    }
-
-    private static void EndValues(Utf8JsonWriter w)
-    {
-        w.WriteEndArray();
-        w.WriteEndObject();
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Ints(Utf8JsonWriter w, SerializableDictionary<int> d)
-    {
-        Keys(w, d);
-        foreach (var (_, v) in d.Pairs)
-        {
-            w.WriteNumberValue(v);
-        }
-
-        EndValues(w);
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Longs(Utf8JsonWriter w, LongDictionary d)
-    {
-        Keys(w, d);
-        foreach (var (_, v) in d.Pairs)
-        {
-            w.WriteNumberValue(v);
-        }
-
-        EndValues(w);
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Floats(Utf8JsonWriter w, FloatDictionary d)
-    {
-        Keys(w, d);
-        foreach (var (_, v) in d.Pairs)
-        {
-            Float(w, v);
-        }
-
-        EndValues(w);
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Strings(Utf8JsonWriter w, StringDictionary d)
-    {
-        Keys(w, d);
-        foreach (var (_, v) in d.Pairs)
-        {
-            Text(w, v);
-        }
-
-        EndValues(w);
-    }
-
-    private static void Colours(Utf8JsonWriter w, ColorDictionary d)
-    {
-        Keys(w, d);
-        foreach (var (_, v) in d.Pairs)
-        {
-            w.WriteStartObject();
-            Number(w, N.R, v.R);
-            Number(w, N.G, v.G);
-            Number(w, N.B, v.B);
-            Number(w, N.A, v.A);
-            w.WriteEndObject();
-        }
-
-        EndValues(w);
-    }
-
-    private static void Vectors(Utf8JsonWriter w, VectorDictionary d)
-    {
-        Keys(w, d);
-        foreach (var (_, v) in d.Pairs)
-        {
-            w.WriteStartObject();
-            Number(w, N.X, v.X);
-            Number(w, N.Y, v.Y);
-            w.WriteEndObject();
-        }
-
-        EndValues(w);
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void IntArrays(Utf8JsonWriter w, IntArrayDictionary d)
-    {
-        Keys(w, d);
-        foreach (var (_, v) in d.Pairs)
-        {
-            Ints(w, v);
-        }
-
-        EndValues(w);
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void LongArrays(Utf8JsonWriter w, LongArrayDictionary d)
-    {
-        Keys(w, d);
-        foreach (var (_, v) in d.Pairs)
-        {
-            if (OpenValue(w, v))
-            {
-                foreach (var n in v.Value)
-                {
-                    w.WriteNumberValue(n);
-                }
-                CloseValue(w);
-            }
-        }
-
-        EndValues(w);
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void StringArrays(Utf8JsonWriter w, StringArrayDictionary d)
-    {
-        Keys(w, d);
-        foreach (var (_, v) in d.Pairs)
-        {
-            if (OpenValue(w, v))
-            {
-                foreach (var t in v.Value)
-                {
-                    Text(w, t);
-                }
-                CloseValue(w);
-            }
-        }
-
-        EndValues(w);
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Ints(Utf8JsonWriter w, IntArray? a)
-    {
-        if (OpenValue(w, a))
-        {
-            foreach (var n in a.Value)
-            {
-                w.WriteNumberValue(n);
-            }
-
-            CloseValue(w);
-        }
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Employees(Utf8JsonWriter w, Employee[] list)
-    {
-        w.WriteStartArray();
-        foreach (var e in list)
-        {
-            if (e is null)
-            {
-                w.WriteNullValue();
-                continue;
-            }
-
-            w.WriteStartObject();
-            w.WritePropertyName(N.Name);
-            Text(w, e.Name);
-            Number(w, N.Development, e.Development);
-            Number(w, N.DevelopmentPotential, e.DevelopmentPotential);
-            Number(w, N.Researching, e.Researching);
-            Number(w, N.ResearchingPotential, e.ResearchingPotential);
-            w.WriteNumber(N.Salary, e.Salary);
-            w.WriteNumber(N.Age, e.Age);
-            w.WriteNumber(N.Portrait, e.Portrait);
-            w.WriteNumber(N.Skill, e.Skill);
-            Number(w, N.SkillPower, e.SkillPower);
-            Number(w, N.Energy, e.Energy);
-            w.WriteNumber(N.HolidaySpent, e.HolidaySpent);
-            w.WriteNumber(N.HolidayTotal, e.HolidayTotal);
-            w.WriteNumber(N.Study, e.Study);
-            w.WriteNumber(N.StudyValue, e.StudyValue);
-            w.WriteNumber(N.StudySpent, e.StudySpent);
-            w.WriteNumber(N.StudyNeeded, e.StudyNeeded);
-            w.WriteBoolean(N.Hired, e.Hired);
-            w.WriteNumber(N.ResearchCooldown, e.ResearchCooldown);
-            w.WriteNumber(N.StudyCooldown, e.StudyCooldown);
-            w.WriteNumber(N.SpecialSkill, e.SpecialSkill);
-            w.WriteNumber(N.SpecialSkillValue, e.SpecialSkillValue);
-            w.WriteEndObject();
-        }
-
-        w.WriteEndArray();
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void News(Utf8JsonWriter w, Data.NewsComponentsArray3D? kinds)
-    {
-        if (!OpenValue(w, kinds))
-        {
-            return;
-        }
-
-        foreach (var companies in kinds.Value)
-        {
-            if (!OpenValue(w, companies))
-            {
-                continue;
-            }
-
-            foreach (var products in companies.Value)
-            {
-                if (OpenValue(w, products))
-                {
-                    foreach (var c in products.Value)
-                    {
-                        Product(w, c);
-                    }
-
-                    CloseValue(w);
-                }
-            }
-
-            CloseValue(w);
-        }
-
-        CloseValue(w);
+        kept = pieces;
+        return text;
     }
 
     /// <summary>
-    /// Opens a wrapped array's <c>{"Value":[</c> and gives true, or writes null for a missing one and gives false.
+    /// The pieces of one text as they are claimed one at a time, by whichever thread comes first, and finished; a
+    /// failure in any of them is the text's.
     /// </summary>
-    private static bool OpenValue(Utf8JsonWriter w, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] object? wrapper)
+    private sealed class Writing
     {
-        if (wrapper is null)
+        private readonly int count;
+        private readonly ManualResetEventSlim finished;
+        private int claimed = -1;
+        private int left;
+        private Exception? failure;
+
+        public Writing(int count)
         {
-            w.WriteNullValue();
-            return false;
+            this.count = count;
+            left = count;
+            finished = new ManualResetEventSlim(count == 0);
         }
 
-        w.WriteStartObject();
-        w.WritePropertyName(N.Value);
-        w.WriteStartArray();
-        return true;
+        /// <summary>The next piece's place in the order, or −1 when every piece has been taken.</summary>
+        public int Claim()
+        {
+            var n = Interlocked.Increment(ref claimed);
+            return n < count ? n : -1;
+        }
+
+        public void Done(Exception? e)
+        {
+            if (e is not null)
+            {
+                Interlocked.CompareExchange(ref failure, e, null);
+            }
+
+            if (Interlocked.Decrement(ref left) == 0)
+            {
+                finished.Set();
+            }
+        }
+
+        /// <summary>Waits for the pieces still being written elsewhere, then throws the first failure, if any.</summary>
+        public void Wait()
+        {
+            finished.Wait();
+            if (failure is not null)
+            {
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failure);
+            }
+        }
     }
 
-    /// <summary>Closes what <see cref="OpenValue"/> opened.</summary>
-    private static void CloseValue(Utf8JsonWriter w)
+    private static byte[] Lead(int i) => i < Members ? Leads[i] : i == Members ? FirstKind : NextKind;
+
+    private static byte[] Tail(Data.NewsComponentsArray2D[] kinds) => kinds.Length == 0 ? NoKinds : AfterKinds;
+
+    private static int Widen(byte[] ascii, Span<char> into)
     {
-        w.WriteEndArray();
-        w.WriteEndObject();
+        for (var i = 0; i < ascii.Length; i++)
+        {
+            into[i] = (char)ascii[i];
+        }
+
+        return ascii.Length;
+    }
+
+    /// <summary>The value of member <paramref name="i"/>, or of the products of kind <paramref name="i"/> less the members.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Piece(SlotBytes o, Data.SaveObject s, int i)
+    {
+        switch (i)
+        {
+            case 0: Ints(o, s.Ints); break;
+            case 1: Ints(o, s.Bools); break;
+            case 2: Floats(o, s.Floats); break;
+            case 3: Strings(o, s.Strings); break;
+            case 4: Colours(o, s.Colors); break;
+            case 5: Vectors(o, s.Vectors); break;
+            case 6: Longs(o, s.Longs); break;
+            case 7: IntArrays(o, s.IntArrays); break;
+            case 8: LongArrays(o, s.LongArrays); break;
+            case 9: StringArrays(o, s.StringArrays); break;
+            case 10: Employees(o, s.MyEmployees); break;
+            case 11: Employees(o, s.FreeSearchEmployees); break;
+            case 12: Employees(o, s.PayedSearchEmployees); break;
+            case 13: o.Elements(s.PayedSearchGeneratedEmployees); break;
+            default: Kind(o, s.NewsComponents.Value[i - Members]); break;
+        }
+    }
+
+    /// <summary>A map's <c>{"keys":[...],"values":[</c>, left for its values.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Keys<T>(SlotBytes o, SerializableDictionary<T> d)
+    {
+        o.Raw("{\"keys\":["u8);
+        var first = true;
+        foreach (var (key, _) in d.Entries)
+        {
+            o.Comma(ref first);
+            o.Text(key);
+        }
+
+        o.Raw("],\"values\":["u8);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Product(Utf8JsonWriter w, News.Component? c)
+    private static void Ints(SlotBytes o, SerializableDictionary<int> d)
     {
-        if (c is null)
+        Keys(o, d);
+        var first = true;
+        foreach (var (_, v) in d.Entries)
         {
-            w.WriteNullValue();
+            o.Comma(ref first);
+            o.Number(v);
+        }
+
+        o.Raw("]}"u8);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Longs(SlotBytes o, LongDictionary d)
+    {
+        Keys(o, d);
+        var first = true;
+        foreach (var (_, v) in d.Entries)
+        {
+            o.Comma(ref first);
+            o.Number(v);
+        }
+
+        o.Raw("]}"u8);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Floats(SlotBytes o, FloatDictionary d)
+    {
+        Keys(o, d);
+        var first = true;
+        foreach (var (_, v) in d.Entries)
+        {
+            o.Comma(ref first);
+            o.Float(v);
+        }
+
+        o.Raw("]}"u8);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Strings(SlotBytes o, StringDictionary d)
+    {
+        Keys(o, d);
+        var first = true;
+        foreach (var (_, v) in d.Entries)
+        {
+            o.Comma(ref first);
+            o.Text(v);
+        }
+
+        o.Raw("]}"u8);
+    }
+
+    private static void Colours(SlotBytes o, ColorDictionary d)
+    {
+        Keys(o, d);
+        var first = true;
+        foreach (var (_, v) in d.Entries)
+        {
+            o.Comma(ref first);
+            o.Raw("{\"r\":"u8);
+            o.Float(v.R);
+            o.Raw(",\"g\":"u8);
+            o.Float(v.G);
+            o.Raw(",\"b\":"u8);
+            o.Float(v.B);
+            o.Raw(",\"a\":"u8);
+            o.Float(v.A);
+            o.Raw("}"u8);
+        }
+
+        o.Raw("]}"u8);
+    }
+
+    private static void Vectors(SlotBytes o, VectorDictionary d)
+    {
+        Keys(o, d);
+        var first = true;
+        foreach (var (_, v) in d.Entries)
+        {
+            o.Comma(ref first);
+            o.Raw("{\"x\":"u8);
+            o.Float(v.X);
+            o.Raw(",\"y\":"u8);
+            o.Float(v.Y);
+            o.Raw("}"u8);
+        }
+
+        o.Raw("]}"u8);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void IntArrays(SlotBytes o, IntArrayDictionary d)
+    {
+        Keys(o, d);
+        var first = true;
+        foreach (var (_, v) in d.Entries)
+        {
+            o.Comma(ref first);
+            Ints(o, v);
+        }
+
+        o.Raw("]}"u8);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void LongArrays(SlotBytes o, LongArrayDictionary d)
+    {
+        Keys(o, d);
+        var first = true;
+        foreach (var (_, v) in d.Entries)
+        {
+            o.Comma(ref first);
+            if (v is null)
+            {
+                o.Null();
+                continue;
+            }
+
+            o.Raw("{\"value\":["u8);
+            var firstValue = true;
+            foreach (var n in v.Value)
+            {
+                o.Comma(ref firstValue);
+                o.Number(n);
+            }
+
+            o.Raw("]}"u8);
+        }
+
+        o.Raw("]}"u8);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void StringArrays(SlotBytes o, StringArrayDictionary d)
+    {
+        Keys(o, d);
+        var first = true;
+        foreach (var (_, v) in d.Entries)
+        {
+            o.Comma(ref first);
+            if (v is null)
+            {
+                o.Null();
+                continue;
+            }
+
+            o.Raw("{\"value\":["u8);
+            var firstValue = true;
+            foreach (var t in v.Value)
+            {
+                o.Comma(ref firstValue);
+                o.Text(t);
+            }
+
+            o.Raw("]}"u8);
+        }
+
+        o.Raw("]}"u8);
+    }
+
+    /// <summary>A wrapped int array, <c>{"value":[...]}</c>, or null.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Ints(SlotBytes o, IntArray? a)
+    {
+        if (a is null)
+        {
+            o.Null();
             return;
         }
 
-        w.WriteStartObject();
-        w.WritePropertyName(N.Name);
-        Text(w, c.Name);
-        w.WritePropertyName(N.ValuesArr);
-        Ints(w, c.ValuesArr);
-        w.WriteNumber(N.ProductionCost, c.ProductionCost);
-        w.WriteNumber(N.Price, c.Price);
-        w.WriteNumber(N.HeatRelease, c.HeatRelease);
-        w.WriteNumber(N.TechnologyRate, c.TechnologyRate);
-        Number(w, N.Rating, c.Rating);
-        w.WriteNumber(N.Popularity, c.Popularity);
-        w.WritePropertyName(N.ReleaseDate);
-        Text(w, c.ReleaseDate);
-        w.WriteNumber(N.ReleaseDay, c.ReleaseDay);
-        w.WritePropertyName(N.AddValuesArr);
-        Ints(w, c.AddValuesArr);
-        w.WritePropertyName(N.LaptopComponentCompanies);
-        Ints(w, c.LaptopComponentCompanies);
-        w.WritePropertyName(N.LaptopComponentIds);
-        Ints(w, c.LaptopComponentIds);
-        w.WriteNumber(N.DisksNumber, c.DisksNumber);
-        w.WriteNumber(N.RamNumber, c.RamNumber);
-        w.WriteNumber(N.GpuNumber, c.GpuNumber);
-        w.WriteEndObject();
+        o.Raw("{\"value\":["u8);
+        var first = true;
+        foreach (var n in a.Value)
+        {
+            o.Comma(ref first);
+            o.Number(n);
+        }
+
+        o.Raw("]}"u8);
     }
 
-    private static void Number(Utf8JsonWriter w, JsonEncodedText name, float value)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Employees(SlotBytes o, Employee[] list)
     {
-        w.WritePropertyName(name);
-        Float(w, value);
+        o.Raw("["u8);
+        var first = true;
+        foreach (var e in list)
+        {
+            o.Comma(ref first);
+            if (e is null)
+            {
+                o.Null();
+                continue;
+            }
+
+            o.Raw("{\"name\":"u8);
+            o.Text(e.Name);
+            o.Raw(",\"development\":"u8);
+            o.Float(e.Development);
+            o.Raw(",\"development_potential\":"u8);
+            o.Float(e.DevelopmentPotential);
+            o.Raw(",\"researching\":"u8);
+            o.Float(e.Researching);
+            o.Raw(",\"researching_potential\":"u8);
+            o.Float(e.ResearchingPotential);
+            o.Raw(",\"salary\":"u8);
+            o.Number(e.Salary);
+            o.Raw(",\"age\":"u8);
+            o.Number(e.Age);
+            o.Raw(",\"portrait\":"u8);
+            o.Number(e.Portrait);
+            o.Raw(",\"skill\":"u8);
+            o.Number(e.Skill);
+            o.Raw(",\"skill_power\":"u8);
+            o.Float(e.SkillPower);
+            o.Raw(",\"energy\":"u8);
+            o.Float(e.Energy);
+            o.Raw(",\"holiday_spent\":"u8);
+            o.Number(e.HolidaySpent);
+            o.Raw(",\"holiday_total\":"u8);
+            o.Number(e.HolidayTotal);
+            o.Raw(",\"study\":"u8);
+            o.Number(e.Study);
+            o.Raw(",\"study_value\":"u8);
+            o.Number(e.StudyValue);
+            o.Raw(",\"study_spent\":"u8);
+            o.Number(e.StudySpent);
+            o.Raw(",\"study_needed\":"u8);
+            o.Number(e.StudyNeeded);
+            o.Raw(e.Hired ? ",\"hired\":true"u8 : ",\"hired\":false"u8);
+            o.Raw(",\"research_cooldown\":"u8);
+            o.Number(e.ResearchCooldown);
+            o.Raw(",\"study_cooldown\":"u8);
+            o.Number(e.StudyCooldown);
+            o.Raw(",\"special_skill\":"u8);
+            o.Number(e.SpecialSkill);
+            o.Raw(",\"special_skill_value\":"u8);
+            o.Number(e.SpecialSkillValue);
+            o.Raw("}"u8);
+        }
+
+        o.Raw("]"u8);
     }
 
-    private static void Float(Utf8JsonWriter w, float value)
+    /// <summary>One kind's products by company, <c>{"value":[{"value":[...]}, ...]}</c>, or null.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Kind(SlotBytes o, Data.NewsComponentsArray2D? companies)
     {
-        if (float.IsFinite(value))
+        if (companies is null)
         {
-            w.WriteNumberValue(value);
+            o.Null();
+            return;
         }
-        else
+
+        o.Raw("{\"value\":["u8);
+        var first = true;
+        foreach (var products in companies.Value)
         {
-            w.WriteStringValue(value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            o.Comma(ref first);
+            if (products is null)
+            {
+                o.Null();
+                continue;
+            }
+
+            o.Raw("{\"value\":["u8);
+            var firstProduct = true;
+            foreach (var c in products.Value)
+            {
+                o.Comma(ref firstProduct);
+                Product(o, c);
+            }
+
+            o.Raw("]}"u8);
         }
+
+        o.Raw("]}"u8);
     }
 
-    private static void Text(Utf8JsonWriter w, string? value)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Product(SlotBytes o, News.Component? c)
     {
-        if (value is null)
+        if (c is null)
         {
-            w.WriteNullValue();
+            o.Null();
+            return;
         }
-        else
-        {
-            w.WriteStringValue(value);
-        }
+
+        o.Raw("{\"name\":"u8);
+        o.Text(c.Name);
+        o.Raw(",\"values_arr\":"u8);
+        Ints(o, c.ValuesArr);
+        o.Raw(",\"production_cost\":"u8);
+        o.Number(c.ProductionCost);
+        o.Raw(",\"price\":"u8);
+        o.Number(c.Price);
+        o.Raw(",\"heat_release\":"u8);
+        o.Number(c.HeatRelease);
+        o.Raw(",\"technology_rate\":"u8);
+        o.Number(c.TechnologyRate);
+        o.Raw(",\"rating\":"u8);
+        o.Float(c.Rating);
+        o.Raw(",\"popularity\":"u8);
+        o.Number(c.Popularity);
+        o.Raw(",\"release_date\":"u8);
+        o.Text(c.ReleaseDate);
+        o.Raw(",\"release_day\":"u8);
+        o.Number(c.ReleaseDay);
+        o.Raw(",\"add_values_arr\":"u8);
+        Ints(o, c.AddValuesArr);
+        o.Raw(",\"laptop_component_companies\":"u8);
+        Ints(o, c.LaptopComponentCompanies);
+        o.Raw(",\"laptop_component_ids\":"u8);
+        Ints(o, c.LaptopComponentIds);
+        o.Raw(",\"disks_number\":"u8);
+        o.Number(c.DisksNumber);
+        o.Raw(",\"ram_number\":"u8);
+        o.Number(c.RamNumber);
+        o.Raw(",\"gpuNumber\":"u8);
+        o.Number(c.GpuNumber);
+        o.Raw("}"u8);
     }
 
-    /// <summary>The member names, encoded once.</summary>
-    private static class N
+    /// <summary>
+    /// One piece's bytes in a growing array. A text that needs escaping and an opaque element are handed to the
+    /// framework's writer, which writes here through the buffer-writer methods.
+    /// </summary>
+    private sealed class SlotBytes : IBufferWriter<byte>
     {
-        public static readonly JsonEncodedText Ints = JsonEncodedText.Encode("Ints");
-        public static readonly JsonEncodedText Bools = JsonEncodedText.Encode("Bools");
-        public static readonly JsonEncodedText Floats = JsonEncodedText.Encode("Floats");
-        public static readonly JsonEncodedText Strings = JsonEncodedText.Encode("Strings");
-        public static readonly JsonEncodedText Colors = JsonEncodedText.Encode("Colors");
-        public static readonly JsonEncodedText Vectors = JsonEncodedText.Encode("Vectors");
-        public static readonly JsonEncodedText Longs = JsonEncodedText.Encode("Longs");
-        public static readonly JsonEncodedText IntArrays = JsonEncodedText.Encode("IntArrays");
-        public static readonly JsonEncodedText LongArrays = JsonEncodedText.Encode("LongArrays");
-        public static readonly JsonEncodedText StringArrays = JsonEncodedText.Encode("StringArrays");
-        public static readonly JsonEncodedText MyEmployees = JsonEncodedText.Encode("MyEmployees");
-        public static readonly JsonEncodedText FreeSearchEmployees = JsonEncodedText.Encode("FreeSearchEmployees");
-        public static readonly JsonEncodedText PayedSearchEmployees = JsonEncodedText.Encode("PayedSearchEmployees");
-        public static readonly JsonEncodedText PayedSearchGeneratedEmployees = JsonEncodedText.Encode("PayedSearchGeneratedEmployees");
-        public static readonly JsonEncodedText Keys = JsonEncodedText.Encode("keys");
-        public static readonly JsonEncodedText Values = JsonEncodedText.Encode("values");
-        public static readonly JsonEncodedText Value = JsonEncodedText.Encode("value");
-        public static readonly JsonEncodedText Name = JsonEncodedText.Encode("name");
-        public static readonly JsonEncodedText Development = JsonEncodedText.Encode("development");
-        public static readonly JsonEncodedText DevelopmentPotential = JsonEncodedText.Encode("development_potential");
-        public static readonly JsonEncodedText Researching = JsonEncodedText.Encode("researching");
-        public static readonly JsonEncodedText ResearchingPotential = JsonEncodedText.Encode("researching_potential");
-        public static readonly JsonEncodedText Salary = JsonEncodedText.Encode("salary");
-        public static readonly JsonEncodedText Age = JsonEncodedText.Encode("age");
-        public static readonly JsonEncodedText Portrait = JsonEncodedText.Encode("portrait");
-        public static readonly JsonEncodedText Skill = JsonEncodedText.Encode("skill");
-        public static readonly JsonEncodedText SkillPower = JsonEncodedText.Encode("skill_power");
-        public static readonly JsonEncodedText Energy = JsonEncodedText.Encode("energy");
-        public static readonly JsonEncodedText HolidaySpent = JsonEncodedText.Encode("holiday_spent");
-        public static readonly JsonEncodedText HolidayTotal = JsonEncodedText.Encode("holiday_total");
-        public static readonly JsonEncodedText Study = JsonEncodedText.Encode("study");
-        public static readonly JsonEncodedText StudyValue = JsonEncodedText.Encode("study_value");
-        public static readonly JsonEncodedText StudySpent = JsonEncodedText.Encode("study_spent");
-        public static readonly JsonEncodedText StudyNeeded = JsonEncodedText.Encode("study_needed");
-        public static readonly JsonEncodedText Hired = JsonEncodedText.Encode("hired");
-        public static readonly JsonEncodedText ResearchCooldown = JsonEncodedText.Encode("research_cooldown");
-        public static readonly JsonEncodedText StudyCooldown = JsonEncodedText.Encode("study_cooldown");
-        public static readonly JsonEncodedText SpecialSkill = JsonEncodedText.Encode("special_skill");
-        public static readonly JsonEncodedText SpecialSkillValue = JsonEncodedText.Encode("special_skill_value");
-        public static readonly JsonEncodedText ValuesArr = JsonEncodedText.Encode("values_arr");
-        public static readonly JsonEncodedText ProductionCost = JsonEncodedText.Encode("production_cost");
-        public static readonly JsonEncodedText Price = JsonEncodedText.Encode("price");
-        public static readonly JsonEncodedText HeatRelease = JsonEncodedText.Encode("heat_release");
-        public static readonly JsonEncodedText TechnologyRate = JsonEncodedText.Encode("technology_rate");
-        public static readonly JsonEncodedText Rating = JsonEncodedText.Encode("rating");
-        public static readonly JsonEncodedText Popularity = JsonEncodedText.Encode("popularity");
-        public static readonly JsonEncodedText ReleaseDate = JsonEncodedText.Encode("release_date");
-        public static readonly JsonEncodedText ReleaseDay = JsonEncodedText.Encode("release_day");
-        public static readonly JsonEncodedText AddValuesArr = JsonEncodedText.Encode("add_values_arr");
-        public static readonly JsonEncodedText LaptopComponentCompanies = JsonEncodedText.Encode("laptop_component_companies");
-        public static readonly JsonEncodedText LaptopComponentIds = JsonEncodedText.Encode("laptop_component_ids");
-        public static readonly JsonEncodedText DisksNumber = JsonEncodedText.Encode("disks_number");
-        public static readonly JsonEncodedText RamNumber = JsonEncodedText.Encode("ram_number");
-        public static readonly JsonEncodedText GpuNumber = JsonEncodedText.Encode("gpuNumber");
-        public static readonly JsonEncodedText R = JsonEncodedText.Encode("r");
-        public static readonly JsonEncodedText G = JsonEncodedText.Encode("g");
-        public static readonly JsonEncodedText B = JsonEncodedText.Encode("b");
-        public static readonly JsonEncodedText A = JsonEncodedText.Encode("a");
-        public static readonly JsonEncodedText X = JsonEncodedText.Encode("x");
-        public static readonly JsonEncodedText Y = JsonEncodedText.Encode("y");
+        private byte[] bytes = new byte[1 << 12];
+        private int at;
+        private Utf8JsonWriter? json;
+
+        public int Count => at;
+
+        public ReadOnlySpan<byte> Written => bytes.AsSpan(0, at);
+
+        public void Clear() => at = 0;
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public void Raw(ReadOnlySpan<byte> ascii)
+        {
+            ascii.CopyTo(Room(ascii.Length));
+            at += ascii.Length;
+        }
+
+        /// <summary>The separator before every item of a list but its first.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public void Comma(ref bool first)
+        {
+            if (first)
+            {
+                first = false;
+                return;
+            }
+
+            Room(1)[0] = (byte)',';
+            at++;
+        }
+
+        public void Null() => Raw("null"u8);
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        public void Number(long value)
+        {
+            var room = Room(20);
+            var sign = 0;
+            ulong rest;
+            if (value < 0)
+            {
+                room[0] = (byte)'-';
+                sign = 1;
+                rest = (ulong)(-(value + 1)) + 1;
+            }
+            else
+            {
+                rest = (ulong)value;
+            }
+
+            var digits = 1;
+            for (var left = rest / 10; left != 0; left /= 10)
+            {
+                digits++;
+            }
+
+            for (var i = sign + digits - 1; i >= sign; i--)
+            {
+                room[i] = (byte)('0' + (int)(rest % 10));
+                rest /= 10;
+            }
+
+            at += sign + digits;
+        }
+
+        /// <summary>A finite float as the framework formats it; one that is not travels as its invariant name in quotes.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        public void Float(float value)
+        {
+            if (!float.IsFinite(value))
+            {
+                Text(value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                return;
+            }
+
+            Utf8Formatter.TryFormat(value, Room(32), out var written);
+            at += written;
+        }
+
+        /// <summary>
+        /// A text in quotes, or null. ASCII is copied across, its characters to escape as the encoder writes them;
+        /// any other text is escaped by the framework's writer.
+        /// </summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        public void Text(string? value)
+        {
+            if (value is null)
+            {
+                Null();
+                return;
+            }
+
+            var text = value.AsSpan();
+            var escape = text.IndexOfAnyExcept(Plain);
+            if (escape < 0)
+            {
+                var room = Room(text.Length + 2);
+                room[0] = (byte)'"';
+                Ascii.FromUtf16(text, room[1..], out var written);
+                room[written + 1] = (byte)'"';
+                at += written + 2;
+                return;
+            }
+
+            if (!Ascii.IsValid(text))
+            {
+                var w = Json();
+                w.WriteStringValue(value);
+                w.Flush();
+                return;
+            }
+
+            // ASCII with characters to escape (the quotes of a text that holds JSON): the plain runs copied, each
+            // other character as the encoder writes it.
+            Room(1)[0] = (byte)'"';
+            at++;
+            while (escape >= 0)
+            {
+                Plainly(text[..escape]);
+                Raw(Escaped[text[escape]]);
+                text = text[(escape + 1)..];
+                escape = text.IndexOfAnyExcept(Plain);
+            }
+
+            Plainly(text);
+            Room(1)[0] = (byte)'"';
+            at++;
+        }
+
+        private void Plainly(ReadOnlySpan<char> ascii)
+        {
+            Ascii.FromUtf16(ascii, Room(ascii.Length), out var written);
+            at += written;
+        }
+
+        /// <summary>Opaque elements, kept exactly as they were read, as a list.</summary>
+        public void Elements(System.Text.Json.JsonElement[] elements)
+        {
+            Raw("["u8);
+            var first = true;
+            foreach (var e in elements)
+            {
+                Comma(ref first);
+                var w = Json();
+                e.WriteTo(w);
+                w.Flush();
+            }
+
+            Raw("]"u8);
+        }
+
+        public void Advance(int count) => at += count;
+
+        public Memory<byte> GetMemory(int sizeHint = 0)
+        {
+            Room(Math.Max(sizeHint, 256));
+            return bytes.AsMemory(at);
+        }
+
+        public Span<byte> GetSpan(int sizeHint = 0) => GetMemory(sizeHint).Span;
+
+        /// <summary>The framework's writer, fresh for one value at the end of these bytes.</summary>
+        private Utf8JsonWriter Json()
+        {
+            if (json is null)
+            {
+                json = new Utf8JsonWriter(this, Options);
+            }
+            else
+            {
+                json.Reset(this);
+            }
+
+            return json;
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private Span<byte> Room(int size)
+        {
+            if (bytes.Length - at < size)
+            {
+                Array.Resize(ref bytes, Math.Max(bytes.Length * 2, at + size));
+            }
+
+            return bytes.AsSpan(at);
+        }
     }
 }

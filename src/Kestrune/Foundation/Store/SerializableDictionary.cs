@@ -26,6 +26,9 @@ public class SerializableDictionary<TValue> : IJsonOnSerializing, IJsonOnDeseria
     [JsonIgnore]
     public IEnumerable<KeyValuePair<string, TValue>> Pairs => map;
 
+    /// <summary>The pairs, walked without a boxed enumerator: the slot writer goes through many thousands.</summary>
+    internal Walk Entries => new(map);
+
     public bool ContainsKey(string key) => map.ContainsKey(key);
 
     public bool TryGetValue(string key, out TValue value)
@@ -45,6 +48,12 @@ public class SerializableDictionary<TValue> : IJsonOnSerializing, IJsonOnDeseria
     public void Set(string key, TValue value) => map[key] = value;
 
     public bool Remove(string key) => map.Remove(key);
+
+    /// <summary>What a <c>foreach</c> over <see cref="Entries"/> takes: the map's own enumerator.</summary>
+    internal readonly struct Walk(Dictionary<string, TValue> map)
+    {
+        public Dictionary<string, TValue>.Enumerator GetEnumerator() => map.GetEnumerator();
+    }
 
     public void OnSerializing()
     {

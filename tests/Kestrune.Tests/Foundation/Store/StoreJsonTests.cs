@@ -125,6 +125,14 @@ public class StoreJsonTests
         save.SetFloat("minus", float.NegativeInfinity);
         save.SetString("texts", "line\nbreak\ttab \"quoted\" back\\slash <b>&amp; \u0001 Кестрел 🙂 \ud800");
         save.SetString("", "");
+        for (var c = 0; c < 128; c++)
+        {
+            // Each character alone among plain ones: those the encoder leaves alone are copied, the rest escaped.
+            save.SetString("ascii" + (char)c, "a" + (char)c + "b");
+        }
+
+        save.SetString("cyrillic", "Кестрел");
+        save.SetString("json", "{\"k\":[\"v\\\\w\",1],\"t\":\"\t\"}\r\n");
         save.SetColor("odd", new Colour(float.NaN, float.PositiveInfinity, -0f, 0.1f));
         save.SetVector2("far", new System.Numerics.Vector2(float.MaxValue, float.Epsilon));
         save.SetIntArray("none", []);
@@ -142,6 +150,7 @@ public class StoreJsonTests
 
         var contract = System.Text.Json.JsonSerializer.Serialize(save, StoreJson.Context.SaveObject);
         Assert.Equal(contract, StoreJson.Write(save));
+        Assert.Equal(System.Text.Json.JsonSerializer.Serialize(new Data.SaveObject(), StoreJson.Context.SaveObject), StoreJson.Write(new Data.SaveObject()));
         var back = StoreJson.ReadSave(contract);
         Assert.Equal(System.Text.Json.JsonSerializer.Serialize(back, StoreJson.Context.SaveObject), StoreJson.Write(back));
     }
