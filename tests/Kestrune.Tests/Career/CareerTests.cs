@@ -77,4 +77,12 @@ public sealed class CareerTests
     [InlineData(100, 0, 1.3f)]
     public void A_thin_margin_makes_fewer_copies_than_the_demand(int cost, int price, float expected) =>
         Assert.Equal(expected, Pilot.RunMargin(cost, price), 3);
+
+    [Theory]
+    [InlineData(1_000_000, new long[] { 0 }, 25)] // no revenue yet: the least share
+    [InlineData(5_000_000, new long[] { 100_000_000, 300_000_000 }, 75)] // the ceiling still follows the revenue
+    [InlineData(15_000_000, new long[] { 2_400_000_000 }, 100)] // a capped ceiling is soon paid in full
+    [InlineData(15_000_000, new long[] { 600_000_000, 480_000_000 }, 50)]
+    public void The_campaign_takes_at_most_a_twentieth_of_the_best_month(long ceiling, long[] months, int expected) =>
+        Assert.Equal(expected, Pilot.CampaignShare(ceiling, months));
 }

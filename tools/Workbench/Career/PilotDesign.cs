@@ -13,8 +13,11 @@ namespace Kestrune.Workbench.Career;
 /// <summary>The design app as the player uses it: the kind, a name, every level raised as far as the rules allow, a price.</summary>
 public sealed partial class Pilot
 {
-    /// <summary>Days between two designs of one kind.</summary>
-    private const int DesignEvery = 90;
+    /// <summary>
+    /// Days between two designs of one kind: a product sells most in its first weeks, so a new one every two months
+    /// keeps each kind's sales up.
+    /// </summary>
+    private const int DesignEvery = 60;
 
     /// <summary>The price the player asks, as a multiple of the production cost: what the early market pays well.</summary>
     private const float SensiblePrice = 2;
