@@ -19,11 +19,14 @@ public sealed partial class Pilot
     /// </summary>
     private const int DesignEvery = 60;
 
-    /// <summary>The price the player asks, as a multiple of the production cost: what the early market pays well.</summary>
+    /// <summary>
+    /// The plain price, as a multiple of the production cost: what the early market pays well, asked while no rival
+    /// sells the kind and the least asked while the money for copies bounds the sales.
+    /// </summary>
     private const float SensiblePrice = 2;
 
     /// <summary>
-    /// The price asked in the hard mode. Its ratings lose a point and its copies sell fewer whatever the price, so
+    /// The plain price of the hard mode. Its ratings lose a point and its copies sell fewer whatever the price, so
     /// that the money for copies, not the buyers, sets the sales: the player asks the margin that pays for them.
     /// </summary>
     private const float HardPrice = 3;
