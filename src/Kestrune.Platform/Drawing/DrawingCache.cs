@@ -5,12 +5,12 @@ namespace Kestrune.Platform.Drawing;
 /// <summary>
 /// A still drawing kept as an image at the pixels it covers on screen, so that a frame copies it in place of running
 /// every path again. It is drawn afresh when its key, its bounds or the canvas's scale change; a move alone only
-/// shifts the copy (to whole pixels, so it stays sharp), and a new size lets the old copy go. A scale is kept once it is met a second time, so a drawing
-/// that grows or shrinks in an animation is drawn directly as it changes; two scales are kept at once (a window moved
-/// between displays of two densities). Shrunk below half, or in a blurred card's capture of what lies beneath at any
-/// scale, it is the kept copy scaled, or drawn directly (and not kept) while none is kept; under a rotation or skew, or when it would be larger than a
-/// texture may be, it is drawn directly. The image lives beside the canvas: on the graphics card when the canvas is
-/// drawn there, in memory otherwise.
+/// shifts the copy (to whole pixels, so it stays sharp), and a new size lets the old copy go. A scale is kept once it
+/// is met a second time, so a drawing that grows or shrinks in an animation is drawn directly as it changes; two scales
+/// are kept at once (a window moved between displays of two densities). Shrunk below half, or at any scale in a blurred
+/// card's capture of what lies beneath, it is the kept copy scaled, or drawn directly (and not kept) while none is
+/// kept; under a rotation or skew, or when it would be larger than a texture may be, it is drawn directly. The image
+/// lives beside the canvas: on the graphics card when the canvas is drawn there, in memory otherwise.
 /// </summary>
 public sealed class DrawingCache : IDisposable
 {

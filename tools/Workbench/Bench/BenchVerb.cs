@@ -128,7 +128,7 @@ internal sealed class BenchVerb : IVerb
         Line("idle.frames_drawn", run.IdleFramesDrawn.ToString(CultureInfo.InvariantCulture));
         if (appsOnly)
         {
-            return Failed(errors);
+            return Finish(errors);
         }
 
         // Start-up: the game and an empty window, each started three times in turn.
@@ -154,11 +154,11 @@ internal sealed class BenchVerb : IVerb
             Line("memory.growth_percent", (run.TripMb[19] - run.TripMb[1]) / run.TripMb[1] * 100);
         }
 
-        return Failed(errors);
+        return Finish(errors);
     }
 
     /// <summary>Prints the errors logged along the way; the exit code is non-zero when there were any.</summary>
-    private static int Failed(List<string> errors)
+    private static int Finish(List<string> errors)
     {
         foreach (var e in errors)
         {
@@ -179,7 +179,7 @@ internal sealed class BenchVerb : IVerb
 
         var errors = new List<string>();
         DaysAndSaves(save, work, errors);
-        return Failed(errors);
+        return Finish(errors);
     }
 
     /// <summary>Days and saves, with nothing drawn: a new company's first days, then the late save's.</summary>
