@@ -5,12 +5,12 @@ namespace Kestrune.Platform.Drawing;
 /// <summary>
 /// A still drawing kept as an image at the pixels it covers on screen, so that a frame copies it in place of running
 /// every path again. It is drawn afresh when its key, its bounds or the canvas's scale change; a move alone only
-/// shifts the copy (to whole pixels, so it stays sharp), and a new size lets the old copy go. A scale is kept once it is met a second time, so a drawing
-/// that grows or shrinks in an animation is drawn directly as it changes; two scales are kept at once (a window moved
-/// between displays of two densities). Shrunk below half (a blurred card's capture of what lies beneath) it is the kept
-/// copy scaled down, or drawn directly while none is kept; under a rotation or skew, or when it would be larger than a
-/// texture may be, it is drawn directly. The image lives beside the canvas: on the graphics card when the canvas is
-/// drawn there, in memory otherwise.
+/// shifts the copy (to whole pixels, so it stays sharp), and a new size lets the old copy go. A scale is kept once it
+/// is met a second time, so a drawing that grows or shrinks in an animation is drawn directly as it changes; two scales
+/// are kept at once (a window moved between displays of two densities). Shrunk below half, or at any scale in a blurred
+/// card's capture of what lies beneath, it is the kept copy scaled, or drawn directly (and not kept) while none is
+/// kept; under a rotation or skew, or when it would be larger than a texture may be, it is drawn directly. The image
+/// lives beside the canvas: on the graphics card when the canvas is drawn there, in memory otherwise.
 /// </summary>
 public sealed class DrawingCache : IDisposable
 {
@@ -45,11 +45,13 @@ public sealed class DrawingCache : IDisposable
         var target = canvas.Context;
         var context = target?.Handle ?? IntPtr.Zero;
         var upright = m.SkewX == 0 && m.SkewY == 0 && m.Persp0 == 0 && m.Persp1 == 0;
-        if (upright && sx > 0 && sy > 0 && (sx < MinScale || sy < MinScale) && area.Width > 0 && area.Height > 0
+        var capture = RenderPass.Active;
+        if (upright && sx > 0 && sy > 0 && (capture || sx < MinScale || sy < MinScale) && area.Width > 0 && area.Height > 0
             && entries.Find(e => e.Bounds == area && e.Context == context && Equals(e.Key, drawingKey)) is { } kept)
         {
-            // A shrunk capture is blurred after: the kept copy, scaled down, shows as much as the paths would, for the
-            // price of one image instead of every path again.
+            // A shrunk drawing, or any drawn into a blurred card's capture of what lies beneath (at whatever scale a card
+            // zooming in with its window takes it), is blurred after: the kept copy, scaled, shows as much as the paths
+            // would, for the price of one image instead of every path again.
             var copy = new SKRect(
                 area.Left - (1 / kept.ScaleX),
                 area.Top - (1 / kept.ScaleY),
@@ -60,7 +62,7 @@ public sealed class DrawingCache : IDisposable
         }
 
         var pixels = new SKSizeI((int)MathF.Ceiling(area.Width * sx) + 2, (int)MathF.Ceiling(area.Height * sy) + 2);
-        if (!upright || !(sx >= MinScale) || !(sy >= MinScale)
+        if (capture || !upright || !(sx >= MinScale) || !(sy >= MinScale)
             || area.Width <= 0 || area.Height <= 0 || pixels.Width > MaxSide || pixels.Height > MaxSide)
         {
             draw(canvas);

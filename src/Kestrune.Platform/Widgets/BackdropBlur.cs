@@ -8,7 +8,9 @@ namespace Kestrune.Platform.Widgets;
 /// is drawn at a fraction of the screen's resolution, blurred once and kept; it is renewed at most
 /// <see cref="RefreshRate"/> times a second, and only in frames that are drawn anyway, so a still screen costs nothing
 /// and a frozen blur (rate 0) costs one picture. Shadow, blur, tint and edge are then composed once at the screen's
-/// resolution, and a frame draws that as a single copy.
+/// resolution, and a frame draws that as a single copy. None of these pictures is flushed on its own: on a graphics
+/// context each is work queued in order, done with the frame's own flush, so a window of many cards costs the context
+/// one wait rather than two for every card.
 /// </summary>
 public class BackdropBlur : Surface
 {
@@ -214,7 +216,6 @@ public class BackdropBlur : Surface
             baking = false;
         }
 
-        c.Flush();
         baked?.Dispose();
         baked = surface.Snapshot();
         bakedKey = key;
@@ -260,7 +261,6 @@ public class BackdropBlur : Surface
         c.Scale(scale, pixels.Height / Math.Max(1, area.Height));
         c.Translate(-area.Left, -area.Top);
         RenderPass.DrawBeneath(root, this, c);
-        c.Flush();
         using var beneath = small.Snapshot();
 
         var sigma = BlurRadius * scale / 2;
@@ -268,7 +268,6 @@ public class BackdropBlur : Surface
         using var paint = new SKPaint { ImageFilter = filter };
         blurred.Canvas.Clear(SKColors.Transparent);
         blurred.Canvas.DrawImage(beneath, 0, 0, SKSamplingOptions.Default, paint);
-        blurred.Canvas.Flush();
         image?.Dispose();
         image = blurred.Snapshot();
         imagePixels = pixels;

@@ -1,4 +1,5 @@
 using Kestrune.Platform.Drawing;
+using Kestrune.Platform.Widgets;
 using SkiaSharp;
 
 namespace Kestrune.Platform.Tests.Drawing;
@@ -113,6 +114,47 @@ public class DrawingCacheTests
         using var small = Frame(c => Quarter(c, 1, SKColors.Green));
         Assert.Equal((SKColors.Green, SKColors.Green, 3), (renewed.GetPixel(45, 20), small.GetPixel(11, 6), direct));
         Assert.Equal(2, cache.Renders);
+    }
+
+    /// <summary>Draws the halves through a cache, as the desktop's room does beneath the cards of a window.</summary>
+    private sealed class Painted(DrawingCache cache, Action counted) : Widget
+    {
+        protected override void OnDraw(SKCanvas canvas) => cache.Draw(canvas, Area, 0, k =>
+        {
+            counted();
+            Halves(k, SKColors.Blue);
+        });
+    }
+
+    [Fact]
+    public void A_zooming_cards_capture_at_any_scale_copies_the_kept_picture_and_keeps_the_screens_copy()
+    {
+        using var cache = new DrawingCache();
+        var direct = 0;
+        var card = new Widget();
+        var root = new Widget { Children = { new Painted(cache, () => direct++), card } };
+        for (var i = 0; i < 2; i++)
+        {
+            _ = Frame(root.Draw);
+        }
+
+        Assert.Equal((1, 2), (cache.Renders, direct));
+
+        // A window zooming out of its icon has its cards picture what lies beneath at a new scale in every frame.
+        foreach (var scale in new[] { 2.5f, 1.25f, 1.25f, 0.8f, 0.6f })
+        {
+            using var capture = Frame(c =>
+            {
+                c.Scale(scale);
+                RenderPass.DrawBeneath(root, card, c);
+            });
+            Assert.Equal((SKColors.Red, SKColors.Blue), (capture.GetPixel((int)(15 * scale), (int)(20 * scale)), capture.GetPixel((int)(45 * scale), (int)(20 * scale))));
+        }
+
+        using var screen = Frame(root.Draw);
+        using var expected = Frame(c => Halves(c, SKColors.Blue));
+        Assert.Equal((1, 1, 2), (cache.Renders, cache.Kept, direct));
+        Assert.Equal(expected.Pixels, screen.Pixels);
     }
 
     [Fact]

@@ -10,7 +10,8 @@ namespace Kestrune.Workbench.Bench;
 /// save played in the same window (apps opened and scrolled, a paused desktop, a month at top speed, round trips to the
 /// menu), the start of the game beside that of an empty window, and the cost of days and saves on the headless host.
 /// The late save is a data folder (<c>--save</c>); without one, a company is founded here and its clock run for
-/// some years. <c>--make-save</c> writes such a folder; <c>--days</c> measures only days and saves.
+/// some years. <c>--make-save</c> writes such a folder; <c>--days</c> measures only days and saves, <c>--apps</c> ends the
+/// run in the window after the apps (a paused desktop, then each app opened and scrolled) and measures nothing after.
 /// </summary>
 internal sealed class BenchVerb : IVerb
 {
@@ -19,7 +20,7 @@ internal sealed class BenchVerb : IVerb
 
     public string Name => "bench";
 
-    public string Help => "[--frames N] [--raster] [--save DATA] [--trips N] [--days] | --make-save DATA [--years N] [--seed S]  figures of speed in a real 1600 x 900 window";
+    public string Help => "[--frames N] [--raster] [--save DATA] [--trips N] [--days | --apps] | --make-save DATA [--years N] [--seed S]  figures of speed in a real 1600 x 900 window";
 
     public int Run(string[] args)
     {
@@ -36,7 +37,7 @@ internal sealed class BenchVerb : IVerb
         try
         {
             var trips = Option(args, "--trips") is { } t ? int.Parse(t, CultureInfo.InvariantCulture) : 20;
-            return args.Contains("--days") ? Days(Option(args, "--save"), work) : Measure(frames, raster, Option(args, "--save"), trips, work);
+            return args.Contains("--days") ? Days(Option(args, "--save"), work) : Measure(frames, raster, Option(args, "--save"), trips, args.Contains("--apps"), work);
         }
         finally
         {
@@ -44,7 +45,7 @@ internal sealed class BenchVerb : IVerb
         }
     }
 
-    private static int Measure(int frames, bool raster, string? savePath, int trips, string work)
+    private static int Measure(int frames, bool raster, string? savePath, int trips, bool appsOnly, string work)
     {
         if (Reference(frames, raster, out var renderer) is not { } before)
         {
@@ -71,7 +72,7 @@ internal sealed class BenchVerb : IVerb
 
         var errors = new List<string>();
         Line("memory.before_game_mb", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0));
-        var run = new GameRun(trips, Math.Max(20, frames / 2));
+        var run = new GameRun(trips, Math.Max(20, frames / 2)) { AppsOnly = appsOnly };
         using (var host = new WindowHost(2, new WindowOptions
         {
             Title = "Kestrune",
@@ -125,6 +126,10 @@ internal sealed class BenchVerb : IVerb
         Line("open.worst_ratio", run.Apps.Count == 0 ? double.NaN : run.Apps.Values.Max(a => a.Open) / r);
         Line("idle.cpu_percent", run.IdleCpuPercent);
         Line("idle.frames_drawn", run.IdleFramesDrawn.ToString(CultureInfo.InvariantCulture));
+        if (appsOnly)
+        {
+            return Finish(errors);
+        }
 
         // Start-up: the game and an empty window, each started three times in turn.
         var here = AppContext.BaseDirectory;
@@ -149,6 +154,12 @@ internal sealed class BenchVerb : IVerb
             Line("memory.growth_percent", (run.TripMb[19] - run.TripMb[1]) / run.TripMb[1] * 100);
         }
 
+        return Finish(errors);
+    }
+
+    /// <summary>Prints the errors logged along the way; the exit code is non-zero when there were any.</summary>
+    private static int Finish(List<string> errors)
+    {
         foreach (var e in errors)
         {
             Console.Error.WriteLine("bench: error: " + e);
@@ -168,8 +179,7 @@ internal sealed class BenchVerb : IVerb
 
         var errors = new List<string>();
         DaysAndSaves(save, work, errors);
-        errors.ForEach(e => Console.Error.WriteLine("bench: error: " + e));
-        return errors.Count == 0 ? 0 : 1;
+        return Finish(errors);
     }
 
     /// <summary>Days and saves, with nothing drawn: a new company's first days, then the late save's.</summary>

@@ -36,6 +36,9 @@ internal sealed class GameRun : SceneObject
 
     public int ScrollFrames { get; }
 
+    /// <summary>The run ends after the apps: no month at top speed and no round trips.</summary>
+    public bool AppsOnly { get; init; }
+
     /// <summary>What went wrong with the run itself (a widget that never came); null while all is well.</summary>
     public string? Failure { get; private set; }
 
@@ -155,18 +158,18 @@ internal sealed class GameRun : SceneObject
         IdleFramesDrawn = HostOf.FramesDrawn - idleDrawn;
         Log(string.Create(CultureInfo.InvariantCulture, $"idle: {IdleCpuPercent:0.0} % of a core, {IdleFramesDrawn} frames drawn"));
 
-        Engine.TargetFrameRate = 0;
-        for (var id = 0; id < AppCatalogue.Count; id++)
+        foreach (var s in OpenAll())
         {
-            foreach (var s in OpenAndScroll(id))
-            {
-                yield return s;
-            }
+            yield return s;
         }
 
         PeakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
         NoteMemory("apps");
         Log("apps");
+        if (AppsOnly)
+        {
+            yield break;
+        }
 
         // A month at top speed, from one month's start to the next's, its end and saves included.
         foreach (var s in Press("speed.2"))
@@ -255,6 +258,19 @@ internal sealed class GameRun : SceneObject
         }
     }
 
+    /// <summary>Every app in turn, opened and scrolled with every frame as fast as it can be drawn.</summary>
+    private IEnumerable<object?> OpenAll()
+    {
+        Engine.TargetFrameRate = 0;
+        for (var id = 0; id < AppCatalogue.Count; id++)
+        {
+            foreach (var s in OpenAndScroll(id))
+            {
+                yield return s;
+            }
+        }
+    }
+
     private IEnumerable<object?> OpenAndScroll(int id)
     {
         if (UIController.Instance is not { } desktop || desktop.apps[id] is not { } app)
@@ -271,7 +287,8 @@ internal sealed class GameRun : SceneObject
 
         // An app that is not on the taskbar is opened as the add-apps panel would open it.
         var press = Stopwatch.GetTimestamp();
-        var drawn = HostOf.FramesDrawn;
+        var before = HostOf.FramesDrawn;
+        var drawn = before;
         if (Clickable("taskbar." + DesktopKeys.N(id)) is { } at)
         {
             Engine.Ui.PointerMove(at);
@@ -283,14 +300,18 @@ internal sealed class GameRun : SceneObject
             desktop.Windows.OpenApp(id);
         }
 
-        while (HostOf.FramesDrawn == drawn || !desktop.appOpened)
+        // The first frame of the app is the first one drawn with its window showing. A frame drawn straight after the
+        // press can still show the desktop alone: when the frame before it drew nothing and so took no time, the zoom
+        // has not yet moved off its start.
+        while (!Shown(app, drawn))
         {
             if (Stopwatch.GetElapsedTime(press).TotalSeconds > Patience)
             {
                 throw new InvalidOperationException($"App {app.AppKey} never opened: taskbar.{DesktopKeys.N(id)} {Cover("taskbar." + DesktopKeys.N(id))}; "
-                    + $"opened app {desktop.Windows.OpenedApp} ({desktop.appOpened}), guard {desktop.Windows.AppDelay:0.00} s, {HostOf.FramesDrawn - drawn} frames drawn.");
+                    + $"opened app {desktop.Windows.OpenedApp} ({desktop.appOpened}), guard {desktop.Windows.AppDelay:0.00} s, {HostOf.FramesDrawn - before} frames drawn.");
             }
 
+            drawn = HostOf.FramesDrawn;
             yield return null;
         }
 
@@ -334,6 +355,13 @@ internal sealed class GameRun : SceneObject
             yield return s;
         }
     }
+
+    /// <summary>
+    /// Whether a frame has been drawn since <paramref name="drawn"/> frames with the app's window in it; asked before
+    /// this frame's tweens run, the window's fade is the one that frame was drawn with.
+    /// </summary>
+    private bool Shown(App app, long drawn) =>
+        HostOf.FramesDrawn != drawn && UIController.Instance is { appOpened: true } && app.Window is { Visible: true, Alpha: > 0.001f };
 
     private IEnumerable<object?> RoundTrip()
     {
