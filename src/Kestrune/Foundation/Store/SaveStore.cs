@@ -41,6 +41,15 @@ public sealed class SaveStore
     private Task? flushing;
     private PreferenceBatch? flushingBatch;
 
+    // The start's slot text, read into records on a worker while the window opens; taken at the first use of the slot.
+    private ReadAside? readAside;
+    private Data.SaveObject slot = new();
+    private bool isSlotLoaded;
+    private List<Employee> myEmployees = [];
+    private List<Employee> freeSearchEmployees = [];
+    private List<Employee> payedSearchEmployees = [];
+    private RivalProducts rivals;
+
     public SaveStore(IPreferenceStore preferences, IDataFolder folder, Action<string>? log = null, Action<string>? logError = null)
     {
         Preferences = preferences;
@@ -49,7 +58,7 @@ public sealed class SaveStore
         LogError = logError ?? (m => Console.Error.WriteLine("Error: " + m));
         Cloud = new CloudSaves(this);
         recovery = new TextRecovery(folder, Log, LogError, Notify);
-        Rivals = RivalProducts.FromSave(Slot, LogError);
+        rivals = RivalProducts.FromSave(slot, LogError);
     }
 
     /// <summary>Raised at the start of every save that writes the slot, so screens store their pending state.</summary>
@@ -79,42 +88,110 @@ public sealed class SaveStore
     /// <summary>When set before <see cref="Initialize"/>, the start-up runs the payload self-test.</summary>
     public bool CheckBytesSerialization { get; set; }
 
-    public Data.SaveObject Slot { get; private set; } = new();
+    public Data.SaveObject Slot
+    {
+        get
+        {
+            TakeReadAside();
+            return slot;
+        }
+
+        private set => slot = value;
+    }
 
     public Data.SettingsObject Settings { get; private set; } = new();
 
     public int SaveId { get; private set; }
 
-    public bool IsSlotLoaded { get; private set; }
+    public bool IsSlotLoaded
+    {
+        get
+        {
+            TakeReadAside();
+            return isSlotLoaded;
+        }
+
+        private set => isSlotLoaded = value;
+    }
 
     /// <summary>The first start-up has finished.</summary>
     public bool Inited { get; private set; }
 
     public int Language { get; set; }
 
-    public List<Employee> MyEmployees { get; private set; } = [];
+    public List<Employee> MyEmployees
+    {
+        get
+        {
+            TakeReadAside();
+            return myEmployees;
+        }
 
-    public List<Employee> FreeSearchEmployees { get; private set; } = [];
+        private set => myEmployees = value;
+    }
 
-    public List<Employee> PayedSearchEmployees { get; private set; } = [];
+    public List<Employee> FreeSearchEmployees
+    {
+        get
+        {
+            TakeReadAside();
+            return freeSearchEmployees;
+        }
 
-    public RivalProducts Rivals { get; private set; }
+        private set => freeSearchEmployees = value;
+    }
+
+    public List<Employee> PayedSearchEmployees
+    {
+        get
+        {
+            TakeReadAside();
+            return payedSearchEmployees;
+        }
+
+        private set => payedSearchEmployees = value;
+    }
+
+    public RivalProducts Rivals
+    {
+        get
+        {
+            TakeReadAside();
+            return rivals;
+        }
+
+        private set => rivals = value;
+    }
 
     /// <summary>Rival names by company index, the player's renames applied.</summary>
     public string[] CompanyNames => companyNames;
 
     /// <summary>What the player must be told, oldest first; the desktop shows and may clear them.</summary>
-    public IReadOnlyList<StoreNotice> Notices => notices;
+    public IReadOnlyList<StoreNotice> Notices
+    {
+        get
+        {
+            TakeReadAside();
+            return notices;
+        }
+    }
 
     public int SessionMinutes { get; private set; }
 
     /// <summary>The store's own settings by name.</summary>
     public StoreSettings Stored => new(Settings);
 
-    /// <summary>The start-up: settings, the current slot, the language index and the rival names.</summary>
+    /// <summary>
+    /// The start-up: settings, the current slot, the language index and the rival names. The slot's text is read into
+    /// its records on a worker, so that the window opens meanwhile; the first use of the slot (or
+    /// <see cref="TakeReadAside"/>) waits for them and makes them current, on the calling thread.
+    /// </summary>
     public void Initialize()
     {
-        Reload();
+        Settings = ReadSettings();
+        Language = new StoreSettings(Settings).Language;
+        LoadSave(new StoreSettings(Settings).SaveId, aside: true);
+        ApplyCompanyNames();
         if (CheckBytesSerialization)
         {
             Cloud.RunSelfTest();
@@ -133,14 +210,49 @@ public sealed class SaveStore
     }
 
     /// <summary>Makes slot <paramref name="n"/> current and loads it; a new slot is empty.</summary>
-    public void LoadSave(int n)
+    public void LoadSave(int n) => LoadSave(n, aside: false);
+
+    /// <summary>
+    /// Makes the slot read at the start current, once its records are ready (waiting for them if need be). The start's
+    /// slot is otherwise taken at its first use; the store's presence takes it on the first frame that finds it ready.
+    /// </summary>
+    public void TakeReadAside(bool onlyWhenReady = false)
     {
+        if (readAside is not { } pending || (onlyWhenReady && !pending.Reading.IsCompleted))
+        {
+            return;
+        }
+
+        readAside = null;
+        var (read, error) = pending.Reading.GetAwaiter().GetResult();
+        Settle(pending.N, pending.Text, read, error);
+    }
+
+    private void LoadSave(int n, bool aside)
+    {
+        TakeReadAside();
         FinishWrite();
         Stored.SaveId = n;
         SaveId = n;
         slotSealed = false;
+        var text = ReadEntry(SlotKey(n));
+        if (aside && text is not null)
+        {
+            readAside = new ReadAside(n, text, Task.Run(() => Read(text)));
+            return;
+        }
+
+        var (read, error) = text is null ? (null, null) : Read(text);
+        Settle(n, text, read, error);
+    }
+
+    private static (Data.SaveObject? Read, string? Error) Read(string text) =>
+        StoreJson.TryReadSave(text, out var read, out var error) ? (read, null) : (null, error);
+
+    /// <summary>Makes slot <paramref name="n"/> current from its stored text and what reading it gave.</summary>
+    private void Settle(int n, string? text, Data.SaveObject? read, string? error)
+    {
         var key = SlotKey(n);
-        var text = ReadEntry(key);
         Data.SaveObject slot;
         if (text is null && Preferences.HasKey(key) && Preferences.HasKey(BackupKey(n)))
         {
@@ -161,7 +273,7 @@ public sealed class SaveStore
         {
             slot = new Data.SaveObject();
         }
-        else if (StoreJson.TryReadSave(text, out var read, out var error))
+        else if (read is not null)
         {
             slot = read;
         }
@@ -749,4 +861,7 @@ public sealed class SaveStore
             companyNames[i] = Stored.CompanyName(i, RivalCompanyTable.Names[i]);
         }
     }
+
+    /// <summary>Slot <c>N</c>'s stored text and its reading into records on a worker.</summary>
+    private sealed record ReadAside(int N, string Text, Task<(Data.SaveObject? Read, string? Error)> Reading);
 }

@@ -30,6 +30,8 @@ public sealed class StoreObject(SaveStore store) : SceneObject
 
     protected override void Update(float delta)
     {
+        // The slot read on a worker at the start is made current as soon as it is ready, if nothing has needed it yet.
+        Store.TakeReadAside(onlyWhenReady: true);
         Store.Tick(delta);
         if (!Store.IsWriting)
         {

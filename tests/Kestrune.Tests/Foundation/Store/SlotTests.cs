@@ -159,6 +159,39 @@ public sealed class SlotTests : IDisposable
         Assert.Equal(1, uploads);
     }
 
+    [Fact]
+    public void The_start_reads_its_slot_aside_and_makes_it_current_once_whether_a_frame_or_a_use_takes_it()
+    {
+        prefs.With("settings", StoreJson.Write(new Data.SettingsObject()))
+            .With("save-0", SlotText(s => s.SetLong("Balance", 42)));
+
+        var store = new SaveStore(prefs, folder, log.Add, m => log.Add("E: " + m));
+        var changes = 0;
+        store.SlotChanged += () => changes++;
+        store.Initialize();
+        Assert.Equal(0, changes);
+
+        // The frame's take waits for nothing; it makes the slot current once the worker has read it.
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            store.TakeReadAside(onlyWhenReady: true);
+            return changes > 0;
+        }, TimeSpan.FromSeconds(10)));
+        Assert.Equal(42, store.Slot.GetLong("Balance", 0));
+        Assert.True(store.IsSlotLoaded);
+        Assert.Equal(1, changes);
+
+        // A use before any frame waits for the reading instead; a slot change meanwhile starts from it.
+        var again = new SaveStore(prefs, folder, log.Add, m => log.Add("E: " + m));
+        again.Initialize();
+        again.LoadSave(1);
+        Assert.Equal(1, again.SaveId);
+        Assert.Equal(0, again.Slot.GetLong("Balance", 0));
+        again.LoadSave(0);
+        Assert.Equal(42, again.Slot.GetLong("Balance", 0));
+        Assert.DoesNotContain(log, l => l.StartsWith("E: ", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("good", 1, StoreNotice.Recovered)]
     [InlineData("none", 0, StoreNotice.RecoveredLost)]
