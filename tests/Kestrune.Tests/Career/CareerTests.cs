@@ -57,4 +57,13 @@ public sealed class CareerTests
         Assert.All(sliders, v => Assert.InRange(v, 1, 100));
         Assert.Equal(shares, got.Select((g, i) => Math.Abs(g - shares[i]) <= 1 ? shares[i] : g));
     }
+
+    [Theory]
+    [InlineData(1000, 800, 500, 120)]
+    [InlineData(1000, 800, 50, 50)]
+    [InlineData(850, 800, 500, 0)]
+    [InlineData(500, 800, 100, 10)]
+    [InlineData(1000, 800, -5, 0)]
+    public void A_rival_is_bought_only_with_free_money_that_keeps_the_top_five(long own, long fifthRival, long free, long budget) =>
+        Assert.Equal(budget, Pilot.RivalBudget(own, fifthRival, free));
 }

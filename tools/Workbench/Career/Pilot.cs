@@ -35,7 +35,7 @@ public sealed partial class Pilot(CareerOptions options, Random choices)
 
     public void Step()
     {
-        if (Panels())
+        if (Panels() || InvestPanels())
         {
             return;
         }
@@ -90,6 +90,7 @@ public sealed partial class Pilot(CareerOptions options, Random choices)
             Research();
             Market();
             Grow();
+            Invest();
         }
 
         DesignNext();
@@ -180,7 +181,7 @@ public sealed partial class Pilot(CareerOptions options, Random choices)
 
             learning.SelectOffice(kind);
             learning.UpdateChars();
-            var points = PointsKept();
+            var points = PointsKept() + PointsForInvestments();
             // Research money comes after the copies: a tenth of the balance at most goes to it each week.
             var reserve = Math.Max(Reserve(), Data.GetLong("Balance", 0) * 9 / 10);
             // A board must take the memory the market sells: its memory type follows the newest one first.
