@@ -8,11 +8,11 @@ namespace Kestrune.Workbench.Career;
 /// <summary>
 /// What the player does with money the company does not need: the next office, the factory and its upgrades, the
 /// shops, and offers for rivals, each pressed as the upgrades and companies screens press them, and each only when
-/// the balance keeps a year of costs behind it and, once the company stands in the top five, its place there.
+/// the balance keeps a year of its costs behind it and, once the company stands in the top five, its place there.
 /// </summary>
 public sealed partial class Pilot
 {
-    /// <summary>Months of salaries and rent that every investment leaves in the balance.</summary>
+    /// <summary>Months of salaries, rent and factory service that every investment leaves in the balance.</summary>
     private const int InvestReserveMonths = 12;
 
     /// <summary>The share of the free money that one upgrade's price may take (1 in 4).</summary>
@@ -84,8 +84,8 @@ public sealed partial class Pilot
         return points;
     }
 
-    /// <summary>The balance above a year of salaries and rent.</summary>
-    private static long Free() => Data.GetLong("Balance", 0) - (Reserve() / 3 * InvestReserveMonths);
+    /// <summary>The balance above a year of salaries, rent and the factory's service.</summary>
+    private static long Free() => Data.GetLong("Balance", 0) - (((Reserve() / 3) + UpgradeSlot.FactoryService) * InvestReserveMonths);
 
     /// <summary>What one price of the upgrades may take: a quarter of the free money, so that none empties it.</summary>
     private static long Spare() => Free() / SpareShare;
