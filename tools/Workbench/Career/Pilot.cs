@@ -115,7 +115,8 @@ public sealed partial class Pilot(CareerOptions options, Random choices)
             }
         }
 
-        for (var id = 0; id < PathToGlory.Level; id++)
+        // Levels past the last row of the track bring no reward of their own.
+        for (var id = 0; id < Math.Min(PathToGlory.Level, PathToGlory.Table.Count); id++)
         {
             if (PathToGlory.RowState(id).CanCollectFree)
             {
