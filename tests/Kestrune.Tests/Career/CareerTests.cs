@@ -59,6 +59,34 @@ public sealed class CareerTests
     }
 
     [Theory]
+    [InlineData(2f, 100, 200, 0.75f, false, 1.5f)] // the market's price for the rate
+    [InlineData(2f, 100, 200, 0.1f, false, 1.2f)] // a market cheaper than the cost still leaves a margin
+    [InlineData(2f, 100, 200, 5f, false, 3f)] // a dear market is followed only so far
+    [InlineData(2f, 100, 200, 0.75f, true, 2f)] // while money bounds the sales each copy earns the plain multiple
+    [InlineData(2f, 100, 200, 1.25f, true, 2.5f)] // or the market's, where it pays more
+    [InlineData(3f, 100, 200, null, false, 3f)] // no rival on sale: the plain multiple
+    [InlineData(2f, 0, 200, 0.75f, false, 2f)]
+    public void The_price_follows_the_market_for_the_rate(float plain, int cost, int rate, float? perRate, bool moneyBound, float expected) =>
+        Assert.Equal(expected, Pilot.PriceMultiple(plain, cost, rate, perRate, moneyBound), 3);
+
+    [Theory]
+    [InlineData(100, 200, 1.3f)]
+    [InlineData(100, 300, 1.3f)]
+    [InlineData(100, 150, 0.867f)]
+    [InlineData(100, 110, 0.7f)]
+    [InlineData(100, 0, 1.3f)]
+    public void A_thin_margin_makes_fewer_copies_than_the_demand(int cost, int price, float expected) =>
+        Assert.Equal(expected, Pilot.RunMargin(cost, price), 3);
+
+    [Theory]
+    [InlineData(1_000_000, new long[] { 0 }, 25)] // no revenue yet: the least share
+    [InlineData(5_000_000, new long[] { 100_000_000, 300_000_000 }, 75)] // the ceiling still follows the revenue
+    [InlineData(15_000_000, new long[] { 2_400_000_000 }, 100)] // a capped ceiling is soon paid in full
+    [InlineData(15_000_000, new long[] { 600_000_000, 480_000_000 }, 50)]
+    public void The_campaign_takes_at_most_a_twentieth_of_the_best_month(long ceiling, long[] months, int expected) =>
+        Assert.Equal(expected, Pilot.CampaignShare(ceiling, months));
+
+    [Theory]
     [InlineData(1000, 800, 500, 120)]
     [InlineData(1000, 800, 50, 50)]
     [InlineData(850, 800, 500, 0)]

@@ -13,17 +13,32 @@ namespace Kestrune.Workbench.Career;
 /// <summary>The design app as the player uses it: the kind, a name, every level raised as far as the rules allow, a price.</summary>
 public sealed partial class Pilot
 {
-    /// <summary>Days between two designs of one kind.</summary>
-    private const int DesignEvery = 90;
+    /// <summary>
+    /// Days between two designs of one kind: a product sells most in its first weeks, so a new one every two months
+    /// keeps each kind's sales up.
+    /// </summary>
+    private const int DesignEvery = 60;
 
-    /// <summary>The price the player asks, as a multiple of the production cost: what the early market pays well.</summary>
+    /// <summary>
+    /// The plain price, as a multiple of the production cost: what the early market pays well, asked while no rival
+    /// sells the kind and the least asked while the money for copies bounds the sales.
+    /// </summary>
     private const float SensiblePrice = 2;
 
     /// <summary>
-    /// The price asked in the hard mode. Its ratings lose a point and its copies sell fewer whatever the price, so
+    /// The plain price of the hard mode. Its ratings lose a point and its copies sell fewer whatever the price, so
     /// that the money for copies, not the buyers, sets the sales: the player asks the margin that pays for them.
     /// </summary>
     private const float HardPrice = 3;
+
+    /// <summary>The least and the most the player asks over the cost when it follows the market's price.</summary>
+    private const float LeastMarkup = 1.2f, MostMarkup = 3;
+
+    /// <summary>
+    /// The share of the balance above which the copies a kind's buyers would take cost more than a run can pay for:
+    /// the money, not the buyers, then bounds the sales.
+    /// </summary>
+    private const float MoneyBoundShare = 0.35f;
 
     private static readonly string[] SeriesWords = ["Vela", "Orion", "Lyra", "Cygnus", "Draco", "Hydra", "Aquila", "Corvus", "Carina", "Pavo"];
 
@@ -170,8 +185,56 @@ public sealed partial class Pilot
         }
 
         RaiseLevels(creation);
-        creation.SetPriceSlider((options.Mode == Kestrune.Startup.NewGame.NewGameSetup.HardMode ? HardPrice : SensiblePrice) * options.PriceFactor);
+        creation.SetPriceSlider(PriceMultiple(kind, s.ProductionCost, s.TechnologyRate) * options.PriceFactor);
         Finish(creation, desk);
+    }
+
+    /// <summary>
+    /// The price as a multiple of the cost, from what the rivals' products of the kind on sale ask for a point of
+    /// technology (null while none is on sale) and whether the money for copies, not the buyers, bounds the sales.
+    /// Priced as the market prices the product's rate, within a margin over the cost, buyers rate it as fair value
+    /// and keep coming; while the money bounds the sales, each copy earns at least the plain multiple.
+    /// </summary>
+    public static float PriceMultiple(float plain, int cost, int rate, float? perRate, bool moneyBound)
+    {
+        if (cost <= 0 || rate <= 0 || perRate is not { } market)
+        {
+            return plain;
+        }
+
+        var fair = Math.Clamp(market * rate / cost, LeastMarkup, MostMarkup);
+        return moneyBound ? Math.Max(plain, fair) : fair;
+    }
+
+    /// <summary>The price multiple of the design in hand, from the market the archive shows and the last sales.</summary>
+    private float PriceMultiple(int kind, int cost, int rate)
+    {
+        var plain = options.Mode == Kestrune.Startup.NewGame.NewGameSetup.HardMode ? HardPrice : SensiblePrice;
+        var demand = Demand(Released(kind, ProductRecord.Amount(kind)));
+        var balance = Math.Max(Data.GetLong("Balance", 0), 1);
+        var moneyBound = demand is not { } d || d * DemandMargin * cost > balance * MoneyBoundShare;
+        return PriceMultiple(plain, cost, rate, MarketPricePerRate(kind), moneyBound);
+    }
+
+    /// <summary>The mean price per technology point of the rivals' products of the kind on sale; null for none.</summary>
+    private static float? MarketPricePerRate(int kind)
+    {
+        double sum = 0;
+        var n = 0;
+        foreach (var company in DesignSlot.Companies(kind))
+        {
+            foreach (var id in DesignSlot.OnSale(company, kind))
+            {
+                var c = Data.GetNewComponent(kind, company, id);
+                if (c.Price > 0 && c.TechnologyRate > 0)
+                {
+                    sum += (double)c.Price / c.TechnologyRate;
+                    n++;
+                }
+            }
+        }
+
+        return n == 0 ? null : (float)(sum / n);
     }
 
     private void Finish(Creation creation, UIController desk)

@@ -12,11 +12,25 @@ public sealed partial class Pilot
     /// </summary>
     private const int CampaignWeeks = 200;
 
-    /// <summary>
-    /// The budget share of each region: the full ceiling costs about a fifth of the monthly revenue for half again
-    /// the fans, a quarter of it a twentieth for a fifth more.
-    /// </summary>
+    /// <summary>The least budget share of each region, before the months' revenue says what the campaign may take.</summary>
     private const int CampaignPercent = 25;
+
+    /// <summary>The share of a month's revenue, in percent, that the campaign may take at most.</summary>
+    private const int CampaignRevenuePercent = 5;
+
+    /// <summary>
+    /// The budget share of each region, in percent of the weekly ceiling: the least share, raised as far as a
+    /// twentieth of the best month's revenue pays for. Once the ceiling no longer grows with the revenue, that
+    /// soon buys the whole of it.
+    /// </summary>
+    public static int CampaignShare(long weeklyCeiling, long[] monthlyRevenue)
+    {
+        var best = monthlyRevenue.Length == 0 ? 0 : monthlyRevenue.Max();
+        var affordable = best / 100 * CampaignRevenuePercent * 100 / Math.Max(weeklyCeiling * WeeksInMonth, 1);
+        return (int)Math.Clamp(affordable, CampaignPercent, 100);
+    }
+
+    private const int WeeksInMonth = 4;
 
     /// <summary>
     /// Runs the campaign when the balance covers years of it, else turns it off; while it runs, raises a channel with
@@ -31,7 +45,8 @@ public sealed partial class Pilot
 
         var balance = Data.GetLong("Balance", 0);
         var full = Marketing.GetMaxExpenses();
-        var percent = balance - Reserve() > full * CampaignPercent / 100 * CampaignWeeks ? CampaignPercent : 0;
+        var percent = CampaignShare(full, Data.GetLongArray("MonthlyRevenue", [0]));
+        percent = balance - Reserve() > full * percent / 100 * CampaignWeeks ? percent : 0;
         for (var r = 0; r < MarketingRules.RegionCount; r++)
         {
             if (marketing.RegionPercent(r) != percent)

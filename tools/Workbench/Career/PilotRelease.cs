@@ -53,13 +53,27 @@ public sealed partial class Pilot
         return [.. wanted.Select(w => top <= 0 ? 1 : Math.Max(1, w * scale * (total * scale) / top))];
     }
 
+    /// <summary>
+    /// Copies made for each one the demand promises, by the product's margin: a copy left over costs its whole
+    /// cost and one missing only its margin, so a thin margin makes fewer than the demand and a wide one more, at
+    /// most the full margin kept for a product at twice its cost.
+    /// </summary>
+    public static float RunMargin(int cost, int price)
+    {
+        var share = price <= 0 ? 0.5f : 1 - ((float)Math.Max(cost, 1) / price);
+        return Math.Clamp(DemandMargin * share * 2, LeastRunMargin, DemandMargin);
+    }
+
+    /// <summary>The fewest copies made for each one the demand promises, however thin the margin.</summary>
+    private const float LeastRunMargin = 0.7f;
+
     /// <summary>Each product's budget: the cost of its demand and a margin, or the first run's share.</summary>
     private static float[] RunSliders(CopiesPanel run)
     {
         var balance = Math.Max(Data.GetLong("Balance", 0), 1);
         var wanted = run.Components.Select(c => c.IsOs ? 0
             : Demand(Released(c.OfficeId, c.Id)) is { } demand
-                ? (float)Math.Clamp(demand * DemandMargin * Math.Max(c.ProductionCost, 1) * 100.0 / balance, 1, CopiesSlider)
+                ? (float)Math.Clamp(demand * RunMargin(c.ProductionCost, new ProductRecord(c.OfficeId, c.Id).Price) * Math.Max(c.ProductionCost, 1) * 100.0 / balance, 1, CopiesSlider)
                 : FirstRunSlider).ToList();
         return Sliders(wanted);
     }
