@@ -85,4 +85,13 @@ public sealed class CareerTests
     [InlineData(15_000_000, new long[] { 600_000_000, 480_000_000 }, 50)]
     public void The_campaign_takes_at_most_a_twentieth_of_the_best_month(long ceiling, long[] months, int expected) =>
         Assert.Equal(expected, Pilot.CampaignShare(ceiling, months));
+
+    [Theory]
+    [InlineData(1000, 800, 500, 120)]
+    [InlineData(1000, 800, 50, 50)]
+    [InlineData(850, 800, 500, 0)]
+    [InlineData(500, 800, 100, 10)]
+    [InlineData(1000, 800, -5, 0)]
+    public void A_rival_is_bought_only_with_free_money_that_keeps_the_top_five(long own, long fifthRival, long free, long budget) =>
+        Assert.Equal(budget, Pilot.RivalBudget(own, fifthRival, free));
 }

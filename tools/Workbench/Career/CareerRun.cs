@@ -12,6 +12,9 @@ public sealed record CareerResult(IReadOnlyList<YearFigures> Years, IReadOnlyLis
     /// <summary>Designs the rules refused the scripted player: its own failures, not errors of the game.</summary>
     public IReadOnlyList<string> Refusals { get; init; } = [];
 
+    /// <summary>The achievements and game progress the final save reached.</summary>
+    public CareerProgress Progress { get; init; } = CareerProgress.None;
+
     /// <summary>The year the company first stood in the top five, or 0.</summary>
     public int TopFiveYear => Years.FirstOrDefault(y => y.Rank <= 5)?.Year ?? 0;
 }
@@ -165,6 +168,9 @@ public static class CareerRun
         }
 
         var kinds = Data.IsAttached ? CareerFigures.KindsReleased() : 0;
-        return new CareerResult(years, [.. game.Errors], kinds, CareerFigures.Digest(text), bankrupt);
+        return new CareerResult(years, [.. game.Errors], kinds, CareerFigures.Digest(text), bankrupt)
+        {
+            Progress = Data.IsAttached ? CareerProgress.Read() : CareerProgress.None,
+        };
     }
 }

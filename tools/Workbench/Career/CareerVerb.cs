@@ -37,6 +37,11 @@ internal sealed class CareerVerb : IVerb
         Console.WriteLine("career.refusals " + result.Refusals.Count.ToString(CultureInfo.InvariantCulture));
         Console.WriteLine("career.kinds_released " + result.KindsReleased.ToString(CultureInfo.InvariantCulture));
         Console.WriteLine("career.top_five_year " + result.TopFiveYear.ToString(CultureInfo.InvariantCulture));
+        foreach (var line in result.Progress.Lines())
+        {
+            Console.WriteLine(line);
+        }
+
         Console.WriteLine("career.digest " + result.Digest);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"career.seconds {watch.Elapsed.TotalSeconds:0.0}"));
         return result.Errors.Count == 0 ? 0 : 1;

@@ -35,7 +35,7 @@ public sealed partial class Pilot(CareerOptions options, Random choices)
 
     public void Step()
     {
-        if (Panels())
+        if (Panels() || InvestPanels())
         {
             return;
         }
@@ -90,6 +90,7 @@ public sealed partial class Pilot(CareerOptions options, Random choices)
             Research();
             Market();
             Grow();
+            Invest();
         }
 
         DesignNext();
@@ -114,7 +115,8 @@ public sealed partial class Pilot(CareerOptions options, Random choices)
             }
         }
 
-        for (var id = 0; id < PathToGlory.Level; id++)
+        // Levels past the last row of the track bring no reward of their own.
+        for (var id = 0; id < Math.Min(PathToGlory.Level, PathToGlory.Table.Count); id++)
         {
             if (PathToGlory.RowState(id).CanCollectFree)
             {
@@ -180,7 +182,7 @@ public sealed partial class Pilot(CareerOptions options, Random choices)
 
             learning.SelectOffice(kind);
             learning.UpdateChars();
-            var points = PointsKept();
+            var points = PointsKept() + PointsForInvestments();
             // Research money comes after the copies: a tenth of the balance at most goes to it each week.
             var reserve = Math.Max(Reserve(), Data.GetLong("Balance", 0) * 9 / 10);
             // A board must take the memory the market sells: its memory type follows the newest one first.
