@@ -247,169 +247,90 @@ internal static class SaveTextWriter
         o.Raw("],\"values\":["u8);
     }
 
+    /// <summary>A whole map: its keys, then each value as <paramref name="value"/> puts it down.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Ints(SlotBytes o, SerializableDictionary<int> d)
+    private static void Map<T>(SlotBytes o, SerializableDictionary<T> d, Action<SlotBytes, T> value)
     {
         Keys(o, d);
         var first = true;
         foreach (var (_, v) in d.Entries)
         {
             o.Comma(ref first);
-            o.Number(v);
+            value(o, v);
         }
 
         o.Raw("]}"u8);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Longs(SlotBytes o, LongDictionary d)
+    private static void Ints(SlotBytes o, SerializableDictionary<int> d) => Map(o, d, static (o, v) => o.Number(v));
+
+    private static void Longs(SlotBytes o, LongDictionary d) => Map(o, d, static (o, v) => o.Number(v));
+
+    private static void Floats(SlotBytes o, FloatDictionary d) => Map(o, d, static (o, v) => o.Float(v));
+
+    private static void Strings(SlotBytes o, StringDictionary d) => Map(o, d, static (o, v) => o.Text(v));
+
+    private static void Colours(SlotBytes o, ColorDictionary d) => Map(o, d, static (o, v) =>
     {
-        Keys(o, d);
+        o.Raw("{\"r\":"u8);
+        o.Float(v.R);
+        o.Raw(",\"g\":"u8);
+        o.Float(v.G);
+        o.Raw(",\"b\":"u8);
+        o.Float(v.B);
+        o.Raw(",\"a\":"u8);
+        o.Float(v.A);
+        o.Raw("}"u8);
+    });
+
+    private static void Vectors(SlotBytes o, VectorDictionary d) => Map(o, d, static (o, v) =>
+    {
+        o.Raw("{\"x\":"u8);
+        o.Float(v.X);
+        o.Raw(",\"y\":"u8);
+        o.Float(v.Y);
+        o.Raw("}"u8);
+    });
+
+    private static void IntArrays(SlotBytes o, IntArrayDictionary d) => Map(o, d, static (o, v) => Ints(o, v));
+
+    private static void LongArrays(SlotBytes o, LongArrayDictionary d) => Map(o, d, static (o, v) =>
+    {
+        if (v is null)
+        {
+            o.Null();
+            return;
+        }
+
+        o.Raw("{\"value\":["u8);
         var first = true;
-        foreach (var (_, v) in d.Entries)
+        foreach (var n in v.Value)
         {
             o.Comma(ref first);
-            o.Number(v);
+            o.Number(n);
         }
 
         o.Raw("]}"u8);
-    }
+    });
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Floats(SlotBytes o, FloatDictionary d)
+    private static void StringArrays(SlotBytes o, StringArrayDictionary d) => Map(o, d, static (o, v) =>
     {
-        Keys(o, d);
+        if (v is null)
+        {
+            o.Null();
+            return;
+        }
+
+        o.Raw("{\"value\":["u8);
         var first = true;
-        foreach (var (_, v) in d.Entries)
+        foreach (var t in v.Value)
         {
             o.Comma(ref first);
-            o.Float(v);
+            o.Text(t);
         }
 
         o.Raw("]}"u8);
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Strings(SlotBytes o, StringDictionary d)
-    {
-        Keys(o, d);
-        var first = true;
-        foreach (var (_, v) in d.Entries)
-        {
-            o.Comma(ref first);
-            o.Text(v);
-        }
-
-        o.Raw("]}"u8);
-    }
-
-    private static void Colours(SlotBytes o, ColorDictionary d)
-    {
-        Keys(o, d);
-        var first = true;
-        foreach (var (_, v) in d.Entries)
-        {
-            o.Comma(ref first);
-            o.Raw("{\"r\":"u8);
-            o.Float(v.R);
-            o.Raw(",\"g\":"u8);
-            o.Float(v.G);
-            o.Raw(",\"b\":"u8);
-            o.Float(v.B);
-            o.Raw(",\"a\":"u8);
-            o.Float(v.A);
-            o.Raw("}"u8);
-        }
-
-        o.Raw("]}"u8);
-    }
-
-    private static void Vectors(SlotBytes o, VectorDictionary d)
-    {
-        Keys(o, d);
-        var first = true;
-        foreach (var (_, v) in d.Entries)
-        {
-            o.Comma(ref first);
-            o.Raw("{\"x\":"u8);
-            o.Float(v.X);
-            o.Raw(",\"y\":"u8);
-            o.Float(v.Y);
-            o.Raw("}"u8);
-        }
-
-        o.Raw("]}"u8);
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void IntArrays(SlotBytes o, IntArrayDictionary d)
-    {
-        Keys(o, d);
-        var first = true;
-        foreach (var (_, v) in d.Entries)
-        {
-            o.Comma(ref first);
-            Ints(o, v);
-        }
-
-        o.Raw("]}"u8);
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void LongArrays(SlotBytes o, LongArrayDictionary d)
-    {
-        Keys(o, d);
-        var first = true;
-        foreach (var (_, v) in d.Entries)
-        {
-            o.Comma(ref first);
-            if (v is null)
-            {
-                o.Null();
-                continue;
-            }
-
-            o.Raw("{\"value\":["u8);
-            var firstValue = true;
-            foreach (var n in v.Value)
-            {
-                o.Comma(ref firstValue);
-                o.Number(n);
-            }
-
-            o.Raw("]}"u8);
-        }
-
-        o.Raw("]}"u8);
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void StringArrays(SlotBytes o, StringArrayDictionary d)
-    {
-        Keys(o, d);
-        var first = true;
-        foreach (var (_, v) in d.Entries)
-        {
-            o.Comma(ref first);
-            if (v is null)
-            {
-                o.Null();
-                continue;
-            }
-
-            o.Raw("{\"value\":["u8);
-            var firstValue = true;
-            foreach (var t in v.Value)
-            {
-                o.Comma(ref firstValue);
-                o.Text(t);
-            }
-
-            o.Raw("]}"u8);
-        }
-
-        o.Raw("]}"u8);
-    }
+    });
 
     /// <summary>A wrapped int array, <c>{"value":[...]}</c>, or null.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
