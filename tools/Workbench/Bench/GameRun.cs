@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Kestrune.Foundation.Clock;
 using Kestrune.Foundation.Desktop;
+using Kestrune.Foundation.Store;
 using Kestrune.Platform.Hosting;
 using Kestrune.Platform.Input;
 using Kestrune.Platform.Scenes;
@@ -171,7 +172,8 @@ internal sealed class GameRun : SceneObject
             yield break;
         }
 
-        // A month at top speed, from one month's start to the next's, its end and saves included.
+        // A month at top speed: from one month's first day through its last, the day that ends it and the save that
+        // day writes on a worker included. A question that waits for the player is answered as a player would.
         foreach (var s in Press("speed.2"))
         {
             yield return s;
@@ -180,42 +182,34 @@ internal sealed class GameRun : SceneObject
         var month = TimeController.Month;
         var longest = 0.0;
         var started = false;
+        var ended = false;
         var limit = Stopwatch.StartNew();
-        while (limit.Elapsed.TotalSeconds < 120)
+        while (true)
         {
-            if (!started && TimeController.Month != month)
+            if (limit.Elapsed.TotalSeconds > MonthPatience)
             {
-                started = true;
+                throw new InvalidOperationException($"A month at top speed did not pass in {MonthPatience} s: the clock stands at {TimeController.GetDateString()}.");
+            }
+
+            if (!started)
+            {
+                started = TimeController.Month != month;
                 month = TimeController.Month;
             }
-            else if (started)
+            else
             {
                 longest = Math.Max(longest, Gap);
-                if (TimeController.Month != month)
+                ended |= TimeController.Month != month;
+                if (ended && TimeController.Instance is { IsDayRunning: false } && !Data.Store.IsWriting)
                 {
                     break;
                 }
             }
 
-            if (TimeController.TactSpeed == 0 && TimeController.Instance is { IsDayRunning: false, IsHalted: false })
+            foreach (var s in AnswerWaitingQuestion())
             {
-                // An event's question paused the clock: the player takes the answer it offers first and goes on.
-                if (Clickable("speed.2") == null)
-                {
-                    Engine.Ui.KeyPress(Engine.Ui.Focused is { AcceptsInput: true } ? Key.Enter : Key.Escape);
-                    foreach (var s in Wait(0.6f))
-                    {
-                        longest = started ? Math.Max(longest, Gap) : longest;
-                        yield return s;
-                    }
-                }
-                else
-                {
-                    foreach (var s in Press("speed.2"))
-                    {
-                        yield return s;
-                    }
-                }
+                longest = started ? Math.Max(longest, Gap) : longest;
+                yield return s;
             }
 
             yield return null;
@@ -531,6 +525,48 @@ internal sealed class GameRun : SceneObject
             }
 
             yield return null;
+        }
+    }
+
+    /// <summary>The seconds a month at top speed may take, questions answered: twice a month's days at a second each.</summary>
+    private const int MonthPatience = 130;
+
+    /// <summary>The answers a player gives to what stops the clock: an event's question, a rival's supply request.</summary>
+    private static readonly string[] SupplyAnswers = ["supply.accept", "supply.collect", "supply.close", "supply.talk.close"];
+
+    /// <summary>
+    /// Answers what waits for the player while a month runs: an event's question pauses the clock (its first answer is
+    /// taken, then top speed again), a supply request holds the day open until it is answered (it is accepted).
+    /// </summary>
+    private IEnumerable<object?> AnswerWaitingQuestion()
+    {
+        if (TimeController.TactSpeed == 0 && TimeController.Instance is { IsDayRunning: false, IsHalted: false })
+        {
+            if (Clickable("speed.2") == null)
+            {
+                Engine.Ui.KeyPress(Engine.Ui.Focused is { AcceptsInput: true } ? Key.Enter : Key.Escape);
+                foreach (var s in Wait(0.6f))
+                {
+                    yield return s;
+                }
+            }
+            else
+            {
+                foreach (var s in Press("speed.2"))
+                {
+                    yield return s;
+                }
+            }
+
+            yield break;
+        }
+
+        if (SupplyAnswers.FirstOrDefault(id => Clickable(id) != null) is { } answer)
+        {
+            foreach (var s in Press(answer))
+            {
+                yield return s;
+            }
         }
     }
 

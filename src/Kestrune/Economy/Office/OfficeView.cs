@@ -20,6 +20,9 @@ public sealed class OfficeView : Widget
     private readonly List<DeskBars> bars = [];
     private readonly Widget markers = new() { Fill = true };
     private readonly DrawingCache furniture = new();
+
+    // Each desk with its person, so that one person coming or going redraws one desk, not the room.
+    private readonly PieceCache deskPictures = new();
     private int plannedLevel = -1;
     private IReadOnlyList<DeskPlan.Desk> desks = [];
 
@@ -177,12 +180,14 @@ public sealed class OfficeView : Widget
     {
         base.OnDetached();
         furniture.Release();
+        deskPictures.Release();
     }
 
     protected override void OnHidden()
     {
         base.OnHidden();
         furniture.Release();
+        deskPictures.Release();
     }
 
     private void DrawFurniture(SKCanvas canvas, SKRect b, PersonLook?[] people)
@@ -233,7 +238,9 @@ public sealed class OfficeView : Widget
         var order = Enumerable.Range(0, desks.Count).OrderBy(i => desks[i].X + desks[i].Y).ToList();
         foreach (var i in order)
         {
-            kit.Desk(canvas, desks[i], people[i]);
+            var desk = desks[i];
+            var person = people[i];
+            deskPictures.Draw(canvas, i, (b, desk, person), c => kit.Desk(c, desk, person));
         }
 
         if (level >= 2)
