@@ -35,9 +35,20 @@ public static class Program
         // The slot's reader is made ready aside while the window opens; reading the slot itself reports any failure.
         _ = Task.Run(StoreJson.Prepare);
         using var host = new WindowHost(Random.Shared.Next(), new WindowOptions { IconSource = KestruneIcon });
-        if (Boot(host) is not { } first)
+
+        // The data folder, the preferences and the services' databases are opened aside while this thread opens the
+        // window, which waits for them only to learn whether to open full screen or windowed, as the player left it.
+        var preferences = new TaskCompletionSource<SqlitePreferenceStore>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var opening = Task.Run(() => ServiceSetup.Open(host.Engine, preferencesOpen: preferences.SetResult));
+        var windowOpen = host.OpenAhead(() => FullScreenAtStart(preferences.Task, opening));
+        if (Boot(host, opening) is not { } first)
         {
             return 2;
+        }
+
+        if (!windowOpen)
+        {
+            return 1;
         }
 
         // The start is over once a scene after the splash stands; what it compiled until then is the next start's list.
@@ -49,16 +60,24 @@ public static class Program
             }
         };
 
-        // Read before the window opens, so that it opens full screen or windowed as the player left it.
-        host.IsFullScreen = !Data.IsAttached || SettingsOptions.FullScreenAtStart(Data.Store.Preferences);
         return host.Run(first);
     }
 
+    /// <summary>The stored full-screen choice, once the preferences are open; null when the data folder cannot be used.</summary>
+    private static bool? FullScreenAtStart(Task<SqlitePreferenceStore> preferences, Task opening)
+    {
+        Task.WaitAny(preferences, opening);
+
+        // Without the preferences the opening failed, and the reason is told where the game is booted.
+        return preferences.IsCompletedSuccessfully ? SettingsOptions.FullScreenAtStart(preferences.Result) : null;
+    }
+
     /// <summary>
-    /// Installs the services, the store and the persistent objects of the game on a host and gives its first scene;
-    /// null when the data folder cannot be used (the reason has been written). The benchmark boots the same way.
+    /// Installs the services (opened by <paramref name="opening"/> when given), the store and the persistent objects of
+    /// the game on a host and gives its first scene; null when the data folder cannot be used (the reason has been
+    /// written). The benchmark boots the same way.
     /// </summary>
-    internal static Func<Kestrune.Platform.Scenes.Scene>? Boot(GameHost host)
+    internal static Func<Kestrune.Platform.Scenes.Scene>? Boot(GameHost host, Task<OpenedServices>? opening = null)
     {
         ProcessMemory.ReturnLargeBlocks();
         var engine = host.Engine;
@@ -67,7 +86,7 @@ public static class Program
         InstalledServices services;
         try
         {
-            services = ServiceSetup.Start(engine);
+            services = ServiceSetup.Install(engine, opening?.GetAwaiter().GetResult() ?? ServiceSetup.Open(engine));
         }
         catch (StorageException e)
         {

@@ -89,7 +89,7 @@ public sealed unsafe class WindowHost : GameHost
     {
         try
         {
-            if (!Open(out var failure))
+            if (window == null && !Open(null, out var failure))
             {
                 Log(failure);
                 return 1;
@@ -106,7 +106,33 @@ public sealed unsafe class WindowHost : GameHost
         }
     }
 
-    private bool Open(out string failure)
+    /// <summary>
+    /// Opens the window ahead of <see cref="Run"/>, so that the program makes its objects while the system makes the
+    /// window. <paramref name="fullScreen"/> is asked just before the window is made (it may wait for the preferences
+    /// being read aside); its null leaves the window unopened. False when no window opened, the reason written.
+    /// </summary>
+    public bool OpenAhead(Func<bool?> fullScreen)
+    {
+        ArgumentNullException.ThrowIfNull(fullScreen);
+        if (window != null)
+        {
+            return true;
+        }
+
+        if (!Open(fullScreen, out var failure))
+        {
+            if (failure.Length > 0)
+            {
+                Log(failure);
+            }
+
+            return false;
+        }
+
+        return true;
+    }
+
+    private bool Open(Func<bool?>? fullScreenChoice, out string failure)
     {
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
         SDL_SetHint(SDL_HINT_APP_NAME, options.Title);
@@ -123,6 +149,18 @@ public sealed unsafe class WindowHost : GameHost
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_GAMEPAD))
         {
             Log($"Gamepads are not available: {SDL_GetError()}");
+        }
+
+        if (fullScreenChoice != null)
+        {
+            if (fullScreenChoice() is not { } chosen)
+            {
+                failure = string.Empty;
+                SDL_Quit();
+                return false;
+            }
+
+            fullScreen = chosen;
         }
 
         var (w, h) = InitialSize();

@@ -25,13 +25,23 @@ public static class ServiceSetup
     /// Opens the data folder (<c>KESTRUNE_DATA</c> or the system's), refuses a second copy on it, opens the preference
     /// store and installs the services. Throws <see cref="StorageException"/> with a message for the player.
     /// </summary>
-    public static InstalledServices Start(Engine engine, TimeProvider? clock = null)
+    public static InstalledServices Start(Engine engine, TimeProvider? clock = null) => Install(engine, Open(engine, clock));
+
+    /// <summary>
+    /// The part of <see cref="Start"/> that reads and opens files: the data folder, its lock, the configuration, the
+    /// preference store and the services' databases. It changes nothing of the engine, so it may run on a worker while
+    /// the window opens; <see cref="Install(Engine, OpenedServices)"/> follows on the main thread. Throws
+    /// <see cref="StorageException"/> with a message for the player.
+    /// </summary>
+    /// <param name="preferencesOpen">Told the preference store as soon as it is open, before the services' databases.</param>
+    public static OpenedServices Open(Engine engine, TimeProvider? clock = null, Action<SqlitePreferenceStore>? preferencesOpen = null)
     {
+        ArgumentNullException.ThrowIfNull(engine);
         var data = DataFolder.OpenDefault();
         var instance = InstanceLock.Acquire(data);
         try
         {
-            return Install(engine, data, Resources.Locate(), clock, instance);
+            return Open(engine, data, Resources.Locate(), clock, instance, preferencesOpen);
         }
         catch
         {
@@ -41,59 +51,88 @@ public static class ServiceSetup
     }
 
     /// <summary>Installs the services over a given data folder and content folder.</summary>
-    public static InstalledServices Install(Engine engine, IDataFolder data, Resources resources, TimeProvider? clock = null, InstanceLock? instance = null)
+    public static InstalledServices Install(Engine engine, IDataFolder data, Resources resources, TimeProvider? clock = null, InstanceLock? instance = null) =>
+        Install(engine, Open(engine, data, resources, clock, instance));
+
+    /// <summary>Registers what <see cref="Open(Engine, TimeProvider?)"/> made in <see cref="Engine.Services"/>.</summary>
+    public static InstalledServices Install(Engine engine, OpenedServices opened)
     {
-        clock ??= TimeProvider.System;
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(opened);
         var s = engine.Services;
-        if (instance != null)
+        if (opened.Instance != null)
         {
-            s.Set(instance);
+            s.Set(opened.Instance);
         }
 
-        var log = new EngineLog(data, clock);
+        var log = opened.Log;
         log.Attach(engine);
-        var configuration = GameConfiguration.Load(resources, data, clock);
-        var preferences = SqlitePreferenceStore.Open(data, clock);
-        var context = new ServiceContext(configuration, engine.MainThread, clock, log, engine.Report);
-        var folder = ServicesFolder(configuration, data);
-
-        s.Set(data);
-        s.Set(resources);
+        s.Set(opened.Data);
+        s.Set(opened.Resources);
         s.Set(log);
-        s.Set(configuration);
-        s.Set<IPreferenceStore>(preferences);
-        s.Set(preferences);
-        s.Set(context);
-        s.Set<IReachability>(new ConfiguredReachability(configuration));
-        var web = new WebClient(context, resources, data);
-        s.Set<IWebClient>(web);
-        s.Set<INetworkTime>(new NetworkTime(context, web));
-        s.Set<IRemoteConfig>(new LocalRemoteConfig(context, web));
-        var documents = new SqliteDocumentDatabase(context, Path.Combine(folder, SqliteDocumentDatabase.FileName), resources);
-        s.Set<IDocumentDatabase>(documents);
-        var games = new LocalGamesService(context, Path.Combine(folder, LocalGamesService.FileName), engine.OverlayLayer);
-        s.Set<IGamesService>(games);
-        s.Set<IAdvertisements>(new LocalAdvertisements(context, engine.OverlayLayer));
-        var purchases = new LocalPurchases(context, Path.Combine(folder, LocalPurchases.FileName), engine.OverlayLayer);
-        s.Set<IPurchases>(purchases);
-        s.Set<IAnalytics>(new FileAnalytics(data, clock));
-        s.Set<ICrashReporter>(new FileCrashReporter(data, clock));
-        var notifications = new LocalDeviceNotifications(context, Path.Combine(folder, LocalDeviceNotifications.FileName));
-        s.Set<IDeviceNotifications>(notifications);
-        engine.AddPersistent(new ServicePump(purchases));
-        engine.AddPersistent(new NotificationPump(notifications));
+        s.Set(opened.Configuration);
+        s.Set<IPreferenceStore>(opened.Preferences);
+        s.Set(opened.Preferences);
+        s.Set(opened.Context);
+        s.Set<IReachability>(opened.Reachability);
+        s.Set<IWebClient>(opened.Web);
+        s.Set<INetworkTime>(opened.NetworkTime);
+        s.Set<IRemoteConfig>(opened.RemoteConfig);
+        s.Set<IDocumentDatabase>(opened.Documents);
+        s.Set<IGamesService>(opened.Games);
+        s.Set<IAdvertisements>(opened.Advertisements);
+        s.Set<IPurchases>(opened.Purchases);
+        s.Set<IAnalytics>(opened.Analytics);
+        s.Set<ICrashReporter>(opened.CrashReporter);
+        s.Set<IDeviceNotifications>(opened.Notifications);
+        engine.AddPersistent(new ServicePump(opened.Purchases));
+        engine.AddPersistent(new NotificationPump(opened.Notifications));
 
         // A local service's database that could not be read started empty; its file was kept beside the new one.
-        var servicesSetAside = new[] { documents.RecoveredFrom, games.RecoveredFrom, purchases.RecoveredFrom }.OfType<string>().ToList();
-        var notices = new[] { preferences.Notice, configuration.Notice }.OfType<string>()
+        var servicesSetAside = new[] { opened.Documents.RecoveredFrom, opened.Games.RecoveredFrom, opened.Purchases.RecoveredFrom }.OfType<string>().ToList();
+        var notices = new[] { opened.Preferences.Notice, opened.Configuration.Notice }.OfType<string>()
             .Concat(servicesSetAside.Select(ServiceDataNotice)).ToList();
         foreach (var n in notices)
         {
             log.Warning(n);
         }
 
-        log.Info($"Services ready; data folder '{data.Root}', services folder '{folder}'{(configuration.Offline ? ", offline" : string.Empty)}.");
-        return new InstalledServices(data, configuration, preferences, notices) { ServicesSetAside = servicesSetAside };
+        log.Info($"Services ready; data folder '{opened.Data.Root}', services folder '{opened.Folder}'{(opened.Configuration.Offline ? ", offline" : string.Empty)}.");
+        return new InstalledServices(opened.Data, opened.Configuration, opened.Preferences, notices) { ServicesSetAside = servicesSetAside };
+    }
+
+    private static OpenedServices Open(Engine engine, IDataFolder data, Resources resources, TimeProvider? clock, InstanceLock? instance, Action<SqlitePreferenceStore>? preferencesOpen = null)
+    {
+        clock ??= TimeProvider.System;
+        var log = new EngineLog(data, clock);
+        var configuration = GameConfiguration.Load(resources, data, clock);
+        var preferences = SqlitePreferenceStore.Open(data, clock);
+        preferencesOpen?.Invoke(preferences);
+        var context = new ServiceContext(configuration, engine.MainThread, clock, log, engine.Report);
+        var folder = ServicesFolder(configuration, data);
+        var web = new WebClient(context, resources, data);
+        return new OpenedServices
+        {
+            Data = data,
+            Resources = resources,
+            Instance = instance,
+            Log = log,
+            Configuration = configuration,
+            Preferences = preferences,
+            Context = context,
+            Folder = folder,
+            Reachability = new ConfiguredReachability(configuration),
+            Web = web,
+            NetworkTime = new NetworkTime(context, web),
+            RemoteConfig = new LocalRemoteConfig(context, web),
+            Documents = new SqliteDocumentDatabase(context, Path.Combine(folder, SqliteDocumentDatabase.FileName), resources),
+            Games = new LocalGamesService(context, Path.Combine(folder, LocalGamesService.FileName), engine.OverlayLayer),
+            Advertisements = new LocalAdvertisements(context, engine.OverlayLayer),
+            Purchases = new LocalPurchases(context, Path.Combine(folder, LocalPurchases.FileName), engine.OverlayLayer),
+            Analytics = new FileAnalytics(data, clock),
+            CrashReporter = new FileCrashReporter(data, clock),
+            Notifications = new LocalDeviceNotifications(context, Path.Combine(folder, LocalDeviceNotifications.FileName)),
+        };
     }
 
     /// <summary>The log's words for a local service's database that was set aside as <paramref name="keptAs"/>.</summary>
@@ -147,4 +186,47 @@ public sealed record InstalledServices(IDataFolder Data, GameConfiguration Confi
 {
     /// <summary>Where the local services' databases that could not be read were kept, in the order of the notices.</summary>
     public IReadOnlyList<string> ServicesSetAside { get; init; } = [];
+}
+
+/// <summary>The services as opened, not yet registered in an engine; see <see cref="ServiceSetup.Open(Engine, TimeProvider?)"/>.</summary>
+public sealed class OpenedServices
+{
+    public required IDataFolder Data { get; init; }
+
+    public required Resources Resources { get; init; }
+
+    public required InstanceLock? Instance { get; init; }
+
+    public required EngineLog Log { get; init; }
+
+    public required GameConfiguration Configuration { get; init; }
+
+    public required SqlitePreferenceStore Preferences { get; init; }
+
+    public required ServiceContext Context { get; init; }
+
+    /// <summary>The folder of the services' databases.</summary>
+    public required string Folder { get; init; }
+
+    public required ConfiguredReachability Reachability { get; init; }
+
+    public required WebClient Web { get; init; }
+
+    public required NetworkTime NetworkTime { get; init; }
+
+    public required LocalRemoteConfig RemoteConfig { get; init; }
+
+    public required SqliteDocumentDatabase Documents { get; init; }
+
+    public required LocalGamesService Games { get; init; }
+
+    public required LocalAdvertisements Advertisements { get; init; }
+
+    public required LocalPurchases Purchases { get; init; }
+
+    public required FileAnalytics Analytics { get; init; }
+
+    public required FileCrashReporter CrashReporter { get; init; }
+
+    public required LocalDeviceNotifications Notifications { get; init; }
 }

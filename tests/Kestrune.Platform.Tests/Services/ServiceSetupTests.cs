@@ -104,5 +104,37 @@ public sealed class ServiceSetupTests : IDisposable
         return condition();
     }
 
+    [Fact]
+    public async Task Opened_aside_the_services_register_only_once_installed_and_the_preferences_are_told_first()
+    {
+        using var host = new HeadlessHost { SkipDrawing = true };
+        var previous = Environment.GetEnvironmentVariable(DataFolder.EnvironmentVariable);
+        Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, temp.Path);
+        try
+        {
+            SqlitePreferenceStore? told = null;
+            var documentsAtTelling = true;
+            var opened = await Task.Run(() => ServiceSetup.Open(host.Engine, preferencesOpen: p =>
+            {
+                told = p;
+                documentsAtTelling = File.Exists(temp["Services/documents.db"]);
+            }));
+
+            Assert.Same(opened.Preferences, told);
+            Assert.False(documentsAtTelling);
+            Assert.Null(host.Engine.Services.TryGet<IPreferenceStore>());
+
+            var installed = ServiceSetup.Install(host.Engine, opened);
+            Assert.Same(opened.Preferences, host.Engine.Services.Get<IPreferenceStore>());
+            Assert.Same(opened.Documents, host.Engine.Services.Get<IDocumentDatabase>());
+            Assert.Same(opened.Preferences, installed.Preferences);
+            opened.Instance?.Dispose();
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, previous);
+        }
+    }
+
     public void Dispose() => temp.Dispose();
 }
