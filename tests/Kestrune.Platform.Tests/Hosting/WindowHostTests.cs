@@ -97,6 +97,36 @@ public class WindowHostTests
     }
 
     /// <summary>Draws nothing after its first frames; counts ticks, then times a key pushed while it is still.</summary>
+    [SkippableFact]
+    public void AWindowOpenedAheadAsksItsFullScreenChoiceOnceAndANullChoiceOpensNone()
+    {
+        Skip.If(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display: DISPLAY is not set");
+
+        using (var declined = new WindowHost(1, new WindowOptions { Width = 320, Height = 180 }))
+        {
+            var logged = new List<string>();
+            declined.Log = logged.Add;
+            Assert.False(declined.OpenAhead(() => null));
+            Assert.Equal("none", declined.RendererName);
+            Assert.Empty(logged);
+        }
+
+        using var firstFrame = new ManualResetEventSlim();
+        var asked = 0;
+        using var host = new WindowHost(1, new WindowOptions { Width = 320, Height = 180 });
+        Assert.True(host.OpenAhead(() =>
+        {
+            asked++;
+            return false;
+        }));
+        Assert.True(host.OpenAhead(() => throw new InvalidOperationException("asked twice")));
+        Assert.NotEqual("none", host.RendererName);
+        Assert.False(host.IsFullScreen);
+        Assert.Equal(0, host.Run(() => new FrameScene(firstFrame)));
+        Assert.Equal(1, asked);
+        Assert.True(firstFrame.IsSet);
+    }
+
     private sealed class StillScene() : Scene("still")
     {
         public int TicksInSecondSecond { get; private set; }
