@@ -8,7 +8,8 @@ namespace Kestrune.Platform.Widgets;
 /// is drawn at a fraction of the screen's resolution, blurred once and kept; it is renewed at most
 /// <see cref="RefreshRate"/> times a second, and only in frames that are drawn anyway, so a still screen costs nothing
 /// and a frozen blur (rate 0) costs one picture. Shadow, blur, tint and edge are then composed once at the screen's
-/// resolution, and a frame draws that as a single copy. None of these pictures is flushed on its own: on a graphics
+/// resolution, and a frame draws that as a single copy; a card that is scaled or turned before it has such a picture
+/// (the cards of a window zooming in) draws them directly until it stands. None of these pictures is flushed on its own: on a graphics
 /// context each is work queued in order, done with the frame's own flush, so a window of many cards costs the context
 /// one wait rather than two for every card.
 /// </summary>
@@ -17,7 +18,7 @@ public class BackdropBlur : Surface
     private SKImage? image;
     private SKImage? baked;
     private BakeKey bakedKey;
-    private bool baking;
+    private bool composing;
     private SKSizeI imagePixels;
     private float refreshRate;
     private BlurSource? source;
@@ -73,6 +74,9 @@ public class BackdropBlur : Surface
 
     /// <summary>How many times the picture beneath has been taken.</summary>
     public int Captures { get; private set; }
+
+    /// <summary>How many times shadow, blur, tint and edge have been composed into a picture at the screen's resolution.</summary>
+    public int Bakes { get; private set; }
 
     /// <summary>The kept, blurred picture, or null before the first.</summary>
     public SKImage? Image => image;
@@ -161,17 +165,26 @@ public class BackdropBlur : Surface
         }
 
         var key = new BakeKey(FillColour, Gradient, Hairline, Shadow, CornerRadius, root.UnitScale, Frame.Size, Captures);
+        var upright = Upright(canvas, key.Scale);
         if (baked == null || key != bakedKey)
         {
+            if (!upright)
+            {
+                // Scaled or turned (a window zooming in from its icon), the card covers fewer pixels than a picture at
+                // the screen's resolution would hold, and it is pictured again once it stands: it is drawn as it is.
+                DrawComposed(canvas);
+                return;
+            }
+
             Bake(canvas, key);
         }
 
-        DrawBaked(canvas, key.Scale);
+        DrawBaked(canvas, key.Scale, upright);
     }
 
     protected override void DrawFill(SKCanvas canvas)
     {
-        if (baking && image != null)
+        if (composing && image != null)
         {
             canvas.Save();
             canvas.ClipRoundRect(Shape, antialias: true);
@@ -206,31 +219,42 @@ public class BackdropBlur : Surface
         c.Clear(SKColors.Transparent);
         c.Scale(key.Scale);
         c.Translate(reach, reach);
-        baking = true;
-        try
-        {
-            base.OnDraw(c);
-        }
-        finally
-        {
-            baking = false;
-        }
-
+        DrawComposed(c);
         baked?.Dispose();
         baked = surface.Snapshot();
         bakedKey = key;
+        Bakes++;
     }
 
-    private void DrawBaked(SKCanvas canvas, float scale)
+    /// <summary>Shadow, blurred picture, tint and edge, drawn in the card's own units.</summary>
+    private void DrawComposed(SKCanvas canvas)
+    {
+        composing = true;
+        try
+        {
+            base.OnDraw(canvas);
+        }
+        finally
+        {
+            composing = false;
+        }
+    }
+
+    /// <summary>Whether the canvas draws the card unturned at the screen's scale, so a baked picture lands pixel for pixel.</summary>
+    private static bool Upright(SKCanvas canvas, float scale)
+    {
+        var m = canvas.TotalMatrix;
+        return m.SkewX == 0 && m.SkewY == 0 && m.Persp0 == 0 && m.Persp1 == 0
+            && Math.Abs(m.ScaleX - scale) < 1e-4f && Math.Abs(m.ScaleY - scale) < 1e-4f;
+    }
+
+    private void DrawBaked(SKCanvas canvas, float scale, bool upright)
     {
         var reach = Reach;
-        var m = canvas.TotalMatrix;
-        var upright = m.SkewX == 0 && m.SkewY == 0 && m.Persp0 == 0 && m.Persp1 == 0
-            && Math.Abs(m.ScaleX - scale) < 1e-4f && Math.Abs(m.ScaleY - scale) < 1e-4f;
         if (upright)
         {
             // At rest the picture lands pixel for pixel: a plain copy, the cheapest thing a frame can draw.
-            var at = m.MapPoint(-reach, -reach);
+            var at = canvas.TotalMatrix.MapPoint(-reach, -reach);
             canvas.Save();
             canvas.ResetMatrix();
             canvas.DrawImage(baked!, MathF.Round(at.X), MathF.Round(at.Y), SKSamplingOptions.Default, null);

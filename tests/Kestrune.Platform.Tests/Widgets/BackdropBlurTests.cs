@@ -81,6 +81,41 @@ public class BackdropBlurTests
     }
 
     [Fact]
+    public void ACardZoomingInIsComposedAsItIsAndBakedOnceItStands()
+    {
+        var (host, _, card) = Make(0);
+        using var _h = host;
+        card.FillColour = SKColors.Black.WithAlpha(128);
+        host.Step();
+        var (bakes, captures) = (card.Bakes, card.Captures);
+
+        // A new tint while the card is scaled, as a window's cards are while it zooms out of its icon: no picture at
+        // the screen's resolution for the frames of the tween, yet each shows the backdrop under the tint.
+        card.Refresh();
+        card.Scale = new SKPoint(0.5f, 0.5f);
+        card.ScaleTo(1, 0.3f);
+        for (var i = 0; i < 5; i++)
+        {
+            host.Step();
+            using var frame = host.Snapshot();
+            using var bitmap = SKBitmap.FromImage(frame);
+            var centre = card.ScreenBounds;
+            var inside = bitmap.GetPixel((int)centre.MidX, (int)centre.MidY);
+            Assert.InRange(inside.Red, 120, 160);
+            Assert.True(inside.Green < 60 && inside.Blue < 60, inside.ToString());
+        }
+
+        Assert.Equal((bakes, captures + 1), (card.Bakes, card.Captures));
+        host.Run(0.5f);
+        Assert.Equal(bakes + 1, card.Bakes);
+
+        // At rest the baked picture is reused frame after frame.
+        host.ForceRedraw = true;
+        host.Run(0.2f);
+        Assert.Equal(bakes + 1, card.Bakes);
+    }
+
+    [Fact]
     public void ALiveBlurIsRenewedNoMoreOftenThanItsRateAndCatchesTheLastChange()
     {
         var (host, ground, card) = Make(10);
