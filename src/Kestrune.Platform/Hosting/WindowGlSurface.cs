@@ -12,6 +12,9 @@ internal sealed unsafe class WindowGlSurface : IWindowSurface
     /// <summary>What the drawing library may keep of textures it can make again.</summary>
     internal const long ResourceCacheBytes = 64L * 1024 * 1024;
 
+    /// <summary>How many compiled shader programs the drawing library keeps, the least recently used going first.</summary>
+    internal const int ProgramCacheSize = 48;
+
     private readonly SDL_Window* window;
     private readonly SDL_GLContextState* context;
     private readonly GRGlInterface glInterface;
@@ -69,7 +72,12 @@ internal sealed unsafe class WindowGlSurface : IWindowSurface
         var x11 = SDL_GetCurrentVideoDriver() == "x11";
         var glInterface = GRGlInterface.Create(name =>
             x11 && name.StartsWith("egl", StringComparison.Ordinal) ? IntPtr.Zero : SDL_GL_GetProcAddress(name));
-        var gr = glInterface is { } gi && gi.Validate() ? GRContext.CreateGl(gi) : null;
+
+        // Each shader program the drawing library compiles is, with no graphics card, machine code and state that the
+        // software rasterizer keeps in the program's own memory, up to a megabyte a program. The default keeps 256, more
+        // than every screen together uses, so none ever went; the cache holds what one screen draws with, and a program
+        // left unused while others came is compiled again when next drawn.
+        var gr = glInterface is { } gi && gi.Validate() ? GRContext.CreateGl(gi, new GRContextOptions { RuntimeProgramCacheSize = ProgramCacheSize }) : null;
         if (gr == null)
         {
             failure = "Skia cannot draw on this OpenGL";

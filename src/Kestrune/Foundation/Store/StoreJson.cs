@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -25,6 +26,11 @@ public static class StoreJson
         Converters = { new ColourJsonConverter(), new Vector2JsonConverter() },
     });
 
+    // A slot's text is read from its exact UTF-8 bytes: handed a string, the reader would borrow a shared buffer of
+    // three bytes a character, megabytes that its pool then keeps on the thread that read. A text that is not whole
+    // UTF-16 (a lone surrogate) throws, as the reader's own transcoding does, and is read as damaged.
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     /// <summary>
     /// Makes the reader and writer of the records ready (their type information built, their code compiled) by
     /// writing and reading back an empty slot and settings; the start-up runs it aside while the window opens.
@@ -46,7 +52,7 @@ public static class StoreJson
 
     /// <summary>Reads a slot text; throws on any damage (bad JSON, count mismatch, duplicate key, a null root).</summary>
     public static Data.SaveObject ReadSave(string text) =>
-        JsonSerializer.Deserialize(text, Context.SaveObject) ?? throw new JsonException("The slot text is null.");
+        JsonSerializer.Deserialize(Utf8.GetBytes(text), Context.SaveObject) ?? throw new JsonException("The slot text is null.");
 
     public static Data.SettingsObject ReadSettings(string text) =>
         JsonSerializer.Deserialize(text, Context.SettingsObject) ?? throw new JsonException("The settings text is null.");

@@ -62,6 +62,16 @@ public class StoreJsonTests
     }
 
     [Fact]
+    public void A_text_cut_inside_a_character_is_damaged_and_whole_names_in_any_script_read()
+    {
+        const string slot = """{"Strings":{"keys":["name"],"values":["X"]}}""";
+        Assert.False(StoreJson.TryReadSave(slot.Replace("X", "Ёж \uD83D", StringComparison.Ordinal), out _, out var error));
+        Assert.NotNull(error);
+        Assert.True(StoreJson.TryReadSave(slot.Replace("X", "Ёж \uD83D\uDE80", StringComparison.Ordinal), out var read, out _));
+        Assert.Equal("Ёж \uD83D\uDE80", read.Strings.Get("name", string.Empty));
+    }
+
+    [Fact]
     public void Missing_sections_null_members_and_unknown_members_read_as_empty()
     {
         var save = StoreJson.ReadSave("""{"Ints":{"keys":["a"],"values":[1]},"Strings":null,"Future":{"x":[1,{"y":2}]},"MyEmployees":null,"NewsComponents":{"value":[{"value":[]},{"value":[{"value":null}]}]}}""");
