@@ -294,49 +294,22 @@ internal static class SaveTextWriter
 
     private static void IntArrays(SlotBytes o, IntArrayDictionary d) => Map(o, d, static (o, v) => Ints(o, v));
 
-    private static void LongArrays(SlotBytes o, LongArrayDictionary d) => Map(o, d, static (o, v) =>
-    {
-        if (v is null)
-        {
-            o.Null();
-            return;
-        }
+    private static void LongArrays(SlotBytes o, LongArrayDictionary d) => Map(o, d, static (o, v) => Wrapped<long, LongElement>(o, v?.Value));
 
-        o.Raw("{\"value\":["u8);
-        var first = true;
-        foreach (var n in v.Value)
-        {
-            o.Comma(ref first);
-            o.Number(n);
-        }
-
-        o.Raw("]}"u8);
-    });
-
-    private static void StringArrays(SlotBytes o, StringArrayDictionary d) => Map(o, d, static (o, v) =>
-    {
-        if (v is null)
-        {
-            o.Null();
-            return;
-        }
-
-        o.Raw("{\"value\":["u8);
-        var first = true;
-        foreach (var t in v.Value)
-        {
-            o.Comma(ref first);
-            o.Text(t);
-        }
-
-        o.Raw("]}"u8);
-    });
+    private static void StringArrays(SlotBytes o, StringArrayDictionary d) => Map(o, d, static (o, v) => Wrapped<string, TextElement>(o, v?.Value));
 
     /// <summary>A wrapped int array, <c>{"value":[...]}</c>, or null.</summary>
+    private static void Ints(SlotBytes o, IntArray? a) => Wrapped<int, IntElement>(o, a?.Value);
+
+    /// <summary>
+    /// A wrapped array, <c>{"value":[...]}</c>, of elements that <typeparamref name="TWrite"/> writes; null for a missing
+    /// wrapper. The writer is a struct, so each use is compiled with its element's writing inlined.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Ints(SlotBytes o, IntArray? a)
+    private static void Wrapped<T, TWrite>(SlotBytes o, T[]? values)
+        where TWrite : struct, IElementWriter<T>
     {
-        if (a is null)
+        if (values is null)
         {
             o.Null();
             return;
@@ -344,13 +317,43 @@ internal static class SaveTextWriter
 
         o.Raw("{\"value\":["u8);
         var first = true;
-        foreach (var n in a.Value)
+        foreach (var v in values)
         {
             o.Comma(ref first);
-            o.Number(n);
+            TWrite.Write(o, v);
         }
 
         o.Raw("]}"u8);
+    }
+
+    private interface IElementWriter<T>
+    {
+        static abstract void Write(SlotBytes o, T value);
+    }
+
+    private readonly struct IntElement : IElementWriter<int>
+    {
+        public static void Write(SlotBytes o, int value) => o.Number(value);
+    }
+
+    private readonly struct LongElement : IElementWriter<long>
+    {
+        public static void Write(SlotBytes o, long value) => o.Number(value);
+    }
+
+    private readonly struct TextElement : IElementWriter<string>
+    {
+        public static void Write(SlotBytes o, string value) => o.Text(value);
+    }
+
+    private readonly struct ProductsElement : IElementWriter<Data.NewsComponentsArray1D?>
+    {
+        public static void Write(SlotBytes o, Data.NewsComponentsArray1D? value) => Wrapped<News.Component?, ProductElement>(o, value?.Value);
+    }
+
+    private readonly struct ProductElement : IElementWriter<News.Component?>
+    {
+        public static void Write(SlotBytes o, News.Component? value) => Product(o, value);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -417,39 +420,7 @@ internal static class SaveTextWriter
     }
 
     /// <summary>One kind's products by company, <c>{"value":[{"value":[...]}, ...]}</c>, or null.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Kind(SlotBytes o, Data.NewsComponentsArray2D? companies)
-    {
-        if (companies is null)
-        {
-            o.Null();
-            return;
-        }
-
-        o.Raw("{\"value\":["u8);
-        var first = true;
-        foreach (var products in companies.Value)
-        {
-            o.Comma(ref first);
-            if (products is null)
-            {
-                o.Null();
-                continue;
-            }
-
-            o.Raw("{\"value\":["u8);
-            var firstProduct = true;
-            foreach (var c in products.Value)
-            {
-                o.Comma(ref firstProduct);
-                Product(o, c);
-            }
-
-            o.Raw("]}"u8);
-        }
-
-        o.Raw("]}"u8);
-    }
+    private static void Kind(SlotBytes o, Data.NewsComponentsArray2D? companies) => Wrapped<Data.NewsComponentsArray1D?, ProductsElement>(o, companies?.Value);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Product(SlotBytes o, News.Component? c)
