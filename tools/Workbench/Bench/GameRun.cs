@@ -124,18 +124,9 @@ internal sealed class GameRun : SceneObject
         // A paused desktop, at the game's own frame rate and drawing only what changes, as a player leaves it: once
         // what the arrival set going (the figures counting up, the apps' notices, a hover) has come to rest, or after
         // a while if something never rests, the whole process's processor time over some seconds.
-        var toPause = Stopwatch.StartNew();
-        while (TimeController.TactSpeed != 0)
+        foreach (var s in PauseClock())
         {
-            if (toPause.Elapsed.TotalSeconds > Patience)
-            {
-                throw new InvalidOperationException($"The clock never paused: speed.0 {Cover("speed.0")}.");
-            }
-
-            foreach (var s in Clickable("speed.0") != null ? Press("speed.0") : Wait(0.2f))
-            {
-                yield return s;
-            }
+            yield return s;
         }
 
         foreach (var s in AtRest(2, 20))
@@ -217,23 +208,9 @@ internal sealed class GameRun : SceneObject
 
         DayFrame = started ? longest : double.NaN;
         Log("a month at top speed");
-        var pausing = Stopwatch.StartNew();
-        while (TimeController.TactSpeed != 0)
+        foreach (var s in PauseClock())
         {
-            if (pausing.Elapsed.TotalSeconds > Patience)
-            {
-                throw new InvalidOperationException($"The clock never paused: speed.0 {Cover("speed.0")}.");
-            }
-
-            foreach (var s in Clickable("speed.0") != null ? Press("speed.0") : Wait(0.2f))
-            {
-                yield return s;
-            }
-
-            if (Clickable("speed.0") == null)
-            {
-                Engine.Ui.KeyPress(Engine.Ui.Focused is { AcceptsInput: true } ? Key.Enter : Key.Escape);
-            }
+            yield return s;
         }
 
         Engine.TargetFrameRate = 60;
@@ -525,6 +502,32 @@ internal sealed class GameRun : SceneObject
             }
 
             yield return null;
+        }
+    }
+
+    /// <summary>
+    /// Presses the pause button until the clock stands; while something covers it (an event's question), the key that
+    /// answers or closes that goes first.
+    /// </summary>
+    private IEnumerable<object?> PauseClock()
+    {
+        var pausing = Stopwatch.StartNew();
+        while (TimeController.TactSpeed != 0)
+        {
+            if (pausing.Elapsed.TotalSeconds > Patience)
+            {
+                throw new InvalidOperationException($"The clock never paused: speed.0 {Cover("speed.0")}.");
+            }
+
+            foreach (var s in Clickable("speed.0") != null ? Press("speed.0") : Wait(0.2f))
+            {
+                yield return s;
+            }
+
+            if (Clickable("speed.0") == null)
+            {
+                Engine.Ui.KeyPress(Engine.Ui.Focused is { AcceptsInput: true } ? Key.Enter : Key.Escape);
+            }
         }
     }
 
