@@ -17,14 +17,7 @@ public class DrawingCacheTests
         c.DrawRect(new SKRect(Area.MidX, Area.Top, Area.Right, Area.Bottom), paint);
     }
 
-    private static SKBitmap Frame(Action<SKCanvas> draw)
-    {
-        var bitmap = new SKBitmap(new SKImageInfo(200, 120, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using var canvas = new SKCanvas(bitmap);
-        canvas.Clear(SKColors.White);
-        draw(canvas);
-        return bitmap;
-    }
+    private static SKBitmap Frame(Action<SKCanvas> draw) => WhiteFrame.Of(draw);
 
     [Fact]
     public void A_kept_drawing_looks_as_drawn_directly_and_is_made_again_only_for_a_new_key()

@@ -34,14 +34,7 @@ public class PieceCacheTests
         }
     }
 
-    private static SKBitmap Frame(Action<SKCanvas> draw)
-    {
-        var bitmap = new SKBitmap(new SKImageInfo(200, 120, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using var canvas = new SKCanvas(bitmap);
-        canvas.Clear(SKColors.White);
-        draw(canvas);
-        return bitmap;
-    }
+    private static SKBitmap Frame(Action<SKCanvas> draw) => WhiteFrame.Of(draw);
 
     private static int Difference(SKBitmap a, SKBitmap b)
     {
